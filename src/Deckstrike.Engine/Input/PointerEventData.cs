@@ -1,0 +1,18 @@
+using System.Numerics;
+using Deckstrike.Engine.Scene;
+
+namespace Deckstrike.Engine.Input;
+
+/// <summary>What a pointer handler is told.</summary>
+public sealed class PointerEventData
+{
+    public Vector2 position;
+    public Vector2 pressPosition;
+    /// <summary>Movement since the previous frame.</summary>
+    public Vector2 delta;
+    /// <summary>The front-most object under the pointer at press.</summary>
+    public SceneObject? pressedObject;
+    /// <summary>The object whose handler owns the current drag.</summary>
+    public SceneObject? dragObject;
+    public bool dragging;
+}

@@ -1,0 +1,3 @@
+namespace Deckstrike.Engine.Platform;
+
+public enum LogLevel { Debug, Info, Warning, Error }

@@ -1,0 +1,40 @@
+namespace Deckstrike.Engine.Platform;
+
+/// <summary>Everything the host provides to the game: folders, stored values, resources, log, sound and vibration.</summary>
+public sealed class PlatformServices : IDisposable
+{
+    public PlatformServices(string dataFolder, ResourceStore resources, Log? log = null, IAudioDevice? audio = null, IHaptics? haptics = null)
+    {
+        DataFolder = Path.GetFullPath(dataFolder);
+        Directory.CreateDirectory(DataFolder);
+        Log = log ?? new Log(Path.Combine(DataFolder, "player.log"));
+        Resources = resources;
+        Preferences = new Preferences(Path.Combine(DataFolder, "prefs.json"), Log);
+        App = new AppInfo(DataFolder, Log);
+        Audio = audio ?? new SilentAudioDevice();
+        Haptics = haptics ?? new RecordingHaptics(Log);
+    }
+
+    /// <summary>The persistent data folder, without a trailing separator.</summary>
+    public string DataFolder { get; }
+    public Log Log { get; }
+    public ResourceStore Resources { get; }
+    public Preferences Preferences { get; }
+    public AppInfo App { get; }
+    public IAudioDevice Audio { get; set; }
+    public IHaptics Haptics { get; set; }
+
+    /// <summary>Set by the host: true in test and debug builds, where verbose service logs are allowed.</summary>
+    public bool IsTestBuild { get; set; }
+
+    /// <summary>The user's data folder for the game on this system.</summary>
+    public static string DefaultDataFolder()
+    {
+        var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        if (string.IsNullOrEmpty(baseDir))
+            baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, "Deckstrike");
+    }
+
+    public void Dispose() => Log.Dispose();
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.UI;
+
+namespace Deckstrike.Engine.Rendering;
+
+/// <summary>
+/// Walks the scene tree in draw order and records the frame as a list of plain primitives.
+/// Sorting layers with the override on are drawn after the rest, by ascending order.
+/// Hit testing reads the same list backwards, so a press reaches what is drawn on top.
+/// </summary>
+public sealed class DrawListBuilder
+{
+    private readonly World world;
+    private readonly List<DrawCommand> commands = new();
+    private readonly List<Deferred> layers = new();
+    private int layerOrder;
+    private Rect clip;
+    private bool hitAllowed;
+
+    private readonly record struct Deferred(int order, int seq, SceneObject obj, Matrix3x2 parentMatrix, float alpha, bool hit, Rect clip);
+
+    internal DrawListBuilder(World world) => this.world = world;
+
+    public IReadOnlyList<DrawCommand> Commands => commands;
+    public int Count => commands.Count;
+    public DrawCommand this[int index] => commands[index];
+
+    /// <summary>Appends a primitive; the builder fills in order, clip and hit target.</summary>
+    public void Add(DrawCommand cmd, Graphic? source)
+    {
+        cmd.sortOrder = layerOrder;
+        cmd.clip = clip;
+        cmd.source = source;
+        cmd.hitTarget = source != null && source.raycastTarget && hitAllowed ? source : null;
+        commands.Add(cmd);
+    }
+
+    public void Build()
+    {
+        commands.Clear();
+        layers.Clear();
+        layerOrder = 0;
+        clip = default;
+        var roots = world.RootList;
+        for (int i = 0; i < roots.Count; i++)
+            Walk(roots[i], Matrix3x2.Identity, 1f, true, true);
+        // Deferred layers, lowest order first; layers found inside them join the queue.
+        var done = 0;
+        while (done < layers.Count)
+        {
+            int best = done;
+            for (int i = done + 1; i < layers.Count; i++)
+            {
+                var a = layers[i];
+                var b = layers[best];
+                if (a.order < b.order || (a.order == b.order && a.seq < b.seq)) best = i;
+            }
+            (layers[done], layers[best]) = (layers[best], layers[done]);
+            var d = layers[done++];
+            layerOrder = d.order;
+            clip = d.clip;
+            Walk(d.obj, d.parentMatrix, d.alpha, d.hit, false);
+        }
+        layerOrder = 0;
+        clip = default;
+    }
+
+    private void Walk(SceneObject o, Matrix3x2 parentMatrix, float alpha, bool hit, bool allowDefer)
+    {
+        if (!o.activeSelf || o.destroyed) return;
+        var comps = o.ComponentList;
+        if (allowDefer)
+        {
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is SortingLayer s && s.enabled && s.overrideSorting)
+                {
+                    layers.Add(new Deferred(s.sortingOrder, layers.Count, o, parentMatrix, alpha, hit, clip));
+                    return;
+                }
+            }
+        }
+        bool masks = false;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is CanvasGroup g && g.enabled && !g.IsDestroyed)
+            {
+                alpha *= g.alpha;
+                hit &= g.blocksRaycasts;
+            }
+            else if (comps[i] is RectMask m && m.enabled) masks = true;
+        }
+
+        var matrix = o.transform.localMatrix * parentMatrix;
+        var savedClip = clip;
+        var savedHit = hitAllowed;
+        hitAllowed = hit;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Graphic g && g.enabled && !g.IsDestroyed)
+                g.Emit(this, matrix, alpha);
+        }
+        if (masks)
+        {
+            clip = Intersect(clip, WorldBounds(o.transform.rect, matrix));
+        }
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            Walk(children[i], matrix, alpha, hit, true);
+        clip = savedClip;
+        hitAllowed = savedHit;
+    }
+
+    private static Rect WorldBounds(Rect r, in Matrix3x2 m)
+    {
+        var a = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
+        var b = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
+        var c = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
+        var d = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
+        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        float maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        float maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return new Rect(minX, minY, maxX - minX, maxY - minY);
+    }
+
+    private static Rect Intersect(Rect current, Rect next)
+    {
+        if (current.width <= 0f) return next;
+        float x0 = MathF.Max(current.xMin, next.xMin), y0 = MathF.Max(current.yMin, next.yMin);
+        float x1 = MathF.Min(current.xMax, next.xMax), y1 = MathF.Min(current.yMax, next.yMax);
+        return new Rect(x0, y0, MathF.Max(0.001f, x1 - x0), MathF.Max(0.001f, y1 - y0));
+    }
+
+    /// <summary>Every hit target under a canvas point, front to back (one entry per element).</summary>
+    public void RaycastAll(Vector2 point, List<Graphic> hits)
+    {
+        hits.Clear();
+        for (int i = commands.Count - 1; i >= 0; i--)
+        {
+            var c = commands[i];
+            var g = c.hitTarget;
+            if (g == null || g.IsDestroyed) continue;
+            if (c.clip.width > 0f && !c.clip.Contains(point)) continue;
+            if (!Matrix3x2.Invert(c.matrix, out var inv)) continue;
+            if (!c.rect.Contains(Vector2.Transform(point, inv))) continue;
+            if (!hits.Contains(g)) hits.Add(g);
+        }
+    }
+
+    /// <summary>Is any primitive of this object drawn this frame?</summary>
+    public bool IsDrawn(SceneObject o)
+    {
+        foreach (var c in commands)
+            if (c.source?.sceneObject == o && c.color.a > 0f) return true;
+        return false;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Deckstrike.Engine.UI;
+
+public enum ImageShape : byte { Rectangle, Circle }
