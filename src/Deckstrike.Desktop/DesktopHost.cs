@@ -1,0 +1,154 @@
+using System.Numerics;
+using Deckstrike.Engine.Input;
+using Deckstrike.Game;
+using Deckstrike.Game.Tools;
+using Raylib_cs;
+
+namespace Deckstrike.Desktop;
+
+/// <summary>The window: runs the game's frames, draws them, feeds the mouse and keys in, and reports focus and close.</summary>
+internal sealed class DesktopHost : IDisposable
+{
+    private const string PrefWidth = "window.width", PrefHeight = "window.height", PrefX = "window.x", PrefY = "window.y";
+    private readonly HostOptions options;
+    private readonly GameApp app;
+    private readonly RaylibRenderer renderer;
+    private readonly TextRenderer text;
+    private readonly InputScript? script;
+    private bool paused;
+
+    public DesktopHost(HostOptions options, GameApp app, InputScript? script)
+    {
+        this.options = options;
+        this.app = app;
+        this.script = script;
+        text = new TextRenderer(FontLocator.Find());
+        renderer = new RaylibRenderer(text);
+        app.Platform.Log.Info($"font: {text.FontName}");
+        app.Platform.App.QuitHandler = () => quitRequested = true;
+    }
+
+    private bool quitRequested;
+
+    /// <summary>Opens the window; false when no display can be opened.</summary>
+    public static bool OpenWindow(HostOptions options, Deckstrike.Engine.Platform.Preferences prefs)
+    {
+        int w = options.WindowWidth ?? prefs.GetInt(PrefWidth, 540);
+        int h = options.WindowHeight ?? prefs.GetInt(PrefHeight, 960);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Math.Clamp(w, 200, 8000), Math.Clamp(h, 200, 8000), "Deckstrike");
+        if (!Raylib.IsWindowReady()) return false;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        if (options.WindowWidth == null && prefs.HasKey(PrefX))
+            Raylib.SetWindowPosition(prefs.GetInt(PrefX), prefs.GetInt(PrefY));
+        return true;
+    }
+
+    public int Run()
+    {
+        var world = app.World;
+        float sinceScript = 0f;
+        while (!Raylib.WindowShouldClose() && !quitRequested && !world.QuitRequested)
+        {
+            float dt = Math.Min(Raylib.GetFrameTime(), 0.1f);
+            if (options.ScreenshotFile != null) dt = 1f / 60f;
+            HandleWindowKeys();
+            TrackFocus();
+            renderer.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.CanvasSize);
+            if (script != null && !script.Done) script.Update(world, dt);
+            else if (options.ScreenshotFile == null) FeedInput();
+            app.Step(dt);
+            app.Platform.Audio.Update();
+
+            world.Draw.Build();
+            renderer.Prepare(world.Draw);
+            Raylib.BeginDrawing();
+            renderer.Draw(world.Draw);
+            Raylib.EndDrawing();
+
+            if (options.ScreenshotFile != null && (script == null || script.Done))
+            {
+                sinceScript += dt;
+                if (sinceScript >= options.ScreenshotAfter)
+                {
+                    TakeScreenshot(options.ScreenshotFile);
+                    break;
+                }
+            }
+        }
+        Close();
+        return 0;
+    }
+
+    private void FeedInput()
+    {
+        var world = app.World;
+        var m = Raylib.GetMousePosition();
+        var p = renderer.ToCanvas(m);
+        world.Pointer.Sync(p, Raylib.IsMouseButtonDown(MouseButton.Left));
+        Map(KeyboardKey.Space, Key.Space);
+        Map(KeyboardKey.Escape, Key.Escape);
+        Map(KeyboardKey.Enter, Key.Enter);
+        Map(KeyboardKey.KpEnter, Key.Enter);
+        Map(KeyboardKey.Backspace, Key.Backspace);
+        Map(KeyboardKey.D, Key.D);
+        Map(KeyboardKey.Left, Key.Left);
+        Map(KeyboardKey.Right, Key.Right);
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c < 0x10000) world.Keyboard.TypeChar((char)c);
+        bool overDraggable = world.Router.Hovered?.GetComponentInParent<IBeginDragHandler>() != null;
+        Raylib.SetMouseCursor(world.Router.IsDragging || overDraggable ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
+    private void Map(KeyboardKey from, Key to)
+    {
+        if (Raylib.IsKeyPressed(from) || Raylib.IsKeyPressedRepeat(from) && to == Key.Backspace) app.World.Keyboard.PressKey(to);
+    }
+
+    private static void HandleWindowKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+    }
+
+    private void TrackFocus()
+    {
+        bool shouldPause = Raylib.IsWindowMinimized() || (!Raylib.IsWindowFocused() && options.ScreenshotFile == null && script == null);
+        if (shouldPause == paused) return;
+        paused = shouldPause;
+        app.World.SetApplicationPaused(paused);
+    }
+
+    private void TakeScreenshot(string file)
+    {
+        var full = Path.GetFullPath(file);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        try { Raylib.ExportImage(image, full); }
+        finally { Raylib.UnloadImage(image); }
+        app.Platform.Log.Info($"screenshot saved: {Path.GetFileName(full)}");
+    }
+
+    private void Close()
+    {
+        var prefs = app.Platform.Preferences;
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized() && options.WindowWidth == null)
+        {
+            prefs.SetInt(PrefWidth, Raylib.GetScreenWidth());
+            prefs.SetInt(PrefHeight, Raylib.GetScreenHeight());
+            var pos = Raylib.GetWindowPosition();
+            prefs.SetInt(PrefX, (int)pos.X);
+            prefs.SetInt(PrefY, (int)pos.Y);
+        }
+        app.World.Quit();
+        prefs.Save();
+    }
+
+    public void Dispose()
+    {
+        renderer.Dispose();
+        text.Dispose();
+        Raylib.CloseWindow();
+    }
+}

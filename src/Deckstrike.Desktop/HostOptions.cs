@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace Deckstrike.Desktop;
+
+/// <summary>The command line of the desktop game.</summary>
+public sealed class HostOptions
+{
+    public string? DataDir;
+    public int? WindowWidth;
+    public int? WindowHeight;
+    public string? ScreenshotFile;
+    public float ScreenshotAfter = 1f;
+    public bool Help;
+    public bool Version;
+    public bool ResetSave;
+    public int BenchFrames;
+    /// <summary>A scripted sequence of actions for screenshots and checks (see <see cref="ScriptPlayer"/>).</summary>
+    public string? Script;
+
+    public const string Usage = """
+        Deckstrike — a card-battle game.
+
+        Usage: Deckstrike [options]
+          --data-dir DIR          keep the save, preferences and log in DIR
+          --window WxH            window size in pixels (default 540x960)
+          --screenshot FILE       take a PNG screenshot, then quit
+          --after SECONDS         game time before the screenshot (default 1)
+          --script ACTIONS        play scripted input before the screenshot
+          --bench-frames N        play a scripted match for N frames and print frame times
+          --reset-save            delete the save file and stored preferences, then quit
+          --version               print the version
+          --help                  print this text
+        """;
+
+    public static HostOptions Parse(string[] args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Length) throw new ArgumentException($"{a} needs a value");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--data-dir": o.DataDir = Next(); break;
+                case "--window":
+                    var parts = Next().Split('x', 'X');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 100 || h < 100 || w > 10000 || h > 10000)
+                        throw new ArgumentException("--window takes WIDTHxHEIGHT, for example 540x960");
+                    o.WindowWidth = w;
+                    o.WindowHeight = h;
+                    break;
+                case "--screenshot": o.ScreenshotFile = Next(); break;
+                case "--after":
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out o.ScreenshotAfter) || o.ScreenshotAfter < 0f || o.ScreenshotAfter > 3600f)
+                        throw new ArgumentException("--after takes a number of seconds");
+                    break;
+                case "--script": o.Script = Next(); break;
+                case "--bench-frames":
+                    if (!int.TryParse(Next(), out o.BenchFrames) || o.BenchFrames <= 0) throw new ArgumentException("--bench-frames takes a positive number");
+                    break;
+                case "--reset-save": o.ResetSave = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
+                default: throw new ArgumentException($"unknown option '{a}' (see --help)");
+            }
+        }
+        return o;
+    }
+}

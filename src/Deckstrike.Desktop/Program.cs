@@ -1,0 +1,87 @@
+using Deckstrike.Engine.Platform;
+using Deckstrike.Game;
+using Deckstrike.Game.Data;
+using Deckstrike.Game.Tools;
+
+namespace Deckstrike.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        HostOptions options;
+        try { options = HostOptions.Parse(args); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"deckstrike: {e.Message}");
+            return 2;
+        }
+        if (options.Help) { Console.WriteLine(HostOptions.Usage); return 0; }
+        if (options.Version) { Console.WriteLine($"Deckstrike {typeof(Program).Assembly.GetName().Version?.ToString(3)}"); return 0; }
+
+        string dataDir = options.DataDir ?? PlatformServices.DefaultDataFolder();
+        if (options.ResetSave) return ResetSave(dataDir);
+
+        InputScript? script = null;
+        if (options.Script != null)
+        {
+            try { script = new InputScript(options.Script); }
+            catch (ArgumentException e) { Console.Error.WriteLine($"deckstrike: {e.Message}"); return 2; }
+        }
+
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("deckstrike: no display to open a window on (DISPLAY is not set)");
+            return 3;
+        }
+
+        GameApp app;
+        RaylibAudioDevice? audio = null;
+        try
+        {
+            var prefsForWindow = new Preferences(Path.Combine(Path.GetFullPath(dataDir), "prefs.json"), new Log(null, console: false));
+            if (!DesktopHost.OpenWindow(options, prefsForWindow))
+            {
+                Console.Error.WriteLine("deckstrike: the window could not be opened (no usable display or graphics driver)");
+                return 3;
+            }
+            var bootLog = new Log(null, console: false);
+            audio = new RaylibAudioDevice(bootLog);
+            app = GameApp.Start(new GameOptions { DataFolder = dataDir, Audio = audio });
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"deckstrike: {e.Message}");
+            return 4;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"deckstrike: cannot use the data folder: {e.Message}");
+            return 5;
+        }
+
+        using (app)
+        using (var host = new DesktopHost(options, app, script))
+        {
+            int code = host.Run();
+            audio?.Dispose();
+            return code;
+        }
+    }
+
+    private static int ResetSave(string dataDir)
+    {
+        var file = Path.Combine(dataDir, "playerData.dat");
+        if (!File.Exists(file))
+        {
+            Console.WriteLine("no save file: nothing to reset");
+            return 0;
+        }
+        File.Delete(file);
+        var prefs = new Preferences(Path.Combine(dataDir, "prefs.json"), new Log(null, console: false));
+        prefs.DeleteAll();
+        prefs.Save();
+        Console.WriteLine("save file deleted and stored preferences cleared");
+        return 0;
+    }
+}

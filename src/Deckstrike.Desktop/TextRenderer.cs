@@ -1,0 +1,115 @@
+using System.Numerics;
+using Deckstrike.Engine.Rendering;
+using Raylib_cs;
+
+namespace Deckstrike.Desktop;
+
+/// <summary>Draws text runs glyph by glyph: wrapping, alignment and a visible-character count, without allocating.</summary>
+internal sealed unsafe class TextRenderer : IDisposable
+{
+    private const int BaseSize = 96;
+    private readonly Font font;
+    private readonly bool ownsFont;
+    private readonly float[] advances = new float[0x250];
+    private readonly int[] lineStarts = new int[256];
+    private readonly int[] lineEnds = new int[256];
+
+    public TextRenderer(string? fontFile)
+    {
+        if (fontFile != null)
+        {
+            // Latin, Latin-1 and Latin Extended-A cover every language file, plus a few symbols.
+            var codepoints = new List<int>();
+            for (int c = 0x20; c < 0x250; c++) codepoints.Add(c);
+            codepoints.AddRange(new[] { 0x2022, 0x2014, 0x2013, 0x2019, 0x201C, 0x201D, 0x2026, 0x20AC, 0x2191, 0x2193 });
+            font = Raylib.LoadFontEx(fontFile, BaseSize, codepoints.ToArray(), codepoints.Count);
+            ownsFont = font.Texture.Id != 0 && font.GlyphCount > 0;
+            if (ownsFont)
+            {
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                FontName = Path.GetFileName(fontFile);
+            }
+        }
+        if (!ownsFont)
+        {
+            font = Raylib.GetFontDefault();
+            FontName = "built-in";
+        }
+        for (int c = 0; c < advances.Length; c++) advances[c] = Advance(c);
+    }
+
+    public string FontName { get; } = "";
+
+    private float Advance(int codepoint)
+    {
+        int index = Raylib.GetGlyphIndex(font, codepoint);
+        var g = font.Glyphs[index];
+        return g.AdvanceX != 0 ? g.AdvanceX : font.Recs[index].Width;
+    }
+
+    private float Width(char ch) => ch < advances.Length ? advances[ch] : advances['?'];
+
+    public void Draw(string text, int visible, float size, Vector2 box, TextAlign align, bool wrap, Color color)
+    {
+        float k = size / font.BaseSize;
+        float spacing = size * 0.02f;
+        int lines = Lines(text, wrap ? box.X / k : float.MaxValue, spacing / k);
+        float lineHeight = size * 1.18f;
+        float total = lines * lineHeight;
+        int col = (int)align % 3, row = (int)align / 3;
+        float y = row switch { 0 => 0f, 1 => (box.Y - total) * 0.5f, _ => box.Y - total };
+        int shown = 0;
+        for (int l = 0; l < lines && shown < visible; l++)
+        {
+            int s = lineStarts[l], e = lineEnds[l];
+            float w = 0f;
+            for (int i = s; i < e; i++) w += Width(text[i]) * k + spacing;
+            if (e > s) w -= spacing;
+            float x = col switch { 0 => 0f, 1 => (box.X - w) * 0.5f, _ => box.X - w };
+            for (int i = s; i < e && shown < visible; i++, shown++)
+            {
+                char ch = text[i];
+                if (ch != ' ') Raylib.DrawTextCodepoint(font, ch, new Vector2(x, y + (lineHeight - size) * 0.5f), size, color);
+                x += Width(ch) * k + spacing;
+            }
+            // The line break itself counts as a character.
+            if (l + 1 < lines) shown += lineStarts[l + 1] - e;
+            y += lineHeight;
+        }
+    }
+
+    /// <summary>Splits into lines at newlines and, when wrapping, at spaces before the width runs out.</summary>
+    private int Lines(string text, float maxWidth, float spacing)
+    {
+        int count = 0, start = 0;
+        while (start <= text.Length && count < lineStarts.Length)
+        {
+            int end = start, lastSpace = -1;
+            float w = 0f;
+            while (end < text.Length && text[end] != '\n')
+            {
+                float cw = Width(text[end]) + spacing;
+                if (w + cw > maxWidth && end > start)
+                {
+                    if (lastSpace > start) end = lastSpace;
+                    break;
+                }
+                if (text[end] == ' ') lastSpace = end;
+                w += cw;
+                end++;
+            }
+            lineStarts[count] = start;
+            lineEnds[count] = end;
+            count++;
+            if (end >= text.Length) break;
+            start = text[end] is '\n' or ' ' ? end + 1 : end;
+        }
+        return count;
+    }
+
+    public void Dispose()
+    {
+        if (ownsFont) Raylib.UnloadFont(font);
+    }
+}

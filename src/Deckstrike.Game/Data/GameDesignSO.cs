@@ -1,0 +1,18 @@
+using Deckstrike.Game.Tutorial;
+
+namespace Deckstrike.Game.Data;
+
+/// <summary>The configuration of this build: every card, the runs, the tutorial and the pack.</summary>
+public sealed class GameDesignSO
+{
+    public List<CardData> cardDatas = new();
+    public SDictionary<CardData, int> newRunCards = new();
+    public List<RunDataSO> runsData = new();
+    public TutorialPhaseSO[] tutorialPhases = Array.Empty<TutorialPhaseSO>();
+    public CardPackSO cardPackSO = new();
+
+    /// <summary>Every savable asset, for the guid registry.</summary>
+    public List<SavableAsset> savableAssets = new();
+    public List<ResourceDataSO> resources = new();
+    public List<BossDataSO> bosses = new();
+}

@@ -1,0 +1,54 @@
+using Deckstrike.Engine.Platform;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Game.Data;
+using Deckstrike.Game.Scene;
+
+namespace Deckstrike.Game;
+
+/// <summary>One running game: platform, content, world and scene. The desktop host, tests and tools all start here.</summary>
+public sealed class GameApp : IDisposable
+{
+    private GameApp(PlatformServices platform, GameDesignSO design, SpriteCatalog sprites, World world)
+    {
+        Platform = platform;
+        Design = design;
+        Sprites = sprites;
+        World = world;
+    }
+
+    public PlatformServices Platform { get; }
+    public GameDesignSO Design { get; }
+    public SpriteCatalog Sprites { get; }
+    public World World { get; }
+
+    /// <summary>Loads the content and builds the first scene. A content fault throws <see cref="ContentException"/>.</summary>
+    public static GameApp Start(GameOptions options)
+    {
+        var log = new Log(Path.Combine(options.DataFolder, "player.log"), options.ConsoleLog);
+        var platform = new PlatformServices(options.DataFolder, new ResourceStore(options.ContentFolder), log, options.Audio, options.Haptics)
+        {
+            IsTestBuild = options.TestBuild,
+        };
+        var sprites = new SpriteCatalog();
+        GameDesignSO design;
+        try
+        {
+            design = new ContentLoader(platform.Resources, sprites.Resolve, log).Load();
+        }
+        catch
+        {
+            platform.Dispose();
+            throw;
+        }
+        var world = new World(platform, options.Seed);
+        if (!options.ThrowOnComponentException) world.ExceptionHandler = log.Exception;
+        var app = new GameApp(platform, design, sprites, world);
+        world.SceneBuilder = w => DeckstrikeScene.Build(w, app);
+        world.LoadSceneNow();
+        return app;
+    }
+
+    public void Step(float realDelta) => World.Step(realDelta);
+
+    public void Dispose() => Platform.Dispose();
+}

@@ -1,0 +1,17 @@
+using Deckstrike.Engine.Platform;
+
+namespace Deckstrike.Game;
+
+/// <summary>How a game process is set up: by the desktop host, by tests and by tools.</summary>
+public sealed class GameOptions
+{
+    public string DataFolder { get; set; } = PlatformServices.DefaultDataFolder();
+    public string ContentFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+    public int? Seed { get; set; }
+    public IAudioDevice? Audio { get; set; }
+    public IHaptics? Haptics { get; set; }
+    public bool ConsoleLog { get; set; } = true;
+    public bool TestBuild { get; set; }
+    /// <summary>Let component exceptions escape the frame (tests) instead of logging them (play).</summary>
+    public bool ThrowOnComponentException { get; set; }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Deckstrike.Engine;
+using Deckstrike.Engine.Rendering;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.UI;
+
+namespace Deckstrike.Game.Scene;
+
+/// <summary>Small builders for the scene's objects, so every screen shares one look.</summary>
+public static class Ui
+{
+    public static readonly Color Navy = Color.FromHex("#141A33");
+    public static readonly Color Panel = Color.FromHex("#1B2140");
+    public static readonly Color Gold = Color.FromHex("#F2C14E");
+    public static readonly Color Text = Color.FromHex("#E8ECF8");
+    public static readonly Color Blue = Color.FromHex("#3D7BF7");
+    public static readonly Color Green = Color.FromHex("#3CC46C");
+    public static readonly Color Red = Color.FromHex("#E5484D");
+    public static readonly Color Grey = Color.FromHex("#59607A");
+    public const float Radius = 28f;
+
+    public static SceneObject Node(World w, string name, SceneObject parent, Vector2 size, Vector2 anchoredPosition = default)
+    {
+        var o = w.CreateObject(name, parent);
+        o.transform.sizeDelta = size;
+        o.transform.anchoredPosition = anchoredPosition;
+        return o;
+    }
+
+    public static SceneObject Stretched(World w, string name, SceneObject parent)
+    {
+        var o = w.CreateObject(name, parent);
+        o.transform.Stretch();
+        return o;
+    }
+
+    public static Image Image(SceneObject o, Color color, float radius = 0f, Sprite? sprite = null)
+    {
+        var img = o.AddComponent<Image>();
+        img.color = color;
+        img.cornerRadius = radius;
+        img.sprite = sprite;
+        return img;
+    }
+
+    public static Label Label(World w, string name, SceneObject parent, string text, float size, Color color,
+        Vector2 box, Vector2 position = default, TextAlign align = TextAlign.Center)
+    {
+        var o = Node(w, name, parent, box, position);
+        var l = o.AddComponent<Label>();
+        l.text = text;
+        l.fontSize = size;
+        l.color = color;
+        l.alignment = align;
+        return l;
+    }
+
+    public static Button Button(World w, string name, SceneObject parent, string caption, Vector2 size, Vector2 position, Color color, float fontSize = 52f)
+    {
+        var o = Node(w, name, parent, size, position);
+        var shadow = Node(w, "Shadow", o, size, new Vector2(0f, -8f));
+        Image(shadow, new Color(0f, 0f, 0f, 0.35f), Radius).raycastTarget = false;
+        var face = Image(o, color, Radius);
+        _ = face;
+        var label = Label(w, "Label", o, caption, fontSize, Color.White, size);
+        label.sceneObject.SetAsLastSibling();
+        return o.AddComponent<Button>();
+    }
+}
