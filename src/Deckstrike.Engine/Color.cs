@@ -15,10 +15,10 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
     public static Color FromHex(string hex)
     {
-        ReadOnlySpan<char> s = hex.AsSpan().TrimStart('#');
+        string s = hex.TrimStart('#');
         if (s.Length != 6 && s.Length != 8)
             throw new FormatException($"'{hex}' is not a #RRGGBB or #RRGGBBAA colour");
-        int Channel(int i) => int.Parse(s.Slice(i * 2, 2), System.Globalization.NumberStyles.HexNumber);
+        int Channel(int i) => int.Parse(s.AsSpan(i * 2, 2), System.Globalization.NumberStyles.HexNumber);
         float alpha = s.Length == 8 ? Channel(3) / 255f : 1f;
         return new Color(Channel(0) / 255f, Channel(1) / 255f, Channel(2) / 255f, alpha);
     }
