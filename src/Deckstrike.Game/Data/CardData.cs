@@ -1,0 +1,3 @@
+namespace Deckstrike.Game.Data;
+
+public sealed class CardData : SavableAsset { }
