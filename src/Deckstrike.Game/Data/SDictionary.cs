@@ -134,7 +134,7 @@ public class SDictionary<TKey, TValue> : IDictionary<TKey, TValue>, IReadOnlyDic
 
     public bool Remove(TKey key, [MaybeNullWhen(false)] out TValue value)
     {
-        if (key is null)
+        if (!typeof(TKey).IsValueType && key is null)
             ThrowNullKey();
         if (buckets is not null)
         {
@@ -260,7 +260,7 @@ public class SDictionary<TKey, TValue> : IDictionary<TKey, TValue>, IReadOnlyDic
 
     private int FindSlot(TKey key)
     {
-        if (key is null)
+        if (!typeof(TKey).IsValueType && key is null)
             ThrowNullKey();
         if (buckets is null)
             return -1;
@@ -277,7 +277,7 @@ public class SDictionary<TKey, TValue> : IDictionary<TKey, TValue>, IReadOnlyDic
 
     private bool Insert(TKey key, TValue value, InsertMode mode)
     {
-        if (key is null)
+        if (!typeof(TKey).IsValueType && key is null)
             ThrowNullKey();
         if (buckets is null)
             Allocate(HashTableSizes.ForCount(1));
