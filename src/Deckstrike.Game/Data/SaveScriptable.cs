@@ -1,0 +1,43 @@
+namespace Deckstrike.Game.Data;
+
+/// <summary>A save's reference to a savable design asset: nothing but the asset's guid.</summary>
+public struct SaveScriptable<T> : IEquatable<SaveScriptable<T>> where T : SavableAsset
+{
+    public string? g;
+
+    public SaveScriptable(string? guid) => g = guid;
+
+    public readonly bool IsNull => string.IsNullOrEmpty(g);
+
+    /// <summary>The asset in the active registry.</summary>
+    /// <exception cref="KeyNotFoundException">No asset is registered under the guid.</exception>
+    /// <exception cref="InvalidCastException">The guid names an asset of another type.</exception>
+    public readonly T Value
+    {
+        get
+        {
+            SavableAsset asset = ScriptableSaveManager.Active.GetFromGuid(g);
+            return asset as T ?? throw new InvalidCastException(
+                $"Guid '{g}' names a {asset.GetType().Name}, not a {typeof(T).Name}.");
+        }
+    }
+
+    /// <summary>Resolves without throwing: false for an unknown guid, a guid of another type, or no registry.</summary>
+    public readonly bool TryGetValue([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? value)
+    {
+        value = ScriptableSaveManager.instance?.TryGetFromGuid(g, out SavableAsset? asset) == true ? asset as T : null;
+        return value is not null;
+    }
+
+    public readonly bool Equals(SaveScriptable<T> other) => string.Equals(g, other.g, StringComparison.Ordinal);
+
+    public override readonly bool Equals(object? obj) => obj is SaveScriptable<T> other && Equals(other);
+
+    public override readonly int GetHashCode() => g is null ? 0 : string.GetHashCode(g, StringComparison.Ordinal);
+
+    public override readonly string ToString() => g ?? "";
+
+    public static bool operator ==(SaveScriptable<T> a, SaveScriptable<T> b) => a.Equals(b);
+
+    public static bool operator !=(SaveScriptable<T> a, SaveScriptable<T> b) => !a.Equals(b);
+}

@@ -1,0 +1,55 @@
+namespace Deckstrike.Game.Data;
+
+/// <summary>The registry that maps each savable asset's guid back to the asset.</summary>
+public class ScriptableSaveManager
+{
+    /// <summary>The registry in use; the most recently built one.</summary>
+    public static ScriptableSaveManager? instance;
+
+    public readonly Dictionary<string, SavableAsset> guidToScriptable = new(StringComparer.Ordinal);
+
+    internal static ScriptableSaveManager Active =>
+        instance ?? throw new InvalidOperationException("No asset registry has been built yet.");
+
+    /// <summary>
+    /// Makes this the registry in use and registers the assets in sequence order. An empty or repeated guid
+    /// stops the build there; the assets after it stay unregistered.
+    /// </summary>
+    /// <exception cref="InvalidDataException">An asset has an empty guid or one already registered.</exception>
+    public void Build(IEnumerable<SavableAsset> assets)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        instance = this;
+        foreach (SavableAsset asset in assets)
+            Register(asset);
+    }
+
+    /// <exception cref="InvalidDataException">The asset's guid is empty or already registered.</exception>
+    public void Register(SavableAsset asset)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        if (string.IsNullOrEmpty(asset.guid))
+            throw new InvalidDataException($"Asset '{asset.assetId}' has no guid.");
+        if (!guidToScriptable.TryAdd(asset.guid, asset))
+        {
+            throw new InvalidDataException(
+                $"Asset '{asset.assetId}' repeats guid '{asset.guid}' of '{guidToScriptable[asset.guid].assetId}'.");
+        }
+    }
+
+    /// <exception cref="KeyNotFoundException">No asset is registered under <paramref name="guid"/>.</exception>
+    public SavableAsset GetFromGuid(string? guid) =>
+        TryGetFromGuid(guid, out SavableAsset? asset)
+            ? asset
+            : throw new KeyNotFoundException($"No asset is registered under guid '{guid}'.");
+
+    public bool TryGetFromGuid(string? guid, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SavableAsset? asset)
+    {
+        if (guid is null)
+        {
+            asset = null;
+            return false;
+        }
+        return guidToScriptable.TryGetValue(guid, out asset);
+    }
+}
