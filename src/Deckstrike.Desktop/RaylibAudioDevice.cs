@@ -43,7 +43,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
                 pcm[i] = (short)(Math.Clamp(clip.samples[i], -1f, 1f) * short.MaxValue);
             var wave = new Wave
             {
-                FrameCount = (uint)clip.samples.Length,
+                SampleCount = (uint)clip.samples.Length,
                 SampleRate = (uint)clip.sampleRate,
                 SampleSize = 16,
                 Channels = 1,

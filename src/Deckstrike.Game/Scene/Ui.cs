@@ -60,10 +60,8 @@ public static class Ui
         var o = Node(w, name, parent, size, position);
         var shadow = Node(w, "Shadow", o, size, new Vector2(0f, -8f));
         Image(shadow, new Color(0f, 0f, 0f, 0.35f), Radius).raycastTarget = false;
-        var face = Image(o, color, Radius);
-        _ = face;
-        var label = Label(w, "Label", o, caption, fontSize, Color.White, size);
-        label.sceneObject.SetAsLastSibling();
+        Image(Node(w, "Face", o, size), color, Radius);
+        Label(w, "Label", o, caption, fontSize, Color.White, size);
         return o.AddComponent<Button>();
     }
 }
