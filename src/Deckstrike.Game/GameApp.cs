@@ -50,5 +50,9 @@ public sealed class GameApp : IDisposable
 
     public void Step(float realDelta) => World.Step(realDelta);
 
-    public void Dispose() => Platform.Dispose();
+    public void Dispose()
+    {
+        World.Shutdown();
+        Platform.Dispose();
+    }
 }

@@ -292,6 +292,18 @@ public sealed partial class World
         pendingStart.RemoveAll(static c => c.destroyed);
     }
 
+    /// <summary>Destroys everything, objects kept across loads included: the end of the process or of a test.</summary>
+    public void Shutdown()
+    {
+        foreach (var r in roots.ToArray()) DestroyImmediate(r);
+        components.Clear();
+        pendingStart.Clear();
+        deferredAwake.Clear();
+        Routines.Clear();
+        Tweens.KillAll();
+        Router.Reset();
+    }
+
     /// <summary>Queues work for the end of this frame, before destroyed objects are removed.</summary>
     public void EndOfFrame(Action action) => endOfFrameActions.Add(action);
 
@@ -312,6 +324,7 @@ public sealed partial class World
             // 2. first-frame calls
             if (pendingStart.Count > 0)
             {
+                if (pendingStart.Count > 1) pendingStart.Sort(ByCreation);
                 for (int i = 0; i < pendingStart.Count; i++)
                 {
                     var c = pendingStart[i];
@@ -362,6 +375,8 @@ public sealed partial class World
         }
         finally { inStep = false; }
     }
+
+    private static readonly Comparison<Component> ByCreation = static (a, b) => a.creationIndex.CompareTo(b.creationIndex);
 
     private bool HasDestroyedComponents()
     {

@@ -12,6 +12,28 @@ public sealed class GameSettings
         [SettingsType.notification] = true,
     };
 
+    /// <summary>Flips a toggle when asked, then applies it: music and sound drive the one master volume.</summary>
+    public void SetState(SettingsType settingsType, bool invertState)
+    {
+        settingsState.TryGetValue(settingsType, out bool state);
+        if (invertState)
+        {
+            state = !state;
+            settingsState[settingsType] = state;
+            if (SaveLoadManager.Instance != null) SaveLoadManager.Instance.dirty = true;
+        }
+        if (settingsType is SettingsType.music or SettingsType.sfx)
+            Feedback.AudioManager.Instance?.SetVolumeMaster(state ? 1f : 0f);
+    }
+
+    /// <summary>Applies every stored toggle without changing it.</summary>
+    public void InitialSetup()
+    {
+        foreach (var type in settingsState.Keys.ToArray()) SetState(type, false);
+    }
+
+    public bool IsOn(SettingsType settingsType) => settingsState.TryGetValue(settingsType, out bool on) && on;
+
     public enum SettingsType
     {
         music = 0,

@@ -1,8 +1,20 @@
+using Deckstrike.Engine.Scene;
+
 namespace Deckstrike.Game.Data;
 
-/// <summary>The registry that maps each savable asset's guid back to the asset.</summary>
-public class ScriptableSaveManager
+/// <summary>
+/// The registry that maps each savable asset's guid back to the asset. In the scene it is
+/// created before every other component, so saves can be resolved by anyone who wakes later.
+/// </summary>
+public class ScriptableSaveManager : Component
 {
+    /// <summary>The packaged savable assets, registered when the component wakes.</summary>
+    public List<SavableAsset> assets = new();
+
+    public override int ExecutionOrder => -999;
+
+    public override void Awake() => Build(assets);
+
     /// <summary>The registry in use; the most recently built one.</summary>
     public static ScriptableSaveManager? instance;
 

@@ -14,13 +14,25 @@ public static class DeckstrikeScene
         var canvas = w.CreateObject("Canvas");
         canvas.transform.Stretch();
 
-        var gameDesign = w.CreateObject("GameDesign", canvas).AddComponent<GameDesign>();
-        gameDesign.gameDesignSO = app.Design;
+        BuildSystems(w, canvas, app);
 
         var background = Ui.Stretched(w, "Background", canvas);
         Ui.Image(background, Ui.Navy);
 
         BuildMenu(w, canvas);
+        WalletScene.Build(w, canvas, app);
+    }
+
+    // Order matters: the registry first (it goes first anyway), then the design, then the save.
+    private static void BuildSystems(World w, SceneObject canvas, GameApp app)
+    {
+        var systems = w.CreateObject("Systems", canvas);
+        var registry = systems.AddComponent<ScriptableSaveManager>();
+        registry.assets = app.Design.savableAssets;
+        systems.AddComponent<GameDesign>().gameDesignSO = app.Design;
+        w.CreateObject("SaveLoadManager", canvas).AddComponent<SaveLoadManager>();
+        var audio = systems.AddComponent<Feedback.AudioManager>();
+        SoundSetup.Assign(audio, app);
     }
 
     private static void BuildMenu(World w, SceneObject canvas)

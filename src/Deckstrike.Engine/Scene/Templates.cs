@@ -1,0 +1,26 @@
+namespace Deckstrike.Engine.Scene;
+
+public static class Templates
+{
+    /// <summary>
+    /// Copies an object that a template made: the template builds it again under the parent, and the
+    /// original's layout (anchors, position, size, scale, rotation, active flag) is carried over.
+    /// </summary>
+    public static SceneObject Copy(SceneObject original, SceneObject parent)
+    {
+        if (original.templateTag is not Template t)
+            throw new InvalidOperationException($"'{original.name}' was not made from a template and cannot be copied");
+        var copy = t.Instantiate(parent);
+        var from = original.transform;
+        var to = copy.transform;
+        to.anchorMin = from.anchorMin;
+        to.anchorMax = from.anchorMax;
+        to.pivot = from.pivot;
+        to.sizeDelta = from.sizeDelta;
+        to.anchoredPosition = from.anchoredPosition;
+        to.localScale = from.localScale;
+        to.localEulerZ = from.localEulerZ;
+        copy.SetActive(original.activeSelf);
+        return copy;
+    }
+}

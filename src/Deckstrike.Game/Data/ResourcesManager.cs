@@ -1,0 +1,50 @@
+using System.Numerics;
+using Deckstrike.Engine.Scene;
+
+namespace Deckstrike.Game.Data;
+
+/// <summary>The wallet: adds and removes resource amounts and makes each resource's counter follow.</summary>
+public sealed class ResourcesManager : Component
+{
+    public static ResourcesManager Instance { get; private set; } = null!;
+
+    public SDictionary<ResourceDataSO, ResourceFrame> resourcesFrames = new();
+
+    public static event Action? OnResourcesUpdated;
+
+    public override void Awake() => Instance = this;
+
+    public override void Start() => sceneObject.SetActive(false);
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
+    private static SDictionary<SaveScriptable<ResourceDataSO>, int> Stored => SaveLoadManager.Instance.playerData.resources;
+
+    public void AddResource(ResourceDataSO resourceData, BigNumber amount, Vector3? spawnPos = null, bool screenSpacePos = false, Action? OnComplete = null)
+    {
+        var key = resourceData.GetSave();
+        BigNumber current = Stored[key];
+        Stored[key] = (int)(current + amount).value;
+        OnResourcesUpdated?.Invoke();
+        if (resourcesFrames.TryGetValue(resourceData, out var frame))
+            frame.AnimateResourcesToCounter(current, amount, spawnPos, screenSpacePos, OnComplete);
+    }
+
+    public void RemoveResource(ResourceDataSO resourceData, BigNumber amount)
+    {
+        if (amount == 0) return;
+        var key = resourceData.GetSave();
+        Stored[key] = (int)(Stored[key] - amount).value;
+        OnResourcesUpdated?.Invoke();
+        if (resourcesFrames.TryGetValue(resourceData, out var frame)) frame.RemoveResource(amount);
+    }
+
+    public void ShowResourcesFrame() => sceneObject.SetActive(true);
+
+    /// <summary>The stored amount of a resource; 0 when the player has none yet.</summary>
+    public static int Amount(ResourceDataSO resource) =>
+        SaveLoadManager.Instance.playerData.resources.TryGetValue(resource.GetSave(), out int v) ? v : 0;
+}

@@ -1,0 +1,3 @@
+namespace Deckstrike.Game.Feedback;
+
+public enum ImpactFeedback { Light = 0, Medium = 1, Heavy = 2 }

@@ -1,0 +1,3 @@
+namespace Deckstrike.Game.Feedback;
+
+public enum NotificationFeedback { Success = 0, Warning = 1, Error = 2 }

@@ -1,0 +1,121 @@
+using Deckstrike.Engine.UI;
+using Deckstrike.Game.Data;
+using Deckstrike.Game.Tests.Support;
+
+namespace Deckstrike.Game.Tests.Data;
+
+[Collection("Scene")]
+public sealed class SaveAndWalletSceneTests
+{
+    [Fact]
+    public void FirstRunWritesAtOnceThenTheFullRecordAtTheEndOfTheFirstFrame()
+    {
+        using var game = new TestGame();
+        var save = SaveLoadManager.Instance;
+        var file = Path.Combine(game.DataFolder, "playerData.dat");
+        Assert.True(File.Exists(file));
+        var atStart = PlayerDataCodec.Read(File.ReadAllBytes(file));
+        Assert.Empty(atStart.deck);
+
+        game.Frames(1);
+        var written = PlayerDataCodec.Read(File.ReadAllBytes(file));
+        var config = GameDesign.Config;
+        Assert.Equal(3, written.deck[config.cardDatas[0].GetSave()]);
+        Assert.Equal(2, written.deck[config.cardDatas[1].GetSave()]);
+        Assert.Equal(new[] { config.cardDatas[0].GetSave(), config.cardDatas[1].GetSave() }, written.discoveredCards);
+        Assert.All(written.gameSettings.settingsState, p => Assert.True(p.Value));
+        Assert.Equal(2, save.writeCount);
+    }
+
+    [Fact]
+    public void ManyRequestsInOneFrameGiveOneWrite()
+    {
+        using var game = new TestGame();
+        game.Frames(2);
+        var save = SaveLoadManager.Instance;
+        int before = save.writeCount;
+        save.SetDirty();
+        save.SetDirty();
+        game.Frames(1);
+        Assert.Equal(before + 1, save.writeCount);
+        game.Frames(3);
+        Assert.Equal(before + 1, save.writeCount);
+    }
+
+    [Fact]
+    public void AnUnreadableSaveIsKeptAsideAndAFreshGameStarts()
+    {
+        var folder = TestGame.NewFolder();
+        File.WriteAllBytes(Path.Combine(folder, "playerData.dat"), new byte[] { 0, 1, 2, 3, 4, 5 });
+        var notices = new List<string>();
+        Action<string> onNotice = notices.Add;
+        SaveLoadManager.OnPlayerNotice += onNotice;
+        try
+        {
+            using var game = new TestGame(dataFolder: folder);
+            game.Frames(1);
+            Assert.True(File.Exists(Path.Combine(folder, "playerData.dat.corrupt")));
+            Assert.Equal(5, SaveLoadManager.Instance.playerData.deck.Values.Sum());
+            Assert.Single(notices);
+        }
+        finally { SaveLoadManager.OnPlayerNotice -= onNotice; }
+    }
+
+    [Fact]
+    public void AddingCoinsFliesTenIconsThenBumpsTheCounterAndShowsTheAmountForTwoSeconds()
+    {
+        using var game = new TestGame();
+        game.Frames(2);
+        var coin = GameDesign.Config.resources[0];
+        var wallet = ResourcesManager.Instance;
+        wallet.ShowResourcesFrame();
+        var frame = wallet.resourcesFrames[coin];
+        int updates = 0;
+        Action onUpdated = () => updates++;
+        ResourcesManager.OnResourcesUpdated += onUpdated;
+        try
+        {
+            int icons = IconCopies(game, frame);
+            bool completed = false;
+            wallet.AddResource(coin, 25, null, true, () => completed = true);
+            Assert.Equal(25, ResourcesManager.Amount(coin));
+            Assert.Equal(1, updates);
+            game.Frames(1);
+            Assert.Equal(icons + 10, IconCopies(game, frame));
+            Assert.Equal("0", frame.resourceText.text);
+
+            game.Seconds(1.3f);
+            Assert.True(completed);
+            Assert.Equal("25", frame.resourceText.text);
+            Assert.Equal(icons, IconCopies(game, frame));
+            Assert.Contains(AddedTexts(game), t => t == "+25");
+            game.Seconds(2.05f);
+            Assert.DoesNotContain(AddedTexts(game), t => t == "+25");
+        }
+        finally { ResourcesManager.OnResourcesUpdated -= onUpdated; }
+    }
+
+    [Fact]
+    public void AddingZeroFliesNothingButStillArrives()
+    {
+        using var game = new TestGame();
+        game.Frames(2);
+        var coin = GameDesign.Config.resources[0];
+        var wallet = ResourcesManager.Instance;
+        wallet.ShowResourcesFrame();
+        var frame = wallet.resourcesFrames[coin];
+        int icons = IconCopies(game, frame);
+        bool completed = false;
+        wallet.AddResource(coin, 0, null, true, () => completed = true);
+        game.Frames(2);
+        Assert.True(completed);
+        Assert.Equal(icons, IconCopies(game, frame));
+        Assert.Contains(AddedTexts(game), t => t == "+0");
+    }
+
+    private static int IconCopies(TestGame game, ResourceFrame frame) =>
+        game.World.FindObjectsOfType<Image>(includeInactive: true).Count(i => i.sprite == frame.resourceDataSO.icon);
+
+    private static IEnumerable<string> AddedTexts(TestGame game) =>
+        game.World.FindObjectsOfType<Label>().Where(l => l.name == "AddedText").Select(l => l.text);
+}
