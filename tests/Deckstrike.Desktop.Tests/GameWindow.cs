@@ -1,0 +1,78 @@
+using System.Diagnostics;
+
+namespace Deckstrike.Desktop.Tests;
+
+/// <summary>
+/// Runs the real game executable in a window and takes a screenshot. Without a display it starts
+/// Xvfb itself; when neither a display nor Xvfb is there, it says so plainly.
+/// </summary>
+internal static class GameWindow
+{
+    private static readonly object gate = new();
+    private static string? display;
+    private static Process? xvfb;
+
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Deckstrike.Desktop.dll");
+
+    public static string Display()
+    {
+        lock (gate)
+        {
+            if (display != null) return display;
+            var existing = Environment.GetEnvironmentVariable("DISPLAY");
+            if (!string.IsNullOrEmpty(existing)) return display = existing;
+            var xvfbPath = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists)
+                ?? throw new InvalidOperationException("the window tests need a display or Xvfb (install the xvfb package)");
+            for (int n = 91; n < 120; n++)
+            {
+                if (File.Exists($"/tmp/.X{n}-lock")) continue;
+                var p = Process.Start(new ProcessStartInfo(xvfbPath, $":{n} -screen 0 1280x1024x24 -nolisten tcp")
+                {
+                    UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true,
+                })!;
+                for (int i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited; i++) Thread.Sleep(100);
+                if (p.HasExited) continue;
+                xvfb = p;
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { xvfb.Kill(); } catch (InvalidOperationException) { } };
+                return display = $":{n}";
+            }
+            throw new InvalidOperationException("Xvfb could not be started on any display number");
+        }
+    }
+
+    /// <summary>Runs the game with the given arguments; returns exit code and output.</summary>
+    public static (int code, string output) Run(string dataDir, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(GameDll);
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(dataDir);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = Display();
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(true);
+            throw new TimeoutException("the game did not finish within two minutes");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    public static PngImage Screenshot(string name, string? script = null, float after = 0.5f)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "deckstrike-shots");
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, name + ".png");
+        File.Delete(file);
+        var data = Path.Combine(Path.GetTempPath(), "deckstrike-window-" + Guid.NewGuid().ToString("N"));
+        var args = new List<string> { "--screenshot", file, "--after", after.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        if (script != null) { args.Add("--script"); args.Add(script); }
+        var (code, output) = Run(data, args.ToArray());
+        Assert.True(code == 0, $"the game exited with {code}: {output}");
+        Assert.True(File.Exists(file), $"no screenshot was written: {output}");
+        return PngImage.Read(file);
+    }
+}

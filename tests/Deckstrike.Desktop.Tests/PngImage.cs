@@ -1,0 +1,90 @@
+using System.IO.Compression;
+
+namespace Deckstrike.Desktop.Tests;
+
+/// <summary>Reads the 8-bit RGB or RGBA PNG files the game's screenshots are, enough to check what they show.</summary>
+internal sealed class PngImage
+{
+    private PngImage(int width, int height, byte[] rgba)
+    {
+        Width = width;
+        Height = height;
+        Rgba = rgba;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Rgba { get; }
+
+    public (byte r, byte g, byte b) Pixel(int x, int y)
+    {
+        int i = (y * Width + x) * 4;
+        return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
+    }
+
+    public static PngImage Read(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        int pos = 8, width = 0, height = 0, colorType = 0;
+        using var idat = new MemoryStream();
+        while (pos + 8 <= bytes.Length)
+        {
+            int len = (bytes[pos] << 24) | (bytes[pos + 1] << 16) | (bytes[pos + 2] << 8) | bytes[pos + 3];
+            string type = System.Text.Encoding.ASCII.GetString(bytes, pos + 4, 4);
+            var data = bytes.AsSpan(pos + 8, len);
+            if (type == "IHDR")
+            {
+                width = (data[0] << 24) | (data[1] << 16) | (data[2] << 8) | data[3];
+                height = (data[4] << 24) | (data[5] << 16) | (data[6] << 8) | data[7];
+                if (data[8] != 8) throw new InvalidDataException("only 8-bit PNGs are read here");
+                colorType = data[9];
+            }
+            else if (type == "IDAT") idat.Write(data);
+            else if (type == "IEND") break;
+            pos += 12 + len;
+        }
+        int channels = colorType switch { 2 => 3, 6 => 4, _ => throw new InvalidDataException($"colour type {colorType} is not read here") };
+        idat.Position = 0;
+        using var z = new ZLibStream(idat, CompressionMode.Decompress);
+        using var raw = new MemoryStream();
+        z.CopyTo(raw);
+        var src = raw.ToArray();
+        int stride = width * channels;
+        var prev = new byte[stride];
+        var cur = new byte[stride];
+        var rgba = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+        {
+            int filter = src[y * (stride + 1)];
+            Array.Copy(src, y * (stride + 1) + 1, cur, 0, stride);
+            for (int i = 0; i < stride; i++)
+            {
+                int a = i >= channels ? cur[i - channels] : 0, b = prev[i], c = i >= channels ? prev[i - channels] : 0;
+                cur[i] = (byte)(cur[i] + filter switch
+                {
+                    1 => a,
+                    2 => b,
+                    3 => (a + b) / 2,
+                    4 => Paeth(a, b, c),
+                    _ => 0,
+                });
+            }
+            for (int x = 0; x < width; x++)
+            {
+                int o = (y * width + x) * 4;
+                rgba[o] = cur[x * channels];
+                rgba[o + 1] = cur[x * channels + 1];
+                rgba[o + 2] = cur[x * channels + 2];
+                rgba[o + 3] = channels == 4 ? cur[x * channels + 3] : (byte)255;
+            }
+            (prev, cur) = (cur, prev);
+        }
+        return new PngImage(width, height, rgba);
+    }
+
+    private static int Paeth(int a, int b, int c)
+    {
+        int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+}
