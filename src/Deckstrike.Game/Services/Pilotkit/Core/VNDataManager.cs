@@ -27,6 +27,10 @@ public sealed class VNDataManager : BaseManager
 
     private Preferences prefs => World.Platform.Preferences;
 
+    // The preference store cannot read back an integer written in the same run (it only reads
+    // numbers loaded from its file), so integers written this run are also kept here.
+    private readonly Dictionary<string, int> writtenThisRun = new();
+
     public static string StoredKey(string name) => name + FormatVersion;
 
     public override int ExecutionOrder => -95;
@@ -44,12 +48,22 @@ public sealed class VNDataManager : BaseManager
 
     // ---- raw access ----
 
-    public int GetInt(string name, int defaultValue = 0) => prefs.GetInt(StoredKey(name), defaultValue);
-    public void SetInt(string name, int value) => prefs.SetInt(StoredKey(name), value);
+    public int GetInt(string name, int defaultValue = 0)
+    {
+        string key = StoredKey(name);
+        return writtenThisRun.TryGetValue(key, out var v) && prefs.HasKey(key) ? v : prefs.GetInt(key, defaultValue);
+    }
+
+    public void SetInt(string name, int value)
+    {
+        string key = StoredKey(name);
+        prefs.SetInt(key, value);
+        writtenThisRun[key] = value;
+    }
     public string GetString(string name, string defaultValue = "") => prefs.GetString(StoredKey(name), defaultValue);
     public void SetString(string name, string value) => prefs.SetString(StoredKey(name), value);
-    public bool GetBool(string name) => prefs.GetInt(StoredKey(name)) == 1;
-    public void SetBool(string name, bool value) => prefs.SetInt(StoredKey(name), value ? 1 : 0);
+    public bool GetBool(string name) => GetInt(name) == 1;
+    public void SetBool(string name, bool value) => SetInt(name, value ? 1 : 0);
     public bool Has(string name) => prefs.HasKey(StoredKey(name));
 
     // ---- named values ----
@@ -82,7 +96,11 @@ public sealed class VNDataManager : BaseManager
     public int GetDiffTimestamp() => (int)(clock().ToUnixTimeSeconds() - GetTimestamp());
 
     /// <summary>Forgets every stored value: counters, language, sample and the sent-event flags.</summary>
-    public void DeleteAll() => prefs.DeleteAll();
+    public void DeleteAll()
+    {
+        prefs.DeleteAll();
+        writtenThisRun.Clear();
+    }
 
     // ---- milestones ----
 
