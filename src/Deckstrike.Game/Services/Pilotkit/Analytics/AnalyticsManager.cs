@@ -1,0 +1,204 @@
+namespace Vantor.Pilotkit;
+
+/// <summary>Assembles one analytics document per foreground period and posts it when the app pauses or quits.</summary>
+public sealed partial class AnalyticsManager : BaseManager
+{
+    public const int TIME_LOAD_NB = 10;
+    public static bool SHOW_DEBUG = false;
+    public const string SessionPath = "analytics/session";
+    public const string MediationName = "LOCALADS";
+
+    private bool _onStart;
+    private AppData _appData = new();
+    private GameData? _gameD;
+    private float _gamePlaytime;
+    private float _sessionPlaytime;
+    private float _timeLoad;
+    private int _timeNb;
+    private float _fpsNoAdsTime;
+    private int _fpsNoAdsNb;
+    private float _fpsAdsTime;
+    private int _fpsAdsNb;
+    public DateTime pauseTime;
+
+    /// <summary>Wall clock for the pause span; tests may pin it.</summary>
+    public Func<DateTime> clock = static () => DateTime.UtcNow;
+
+    public override int ExecutionOrder => -70;
+
+    public override void Awake()
+    {
+        if (vnManager != null) vnManager.analyticsManager = this;
+    }
+
+    protected override void OnDestroyNotQuitting()
+    {
+        if (vnManager?.analyticsManager == this) vnManager.analyticsManager = null;
+    }
+
+    public override void Start()
+    {
+        var app = World.Platform.App;
+        _appData = new AppData
+        {
+            device_key = app.deviceUniqueIdentifier,
+            device_platform = 2,
+            device_advertising_id = vnManager?.dataManager?.GetAdvertisingId() ?? "",
+            device_model = app.deviceModel,
+            device_os_version = app.operatingSystem,
+            device_memory_size = app.systemMemorySize,
+            device_processor_count = app.processorCount,
+            device_processor_frequency = 0,
+            device_processor_type = app.processorType,
+            game_key = vnManager?.vnConfig.gameVnId ?? "",
+            game_version = app.version,
+            game_ab_testing = vnManager?.abTestingManager?.GetPlayerSample() ?? "",
+            sdk_version = VNConfig.VERSION,
+        };
+        SessionStart();
+        _onStart = true;
+    }
+
+    public override void Update()
+    {
+        float dt = Time.unscaledDeltaTime;
+        if (_timeNb < TIME_LOAD_NB)
+        {
+            _timeLoad += dt;
+            _timeNb++;
+        }
+        else if (vnManager?.adsManager?.IsInterstitialOrRewardedVisible() ?? false)
+        {
+            _fpsAdsTime += dt;
+            _fpsAdsNb++;
+        }
+        else
+        {
+            _fpsNoAdsTime += dt;
+            _fpsNoAdsNb++;
+        }
+    }
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (!_onStart) return;
+        if (paused)
+        {
+            SessionEnd();
+            pauseTime = clock();
+            return;
+        }
+        SessionStart();
+        // The first frame after a resume spans the pause; take that span back out of the totals.
+        float pausedSeconds = (float)Math.Max(0.0, (clock() - pauseTime).TotalSeconds);
+        _fpsNoAdsTime = Math.Max(0f, _fpsNoAdsTime - pausedSeconds);
+        _fpsNoAdsNb = Math.Max(0, _fpsNoAdsNb - 1);
+    }
+
+    public override void OnApplicationQuit()
+    {
+        base.OnApplicationQuit();
+        SessionEnd();
+    }
+
+    public SessionData GetSession()
+    {
+        if (_appData.session == null)
+        {
+            var mmp = vnManager?.mmpManager;
+            _sessionPlaytime = Time.time;
+            _appData.session = new SessionData
+            {
+                key = Guid.NewGuid().ToString(),
+                bundleID = World.Platform.App.bundleIdentifier,
+                mmp = (vnManager?.vnConfig.useAttribution ?? false) ? mmp?.ServiceName ?? "" : "",
+                mediation = MediationName,
+                installerName = "",
+                subplatform = "Google",
+            };
+        }
+        vnManager?.mmpManager?.FillAttribution(_appData.session.attribution);
+        return _appData.session;
+    }
+
+    public void SessionStart() => GetSession();
+
+    public void SessionEnd()
+    {
+        var s = _appData.session;
+        if (s == null) return;
+        var hub = vnManager;
+        _appData.device_advertising_id = hub?.dataManager?.GetAdvertisingId() ?? "";
+        s.is_first = hub?.GetPlayerLaunchCount() == 1;
+        s.is_consent_flow_shown = hub?.adsManager?.isConsentFlowShown ?? false;
+        s.consent_flow_status = hub?.adsManager?.consentFlowStatus ?? 0;
+        s.playtime = Milliseconds(Time.time - _sessionPlaytime);
+        s.time_load = RoundSeconds(_timeLoad);
+        s.time_no_ads = RoundSeconds(_fpsNoAdsTime);
+        s.time_ads = RoundSeconds(_fpsAdsTime);
+        s.fps = Rate(_fpsNoAdsNb + _fpsAdsNb, _fpsNoAdsTime + _fpsAdsTime);
+        s.fps_ads = Rate(_fpsAdsNb, _fpsAdsTime);
+        s.fps_no_ads = Rate(_fpsNoAdsNb, _fpsNoAdsTime);
+        s.app_tracking_status = hub?.adsManager?.GetAppTrackingStatus() ?? "";
+        if (s.games.Count > 0 && s.games[^1].playtime == 0 && s.games[^1] == _gameD)
+            s.games[^1].playtime = Milliseconds(Time.time - _gamePlaytime);
+
+        var document = AnalyticsDocument.Write(_appData);
+        hub?.requestManager?.SendPost(hub.requestManager.GetUrlEmpty("analytics/" + "session"), document, null);
+
+        _appData.session = null;
+        _gameD = null;
+    }
+
+    private static int Milliseconds(float seconds) => (int)Math.Round(seconds * 1000.0);
+    private static int RoundSeconds(float seconds) => (int)Math.Round((double)seconds, MidpointRounding.ToEven);
+    private static int Rate(int frames, float seconds) => seconds > 0f ? (int)Math.Round(frames / (double)seconds, MidpointRounding.ToEven) : 0;
+
+    public void OnGameStarted(int level)
+    {
+        var s = GetSession();
+        if (_gameD != null) _gameD.playtime = Milliseconds(Time.time - _gamePlaytime);
+        _gameD = new GameData { level = level, status = "START" };
+        _gamePlaytime = Time.time;
+        s.games.Add(_gameD);
+        s.nb_start++;
+    }
+
+    public void OnGameFinished(bool win, float score)
+    {
+        if (_gameD == null) return;
+        var s = GetSession();
+        _gameD.score = score;
+        _gameD.playtime = Milliseconds(Time.time - _gamePlaytime);
+        s.nb_start--;
+        if (win) { _gameD.status = "WIN"; s.nb_win++; }
+        else { _gameD.status = "LOSE"; s.nb_lose++; }
+        _gameD = null;
+    }
+
+    public void AddEvent(string key, int amount)
+    {
+        var events = GetSession().events;
+        events[key] = events.GetValueOrDefault(key) + amount;
+    }
+
+    public void AddCustomEvent(int key, int amount)
+    {
+        if (key is >= 0 and <= 63) AddEvent("custom_event_" + key, amount);
+        else World.Log.Error("[Analytics Manager] The custom event ID  you are trying to send is out of bounds. Please have it between 0 and 63 included");
+    }
+
+    public void InterstitialShow() => AddEvent("interstitial_show", 1);
+    public void InterstitialClick() => AddEvent("interstitial_click", 1);
+    public void RewardedShow() => AddEvent("rewarded_show", 1);
+    public void RewardedClick() => AddEvent("rewarded_click", 1);
+    public void BannerShow() => AddEvent("banner_show", 1);
+    public void BannerClick() => AddEvent("banner_click", 1);
+
+    public void AddInterstitialRevenue(AdData ad) => GetSession().ads_interstitial.Add(ad);
+    public void AddRewardedRevenue(AdData ad) => GetSession().ads_rewarded.Add(ad);
+    public void AddBannerRevenue(AdData ad) => GetSession().ads_banner.Add(ad);
+
+    /// <summary>The document as it would be posted now (for tests and the debug window).</summary>
+    internal AppData appData => _appData;
+}
