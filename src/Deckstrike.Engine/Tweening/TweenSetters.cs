@@ -23,7 +23,7 @@ public static class TweenSetters
         return tween;
     }
 
-    /// <summary>Waits <paramref name="seconds"/> before starting; start values are read after the wait.</summary>
+    /// <summary>Waits <paramref name="seconds"/> once, before the first pass; start values are read after the wait.</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
         tween.AssignDelay(seconds);

@@ -311,4 +311,20 @@ public class TweenLifecycleTests
         system.Step(0.1f, 0.1f);
         Assert.Equal(0, system.ActiveCount);
     }
+
+    [Fact]
+    public void A_tween_whose_callback_throws_is_dropped_and_the_others_go_on_next_step()
+    {
+        var x = new Prop<float>(0f);
+        system.To(x.Get, x.Set, 1f, 1f).SetEase(Ease.Linear);
+        int calls = 0;
+        system.DelayedCall(0f, () => { calls++; throw new InvalidDataException("broken"); });
+
+        Assert.Throws<InvalidDataException>(() => system.Step(0.25f, 0.25f));
+        system.Step(0.25f, 0.25f);
+
+        Assert.Equal(1, calls);
+        Assert.Equal(0.5f, x.Value, 4);
+        Assert.Equal(1, system.ActiveCount);
+    }
 }
