@@ -126,9 +126,9 @@ public abstract class Tween
 
     public void Play() => paused = false;
 
-    internal void SetTarget(object? target) => Target = target;
+    internal void AssignTarget(object? target) => Target = target;
 
-    internal void SetDelay(float seconds)
+    internal void AssignDelay(float seconds)
     {
         EnsureUnowned();
         if (!(seconds >= 0f) || float.IsInfinity(seconds))
@@ -136,7 +136,7 @@ public abstract class Tween
         delay = seconds;
     }
 
-    internal void SetLoops(int count, LoopType type)
+    internal void AssignLoops(int count, LoopType type)
     {
         EnsureUnowned();
         if (count < -1)
@@ -145,13 +145,13 @@ public abstract class Tween
         loopType = type;
     }
 
-    internal void SetRealTime(bool value) => realTime = value;
+    internal void AssignRealTime(bool value) => realTime = value;
 
-    internal void SetOnComplete(Action? action) => onComplete = action;
+    internal void AssignOnComplete(Action? action) => onComplete = action;
 
-    internal void SetOnUpdate(Action? action) => onUpdate = action;
+    internal void AssignOnUpdate(Action? action) => onUpdate = action;
 
-    internal void SetOnKill(Action? action) => onKill = action;
+    internal void AssignOnKill(Action? action) => onKill = action;
 
     private void EnsureUnowned()
     {
@@ -198,10 +198,14 @@ public abstract class Tween
         {
             MoveForward(dt);
         }
-        finally
+        catch
         {
+            // A callback that throws would throw again every frame; the tween goes with it.
             updating = false;
+            End();
+            throw;
         }
+        updating = false;
         RunDeferred();
     }
 
@@ -217,7 +221,7 @@ public abstract class Tween
         }
         float dt = local - cursor;
         cursor = local;
-        if (dt > 0f || !started)
+        if (dt > 0f || atOrigin)
             MoveForward(MathF.Max(dt, 0f));
         else if (dt < 0f)
             MoveBackward(-dt);

@@ -63,7 +63,7 @@ public sealed class TweenSystem
     public DelayedCallTween DelayedCall(float delay, Action callback)
     {
         var call = new DelayedCallTween(this, callback);
-        call.SetDelay(delay);
+        call.AssignDelay(delay);
         return call;
     }
 

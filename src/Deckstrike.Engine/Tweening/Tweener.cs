@@ -18,7 +18,7 @@ public abstract class Tweener : Tween
 
     public float Overshoot { get; private set; } = TweenSettings.DefaultOvershoot;
 
-    internal void SetEase(Ease ease, float overshoot)
+    internal void AssignEase(Ease ease, float overshoot)
     {
         Ease = ease;
         Overshoot = overshoot;
