@@ -187,6 +187,7 @@ public class PlayerDataCodecTests
             { "too long", [.. good, .. new byte[PlayerDataCodec.MaxStreamBytes]] },
             { "other root type", StreamOf(w => RootOf(w, "Deckstrike.Game.Data.Other", PlayerDataMembers)) },
             { "root with a missing member", StreamOf(w => RootOf(w, "Deckstrike.Game.Data.PlayerData", PlayerDataMembers[..5])) },
+            { "list beyond the entry cap", PlayerDataCodec.ToBytes(new PlayerData { discoveredCards = new(PlayerDataCodec.MaxEntries + 1) }) },
             { "string root", StreamOf(w => w.WriteString("PlayerData")) },
             { "repeated deck key", Replace(good, "card-beta", "card-zeta") },
             { "renamed member", Replace(good, "currentRoundIndex", "currentRoundIndey") },
