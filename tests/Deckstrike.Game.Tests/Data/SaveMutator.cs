@@ -29,35 +29,35 @@ public static class SaveMutator
                     yield return ("truncation", bytes[..random.Next(bytes.Length)]);
                     break;
                 case 3:
-                {
-                    int at = random.Next(bytes.Length + 1);
-                    byte[] inserted = new byte[random.Next(1, 9)];
-                    random.NextBytes(inserted);
-                    yield return ("insertion", [.. bytes[..at], .. inserted, .. bytes[at..]]);
-                    break;
-                }
+                    {
+                        int at = random.Next(bytes.Length + 1);
+                        byte[] inserted = new byte[random.Next(1, 9)];
+                        random.NextBytes(inserted);
+                        yield return ("insertion", [.. bytes[..at], .. inserted, .. bytes[at..]]);
+                        break;
+                    }
                 case 4:
-                {
-                    int at = random.Next(bytes.Length);
-                    int length = Math.Min(random.Next(1, 33), bytes.Length - at);
-                    yield return ("cut", [.. bytes[..at], .. bytes[(at + length)..]]);
-                    break;
-                }
+                    {
+                        int at = random.Next(bytes.Length);
+                        int length = Math.Min(random.Next(1, 33), bytes.Length - at);
+                        yield return ("cut", [.. bytes[..at], .. bytes[(at + length)..]]);
+                        break;
+                    }
                 case 5:
-                {
-                    int at = random.Next(bytes.Length - 4);
-                    BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(at), plantedInts[random.Next(plantedInts.Length)]);
-                    yield return ("planted int", bytes);
-                    break;
-                }
+                    {
+                        int at = random.Next(bytes.Length - 4);
+                        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(at), plantedInts[random.Next(plantedInts.Length)]);
+                        yield return ("planted int", bytes);
+                        break;
+                    }
                 default:
-                {
-                    int from = random.Next(bytes.Length);
-                    int length = Math.Min(random.Next(1, 64), bytes.Length - from);
-                    int at = random.Next(bytes.Length);
-                    yield return ("duplicated run", [.. bytes[..at], .. bytes.AsSpan(from, length), .. bytes[at..]]);
-                    break;
-                }
+                    {
+                        int from = random.Next(bytes.Length);
+                        int length = Math.Min(random.Next(1, 64), bytes.Length - from);
+                        int at = random.Next(bytes.Length);
+                        yield return ("duplicated run", [.. bytes[..at], .. bytes.AsSpan(from, length), .. bytes[at..]]);
+                        break;
+                    }
             }
         }
     }
