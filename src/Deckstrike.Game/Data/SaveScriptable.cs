@@ -1,18 +1,18 @@
 namespace Deckstrike.Game.Data;
 
 /// <summary>A save's reference to a savable design asset: nothing but the asset's guid.</summary>
-public struct SaveScriptable<T> : IEquatable<SaveScriptable<T>> where T : SavableAsset
+public readonly struct SaveScriptable<T> : IEquatable<SaveScriptable<T>> where T : SavableAsset
 {
-    public string? g;
+    public readonly string? g;
 
     public SaveScriptable(string? guid) => g = guid;
 
-    public readonly bool IsNull => string.IsNullOrEmpty(g);
+    public bool IsNull => string.IsNullOrEmpty(g);
 
     /// <summary>The asset in the active registry.</summary>
     /// <exception cref="KeyNotFoundException">No asset is registered under the guid.</exception>
     /// <exception cref="InvalidCastException">The guid names an asset of another type.</exception>
-    public readonly T Value
+    public T Value
     {
         get
         {
@@ -23,19 +23,19 @@ public struct SaveScriptable<T> : IEquatable<SaveScriptable<T>> where T : Savabl
     }
 
     /// <summary>Resolves without throwing: false for an unknown guid, a guid of another type, or no registry.</summary>
-    public readonly bool TryGetValue([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? value)
+    public bool TryGetValue([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? value)
     {
         value = ScriptableSaveManager.instance?.TryGetFromGuid(g, out SavableAsset? asset) == true ? asset as T : null;
         return value is not null;
     }
 
-    public readonly bool Equals(SaveScriptable<T> other) => string.Equals(g, other.g, StringComparison.Ordinal);
+    public bool Equals(SaveScriptable<T> other) => string.Equals(g, other.g, StringComparison.Ordinal);
 
-    public override readonly bool Equals(object? obj) => obj is SaveScriptable<T> other && Equals(other);
+    public override bool Equals(object? obj) => obj is SaveScriptable<T> other && Equals(other);
 
-    public override readonly int GetHashCode() => g is null ? 0 : string.GetHashCode(g, StringComparison.Ordinal);
+    public override int GetHashCode() => g is null ? 0 : string.GetHashCode(g, StringComparison.Ordinal);
 
-    public override readonly string ToString() => g ?? "";
+    public override string ToString() => g ?? "";
 
     public static bool operator ==(SaveScriptable<T> a, SaveScriptable<T> b) => a.Equals(b);
 
