@@ -43,6 +43,8 @@ public sealed class GameApp : IDisposable
         var world = new World(platform, options.Seed);
         if (!options.ThrowOnComponentException) world.ExceptionHandler = log.Exception;
         var app = new GameApp(platform, design, sprites, world);
+        // The publisher's layer lives beside the scene, on a root that survives scene loads.
+        Vantor.Pilotkit.PilotkitBootstrap.CreatePersistentRoot(world);
         world.SceneBuilder = w => DeckstrikeScene.Build(w, app);
         world.LoadSceneNow();
         return app;
