@@ -54,7 +54,8 @@ public sealed class Preferences
     public string GetString(string key, string defaultValue = "") =>
         values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue<string>(out var s) ? s : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
+    // Numbers are held as doubles, as a reload reads them, so a value reads back the same before and after.
+    public void SetInt(string key, int value) => Set(key, JsonValue.Create((double)value));
     public void SetFloat(string key, float value) => Set(key, JsonValue.Create((double)value));
     public void SetString(string key, string value) => Set(key, JsonValue.Create(value));
 
