@@ -19,23 +19,28 @@ internal static class PaintKit
     }
 
     /// <summary>Soft radial light: stacked translucent discs, brightest at the centre.</summary>
-    public static void Glow(this IPainter p, float cx, float cy, float radius, Color color, int steps = 14)
+    public static void Glow(this IPainter p, float cx, float cy, float radius, Color color, int steps = 0)
     {
+        // Enough rings that large glows show no bands; each ring's alpha shrinks so the total stays the same.
+        if (steps <= 0) steps = Math.Clamp((int)(radius / 4f), 12, 56);
+        float scale = 14f / steps;
         for (int i = 0; i < steps; i++)
         {
             float t = 1f - i / (float)steps;
             float a = color.a * 0.14f * (1f - t * 0.6f);
-            p.FillCircle(cx, cy, radius * t, color.WithAlpha(a));
+            p.FillCircle(cx, cy, radius * t, color.WithAlpha(1f - MathF.Pow(1f - a, scale)));
         }
     }
 
     /// <summary>Elliptical soft light.</summary>
-    public static void GlowEllipse(this IPainter p, float cx, float cy, float rx, float ry, Color color, int steps = 12)
+    public static void GlowEllipse(this IPainter p, float cx, float cy, float rx, float ry, Color color, int steps = 0)
     {
+        if (steps <= 0) steps = Math.Clamp((int)(MathF.Max(rx, ry) / 4f), 12, 56);
+        float a = 1f - MathF.Pow(1f - color.a * 0.13f, 12f / steps);
         for (int i = 0; i < steps; i++)
         {
             float t = 1f - i / (float)steps;
-            p.FillEllipse(cx, cy, rx * t, ry * t, color.WithAlpha(color.a * 0.13f));
+            p.FillEllipse(cx, cy, rx * t, ry * t, color.WithAlpha(a));
         }
     }
 
