@@ -17,7 +17,7 @@ public static class DeckstrikeScene
         BuildSystems(w, canvas, app);
 
         var background = Ui.Stretched(w, "Background", canvas);
-        Ui.Image(background, Ui.Navy);
+        Ui.Image(background, Engine.Color.White, 0f, app.Sprites.Get("bg:0")).raycastTarget = false;
 
         BuildMenu(w, canvas);
         WalletScene.Build(w, canvas, app);

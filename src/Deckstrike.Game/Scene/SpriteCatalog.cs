@@ -1,44 +1,56 @@
-using Deckstrike.Engine;
 using Deckstrike.Engine.Rendering;
+using Deckstrike.Game.Art;
 
 namespace Deckstrike.Game.Scene;
 
 /// <summary>
-/// Turns the picture names used in content ("card:2:5", "boss:3", "icon:coin") into sprites,
-/// made once and shared.
+/// Turns the picture names used in content and by the screens ("card:2:5", "boss:3", "icon:coin",
+/// "bg:1", "stage:current", "flag:FR", "cardback") into sprites from the art library.
 /// </summary>
 public sealed class SpriteCatalog
 {
-    private readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, ArtIcon> IconNames = new(StringComparer.Ordinal)
+    {
+        ["coin"] = ArtIcon.Coin, ["coins"] = ArtIcon.CoinPile, ["coinpile"] = ArtIcon.CoinPile,
+        ["pack"] = ArtIcon.CardPack, ["gear"] = ArtIcon.Gear, ["heart"] = ArtIcon.Heart,
+        ["hands"] = ArtIcon.Hands, ["discards"] = ArtIcon.Discards, ["trash"] = ArtIcon.Trash,
+        ["sword"] = ArtIcon.Sword, ["lock"] = ArtIcon.Lock, ["star"] = ArtIcon.Star, ["check"] = ArtIcon.Check,
+        ["arrow"] = ArtIcon.Arrow, ["hand"] = ArtIcon.PointingHand, ["close"] = ArtIcon.Close,
+        ["sound"] = ArtIcon.Sound, ["music"] = ArtIcon.Music, ["vibration"] = ArtIcon.Vibration,
+        ["glow"] = ArtIcon.Glow, ["glow_raised"] = ArtIcon.RaisedGlow, ["glow_mult"] = ArtIcon.MultiplierGlow,
+    };
+
+    public SpriteCatalog(ArtLibrary? art = null) => Art = art ?? new ArtLibrary();
+
+    public ArtLibrary Art { get; }
 
     public Sprite? Resolve(string id)
-    {
-        if (cache.TryGetValue(id, out var s)) return s;
-        s = Create(id);
-        if (s != null) cache[id] = s;
-        return s;
-    }
-
-    public Sprite Get(string id) => Resolve(id) ?? throw new KeyNotFoundException($"no picture is named '{id}'");
-
-    private static Sprite? Create(string id)
     {
         var parts = id.Split(':');
         switch (parts[0])
         {
             case "card" when parts.Length == 3 && int.TryParse(parts[1], out var type) && int.TryParse(parts[2], out var variant):
-                return Placeholder(id, 256, 356, Color.FromHex("#3D7BF7"));
-            case "boss" when parts.Length == 2 && int.TryParse(parts[1], out var index):
-                return Placeholder(id, 384, 384, Color.FromHex("#E5484D"));
-            case "icon" when parts.Length == 2:
-                return Placeholder(id, 128, 128, Color.FromHex("#F2C14E"));
-            case "bg" when parts.Length == 2:
-                return Placeholder(id, 540, 960, Color.FromHex("#141A33"));
+                return Art.CardArt(id, type, variant);
+            case "boss" when parts.Length == 2 && int.TryParse(parts[1], out var index) && index >= 0:
+                return Art.BossPortrait(index);
+            case "bg" when parts.Length == 2 && int.TryParse(parts[1], out var bg) && bg >= 0:
+                return Art.Background(bg);
+            case "icon" when parts.Length == 2 && IconNames.TryGetValue(parts[1], out var icon):
+                return Art.Icon(icon);
+            case "stage" when parts.Length == 2 && Enum.TryParse<StageNodeState>(parts[1], true, out var state):
+                return Art.StageNode(state);
+            case "flag" when parts.Length == 2 && ArtLibrary.FlagLanguages.Contains(parts[1]):
+                return Art.Flag(parts[1]);
+            case "cardback" when parts.Length == 1:
+                return Art.CardBack();
+            case "cardface" when parts.Length == 1:
+                return Art.CardFace();
+            case "grave" when parts.Length == 1:
+                return Art.Grave();
             default:
                 return null;
         }
     }
 
-    private static Sprite Placeholder(string id, int w, int h, Color c) =>
-        new(id, w, h, p => p.FillCircle(w / 2f, h / 2f, Math.Min(w, h) * 0.4f, c));
+    public Sprite Get(string id) => Resolve(id) ?? throw new KeyNotFoundException($"no picture is named '{id}'");
 }
