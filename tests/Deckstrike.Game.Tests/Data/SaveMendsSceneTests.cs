@@ -1,0 +1,74 @@
+using Deckstrike.Game.Data;
+using Deckstrike.Game.Tests.Support;
+
+namespace Deckstrike.Game.Tests.Data;
+
+[Collection("Scene")]
+public sealed class SaveMendsSceneTests
+{
+    private static void WriteSave(string folder, PlayerData data) => new SaveFileStore(folder).Save(data);
+
+    [Fact]
+    public void EntriesForCardsTheGameNoLongerHasAreSkippedAndTheRestKept()
+    {
+        var folder = TestGame.NewFolder();
+        string knownGuid;
+        using (var first = new TestGame(dataFolder: folder))
+            knownGuid = GameDesign.Config.cardDatas[2].guid;
+        var data = new PlayerData { currentRoundIndex = 1 };
+        data.deck.Add(new SaveScriptable<CardData>("gone-card"), 4);
+        data.deck.Add(new SaveScriptable<CardData>(knownGuid), 2);
+        data.discoveredCards.Add(new SaveScriptable<CardData>("gone-card"));
+        data.discoveredCards.Add(new SaveScriptable<CardData>(knownGuid));
+        WriteSave(folder, data);
+
+        using var game = new TestGame(dataFolder: folder);
+        var loaded = SaveLoadManager.Instance.playerData;
+        Assert.Equal(1, loaded.currentRoundIndex);
+        Assert.Single(loaded.deck);
+        Assert.Equal(2, loaded.deck[new SaveScriptable<CardData>(knownGuid)]);
+        Assert.Equal(new[] { new SaveScriptable<CardData>(knownGuid) }, loaded.discoveredCards);
+    }
+
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    public void ANewRunDrawsWhileThePoolHasEntries(int poolCopies, int expectedDeckSize)
+    {
+        using var game = new TestGame();
+        game.Frames(1);
+        var save = SaveLoadManager.Instance;
+        var config = GameDesign.Config;
+        var lone = config.cardDatas[5];
+        config.newRunCards = new SDictionary<CardData, int> { [lone] = poolCopies };
+        save.playerData.discoveredCards.Clear();
+        if (poolCopies > 0) save.playerData.discoveredCards.Add(lone.GetSave());
+
+        save.GiveStartCards(false);
+
+        Assert.Equal(expectedDeckSize, save.playerData.deck.Values.Sum());
+        if (poolCopies == 0)
+        {
+            // An empty pool falls back to the first-run deck.
+            Assert.Equal(3, save.playerData.deck[config.cardDatas[0].GetSave()]);
+        }
+        else Assert.Equal(poolCopies, save.playerData.deck[lone.GetSave()]);
+    }
+
+    [Fact]
+    public void APlayerWhoMutedTheGameStartsMuted()
+    {
+        var folder = TestGame.NewFolder();
+        using (var first = new TestGame(dataFolder: folder)) first.Frames(1);
+        var store = new SaveFileStore(folder);
+        var data = store.Load().Data!;
+        data.gameSettings.settingsState[GameSettings.SettingsType.sfx] = false;
+        data.gameSettings.settingsState[GameSettings.SettingsType.music] = false;
+        store.Save(data);
+
+        using var game = new TestGame(dataFolder: folder);
+        game.Frames(1);
+        Assert.Equal(0f, game.Audio.MasterGain);
+    }
+}
