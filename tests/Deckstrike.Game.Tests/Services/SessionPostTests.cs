@@ -97,8 +97,10 @@ public sealed class SessionPostTests
         Assert.All(posts, p => Assert.Equal("/api/v6/analytics/session", p.path));
         Assert.All(posts, p => Assert.StartsWith("application/json", p.contentType));
 
-        using var first = JsonDocument.Parse(posts[0].body);
-        using var second = JsonDocument.Parse(posts[1].body);
+        // The two posts run side by side, so they may arrive in either order.
+        var docs = posts.Select(p => JsonDocument.Parse(p.body)).ToList();
+        using var first = docs.Single(d => d.RootElement.GetProperty("session").GetProperty("key").GetString() == firstKey);
+        using var second = docs.Single(d => d != first);
         Assert.Equal(RootMembers, first.RootElement.EnumerateObject().Select(p => p.Name));
         var s1 = first.RootElement.GetProperty("session");
         var s2 = second.RootElement.GetProperty("session");
