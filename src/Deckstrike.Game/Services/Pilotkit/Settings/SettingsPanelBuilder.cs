@@ -15,6 +15,7 @@ public static class SettingsPanelBuilder
         var manager = root.AddComponent<SettingManager>();
 
         var content = PilotkitUi.Stretched(root, "Content");
+        manager.content = content;
         PilotkitUi.Layer(content, PilotkitStyle.SettingsOrder);
         var shade = PilotkitUi.Shade(content, "BlackBG", PilotkitStyle.Dim);
         manager.bCloseBlackBG = shade.sceneObject.AddComponent<Button>();

@@ -1,0 +1,99 @@
+using Vantor.Pilotkit;
+
+namespace Deckstrike.Game.Tests.Services;
+
+[Collection(PilotkitCollection.Name)]
+public sealed class LanguageTests
+{
+    [Theory]
+    [InlineData("French", "FR")]
+    [InlineData("Basque", "ES")]
+    [InlineData("Catalan", "ES")]
+    [InlineData("Ukrainian", "RU")]
+    [InlineData("Belarusian", "RU")]
+    [InlineData("Hebrew", "IW")]
+    [InlineData("Chinese (Simplified)", "ZH")]
+    [InlineData("Hindi", "EN")]
+    [InlineData("Klingon", "EN")]
+    public void DeviceLanguagesMapToFileCodes(string device, string code) =>
+        Assert.Equal(code, DeviceLanguages.CodeOf(device));
+
+    [Fact]
+    public void AnUnshippedDeviceLanguageIsStoredAndFallsBackToEnglish()
+    {
+        using var h = new PilotkitHarness();
+        h.Platform.App.systemLanguage = "Ukrainian";
+        h.Boot();
+        h.Step(0.1f);
+        var i18n = h.Hub.i18nManager!;
+        Assert.Equal("RU", h.Data.GetLanguage());
+        Assert.Equal("EN", i18n.GetLanguage());
+        Assert.Equal("settings_title", i18n.GetString("settings_title"));
+        Assert.Equal("Sprites/I18n/EN", i18n.GetCurrentSprite()!.id);
+    }
+
+    [Fact]
+    public void AStoredLanguageIsKeptOverTheDevice()
+    {
+        using var h = new PilotkitHarness(earlierPrefs: new() { ["LANGUAGE1"] = "DE" });
+        h.Platform.App.systemLanguage = "French";
+        h.Boot();
+        Assert.Equal("DE", h.Hub.i18nManager!.GetLanguage());
+    }
+
+    [Fact]
+    public void ChangingTheLanguageRetitlesThePanelAtOnce()
+    {
+        using var h = new PilotkitHarness();
+        h.Boot();
+        h.Step(0.1f);
+        SettingManager.ShowPanel();
+        var title = h.Settings.content!.FindDeep("Title")!.GetComponent<Deckstrike.Engine.UI.Label>()!;
+        Assert.Equal("Settings", title.text);
+        int changes = 0;
+        h.Hub.i18nManager!.onChange += () => changes++;
+
+        h.Settings.bLang!.Click();
+        Assert.True(h.Settings.langsContent!.sceneObject.activeSelf);
+        var french = h.Settings.langSelectors.Single(s => s.lang == "FR");
+        french.bLang!.Click();
+        Assert.False(h.Settings.langsContent.sceneObject.activeSelf);
+        Assert.Equal("Sprites/I18n/FR", h.Settings.bLang.sceneObject.Find("Flag")!.GetComponent<Deckstrike.Engine.UI.Image>()!.sprite!.id);
+        Assert.Equal("Paramètres", title.text);
+        Assert.Equal("FR", h.Data.GetLanguage());
+        Assert.Equal(1, changes);
+        Assert.Equal(["DE", "EN", "ES", "FR"], h.Settings.langSelectors.Select(s => s.lang).OrderBy(c => c));
+    }
+
+    [Fact]
+    public void WithOneLanguageTheLanguageButtonStaysHidden()
+    {
+        using var h = new PilotkitHarness(languages: ["EN"]);
+        h.Boot();
+        h.Step(0.1f);
+        Assert.False(h.Settings.bLang!.sceneObject.activeSelf);
+        Assert.False(h.Settings.panelBts!.activeSelf);
+    }
+
+    [Fact]
+    public void AMissingKeyFallsBackToItselfAndIsReported()
+    {
+        using var h = new PilotkitHarness();
+        h.Boot();
+        Assert.Equal("no_such_text", h.Hub.i18nManager!.GetString("no_such_text"));
+        Assert.Contains(h.Platform.Log.RecentLines(), l => l.StartsWith("[VNManager.i18nManager] Couldn't find the EN translation for \"no_such_text\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void EveryLanguageFileTranslatesEveryEnglishKey()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "content", "I18n");
+        var english = I18nResourcesManager.ReadTexts("EN.json", File.ReadAllText(Path.Combine(folder, "EN.json")));
+        foreach (var code in new[] { "FR", "DE", "ES" })
+        {
+            var texts = I18nResourcesManager.ReadTexts(code + ".json", File.ReadAllText(Path.Combine(folder, code + ".json")));
+            Assert.Equal(english.Keys.OrderBy(k => k), texts.Keys.OrderBy(k => k));
+            Assert.All(texts.Values, v => Assert.False(string.IsNullOrWhiteSpace(v)));
+        }
+    }
+}
