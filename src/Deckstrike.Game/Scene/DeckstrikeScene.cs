@@ -20,16 +20,6 @@ public static class DeckstrikeScene
         var background = Ui.Stretched(w, "Background", canvas);
         Ui.Image(background, Ui.Navy);
 
-        BuildMenu(w, canvas);
-    }
-
-    private static void BuildMenu(World w, SceneObject canvas)
-    {
-        var menu = Ui.Stretched(w, "Menu", canvas);
-        var title = Ui.Label(w, "Title", menu, "DECKSTRIKE", 120f, Ui.Gold, new Vector2(1000f, 200f), new Vector2(0f, 600f));
-        _ = title;
-        Ui.Label(w, "Subtitle", menu, "Build your lineup. Strike the boss.", 44f, Ui.Text, new Vector2(1000f, 80f), new Vector2(0f, 470f));
-        var play = Ui.Button(w, "PlayButton", menu, "PLAY", new Vector2(520f, 170f), new Vector2(0f, -600f), Ui.Green, 72f);
-        _ = play;
+        MetaScene.Build(w, canvas, app);
     }
 }
