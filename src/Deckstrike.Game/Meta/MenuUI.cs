@@ -21,7 +21,7 @@ public sealed class MenuUI : Component
         GameManager.Instance.StartMatch();
     }
 
-    private void ShopCardCollected()
+    internal void ShopCardCollected()
     {
         sceneObject.SetActive(true);
         roadmap.Setup(RoadmapMinimal.SetupType.animateStart);

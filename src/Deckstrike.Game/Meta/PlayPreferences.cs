@@ -28,9 +28,10 @@ public static class PlayPreferences
         preferences.SetFloat(GameSpeedKey, speed);
     }
 
-    public static bool ScreenShake(Preferences preferences) => preferences.GetInt(ScreenShakeKey, 1) != 0;
+    // Kept as a number rather than an int: an int written this session does not read back through GetInt.
+    public static bool ScreenShake(Preferences preferences) => preferences.GetFloat(ScreenShakeKey, 1f) != 0f;
 
-    public static void SetScreenShake(Preferences preferences, bool on) => preferences.SetInt(ScreenShakeKey, on ? 1 : 0);
+    public static void SetScreenShake(Preferences preferences, bool on) => preferences.SetFloat(ScreenShakeKey, on ? 1f : 0f);
 
     /// <summary>"1x", "1.5x", "2x".</summary>
     public static string SpeedText(float speed) => speed.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + "x";

@@ -3,7 +3,10 @@ using Deckstrike.Engine;
 using Deckstrike.Engine.Rendering;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
+using Deckstrike.Engine.Tweening;
+using Deckstrike.Game.Cards;
 using Deckstrike.Game.Data;
+using Deckstrike.Game.Match;
 using Deckstrike.Game.Meta;
 
 namespace Deckstrike.Game.Scene;
@@ -28,6 +31,8 @@ public static partial class MetaScene
         AddNeighbours(w, canvas);
         BuildBackgrounds(w, canvas, app);
         var menu = BuildMenu(w, canvas, app);
+        BuildRoundCompleted(w, canvas, app);
+        BuildShop(w, canvas, app);
         var settings = BuildSettingsPopup(w, canvas);
         var gear = menu.Find("SettingsButton")!;
         var opener = gear.AddComponent<SettingsButton>();
@@ -378,5 +383,208 @@ public static partial class MetaScene
             [ToastMessageUI.Type.error] = Ui.Red,
             [ToastMessageUI.Type.warning] = Warning,
         };
+    }
+
+    // ---- round result ----
+
+    private static void BuildRoundCompleted(World w, SceneObject canvas, GameApp app)
+    {
+        var root = Layer(w, "RoundCompleted", canvas, ResultOrder);
+        Veil(w, root, Dim);
+
+        var win = Panel(w, "WinPopup", root, new Vector2(900f, 960f), new Vector2(0f, 40f));
+        Icon(w, "Star", win, app.Sprites.Resolve("icon:star"), 150f, new Vector2(0f, 440f));
+        Text(w, "Title", win, "VICTORY!", 80f, new Vector2(800f, 110f), new Vector2(0f, 300f), Ui.Gold);
+        Ui.Label(w, "Body", win, "The boss is down. Your rewards:", 40f, Ui.Text, new Vector2(800f, 60f), new Vector2(0f, 200f));
+        var rewards = Ui.Node(w, "Rewards", win, new Vector2(240f, 240f), new Vector2(0f, -10f));
+        var row = rewards.AddComponent<LayoutGroup>();
+        row.vertical = false;
+        row.spacing = 30f;
+        row.fitContent = true;
+        var rewardTemplate = Template(w, rewards, parent => BuildRewardCell(w, parent));
+        var next = Ui.Button(w, "NextRoundButton", win, "CONTINUE", new Vector2(520f, 150f), new Vector2(0f, -330f), Ui.Green, 60f);
+
+        var lose = Panel(w, "LosePopup", root, new Vector2(900f, 900f), new Vector2(0f, 40f), null, Ui.Red);
+        Text(w, "Title", lose, "DEFEAT", 80f, new Vector2(800f, 110f), new Vector2(0f, 320f), Ui.Red);
+        var noHands = Ui.Label(w, "LoseText_noHands", lose, "You ran out of hands before the boss fell.", 44f, Ui.Text, new Vector2(760f, 160f), new Vector2(0f, 140f));
+        noHands.wrap = true;
+        var noCards = Ui.Label(w, "LoseText_noCards", lose, "You ran out of cards before the boss fell.", 44f, Ui.Text, new Vector2(760f, 160f), new Vector2(0f, 140f));
+        noCards.wrap = true;
+        var note = Ui.Label(w, "Note", lose, "A new run starts from Round 1 with a fresh deck.", 36f, Ui.Text.WithAlpha(0.7f), new Vector2(760f, 120f), new Vector2(0f, -20f));
+        note.wrap = true;
+        var retry = Ui.Button(w, "RetryButton", lose, "RETRY RUN", new Vector2(560f, 150f), new Vector2(0f, -290f), Ui.Red, 60f);
+
+        var ui = root.AddComponent<RoundCompletedUI>();
+        ui.winPopup = win;
+        ui.continueButton = next.sceneObject;
+        ui.losePopup = lose;
+        ui.loseText_noHands = noHands.sceneObject;
+        ui.loseText_noCards = noCards.sceneObject;
+        ui.retryButton = retry.sceneObject;
+        ui.rewardCellTemplate = rewardTemplate;
+        next.AddListener(ui.NextRoundButton);
+        retry.AddListener(ui.ResetRunButton);
+    }
+
+    private static SceneObject BuildRewardCell(World w, SceneObject parent)
+    {
+        var size = new Vector2(220f, 240f);
+        var cell = Panel(w, "RewardCell", parent, size, Vector2.Zero, PanelLight);
+        var reward = cell.AddComponent<RewardCellUI>();
+        reward.rewardIcon = Icon(w, "Icon", cell, null, 120f, new Vector2(0f, 30f));
+        reward.rewardAmountText = Text(w, "Amount", cell, "0", 56f, new Vector2(200f, 70f), new Vector2(0f, -75f), Ui.Gold);
+        return cell;
+    }
+
+    // ---- shop and pack opening ----
+
+    private static void BuildShop(World w, SceneObject canvas, GameApp app)
+    {
+        var root = Layer(w, "Shop", canvas, ShopOrder);
+        Ui.Image(root, Ui.Navy);
+        Text(w, "Title", root, "SHOP", 96f, new Vector2(900f, 130f), new Vector2(0f, 700f), Ui.Gold);
+        Ui.Label(w, "Subtitle", root, "Open a pack: three cards join your deck.", 40f, Ui.Text.WithAlpha(0.8f), new Vector2(960f, 60f), new Vector2(0f, 600f));
+
+        var packs = Ui.Node(w, "Packs", root, new Vector2(1020f, 560f), new Vector2(0f, 60f));
+        var row = packs.AddComponent<LayoutGroup>();
+        row.vertical = false;
+        row.spacing = 30f;
+        row.fitContent = true;
+        var cardTemplate = Template(w, root, parent => BuildShopCard(w, parent));
+        var cellTemplate = Template(w, packs, parent => BuildPackCell(w, parent, app, cardTemplate));
+        cardTemplate.SetActive(false);
+
+        var skip = Ui.Button(w, "SkipButton", root, "SKIP", new Vector2(440f, 140f), new Vector2(0f, -760f), Ui.Blue, 56f);
+        var overlay = BuildPackOverlay(w, root);
+        var next = Ui.Button(w, "ContinueButton", root, "CONTINUE", new Vector2(520f, 150f), new Vector2(0f, -780f), Ui.Green, 60f);
+
+        var shop = root.AddComponent<ShopUI>();
+        shop.packsContainer = packs.transform;
+        shop.packCellTemplate = cellTemplate;
+        shop.continueButton = next.sceneObject;
+        shop.skipButton = skip.sceneObject;
+        shop.packOpenPopup = overlay;
+        next.AddListener(shop.ContinueButton);
+        skip.AddListener(shop.SkipButton);
+    }
+
+    private static PackOpenPopup BuildPackOverlay(World w, SceneObject shop)
+    {
+        var o = Ui.Stretched(w, "PackOpenPopup", shop);
+        var popup = o.AddComponent<PackOpenPopup>();
+        // The backdrop is the overlay itself, so revealed cards placed first still draw above it, and it takes every press.
+        popup.background = Ui.Image(o, new Color(0.03f, 0.04f, 0.1f, 0.95f));
+        var prompt = Ui.Stretched(w, "TapToContinue", o);
+        Ui.Image(prompt, Color.Clear);
+        Text(w, "Prompt", prompt, "Tap to continue", 52f, new Vector2(900f, 80f), new Vector2(0f, -560f), Ui.Gold);
+        var newCard = Text(w, "NewCard", prompt, "NEW CARD!", 72f, new Vector2(900f, 100f), new Vector2(0f, 560f), Ui.Gold);
+        _ = newCard;
+        prompt.AddComponent<Button>().AddListener(popup.TapToContinueButton);
+        o.SetActive(false);
+        return popup;
+    }
+
+    private static SceneObject BuildPackCell(World w, SceneObject parent, GameApp app, SceneObject cardTemplate)
+    {
+        var size = new Vector2(310f, 540f);
+        var cell = Panel(w, "PackCell", parent, size, Vector2.Zero);
+        var full = PackGraphic(w, "GraphicsFull", cell, app);
+        var animated = PackGraphic(w, "GraphicsAnimated", cell, app);
+        animated.SetActive(false);
+
+        var price = Ui.Node(w, "Price", cell, new Vector2(240f, 90f), new Vector2(0f, -200f));
+        Ui.Image(price, Ui.Navy, 22f).raycastTarget = false;
+        var priceCell = price.AddComponent<ResourceCellUI>();
+        priceCell.icon = Icon(w, "Icon", price, app.Sprites.Resolve("icon:coin"), 64f, new Vector2(-70f, 0f));
+        priceCell.amountText = Ui.Label(w, "Amount", price, "", 48f, Color.White, new Vector2(140f, 90f), new Vector2(30f, 0f));
+
+        var animator = BuildPackAnimator(w, cell, animated);
+        var ui = cell.AddComponent<CardPackCell>();
+        ui.graphicsFull = full;
+        ui.graphicsAnimated = animated;
+        ui.packAnimator = animator;
+        ui.cardTemplate = cardTemplate;
+        ui.resourceCellUI = priceCell;
+        cell.AddComponent<Button>().AddListener(ui.OpenPack);
+        return cell;
+    }
+
+    private static SceneObject PackGraphic(World w, string name, SceneObject cell, GameApp app)
+    {
+        var size = new Vector2(230f, 320f);
+        var pack = Ui.Node(w, name, cell, size, new Vector2(0f, 50f));
+        pack.AddComponent<CanvasGroup>();
+        Ui.Image(Ui.Node(w, "Shadow", pack, size, new Vector2(0f, -10f)), ShadowColor, 24f).raycastTarget = false;
+        Ui.Image(Ui.Node(w, "Face", pack, size), Ui.Blue, 24f).raycastTarget = false;
+        var stripe = Ui.Image(Ui.Node(w, "Stripe", pack, new Vector2(230f, 70f), new Vector2(0f, 80f)), Ui.Gold);
+        stripe.raycastTarget = false;
+        Icon(w, "Emblem", pack, app.Sprites.Resolve("icon:pack"), 130f, new Vector2(0f, -30f));
+        var edge = Ui.Image(Ui.Node(w, "Outline", pack, size), Ui.Gold, 24f);
+        edge.outline = Outline;
+        edge.raycastTarget = false;
+        Ui.Label(w, "Caption", pack, "CARD PACK", 34f, Ui.Navy, new Vector2(230f, 70f), new Vector2(0f, 80f));
+        var flash = Ui.Image(Ui.Node(w, "Flash", pack, size), Color.White.WithAlpha(0f), 24f);
+        flash.raycastTarget = false;
+        return pack;
+    }
+
+    /// <summary>The opening moment: the pack shakes, flashes, a glow swells and sparks burst out, then it falls away.</summary>
+    private static Animator BuildPackAnimator(World w, SceneObject cell, SceneObject pack)
+    {
+        var o = Ui.Node(w, "PackAnimator", cell, new Vector2(10f, 10f));
+        var sorting = o.AddComponent<SortingLayer>();
+        sorting.overrideSorting = true;
+        sorting.sortingOrder = ShopOrder + 50;
+        var glow = Ui.Image(Ui.Node(w, "Glow", o, new Vector2(420f, 420f)), Ui.Gold.WithAlpha(0f));
+        glow.shape = ImageShape.Circle;
+        glow.raycastTarget = false;
+        var sparks = Ui.Node(w, "Sparks", o, new Vector2(10f, 10f)).AddComponent<ParticleBurst>();
+        sparks.color = Ui.Gold;
+        sparks.endColor = Color.White.WithAlpha(0f);
+        sparks.lifetime = 0.9f;
+        var animator = o.AddComponent<Animator>();
+        animator.Define("open", a =>
+        {
+            var tw = a.World.Tweens;
+            var pt = pack.transform;
+            a.transform.position = pt.position;
+            var at = pt.anchoredPosition;
+            tw.Shake(() => new Vector3(pt.anchoredPosition, 0f), v => pt.anchoredPosition = new Vector2(v.X, v.Y), 0.45f, new Vector3(22f, 22f, 0f), 30)
+                .SetTarget(pt).OnComplete(() => pt.anchoredPosition = at);
+            var flash = pack.Find("Flash")!.GetComponent<Image>()!;
+            tw.Float(1f, 0f, 0.5f, v => flash.alpha = v).SetTarget(pt);
+            var gt = glow.transform;
+            gt.localScale = new Vector3(0.2f, 0.2f, 1f);
+            tw.To(() => gt.localScale, v => gt.localScale = v, new Vector3(2.6f, 2.6f, 1f), 0.7f).SetEase(Ease.OutCubic).SetTarget(gt);
+            tw.Float(0.9f, 0f, 0.7f, v => glow.alpha = v).SetTarget(gt);
+            sparks.Emit(72);
+            var group = pack.GetComponent<CanvasGroup>()!;
+            tw.Float(1f, 0f, 0.35f, v => group.alpha = v).SetDelay(0.45f).SetTarget(pt);
+            Feedback.HapticFeedback.Impact(Feedback.ImpactFeedback.Light);
+        });
+        return animator;
+    }
+
+    /// <summary>
+    /// A card as the pack reveals it. The match's card builder replaces this once the card object
+    /// exists in the scene; it carries the same <see cref="Card"/> component.
+    /// </summary>
+    private static SceneObject BuildShopCard(World w, SceneObject parent)
+    {
+        var size = new Vector2(200f, 280f);
+        var card = Ui.Node(w, "ShopCard", parent, size);
+        Ui.Image(Ui.Node(w, "Shadow", card, size, new Vector2(0f, -10f)), ShadowColor, 20f).raycastTarget = false;
+        Ui.Image(Ui.Node(w, "Face", card, size), Ui.Text, 20f).raycastTarget = false;
+        Ui.Image(Ui.Node(w, "Art", card, new Vector2(176f, 176f), new Vector2(0f, 30f)), Ui.Panel, 14f).raycastTarget = false;
+        Ui.Label(w, "Name", card, "", 26f, Ui.Navy, new Vector2(190f, 60f), new Vector2(0f, -100f));
+        var edge = Ui.Image(Ui.Node(w, "Outline", card, size), Ui.Gold, 20f);
+        edge.outline = Outline;
+        edge.raycastTarget = false;
+        var badge = Ui.Node(w, "NewBadge", card, new Vector2(110f, 50f), new Vector2(70f, 130f));
+        Ui.Image(badge, Ui.Red, 25f).raycastTarget = false;
+        Ui.Label(w, "Text", badge, "NEW", 30f, Color.White, new Vector2(110f, 50f));
+        badge.SetActive(false);
+        card.AddComponent<Card>();
+        return card;
     }
 }
