@@ -480,6 +480,7 @@ public static partial class MetaScene
         var newCard = Text(w, "NewCard", prompt, "NEW CARD!", 72f, new Vector2(900f, 100f), new Vector2(0f, 560f), Ui.Gold);
         _ = newCard;
         prompt.AddComponent<Button>().AddListener(popup.TapToContinueButton);
+        popup.tapToContinue = prompt;
         o.SetActive(false);
         return popup;
     }
