@@ -28,7 +28,9 @@ internal static class GameWindow
                 if (File.Exists($"/tmp/.X{n}-lock")) continue;
                 var p = Process.Start(new ProcessStartInfo(xvfbPath, $":{n} -screen 0 1280x1024x24 -nolisten tcp")
                 {
-                    UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true,
+                    UseShellExecute = false,
+                    RedirectStandardError = true,
+                    RedirectStandardOutput = true,
                 })!;
                 for (int i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited; i++) Thread.Sleep(100);
                 if (p.HasExited) continue;

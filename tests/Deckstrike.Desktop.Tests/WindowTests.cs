@@ -13,13 +13,13 @@ public sealed class WindowTests
         int gold = 0, green = 0;
         var distinct = new HashSet<int>();
         for (int y = 0; y < png.Height; y += 2)
-        for (int x = 0; x < png.Width; x += 2)
-        {
-            var (r, g, b) = png.Pixel(x, y);
-            distinct.Add((r >> 4) << 8 | (g >> 4) << 4 | (b >> 4));
-            if (r > 200 && g > 150 && b < 120) gold++;
-            if (g > 150 && r < 120 && b < 140) green++;
-        }
+            for (int x = 0; x < png.Width; x += 2)
+            {
+                var (r, g, b) = png.Pixel(x, y);
+                distinct.Add((r >> 4) << 8 | (g >> 4) << 4 | (b >> 4));
+                if (r > 200 && g > 150 && b < 120) gold++;
+                if (g > 150 && r < 120 && b < 140) green++;
+            }
         Assert.True(gold > 200, $"expected the gold title, found {gold} gold pixels");
         Assert.True(green > 500, $"expected the green play button, found {green} green pixels");
         Assert.True(distinct.Count > 20, "the frame looks blank");

@@ -82,7 +82,7 @@ public sealed class PointerRouter
                 for (var o = pressed; o != null; o = o.parent)
                     if (Handles<IPointerUpHandler>(o, h => h.OnPointerUp(data))) break;
                 // A click needs the release over the pressed element or one of its children.
-                if (top != null && (top == pressed || top.IsChildOf(pressed) || pressed.IsChildOf(top) ))
+                if (top != null && (top == pressed || top.IsChildOf(pressed) || pressed.IsChildOf(top)))
                     for (var o = pressed; o != null; o = o.parent)
                         if (Handles<IPointerClickHandler>(o, h => h.OnPointerClick(data))) break;
             }

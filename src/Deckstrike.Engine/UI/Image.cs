@@ -25,17 +25,29 @@ public class Image : Graphic
         var c = color.WithAlpha(color.a * alpha);
         draw.Add(new DrawCommand
         {
-            kind = kind, matrix = matrix, rect = r, color = c, sprite = sprite,
-            cornerRadius = cornerRadius, outline = outline, fill = Math.Clamp(fillAmount, 0f, 1f),
+            kind = kind,
+            matrix = matrix,
+            rect = r,
+            color = c,
+            sprite = sprite,
+            cornerRadius = cornerRadius,
+            outline = outline,
+            fill = Math.Clamp(fillAmount, 0f, 1f),
         }, this);
         float flash = material?.GetFloat(Material.Flash) ?? 0f;
         if (flash > 0f)
         {
             draw.Add(new DrawCommand
             {
-                kind = sprite != null ? DrawKind.Sprite : kind, matrix = matrix, rect = r, sprite = sprite,
-                color = new Color(1f, 1f, 1f, Math.Min(1f, flash) * c.a), cornerRadius = cornerRadius,
-                outline = outline, fill = 1f, additive = true,
+                kind = sprite != null ? DrawKind.Sprite : kind,
+                matrix = matrix,
+                rect = r,
+                sprite = sprite,
+                color = new Color(1f, 1f, 1f, Math.Min(1f, flash) * c.a),
+                cornerRadius = cornerRadius,
+                outline = outline,
+                fill = 1f,
+                additive = true,
             }, this);
         }
     }

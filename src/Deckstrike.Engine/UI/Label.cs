@@ -20,9 +20,14 @@ public sealed class Label : Graphic
         if (text.Length == 0 || maxVisibleCharacters == 0) return;
         draw.Add(new DrawCommand
         {
-            kind = DrawKind.Text, matrix = matrix, rect = transform.rect,
-            color = color.WithAlpha(color.a * alpha), text = text, fontSize = fontSize,
-            align = alignment, wrap = wrap,
+            kind = DrawKind.Text,
+            matrix = matrix,
+            rect = transform.rect,
+            color = color.WithAlpha(color.a * alpha),
+            text = text,
+            fontSize = fontSize,
+            align = alignment,
+            wrap = wrap,
             visibleCharacters = maxVisibleCharacters < 0 ? text.Length : Math.Min(maxVisibleCharacters, text.Length),
         }, this);
     }

@@ -78,9 +78,11 @@ public sealed class ParticleBurst : Graphic
             float s = p.size * (1f - 0.5f * t);
             draw.Add(new DrawCommand
             {
-                kind = DrawKind.Circle, matrix = matrix,
+                kind = DrawKind.Circle,
+                matrix = matrix,
                 rect = new Scene.Rect(p.position.X - s * 0.5f, p.position.Y - s * 0.5f, s, s),
-                color = c.WithAlpha(c.a * alpha), fill = 1f,
+                color = c.WithAlpha(c.a * alpha),
+                fill = 1f,
             }, null);
         }
     }

@@ -210,7 +210,7 @@ internal static class BossPainter
         }
     }
 
-    private static void Nostrils(IPainter p, float cy, float spacing, float r) 
+    private static void Nostrils(IPainter p, float cy, float spacing, float r)
     {
         p.FillEllipse(Cx - spacing, cy, r, r * 0.7f, Ink);
         p.FillEllipse(Cx + spacing, cy, r, r * 0.7f, Ink);

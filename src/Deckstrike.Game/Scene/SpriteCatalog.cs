@@ -11,13 +11,28 @@ public sealed class SpriteCatalog
 {
     private static readonly Dictionary<string, ArtIcon> IconNames = new(StringComparer.Ordinal)
     {
-        ["coin"] = ArtIcon.Coin, ["coins"] = ArtIcon.CoinPile, ["coinpile"] = ArtIcon.CoinPile,
-        ["pack"] = ArtIcon.CardPack, ["gear"] = ArtIcon.Gear, ["heart"] = ArtIcon.Heart,
-        ["hands"] = ArtIcon.Hands, ["discards"] = ArtIcon.Discards, ["trash"] = ArtIcon.Trash,
-        ["sword"] = ArtIcon.Sword, ["lock"] = ArtIcon.Lock, ["star"] = ArtIcon.Star, ["check"] = ArtIcon.Check,
-        ["arrow"] = ArtIcon.Arrow, ["hand"] = ArtIcon.PointingHand, ["close"] = ArtIcon.Close,
-        ["sound"] = ArtIcon.Sound, ["music"] = ArtIcon.Music, ["vibration"] = ArtIcon.Vibration,
-        ["glow"] = ArtIcon.Glow, ["glow_raised"] = ArtIcon.RaisedGlow, ["glow_mult"] = ArtIcon.MultiplierGlow,
+        ["coin"] = ArtIcon.Coin,
+        ["coins"] = ArtIcon.CoinPile,
+        ["coinpile"] = ArtIcon.CoinPile,
+        ["pack"] = ArtIcon.CardPack,
+        ["gear"] = ArtIcon.Gear,
+        ["heart"] = ArtIcon.Heart,
+        ["hands"] = ArtIcon.Hands,
+        ["discards"] = ArtIcon.Discards,
+        ["trash"] = ArtIcon.Trash,
+        ["sword"] = ArtIcon.Sword,
+        ["lock"] = ArtIcon.Lock,
+        ["star"] = ArtIcon.Star,
+        ["check"] = ArtIcon.Check,
+        ["arrow"] = ArtIcon.Arrow,
+        ["hand"] = ArtIcon.PointingHand,
+        ["close"] = ArtIcon.Close,
+        ["sound"] = ArtIcon.Sound,
+        ["music"] = ArtIcon.Music,
+        ["vibration"] = ArtIcon.Vibration,
+        ["glow"] = ArtIcon.Glow,
+        ["glow_raised"] = ArtIcon.RaisedGlow,
+        ["glow_mult"] = ArtIcon.MultiplierGlow,
     };
 
     public SpriteCatalog(ArtLibrary? art = null) => Art = art ?? new ArtLibrary();

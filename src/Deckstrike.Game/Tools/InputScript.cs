@@ -61,33 +61,33 @@ public sealed class InputScript
                 while (world.Time.unscaledTime - start < seconds) yield return true;
                 break;
             case "tap":
-            {
-                var p = Center(world, step[1]);
-                world.Pointer.Press(p);
-                yield return true;
-                world.Pointer.Release(p);
-                yield return true;
-                break;
-            }
+                {
+                    var p = Center(world, step[1]);
+                    world.Pointer.Press(p);
+                    yield return true;
+                    world.Pointer.Release(p);
+                    yield return true;
+                    break;
+                }
             case "drag" or "hold":
-            {
-                var from = Center(world, step[1]);
-                world.Pointer.Press(from);
-                yield return true;
-                const int frames = 14;
-                var to = Center(world, step[2]);
-                for (int i = 1; i <= frames; i++)
                 {
-                    world.Pointer.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
+                    var from = Center(world, step[1]);
+                    world.Pointer.Press(from);
                     yield return true;
+                    const int frames = 14;
+                    var to = Center(world, step[2]);
+                    for (int i = 1; i <= frames; i++)
+                    {
+                        world.Pointer.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
+                        yield return true;
+                    }
+                    if (step[0] == "drag")
+                    {
+                        world.Pointer.Release(to);
+                        yield return true;
+                    }
+                    break;
                 }
-                if (step[0] == "drag")
-                {
-                    world.Pointer.Release(to);
-                    yield return true;
-                }
-                break;
-            }
             case "key":
                 world.Keyboard.PressKey(Enum.Parse<Key>(step[1], true));
                 yield return true;
