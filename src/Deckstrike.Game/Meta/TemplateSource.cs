@@ -19,7 +19,6 @@ public sealed class TemplateSource : Component
         var world = template.World;
         var copy = world.Build(() => source.build(parent));
         copy.templateTag = template;
-        copy.name = template.name + " (copy)";
         return copy;
     }
 }

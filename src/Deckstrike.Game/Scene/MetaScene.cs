@@ -110,6 +110,8 @@ public static partial class MetaScene
     internal static SceneObject Template(World w, SceneObject parent, Func<SceneObject, SceneObject> build)
     {
         var template = build(parent);
+        // Copies keep the builder's name, so a script or a test can reach them by it.
+        template.name += "Template";
         template.AddComponent<TemplateSource>().build = build;
         return template;
     }
