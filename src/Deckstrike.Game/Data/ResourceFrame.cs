@@ -69,12 +69,10 @@ public class ResourceFrame : Component
 
     private void Arrive(BigNumber target, BigNumber amountToAdd, Action? onComplete)
     {
-        var icon = resourceIcon.transform;
         var rest = transform.localScale;
         var t = transform;
         World.Tweens.To(() => t.localScale, v => t.localScale = v, rest + new Vector3(0.25f), 0.05f)
             .SetLoops(2, LoopType.Yoyo).SetTarget(t);
-        _ = icon;
         resourceText.text = target.ToString("F0");
         ShowResourcesAddedText(amountToAdd);
         onComplete?.Invoke();

@@ -31,8 +31,7 @@ public static class DeckstrikeScene
         registry.assets = app.Design.savableAssets;
         systems.AddComponent<GameDesign>().gameDesignSO = app.Design;
         w.CreateObject("SaveLoadManager", canvas).AddComponent<SaveLoadManager>();
-        var audio = systems.AddComponent<Feedback.AudioManager>();
-        SoundSetup.Assign(audio, app);
+        systems.AddComponent<Feedback.AudioManager>();
     }
 
     private static void BuildMenu(World w, SceneObject canvas)
