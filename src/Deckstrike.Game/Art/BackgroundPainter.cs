@@ -81,7 +81,10 @@ internal static class BackgroundPainter
             {
                 float k = 0.3f;
                 Vector2 l = Vector2.Lerp(top, V(cx - half, baseY), k), r = Vector2.Lerp(top, V(cx + half, baseY), k);
-                p.FillPolygon([top, r, V(cx + half * 0.1f, l.Y + 10), V(cx - half * 0.12f, l.Y + 4), l], s);
+                p.FillTriangle(l, top, r, s);
+                Vector2 a = Vector2.Lerp(l, r, 0.2f), b = Vector2.Lerp(l, r, 0.5f), c = Vector2.Lerp(l, r, 0.8f);
+                p.FillTriangle(a, b, V((a.X + b.X) / 2, a.Y + 12), s);
+                p.FillTriangle(b, c, V((b.X + c.X) / 2, b.Y + 8), s);
             }
         }
         p.FillRect(0, baseY - 1, W, H - baseY + 1, body);
@@ -233,7 +236,10 @@ internal static class BackgroundPainter
             var t = new ArtTransform(x, y, 0, s);
             p.FillEllipse(x, y, 5 * s, 6 * s, ArtColor.Hex("#0A0C1E"));
             foreach (int k in new[] { -1, 1 })
-                p.FillPolygon([t[0, -2], t[k * 22, -10], t[k * 18, 2], t[k * 10, 0], t[k * 4, 4]], ArtColor.Hex("#0A0C1E"));
+            {
+                p.FillTriangle(t[0, -2], t[k * 22, -10], t[k * 4, 4], ArtColor.Hex("#0A0C1E"));
+                p.FillTriangle(t[k * 10, -6], t[k * 22, -10], t[k * 18, 2], ArtColor.Hex("#0A0C1E"));
+            }
         }
     }
 

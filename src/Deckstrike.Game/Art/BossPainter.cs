@@ -272,7 +272,7 @@ internal static class BossPainter
         for (int i = 0; i < 6; i++) p.FillTriangle(V(Cx - 150 + i * 50, 384), V(Cx - 125 + i * 50, 330), V(Cx - 100 + i * 50, 384), ArtColor.Hex("#1B2A5A"));
         // Hood: a tall pointed shell with a dark opening.
         p.OutlinedPolygon([V(Cx, 60), V(Cx + 92, 120), V(Cx + 120, 230), V(Cx + 96, 300), V(Cx - 96, 300), V(Cx - 120, 230), V(Cx - 92, 120)], hood, Ink, Ow);
-        p.FillPolygon([V(Cx, 64), V(Cx - 88, 122), V(Cx - 116, 230), V(Cx - 92, 296), V(Cx - 40, 296), V(Cx - 50, 160)], ArtColor.Lighten(hood, 0.15f));
+        p.FillPolygon([V(Cx, 64), V(Cx - 88, 122), V(Cx - 116, 230), V(Cx - 92, 296), V(Cx - 40, 296)], ArtColor.Lighten(hood, 0.15f));
         p.FillEllipse(Cx, 212, 78, 92, ArtColor.Hex("#0A0F24"));
         p.FillEllipse(Cx, 222, 60, 72, ArtColor.Hex("#9FD8F0"));
         p.FillEllipse(Cx - 6, 214, 54, 64, ArtColor.Hex("#D8F4FF"));
@@ -458,7 +458,7 @@ internal static class BossPainter
         }
         p.FillEllipse(Cx, 246, 18, 10, ArtColor.Hex("#140A1E"));
         // Tiara with a web gem.
-        p.OutlinedPolygon([V(Cx - 70, 104), V(Cx - 40, 90), V(Cx, 60), V(Cx + 40, 90), V(Cx + 70, 104), V(Cx, 100)], ArtColor.Hex("#D8D0E8"), Ink, 3);
+        p.OutlinedPolygon([V(Cx - 70, 104), V(Cx - 50, 88), V(Cx, 58), V(Cx + 50, 88), V(Cx + 70, 104), V(Cx, 110)], ArtColor.Hex("#D8D0E8"), Ink, 3);
         p.OutlinedCircle(Cx, 84, 10, ArtColor.Hex("#C24CFF"), Ink, 2);
         p.FillRing(Cx, 196, 86, 90, 200, 250, Color.White.WithAlpha(0.25f));
     }
@@ -516,9 +516,12 @@ internal static class BossPainter
         p.Diamond(Cx, 318, 14, 18, lining);
         PointyEars(p, 200, 78, 44, skin, 10);
         Head(p, Cx, 200, 84, 104, skin);
-        // Slick hair with a widow's peak.
-        p.OutlinedPolygon([V(Cx - 86, 170), V(Cx - 78, 120), V(Cx - 40, 98), V(Cx + 40, 98), V(Cx + 78, 120), V(Cx + 86, 170), V(Cx + 60, 128), V(Cx, 150), V(Cx - 60, 128)], ArtColor.Hex("#16121E"), Ink, 2);
-        p.FillPolygon([V(Cx - 60, 128), V(Cx, 150), V(Cx + 60, 128), V(Cx, 104)], ArtColor.Hex("#16121E"));
+        // Slick hair with a widow's peak: a convex cap and two sideburns.
+        Color hair = ArtColor.Hex("#16121E");
+        p.OutlinedPolygon([V(Cx - 78, 120), V(Cx - 40, 98), V(Cx + 40, 98), V(Cx + 78, 120), V(Cx + 60, 128), V(Cx, 152), V(Cx - 60, 128)], hair, Ink, 2);
+        foreach (int s in new[] { -1, 1 })
+            p.FillPolygon([V(Cx + s * 86, 172), V(Cx + s * 80, 118), V(Cx + s * 58, 128)], hair);
+        p.FillEllipse(Cx - 30, 110, 18, 5, Color.White.WithAlpha(0.15f));
         GlowEyes(p, 190, 34, 14, 8, ArtColor.Hex("#FF2A3A"));
         foreach (int s in new[] { -1, 1 }) p.RoundLine(V(Cx + s * 56, 168), V(Cx + s * 14, 178), 6, ArtColor.Hex("#16121E"));
         p.Line(V(Cx, 200), V(Cx - 6, 228), 3, ArtColor.Darken(skin, 0.3f));

@@ -20,15 +20,16 @@ internal static class CardArtPainter
 
     // Backdrop hue of each class, in class order.
     private static readonly string[] BackdropTop =
-        ["#3A5BA8", "#5A1A2A", "#2F7A4A", "#C9A04A", "#A8502A", "#2A8A94", "#2B3C9A", "#4A2370", "#8A6A2E", "#5C6378"];
+        ["#3A5BA8", "#7A2238", "#2F7A4A", "#C9A04A", "#A8502A", "#2A8A94", "#2B3C9A", "#5E2C8A", "#8A6A2E", "#6E4C86"];
     private static readonly string[] BackdropBottom =
-        ["#17254F", "#14080F", "#123320", "#5E4220", "#4A1A0E", "#123E4A", "#111A4A", "#1A0B2C", "#3A2810", "#1E2233"];
+        ["#17254F", "#1E0A14", "#123320", "#5E4220", "#4A1A0E", "#123E4A", "#111A4A", "#1E0E34", "#3A2810", "#221A30"];
 
     public static void Paint(IPainter p, int type, int variant)
     {
         if (type < 0 || type > 9) type = 0;
         var rng = new ArtRandom(variant * 7919 + type * 104729);
-        float hue = variant == 0 ? 0f : rng.Range(-26f, 26f);
+        // Variant 0 keeps the class colour; others turn it by a clear step plus a little jitter.
+        float hue = variant == 0 ? 0f : ((variant * 53) % 100 - 50) * 0.8f + rng.Range(-6f, 6f);
         Color top = ArtColor.HueShift(ArtColor.Hex(BackdropTop[type]), hue);
         Color bottom = ArtColor.HueShift(ArtColor.Hex(BackdropBottom[type]), hue);
         p.Clear(Color.Clear);
@@ -44,21 +45,21 @@ internal static class CardArtPainter
         switch (type)
         {
             case 0: Knight(p, accent); break;
-            case 1: DarkKnight(p); break;
+            case 1: DarkKnight(p, hue); break;
             case 2: Archer(p, accent); break;
             case 3: Priest(p); break;
             case 4: Barbarian(p, accent); break;
             case 5: Sorceress(p, rng); break;
             case 6: Wizard(p, rng); break;
-            case 7: Warlock(p); break;
-            case 8: Mercenary(p); break;
+            case 7: Warlock(p, hue); break;
+            case 8: Mercenary(p, accent, hue); break;
             default: Mime(p, accent); break;
         }
     }
 
     private static void Pattern(IPainter p, int kind, Color light, ArtRandom rng)
     {
-        Color faint = light.WithAlpha(0.10f);
+        Color faint = light.WithAlpha(0.13f);
         var outline = RoundedRectPoints(0, 0, Width, Height, ArtStyle.CardCornerRadius);
         switch (kind)
         {
@@ -173,11 +174,12 @@ internal static class CardArtPainter
         foreach (float x in new[] { Cx - 50f, Cx + 50f }) p.FillCircle(x, 154, 3.5f, ArtColor.Lighten(gold, 0.5f));
     }
 
-    private static void DarkKnight(IPainter p)
+    private static void DarkKnight(IPainter p, float hue)
     {
         Color metal = ArtColor.Hex("#33364A");
         Color red = ArtColor.Hex("#FF3B3B");
-        p.Glow(Cx, 175, 120, ArtColor.Hex("#FF2A2A").WithAlpha(0.7f));
+        // The aura follows the variant; the eyes always stay red.
+        p.Glow(Cx, 175, 120, ArtColor.HueShift(ArtColor.Hex("#FF2A2A"), hue * 2f).WithAlpha(0.7f));
         // Jagged greatsword standing behind the helm.
         var t = new ArtTransform(Cx, 318, 0f);
         p.OutlinedPolygon([t[-14, -40], t[14, -40], t[18, -200], t[0, -288], t[-18, -200]], ArtColor.Hex("#4A4D63"), Ink, 2f);
@@ -238,7 +240,11 @@ internal static class CardArtPainter
         _ = g;
         // Arrow: shaft, broad head, fletching.
         p.OutlinedPolygon([t[-70, -3], t[96, -3], t[96, 3], t[-70, 3]], ArtColor.Hex("#D8B07A"), Ink, 1.5f);
-        p.OutlinedPolygon([t[92, -14], t[132, 0], t[92, 14], t[100, 0]], ArtColor.Hex("#C8D3E4"), Ink, 2);
+        foreach (int s in new[] { -1, 1 })
+        {
+            p.FillTriangle(t[92 - 3, s * (14 + 3)], t[132 + 4, 0], t[100 - 3, 0], Ink);
+            p.FillTriangle(t[92, s * 14], t[132, 0], t[100, 0], ArtColor.Hex("#C8D3E4"));
+        }
         p.FillTriangle(t[96, -8], t[128, 0], t[100, 0], ArtColor.Hex("#F2F6FF"));
         foreach (int s in new[] { -1, 1 })
         {
@@ -400,9 +406,9 @@ internal static class CardArtPainter
             p.Sparkle(rng.Range(30f, 226f), rng.Range(40f, 120f) + (i % 2) * 160, rng.Range(5f, 9f), ArtColor.Hex("#FFF6C8"));
     }
 
-    private static void Warlock(IPainter p)
+    private static void Warlock(IPainter p, float hue)
     {
-        Color violet = ArtColor.Hex("#A04CFF"), pink = ArtColor.Hex("#E27BFF"), core = ArtColor.Hex("#F6D8FF");
+        Color violet = ArtColor.HueShift(ArtColor.Hex("#A04CFF"), hue), pink = ArtColor.HueShift(ArtColor.Hex("#E27BFF"), hue), core = ArtColor.Hex("#F6D8FF");
         p.Glow(Cx, 150, 140, violet);
         // Flames rising behind and above the skull.
         p.Flame(Cx, 210, 170, 200, 0, violet.WithAlpha(0.85f));
@@ -436,10 +442,10 @@ internal static class CardArtPainter
         p.Line(V(Cx + 30, 150), V(Cx + 40, 136), 2, boneDark);
     }
 
-    private static void Mercenary(IPainter p)
+    private static void Mercenary(IPainter p, Color tie, float hue)
     {
         Color sack = ArtColor.Hex("#A9743E"), sackDark = ArtColor.Hex("#6E4524");
-        p.Glow(Cx, 190, 130, ArtColor.Hex("#FFD27A").WithAlpha(0.6f));
+        p.Glow(Cx, 190, 130, ArtColor.HueShift(ArtColor.Hex("#FFD27A"), hue * 2f).WithAlpha(0.7f));
         // Dagger behind the purse.
         var t = new ArtTransform(Cx + 70, 110, -140f);
         p.OutlinedPolygon([t[-8, -20], t[8, -20], t[10, -120], t[0, -150], t[-10, -120]], ArtColor.Hex("#D4DCEA"), Ink, 2);
@@ -447,13 +453,15 @@ internal static class CardArtPainter
         p.OutlinedPolygon([t[-26, -26], t[26, -26], t[22, -14], t[-22, -14]], ArtStyle.Gold, Ink, 2);
         p.OutlinedPolygon([t[-6, -14], t[6, -14], t[6, 26], t[-6, 26]], ArtColor.Hex("#2E1F2A"), Ink, 2);
         var pm = t[0, 32];
-        p.OutlinedCircle(pm.X, pm.Y, 8, ArtColor.Hex("#E5484D"), Ink, 2);
+        p.OutlinedCircle(pm.X, pm.Y, 8, tie, Ink, 2);
         // Purse body, neck, tie and frill.
         Shaded(p, Cx - 6, 218, 74, 66, sack);
         p.OutlinedPolygon([V(Cx - 34, 160), V(Cx + 22, 160), V(Cx + 14, 134), V(Cx - 26, 134)], sackDark, Ink, 2);
-        p.OutlinedPolygon([V(Cx - 44, 132), V(Cx + 32, 132), V(Cx + 44, 108), V(Cx + 14, 116), V(Cx - 6, 104), V(Cx - 26, 116), V(Cx - 56, 108)], sack, Ink, 2);
-        p.FillRoundedRect(Cx - 40, 148, 68, 10, 5, ArtColor.Hex("#E5484D"));
-        p.RoundLine(V(Cx + 24, 154), V(Cx + 42, 176), 5, ArtColor.Hex("#E5484D"));
+        foreach (var (x0, x1, tip) in new[] { (-56f, -20f, V(Cx - 56, 106)), (-28f, 16f, V(Cx - 6, 102)), (8f, 44f, V(Cx + 44, 106)) })
+            p.OutlinedPolygon([V(Cx + x0 + 10, 134), V(Cx + x1 - 4, 134), tip], sack, Ink, 2);
+        p.FillRect(Cx - 40, 124, 68, 10, sack);
+        p.FillRoundedRect(Cx - 40, 148, 68, 10, 5, tie);
+        p.RoundLine(V(Cx + 24, 154), V(Cx + 42, 176), 5, tie);
         // Stitched coin mark.
         p.OutlinedCircle(Cx - 6, 228, 22, ArtStyle.Gold, ArtColor.Hex("#6E4A12"), 3);
         p.FillRoundedRect(Cx - 10, 214, 8, 28, 3, ArtColor.Hex("#B9862A"));
@@ -468,7 +476,7 @@ internal static class CardArtPainter
 
     private static void Mime(IPainter p, Color lips)
     {
-        p.Glow(Cx, 180, 130, ArtColor.Hex("#FFFFFF").WithAlpha(0.6f));
+        p.Glow(Cx, 180, 140, ArtColor.Lighten(lips, 0.45f).WithAlpha(0.8f));
         // Striped shirt and a red neckerchief under the face.
         var body = RoundedRectPoints(Cx - 86, 262, 172, 120, 40);
         p.OutlinedPolygon(body, ArtColor.Hex("#F4F4F8"), Ink, ArtStyle.OutlineWeight);

@@ -94,8 +94,16 @@ internal static class CardFramePainter
         p.FillIfAny(Band(body, V(120, 0), V(0.55f, 1), 8), new Color(1, 1, 1, 0.10f));
         var rng = new ArtRandom(77);
         for (int i = 0; i < 18; i++) p.Sparkle(rng.Range(24f, W - 24f), rng.Range(top + 20, bottom - 20), rng.Range(3f, 7f), new Color(1, 1, 1, 0.55f));
+        // Ribbon under the emblem, bow on top.
+        float cx = W / 2, cy;
+        Color ribbon = ArtStyle.Gold, ribbonDark = ArtStyle.GoldDark;
+        p.FillRect(cx - 13, top, 26, bottom - top, ribbonDark);
+        p.FillRect(cx - 10, top, 20, bottom - top, ribbon);
+        p.FillRect(10, 262, W - 20, 26, ribbonDark);
+        p.FillRect(10, 265, W - 20, 20, ribbon);
+        p.FillRect(cx - 3, top, 4, bottom - top, ArtStyle.GoldLight.WithAlpha(0.6f));
         // Fan of three cards as the emblem.
-        float cx = W / 2, cy = 196;
+        cy = 176;
         p.Glow(cx, cy, 100, ArtStyle.GoldLight.WithAlpha(0.8f));
         foreach (float rot in new[] { -20f, 20f, 0f })
         {
@@ -106,19 +114,12 @@ internal static class CardFramePainter
             Vector2 c = t[0, -50];
             p.Star(c.X, c.Y, 16, 7, 5, -90 + rot, ArtStyle.GoldLight);
         }
-        // Ribbon: vertical and horizontal bands with a bow where they cross.
-        Color ribbon = ArtStyle.Gold, ribbonDark = ArtStyle.GoldDark;
-        p.FillRect(cx - 13, top, 26, bottom - top, ribbonDark);
-        p.FillRect(cx - 10, top, 20, bottom - top, ribbon);
-        p.FillRect(10, 262, W - 20, 26, ribbonDark);
-        p.FillRect(10, 265, W - 20, 20, ribbon);
-        p.FillRect(cx - 3, top, 4, bottom - top, ArtStyle.GoldLight.WithAlpha(0.6f));
         float by = 275;
         foreach (int s in new[] { -1, 1 })
         {
             p.OutlinedPolygon([V(cx, by), V(cx + s * 52, by - 32), V(cx + s * 60, by - 6), V(cx + s * 46, by + 14)], ribbon, ribbonDark, 2.5f);
             p.FillTriangle(V(cx + s * 8, by), V(cx + s * 44, by - 20), V(cx + s * 40, by + 4), ribbonDark);
-            p.OutlinedPolygon([V(cx + s * 4, by + 6), V(cx + s * 16, by + 6), V(cx + s * 34, by + 50), V(cx + s * 22, by + 44), V(cx + s * 14, by + 56)], ribbon, ribbonDark, 2f);
+            p.OutlinedPolygon([V(cx + s * 4, by + 6), V(cx + s * 16, by + 6), V(cx + s * 34, by + 50), V(cx + s * 14, by + 56)], ribbon, ribbonDark, 2f);
         }
         p.OutlinedCircle(cx, by, 12, ArtStyle.GoldLight, ribbonDark, 3);
     }

@@ -171,7 +171,7 @@ internal static class IconPainter
         {
             p.FillCircle(42, 50 + dy, 26 + grow, c);
             p.FillCircle(86, 50 + dy, 26 + grow, c);
-            p.FillPolygon([V(17 - grow, 58 + dy), V(42, 76 + dy), V(86, 76 + dy), V(111 + grow, 58 + dy), V(64, 110 + grow * 1.4f + dy)], c);
+            p.FillTriangle(V(17 - grow, 58 + dy), V(111 + grow, 58 + dy), V(64, 110 + grow * 1.4f + dy), c);
             p.FillRect(42, 40 + dy, 44, 40, c);
         }
         Shape(0, ArtStyle.Shadow, 5);
@@ -310,7 +310,9 @@ internal static class IconPainter
 
     private static void Sound(IPainter p)
     {
-        p.OutlinedPolygon([V(16, 48), V(38, 48), V(66, 22), V(66, 106), V(38, 80), V(16, 80)], ArtColor.Hex("#E8ECF8"), Ink, Ow);
+        p.OutlinedPolygon([V(16, 48), V(40, 48), V(40, 80), V(16, 80)], ArtColor.Hex("#E8ECF8"), Ink, Ow);
+        p.OutlinedPolygon([V(36, 48), V(66, 22), V(66, 106), V(36, 80)], ArtColor.Hex("#E8ECF8"), Ink, Ow);
+        p.FillRect(30, 50, 12, 28, ArtColor.Hex("#E8ECF8"));
         for (int i = 0; i < 2; i++)
         {
             float r = 26 + i * 18;

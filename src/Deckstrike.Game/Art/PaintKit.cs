@@ -18,16 +18,17 @@ internal static class PaintKit
         return new Vector2(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r);
     }
 
-    /// <summary>Soft radial light: stacked translucent discs, brightest at the centre.</summary>
+    /// <summary>Soft radial light: stacked translucent discs, brightest at the centre. <paramref name="steps"/> is a least ring count.</summary>
     public static void Glow(this IPainter p, float cx, float cy, float radius, Color color, int steps = 0)
     {
         // Enough rings that large glows show no bands; each ring's alpha shrinks so the total stays the same.
-        if (steps <= 0) steps = Math.Clamp((int)(radius / 4f), 12, 56);
+        steps = Math.Max(steps, Math.Clamp((int)(radius / 4f), 12, 56));
         float scale = 14f / steps;
         for (int i = 0; i < steps; i++)
         {
             float t = 1f - i / (float)steps;
-            float a = color.a * 0.14f * (1f - t * 0.6f);
+            // Outer rings fade to nothing so the light has no rim.
+            float a = color.a * 0.16f * MathF.Pow(1f - t + 1f / steps, 0.6f);
             p.FillCircle(cx, cy, radius * t, color.WithAlpha(1f - MathF.Pow(1f - a, scale)));
         }
     }

@@ -198,22 +198,35 @@ internal sealed class RasterPainter : IPainter
     }
 
     private readonly List<(float x, int dir)> crossings = new();
+    private readonly List<Edge> edges = new();
+    private readonly List<Edge> active = new();
+
+    private readonly record struct Edge(float y0, float y1, float x0, float slope, int dir);
 
     private void Fill(Vector2[][] contours, Color color)
     {
         calls++;
         if (color.a <= 0) return;
-        float minY = float.MaxValue, maxY = float.MinValue, minX = float.MaxValue, maxX = float.MinValue;
+        edges.Clear();
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
         foreach (var c in contours)
-            foreach (var q in c)
+            for (int i = 0; i < c.Length; i++)
             {
-                if (float.IsNaN(q.X) || float.IsNaN(q.Y)) throw new ArgumentException("NaN point");
-                minY = MathF.Min(minY, q.Y); maxY = MathF.Max(maxY, q.Y);
-                minX = MathF.Min(minX, q.X); maxX = MathF.Max(maxX, q.X);
+                Vector2 a = c[i], b = c[(i + 1) % c.Length];
+                if (float.IsNaN(a.X) || float.IsNaN(a.Y)) throw new ArgumentException("NaN point");
+                minX = MathF.Min(minX, a.X); maxX = MathF.Max(maxX, a.X);
+                minY = MathF.Min(minY, a.Y); maxY = MathF.Max(maxY, a.Y);
+                if (a.Y == b.Y) continue;
+                bool down = b.Y > a.Y;
+                Vector2 lo = down ? a : b, hi = down ? b : a;
+                edges.Add(new Edge(lo.Y, hi.Y, lo.X, (hi.X - lo.X) / (hi.Y - lo.Y), down ? 1 : -1));
             }
+        edges.Sort((l, r) => l.y0.CompareTo(r.y0));
         int y0 = Math.Max(0, (int)MathF.Floor(minY)), y1 = Math.Min(height - 1, (int)MathF.Ceiling(maxY));
         int x0 = Math.Max(0, (int)MathF.Floor(minX)), x1 = Math.Min(width - 1, (int)MathF.Ceiling(maxX));
         if (x0 > x1) return;
+        active.Clear();
+        int next = 0;
         for (int py = y0; py <= y1; py++)
         {
             Array.Clear(coverage, x0, x1 - x0 + 1);
@@ -221,18 +234,11 @@ internal sealed class RasterPainter : IPainter
             for (int s = 0; s < SubRows; s++)
             {
                 float sy = py + (s + 0.5f) / SubRows;
+                while (next < edges.Count && edges[next].y0 <= sy) active.Add(edges[next++]);
+                active.RemoveAll(e => e.y1 <= sy);
                 crossings.Clear();
-                foreach (var c in contours)
-                    for (int i = 0; i < c.Length; i++)
-                    {
-                        Vector2 a = c[i], b = c[(i + 1) % c.Length];
-                        if (a.Y == b.Y) continue;
-                        bool down = b.Y > a.Y;
-                        float lo = down ? a.Y : b.Y, hi = down ? b.Y : a.Y;
-                        if (sy < lo || sy >= hi) continue;
-                        float x = a.X + (sy - a.Y) / (b.Y - a.Y) * (b.X - a.X);
-                        crossings.Add((x, down ? 1 : -1));
-                    }
+                foreach (var e in active)
+                    if (sy >= e.y0) crossings.Add((e.x0 + (sy - e.y0) * e.slope, e.dir));
                 if (crossings.Count < 2) continue;
                 crossings.Sort((l, r) => l.x.CompareTo(r.x));
                 int wind = 0;
