@@ -21,6 +21,10 @@ public sealed class GameApp : IDisposable
     public SpriteCatalog Sprites { get; }
     public World World { get; }
 
+    // The clips are immutable, so one bank serves every game in the process.
+    private static readonly Lazy<Art.SoundBank> SharedSounds = new(() => new Art.SoundBank());
+    public Art.SoundBank Sounds => SharedSounds.Value;
+
     /// <summary>Loads the content and builds the first scene. A content fault throws <see cref="ContentException"/>.</summary>
     public static GameApp Start(GameOptions options)
     {

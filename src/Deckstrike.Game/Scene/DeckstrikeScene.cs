@@ -23,6 +23,21 @@ public static class DeckstrikeScene
         WalletScene.Build(w, canvas, app);
     }
 
+    private static void AssignSounds(Feedback.AudioManager audio, Art.SoundBank bank)
+    {
+        Feedback.AudioClipData Clip(string name, float volume = 1f) => new(bank.Get(name), volume);
+        audio.coins = Clip(Art.SoundBank.Coins, 0.9f);
+        audio.summonStart = Clip(Art.SoundBank.SummonCharge);
+        audio.summonEnd = Clip(Art.SoundBank.SummonBurst);
+        audio.summonCompleted = Clip(Art.SoundBank.SummonReveal);
+        audio.summonHand = Clip(Art.SoundBank.SummonRare);
+        audio.creatureGetHitSounds = bank.CreatureHits().Select(c => new Feedback.AudioClipData(c, 0.9f)).ToArray();
+        audio.bossGetHitSounds = new[] { Clip(Art.SoundBank.BossHit) };
+        audio.deal = Clip(Art.SoundBank.Deal, 0.7f);
+        audio.drop = Clip(Art.SoundBank.Drop, 0.8f);
+        audio.click = Clip(Art.SoundBank.Click, 0.7f);
+    }
+
     // Order matters: the registry first (it goes first anyway), then the design, then the save.
     private static void BuildSystems(World w, SceneObject canvas, GameApp app)
     {
@@ -31,7 +46,7 @@ public static class DeckstrikeScene
         registry.assets = app.Design.savableAssets;
         systems.AddComponent<GameDesign>().gameDesignSO = app.Design;
         w.CreateObject("SaveLoadManager", canvas).AddComponent<SaveLoadManager>();
-        systems.AddComponent<Feedback.AudioManager>();
+        AssignSounds(systems.AddComponent<Feedback.AudioManager>(), app.Sounds);
     }
 
     private static void BuildMenu(World w, SceneObject canvas)
