@@ -19,10 +19,13 @@ public static class DeckstrikeScene
         var background = Ui.Stretched(w, "Background", canvas);
         Ui.Image(background, Engine.Color.White, 0f, app.Sprites.Get("bg:0")).raycastTarget = false;
 
-        BuildMenu(w, canvas);
+        // The match controller wakes before the menu that reads it.
+        MatchScene.Build(w, canvas, app);
+        w.CreateObject("TutorialManager", canvas).AddComponent<Tutorial.TutorialManager>();
+        MetaScene.Build(w, canvas, app);
+        Meta.SettingsPopup.OpenServicePanel = Vantor.Pilotkit.SettingManager.ShowPanel;
         WalletScene.Build(w, canvas, app);
     }
-
     private static void AssignSounds(Feedback.AudioManager audio, Art.SoundBank bank)
     {
         Feedback.AudioClipData Clip(string name, float volume = 1f) => new(bank.Get(name), volume);
@@ -47,15 +50,5 @@ public static class DeckstrikeScene
         systems.AddComponent<GameDesign>().gameDesignSO = app.Design;
         w.CreateObject("SaveLoadManager", canvas).AddComponent<SaveLoadManager>();
         AssignSounds(systems.AddComponent<Feedback.AudioManager>(), app.Sounds);
-    }
-
-    private static void BuildMenu(World w, SceneObject canvas)
-    {
-        var menu = Ui.Stretched(w, "Menu", canvas);
-        var title = Ui.Label(w, "Title", menu, "DECKSTRIKE", 120f, Ui.Gold, new Vector2(1000f, 200f), new Vector2(0f, 600f));
-        _ = title;
-        Ui.Label(w, "Subtitle", menu, "Build your lineup. Strike the boss.", 44f, Ui.Text, new Vector2(1000f, 80f), new Vector2(0f, 470f));
-        var play = Ui.Button(w, "PlayButton", menu, "PLAY", new Vector2(520f, 170f), new Vector2(0f, -600f), Ui.Green, 72f);
-        _ = play;
     }
 }

@@ -1,0 +1,337 @@
+using System.Globalization;
+using System.Numerics;
+using Deckstrike.Engine;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.Tweening;
+using Deckstrike.Engine.UI;
+using Deckstrike.Game.Data;
+using Deckstrike.Game.Match;
+
+namespace Deckstrike.Game.Cards;
+
+/// <summary>One card object: shows its definition, knows where it lies, and gives the feedback of the lineup.</summary>
+public sealed class Card : Component
+{
+    public enum CardState
+    {
+        Deck = 0,
+        Dragging = 1,
+        PlayerHand = 2,
+        Equipped = 3,
+        DiscardArea = 4,
+        Discarded = 5,
+        ND = 6,
+    }
+
+    private const float TiltRadians = 0.17453292f;
+
+    public CardData cardData = null!;
+    public SceneObject cardFront = null!;
+    public SceneObject cardBack = null!;
+    public Image cardImage = null!;
+    public Image cardOutline = null!;
+    public Image cardPowerBackground = null!;
+    public Label cardNameText = null!;
+    public Label cardPowerText = null!;
+    public Label cardPowerTextDiff = null!;
+    public Label multPowerText = null!;
+    public Color positive_cardPowerTextDiffColor = Color.White;
+    private Color normalCardPowerTextColor = Color.White;
+    public Color buffed_cardPowerTextColor = Color.White;
+    public SceneObject cardInfo = null!;
+    public Label cardInfoNameText = null!;
+    public Label cardDescription1Text = null!;
+    public Label cardDescription2Text = null!;
+    public SceneObject traitTemplate = null!;
+    /// <summary>Builds one more trait row, like <see cref="traitTemplate"/>, as the last child of a parent.</summary>
+    public Func<SceneObject, SceneObject> traitRowTemplate = null!;
+    public Material cardBuffMaterial = new();
+    public Material cardMultBuffMaterial = new();
+    public SceneObject newBadge = null!;
+    public CardState cardState;
+    private bool highlighted;
+    private bool revealed;
+    private Vector2 lastPosition;
+    private RectTransform container = null!;
+    public int currentPower;
+    public bool isUnderBuff;
+    public bool isMultBuff;
+    public bool accountBuff;
+    public bool accountMult;
+    private bool buffShown;
+    private bool multShown;
+    private Sequence? idleRotationAnim;
+
+    /// <summary>Shown while the outline carries the raised material; the scene builds it.</summary>
+    public SceneObject? raisedGlow;
+    /// <summary>Shown while the outline carries the multiplier material.</summary>
+    public SceneObject? multGlow;
+    /// <summary>The group that decides whether the card catches pointer hits.</summary>
+    public CanvasGroup hitGroup = null!;
+
+    public RectTransform PowerBackground => cardPowerBackground.transform;
+    public bool Highlighted => highlighted;
+    public bool Revealed => revealed;
+
+    public override void Awake()
+    {
+        traitTemplate.SetActive(false);
+        container = sceneObject.GetChild(0).transform;
+        cardState = CardState.ND;
+        CardDragHandler.OnCardBeginDrag += OnCardBeginDrag;
+        CardDragHandler.OnCardClick += OnCardClick;
+    }
+
+    public override void OnDestroy()
+    {
+        CardDragHandler.OnCardBeginDrag -= OnCardBeginDrag;
+        CardDragHandler.OnCardClick -= OnCardClick;
+        StopIdleRotationAnim();
+        World.Tweens.Kill(transform);
+    }
+
+    public void Setup(CardData data)
+    {
+        cardData = data;
+        normalCardPowerTextColor = cardPowerText.color;
+        ResetCard();
+    }
+
+    public void ResetCard()
+    {
+        cardInfo.SetActive(false);
+        transform.localScale = new Vector3(-1f, 1f, 1f);
+        cardPowerTextDiff.transform.localScale = Vector3.Zero;
+        multPowerText.transform.localScale = Vector3.Zero;
+        isUnderBuff = isMultBuff = accountBuff = accountMult = buffShown = multShown = false;
+        revealed = true;
+        ShowBack();
+        SetupGraphics();
+        RefreshPower(cardData.basePower);
+        SetupInfoSection();
+        newBadge.SetActive(false);
+        var p = transform.position;
+        lastPosition = new Vector2(p.X, p.Y);
+    }
+
+    private void SetupGraphics()
+    {
+        cardImage.sprite = cardData.cardImage;
+        cardOutline.color = cardData.cardOutlineColor;
+        cardPowerBackground.color = cardData.cardPowerBackgroundColor;
+        cardNameText.text = cardData.cardName;
+    }
+
+    private void SetupInfoSection()
+    {
+        cardInfoNameText.text = cardData.cardName;
+        cardDescription1Text.text = cardData.description;
+        cardDescription2Text.text = cardData.basePower.ToString(CultureInfo.InvariantCulture);
+        var rows = traitTemplate.parent!;
+        foreach (var child in rows.Children.ToArray())
+            if (child != traitTemplate) World.Destroy(child);
+        foreach (var trait in cardData.traits)
+        {
+            var row = traitRowTemplate(rows);
+            var label = row.GetComponentInChildren<Label>(includeInactive: true);
+            if (label != null) label.text = trait.ToString().Replace('_', ' ');
+            row.SetActive(true);
+        }
+    }
+
+    public override void Update()
+    {
+        if (transform.localScale.X >= 0f) ShowFront();
+        else ShowBack();
+        if (cardState != CardState.ND) RotateTowardDirection();
+        if (highlighted && World.Pointer.pressedThisFrame && !IsPointerOverCard()) HideInfo(false);
+    }
+
+    private void ShowFront()
+    {
+        if (revealed) return;
+        cardFront.SetActive(true);
+        cardBack.SetActive(false);
+        hitGroup.blocksRaycasts = true;
+        revealed = true;
+    }
+
+    private void ShowBack()
+    {
+        if (!revealed) return;
+        cardFront.SetActive(false);
+        cardBack.SetActive(true);
+        hitGroup.blocksRaycasts = false;
+        revealed = false;
+    }
+
+    public bool IsPointerOverCard()
+    {
+        var hits = World.Router.RaycastAll(World.Pointer.position, new List<Graphic>());
+        foreach (var g in hits)
+            if (g.sceneObject.GetComponentInParent<Card>(includeInactive: true) == this) return true;
+        return false;
+    }
+
+    private void RotateTowardDirection()
+    {
+        var p3 = transform.position;
+        var p = new Vector2(p3.X, p3.Y);
+        float dx = p.X - lastPosition.X;
+        float dt = Time.deltaTime;
+        if (cardState >= CardState.PlayerHand && MathF.Abs(dx) > 0.1f && !highlighted)
+        {
+            StopIdleRotationAnim();
+            float target = (dx >= 0f ? -TiltRadians : TiltRadians) * (180f / MathF.PI);
+            transform.eulerAnglesZ = Angles.Lerp(transform.eulerAnglesZ, target, dt * 10f);
+            lastPosition = p;
+            return;
+        }
+        if (idleRotationAnim == null)
+        {
+            float local = Angles.Lerp(transform.localEulerZ, 0f, dt * 20f);
+            // Float steps only creep toward upright; close enough is upright.
+            transform.localEulerZ = MathF.Abs(Angles.Signed(local)) < 0.01f ? 0f : local;
+            if (cardState == CardState.PlayerHand && MathF.Abs(transform.localEulerZ) < 0.1f) PlayIdleRotationAnim();
+        }
+        lastPosition = p;
+    }
+
+    private void PlayIdleRotationAnim()
+    {
+        var seq = World.Tweens.Sequence();
+        seq.Append(container.RotateTo(2f, 2f).SetEase(Ease.Linear));
+        seq.Append(container.RotateTo(-2f, 2f).SetEase(Ease.Linear));
+        seq.OnComplete(PlayIdleRotationAnim);
+        idleRotationAnim = seq;
+    }
+
+    private void StopIdleRotationAnim()
+    {
+        if (idleRotationAnim == null) return;
+        container.localEulerZ = 0f;
+        idleRotationAnim.Kill();
+        idleRotationAnim = null;
+    }
+
+    public void RefreshPower(int buffedPower)
+    {
+        if (!accountBuff)
+        {
+            cardPowerText.color = normalCardPowerTextColor;
+            cardPowerTextDiff.transform.ScaleTo(Vector3.Zero, 0f);
+            cardPowerText.text = cardData.basePower.ToString(CultureInfo.InvariantCulture);
+            isUnderBuff = cardData.basePower < buffedPower;
+            if (isUnderBuff) SetOutlineMaterial(cardBuffMaterial);
+            else if (!isMultBuff) SetOutlineMaterial(null);
+            currentPower = buffedPower;
+        }
+        else if (!buffShown)
+        {
+            ShowBuffPowerDelta();
+        }
+    }
+
+    private void ShowBuffPowerDelta()
+    {
+        buffShown = true;
+        int delta = currentPower - cardData.basePower;
+        if (delta <= 0) return;
+        cardPowerTextDiff.text = "+" + ((float)delta).ToString(CultureInfo.InvariantCulture);
+        cardPowerTextDiff.color = positive_cardPowerTextDiffColor;
+        cardPowerText.color = buffed_cardPowerTextColor;
+        cardPowerText.text = currentPower.ToString(CultureInfo.InvariantCulture);
+        cardPowerText.transform.PunchScale(new Vector3(0.2f, 0.2f, 0.2f), 0.2f, 0, 0f);
+        PopLabel(cardPowerTextDiff);
+    }
+
+    public void RefreshMult(int mult)
+    {
+        if (accountMult)
+        {
+            if (mult > 0 && !multShown) ShowMultPower(mult);
+            return;
+        }
+        isMultBuff = mult > 0;
+        if (mult > 0) SetOutlineMaterial(cardMultBuffMaterial);
+        else if (!isUnderBuff) SetOutlineMaterial(null);
+    }
+
+    private void ShowMultPower(int multValue)
+    {
+        multShown = true;
+        multPowerText.text = "x" + multValue.ToString(CultureInfo.InvariantCulture);
+        PopLabel(multPowerText);
+    }
+
+    private static void PopLabel(Label label)
+    {
+        var t = label.transform;
+        t.ScaleTo(Vector3.One, 0.2f).OnComplete(() => t.ScaleTo(Vector3.Zero, 0.2f).SetDelay(0.5f));
+    }
+
+    private void SetOutlineMaterial(Material? material)
+    {
+        cardOutline.material = material;
+        raisedGlow?.SetActive(material == cardBuffMaterial && material != null);
+        multGlow?.SetActive(material == cardMultBuffMaterial && material != null);
+    }
+
+    private void OnCardClick(Card selectedCard)
+    {
+        if (selectedCard == this && !highlighted) ShowInfo();
+        else HideInfo(false);
+    }
+
+    private void OnCardBeginDrag(Card selectedCard)
+    {
+        HideInfo(selectedCard == this);
+        if (selectedCard != this) return;
+        cardState = CardState.Dragging;
+        StopIdleRotationAnim();
+    }
+
+    private void ShowInfo()
+    {
+        highlighted = true;
+        transform.LocalYTo(50f, 0.1f).OnComplete(ShowInfoPopup);
+    }
+
+    private void HideInfo(bool draggedCard)
+    {
+        if (!highlighted) return;
+        HideInfoPopup();
+        highlighted = false;
+        if (!draggedCard) transform.LocalYTo(0f, 0.2f);
+    }
+
+    public void ShowInfoPopup()
+    {
+        var t = cardInfo.transform;
+        t.anchoredPosition = new Vector2(0f, t.anchoredPosition.Y);
+        Span<Vector3> c = stackalloc Vector3[4];
+        t.GetWorldCorners(c);
+        float screenWidth = World.CanvasSize.X;
+        if (c[0].X <= 0f || c[1].X <= 0f) t.anchoredPosition = new Vector2(t.rect.width / 3f, t.anchoredPosition.Y);
+        else if (c[2].X >= screenWidth || c[3].X >= screenWidth) t.anchoredPosition = new Vector2(t.rect.width / -3f, t.anchoredPosition.Y);
+        t.eulerAnglesZ = 0f;
+        cardInfo.SetActive(true);
+    }
+
+    public void HideInfoPopup() => cardInfo.SetActive(false);
+
+    public void AnimateBounce() => transform.PunchScale(new Vector3(-0.1f, -0.1f, 0f), 0.2f, 10, 1f);
+
+    public void EnableNewBadge()
+    {
+        newBadge.transform.localScale = Vector3.Zero;
+        newBadge.SetActive(true);
+    }
+
+    public bool AnimateNewBadge()
+    {
+        newBadge.transform.localScale = Vector3.Zero;
+        newBadge.transform.ScaleTo(new Vector3(0.7f, 0.7f, 0.7f), 0.2f).SetEase(Ease.OutBack, 5f);
+        return newBadge.activeSelf;
+    }
+}

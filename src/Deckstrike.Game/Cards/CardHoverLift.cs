@@ -1,0 +1,34 @@
+using System.Numerics;
+using Deckstrike.Engine.Input;
+using Deckstrike.Engine.Scene;
+
+namespace Deckstrike.Game.Cards;
+
+/// <summary>
+/// Desktop nicety: a hand card under the mouse rises a little. It moves only the card's visual root,
+/// never the card itself, so nothing the match reads (position, state, tilt) changes.
+/// </summary>
+public sealed class CardHoverLift : Component, IPointerEnterHandler, IPointerExitHandler
+{
+    public const float Lift = 36f;
+    public Card card = null!;
+    private bool hovered;
+
+    public float CurrentLift => card.sceneObject.GetChild(0).transform.anchoredPosition.Y;
+
+    public void OnPointerEnter(PointerEventData e) => hovered = true;
+
+    public void OnPointerExit(PointerEventData e) => hovered = false;
+
+    public override void Update()
+    {
+        var visual = card.sceneObject.GetChild(0).transform;
+        float target = hovered && card.cardState == Card.CardState.PlayerHand && !World.Pointer.isDown ? Lift : 0f;
+        float y = visual.anchoredPosition.Y;
+        if (y == target) return;
+        float step = Time.deltaTime * 12f;
+        y += (target - y) * Math.Min(1f, step);
+        if (MathF.Abs(target - y) < 0.5f) y = target;
+        visual.anchoredPosition = new Vector2(visual.anchoredPosition.X, y);
+    }
+}

@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Numerics;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.Tweening;
+using Deckstrike.Engine.UI;
+using Deckstrike.Game.Data;
+using Deckstrike.Game.Meta;
+
+namespace Deckstrike.Game.Cards;
+
+/// <summary>The match's deck: the card definitions of the saved deck and the face-down pile of card objects.</summary>
+public sealed class DeckController : Component
+{
+    private List<CardData>? deckCards;
+    /// <summary>Builds one card object under a parent.</summary>
+    public Func<SceneObject, SceneObject> cardTemplate = null!;
+    public RectTransform cardsContainer = null!;
+    public Label cardsCounterText = null!;
+    private int cardsLeft;
+
+    public static DeckController Instance { get; private set; } = null!;
+    public static event Action? OnDeckRefilled;
+
+    private SDictionary<SaveScriptable<CardData>, int> Deck => SaveLoadManager.Instance.playerData.deck;
+    private int DeckSize => deckCards?.Count ?? 0;
+    public int CardsLeft => cardsLeft;
+    public IReadOnlyList<CardData> DeckCards => (IReadOnlyList<CardData>?)deckCards ?? Array.Empty<CardData>();
+
+    public override void Awake()
+    {
+        Instance = this;
+        cardsCounterText.sceneObject.SetActive(false);
+    }
+
+    public void RefillDeck(bool isSetup)
+    {
+        cardsCounterText.sceneObject.SetActive(true);
+        RefreshCardsCounterText();
+        if (deckCards == null || deckCards.Count == 0)
+        {
+            deckCards = new List<CardData>();
+            foreach (var entry in Deck)
+            {
+                if (entry.Value < 1) continue;
+                var data = entry.Key.Value;
+                for (int i = 0; i < entry.Value; i++) deckCards.Add(data);
+            }
+        }
+        var seq = World.Tweens.Sequence();
+        for (int index = cardsLeft; index < DeckSize; index++)
+        {
+            var target = GetCardDeckPosByIndex(index);
+            var card = NextReturningCard();
+            if (card == null)
+            {
+                var o = World.Build(() => cardTemplate(cardsContainer.sceneObject));
+                var made = o.GetComponent<Card>()!;
+                made.Setup(deckCards[index]);
+                made.cardState = Card.CardState.Deck;
+                o.transform.anchoredPosition = target;
+                o.SetActive(true);
+                cardsLeft++;
+                RefreshCardsCounterText();
+                continue;
+            }
+            var t = card.transform;
+            seq.InsertCallback(0f, () => card.sceneObject.SetParent(cardsContainer.sceneObject, true));
+            seq.Insert(0.1f, t.AnchorTo(target, 0.3f).OnComplete(() =>
+            {
+                card.cardState = Card.CardState.Deck;
+                cardsLeft++;
+                RefreshCardsCounterText();
+                card.ResetCard();
+            }));
+            seq.Insert(0f, t.RotateTo(0f, 0.3f));
+            seq.Insert(0f, t.ScaleTo(new Vector3(-1f, 1f, 0f), 0.3f));
+        }
+        seq.OnComplete(() =>
+        {
+            ShuffleDeck();
+            if (!isSetup) OnDeckRefilled?.Invoke();
+        });
+    }
+
+    private static Card? NextReturningCard() =>
+        PlayerHandController.Instance.GetCardFromPlayerHand()
+        ?? DiscardedContainer.Instance.GetCardFromContainer()
+        ?? DiscardArea.Instance.GetCardFromDiscardArea()
+        ?? ShopUI.Instance?.GetCardFromShop();
+
+    public Card? GetCardFromDeck()
+    {
+        var pile = cardsContainer.sceneObject;
+        if (pile.childCount == 0) return null;
+        cardsLeft--;
+        RefreshCardsCounterText();
+        return pile.GetChild(pile.childCount - 1).GetComponent<Card>();
+    }
+
+    public void AddNewCardsToDeck(List<SceneObject> newCards)
+    {
+        deckCards ??= new List<CardData>();
+        foreach (var o in newCards)
+        {
+            var card = o.GetComponent<Card>();
+            if (card != null) deckCards.Add(card.cardData);
+        }
+    }
+
+    /// <summary>A short diagonal staircase just under 20 units long, whatever the deck size.</summary>
+    public Vector2 GetCardDeckPosByIndex(int index)
+    {
+        float step = 20f / DeckSize;
+        return new Vector2(step * index, step * index);
+    }
+
+    private void RefreshCardsCounterText() =>
+        cardsCounterText.text = cardsLeft.ToString(CultureInfo.InvariantCulture) + "/" + DeckSize.ToString(CultureInfo.InvariantCulture);
+
+    private void ShuffleDeck()
+    {
+        var pile = cardsContainer.sceneObject;
+        int n = pile.childCount;
+        for (int i = 0; i < n; i++)
+        {
+            int j = World.Random.Range(i, n);
+            var a = pile.GetChild(j);
+            var b = pile.GetChild(i);
+            a.SetSiblingIndex(i);
+            a.transform.anchoredPosition = GetCardDeckPosByIndex(i);
+            b.transform.anchoredPosition = GetCardDeckPosByIndex(b.GetSiblingIndex());
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Deckstrike.Engine.Scene;
+
+namespace Deckstrike.Game.Cards;
+
+/// <summary>The discarded pile: played and discarded cards rest here face down until the deck takes them back.</summary>
+public sealed class DiscardedContainer : Component
+{
+    public static DiscardedContainer Instance { get; private set; } = null!;
+    public RectTransform container = null!;
+    public List<Card> discardedCards = new();
+
+    public override void Awake() => Instance = this;
+
+    public void AddCardToContainer(Card card)
+    {
+        discardedCards.Add(card);
+        card.sceneObject.SetParent(container.sceneObject, true);
+        card.transform.localPosition = Vector3.Zero;
+        card.transform.localEulerZ = 0f;
+        card.cardState = Card.CardState.Discarded;
+    }
+
+    public Card? GetCardFromContainer()
+    {
+        if (discardedCards.Count == 0) return null;
+        var card = discardedCards[^1];
+        discardedCards.RemoveAt(discardedCards.Count - 1);
+        return card;
+    }
+}

@@ -1,0 +1,134 @@
+using System.Collections;
+using System.Numerics;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.Timing;
+using Deckstrike.Engine.Tweening;
+using Deckstrike.Game.Match;
+
+namespace Deckstrike.Game.Cards;
+
+/// <summary>The player's hand: sorted strongest first, fanned on a wide arc, dealt one card every 0.2 s.</summary>
+public sealed class PlayerHandController : Component
+{
+    public const string PlaceholderName = "CardPlaceholder";
+    private const float Spread = 3.3f;
+    private const float Radius = 2000f;
+    private const float DegToRad = 0.017453292f;
+
+    public int playerHandMaxSize = 8;
+    public List<Card> playerCards = new();
+    /// <summary>Builds one empty placeholder under the hand; the scene sets it.</summary>
+    public Func<SceneObject, SceneObject>? placeholderTemplate;
+
+    public static PlayerHandController Instance { get; private set; } = null!;
+    public static event Action? OnPlayerHandRefilled;
+
+    public override void Awake()
+    {
+        Instance = this;
+        GameManager.OnNewHandStart += OnNewHandStart;
+    }
+
+    public override void OnDestroy() => GameManager.OnNewHandStart -= OnNewHandStart;
+
+    private void OnNewHandStart() => StartRoutine(RefillPlayerHand_CO(-1));
+
+    public void RefillPlayerHand(int amount) => StartRoutine(RefillPlayerHand_CO(amount));
+
+    public IEnumerator RefillPlayerHand_CO(int amount)
+    {
+        const float delay = 0.2f;
+        int target = amount > 0 ? playerCards.Count + amount : playerHandMaxSize;
+        while (playerCards.Count < target)
+        {
+            var area = DiscardArea.Instance;
+            if (area != null && area.discardedCards.Count > 0)
+            {
+                var back = area.discardedCards[^1];
+                area.RemoveCardFromDiscardArea(back);
+                AddCardToPlayerHand(back);
+            }
+            else
+            {
+                var dealt = DeckController.Instance.GetCardFromDeck();
+                if (dealt == null) break;
+                AddCardToPlayerHand(dealt);
+            }
+            yield return new WaitForSeconds(delay);
+        }
+        GameManager.Instance.canMove = true;
+        OnPlayerHandRefilled?.Invoke();
+    }
+
+    /// <summary>Strongest first; equal power by type; otherwise arrival order.</summary>
+    private static List<Card> Sorted(List<Card> cards) =>
+        cards.OrderByDescending(c => c.cardData.basePower).ThenBy(c => (int)c.cardData.type).ToList();
+
+    public void AddCardToPlayerHand(Card card)
+    {
+        if (!playerCards.Contains(card))
+        {
+            playerCards.Add(card);
+            playerCards = Sorted(playerCards);
+            AddCardPlaceholder(playerCards.IndexOf(card));
+        }
+        card.sceneObject.SetParent(sceneObject.GetChild(playerCards.IndexOf(card)), true);
+        card.transform.AnchorTo(Vector2.Zero, 0.3f);
+        card.transform.ScaleXTo(1f, 0.3f);
+        card.cardState = Card.CardState.PlayerHand;
+        RefreshCardPlaceholdersPosition();
+    }
+
+    public void RemoveCardFromPlayerHand(Card card)
+    {
+        playerCards.Remove(card);
+        foreach (var child in sceneObject.Children.ToArray())
+            if (child.childCount == 0) World.Destroy(child);
+        RefreshCardPlaceholdersPosition();
+    }
+
+    public Card? GetCardFromPlayerHand()
+    {
+        if (playerCards.Count == 0) return null;
+        var card = playerCards[0];
+        playerCards.RemoveAt(0);
+        return card;
+    }
+
+    private RectTransform AddCardPlaceholder(int sibilingIndex)
+    {
+        var placeholder = placeholderTemplate?.Invoke(sceneObject) ?? World.CreateObject(PlaceholderName, sceneObject);
+        placeholder.SetSiblingIndex(sibilingIndex);
+        var t = placeholder.transform;
+        t.localScale = new Vector3(1f, 1f, 0f);
+        var (pos, rot) = ComputeCardPlaceholderPos(sibilingIndex);
+        t.anchoredPosition = pos;
+        t.localEulerZ = rot.Z;
+        return t;
+    }
+
+    private void RefreshCardPlaceholdersPosition()
+    {
+        for (int i = 0; i < playerCards.Count; i++)
+        {
+            var placeholder = playerCards[i].sceneObject.parent;
+            if (placeholder == null) continue;
+            placeholder.SetSiblingIndex(i);
+            var t = placeholder.transform;
+            var (pos, rot) = ComputeCardPlaceholderPos(i);
+            World.Tweens.Kill(t);
+            t.AnchorTo(pos, 0.2f).SetEase(Ease.OutSine);
+            t.RotateTo(rot.Z, 0.2f);
+        }
+    }
+
+    /// <summary>Place and tilt of hand card <paramref name="i"/> on the fan's circle, whose top is the hand's origin.</summary>
+    public (Vector2 position, Vector3 rotation) ComputeCardPlaceholderPos(int i)
+    {
+        int n = playerCards.Count;
+        float half = (n - 1) * 0.5f * Spread;
+        float theta = (half + 90f - Spread * i) * DegToRad;
+        var position = new Vector2(Radius * MathF.Cos(theta), Radius * MathF.Sin(theta) - Radius);
+        return (position, new Vector3(0f, 0f, half - Spread * i));
+    }
+}

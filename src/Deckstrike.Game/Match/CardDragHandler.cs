@@ -1,0 +1,127 @@
+using System.Numerics;
+using Deckstrike.Engine.Input;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.UI;
+using Deckstrike.Game.Cards;
+using Deckstrike.Game.Feedback;
+using Deckstrike.Game.Tutorial;
+
+namespace Deckstrike.Game.Match;
+
+/// <summary>Moves a card with the pointer, highlights what it would land on, and hands the drop to the match.</summary>
+public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
+{
+    public CanvasGroup raycastGroup = null!;
+    public RectTransform cardRect = null!;
+    public SceneObject? beforeDragParent;
+    public SceneObject dragCardParent = null!;
+    public Card card = null!;
+
+    public static event Action<Card>? OnCardBeginDrag;
+    public static event Action<Card>? OnCardEndDrag;
+    public static event Action<Card>? OnCardClick;
+
+    private bool dragStarted;
+    private Vector2 dragDelta;
+    private ICardDroppable? lastHitTarget;
+    private readonly List<Graphic> probeHits = new();
+    private readonly List<Graphic> allHits = new();
+
+    public bool DragStarted => dragStarted;
+
+    public bool OnPointerClick(PointerEventData e)
+    {
+        if (!GameManager.Instance.canMove || TutorialManager.Instance.tutorialStarted) return true;
+        OnCardClick?.Invoke(card);
+        return true;
+    }
+
+    public bool OnBeginDrag(PointerEventData e)
+    {
+        if (!GameManager.Instance.canMove || dragStarted) return false;
+        if (card.cardState == Card.CardState.DiscardArea || (card.cardState == Card.CardState.PlayerHand && e.delta.Y > 0f))
+            cardRect.anchoredPosition = new Vector2(cardRect.anchoredPosition.X, 150f);
+        var p = cardRect.position;
+        dragDelta = e.position - new Vector2(p.X, p.Y);
+        dragStarted = true;
+        beforeDragParent = sceneObject.parent;
+        sceneObject.SetParent(dragCardParent, true);
+        raycastGroup.blocksRaycasts = false;
+        World.Tweens.Kill(cardRect);
+        cardRect.localScale = Vector3.One;
+        cardRect.localEulerZ = 0f;
+        OnCardBeginDrag?.Invoke(card);
+        HapticFeedback.Impact(ImpactFeedback.Light);
+        return true;
+    }
+
+    public bool OnDrag(PointerEventData e)
+    {
+        if (!dragStarted) return false;
+        var to = e.position - dragDelta;
+        cardRect.position = new Vector3(to.X, to.Y, 0f);
+        var target = FindDropTarget();
+        if (target == null || !target.DropEnabled())
+        {
+            lastHitTarget?.UnhighlightDropArea();
+            lastHitTarget = null;
+            return true;
+        }
+        if (lastHitTarget != null && lastHitTarget.GetSceneObject() == target.GetSceneObject()) return true;
+        target.HighlightDropArea();
+        lastHitTarget?.UnhighlightDropArea();
+        lastHitTarget = target;
+        return true;
+    }
+
+    public bool OnEndDrag(PointerEventData e)
+    {
+        if (!dragStarted) return false;
+        dragStarted = false;
+        SceneObject? newParent = null;
+        if (lastHitTarget != null)
+        {
+            newParent = lastHitTarget.GetSceneObject();
+            lastHitTarget.UnhighlightDropArea();
+            lastHitTarget = null;
+        }
+        GameManager.Instance.OnCardReleased(card, newParent, beforeDragParent);
+        raycastGroup.blocksRaycasts = true;
+        OnCardEndDrag?.Invoke(card);
+        HapticFeedback.Impact(ImpactFeedback.Light);
+        return true;
+    }
+
+    /// <summary>
+    /// Probes the card's four corners and its centre; of everything hit, the element nearest the
+    /// card's centre decides (earlier hits win ties).
+    /// </summary>
+    public ICardDroppable? FindDropTarget()
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        cardRect.GetWorldCorners(corners);
+        var centre3 = cardRect.position;
+        var centre = new Vector2(centre3.X, centre3.Y);
+        allHits.Clear();
+        for (int i = 0; i < 5; i++)
+        {
+            var probe = i < 4 ? new Vector2(corners[i].X, corners[i].Y) : centre;
+            World.Router.RaycastAll(probe, probeHits);
+            allHits.AddRange(probeHits);
+        }
+        if (allHits.Count == 0) return null;
+        Graphic nearest = allHits[0];
+        float best = float.MaxValue;
+        foreach (var hit in allHits)
+        {
+            var hp = hit.transform.position;
+            float d = Vector2.Distance(new Vector2(hp.X, hp.Y), centre);
+            if (d < best)
+            {
+                best = d;
+                nearest = hit;
+            }
+        }
+        return nearest.sceneObject.GetComponentInParent<ICardDroppable>(includeInactive: true);
+    }
+}

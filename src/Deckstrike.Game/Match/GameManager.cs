@@ -1,0 +1,227 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.Timing;
+using Deckstrike.Engine.Tweening;
+using Deckstrike.Game.Cards;
+using Deckstrike.Game.Data;
+using Deckstrike.Game.Services;
+using Deckstrike.Game.Tutorial;
+
+namespace Deckstrike.Game.Match;
+
+/// <summary>The match controller: one round against one boss, from the intro to the result.</summary>
+public sealed partial class GameManager : Component
+{
+    public static GameManager Instance { get; private set; } = null!;
+    public int slotsCount = 5;
+    public RectTransform bossParent = null!;
+    public RectTransform slotsContainer = null!;
+    public RectTransform discardArea = null!;
+    public RectTransform deck = null!;
+    public RunDataSO currentRun = null!;
+    public int currentRoundIndex;
+    public int handsLeft;
+    public int discardsLeft;
+    public LineupStats lineupStats;
+    public Card?[] equippedCards = Array.Empty<Card?>();
+    public Enemy? boss;
+
+    public static event Action? OnBeforeMatchStarted;
+    public static event Action? OnMatchStarted;
+    public static event Action<LineupStats, bool>? OnLineupChanged;
+    public static event Action? OnNewHandStart;
+    public static event Action<int, bool>? OnDiscardsUpdated;
+    public static event Action<int, bool>? OnHandsUpdated;
+    public static event Action? OnAttackStarted;
+    public static event Action? OnAttackCompleted;
+    public static event Action? OnRoundCompleted;
+    public static event Action<GameOverReason>? OnRoundGameOver;
+    public static event Action? OnShopCardCollected;
+
+    public bool canMove;
+    public bool roundEnded;
+
+    /// <summary>Boss templates by the id a round names; the scene fills it.</summary>
+    public Dictionary<string, Func<SceneObject, SceneObject>> bossTemplates = new(StringComparer.Ordinal);
+
+    public RunDataSO CurrentRun => currentRun;
+    public RoundData CurrentRoundData => currentRun.rounds[currentRoundIndex];
+    public int TotalHands => CurrentRoundData.hands;
+    public int TotalDiscards => CurrentRoundData.discards;
+    public bool IsLastHand => handsLeft == 0;
+
+    public override void Awake()
+    {
+        World.Time.targetFrameRate = 60;
+        Instance = this;
+        DeckController.OnDeckRefilled += OnDeckRefilled;
+        currentRun = GameDesign.Config.runsData[0];
+        currentRoundIndex = SaveLoadManager.Instance.playerData.currentRoundIndex;
+        if (bossParent.childCount > 0) World.Destroy(bossParent.sceneObject.GetChild(0));
+        lineupStats = LineupStats.Reset;
+        equippedCards = new Card?[slotsCount];
+    }
+
+    public override void Start() => sceneObject.SetActive(false);
+
+    public override void OnDestroy() => DeckController.OnDeckRefilled -= OnDeckRefilled;
+
+    public void StartMatch()
+    {
+        sceneObject.SetActive(true);
+        OnBeforeMatchStarted?.Invoke();
+        DeckController.Instance.RefillDeck(true);
+        SpawnBoss();
+        bossParent.localScale = Vector3.Zero;
+        slotsContainer.anchoredPosition = new Vector2(-slotsContainer.rect.width, slotsContainer.anchoredPosition.Y);
+        discardArea.sceneObject.SetActive(true);
+        discardArea.localScale = Vector3.Zero;
+        deck.localScale = Vector3.Zero;
+        var intro = World.Tweens.Sequence();
+        intro.Append(deck.ScaleTo(Vector3.One, 0.3f));
+        intro.Append(discardArea.ScaleTo(Vector3.One, 0.3f));
+        intro.Append(bossParent.ScaleTo(Vector3.One, 0.3f));
+        intro.Append(slotsContainer.AnchorXTo(0f, 0.3f));
+        intro.OnComplete(() =>
+        {
+            ResetRound();
+            OnMatchStarted?.Invoke();
+        });
+        if (TutorialManager.Instance.tutorialStarted) discardArea.sceneObject.SetActive(false);
+        string round = currentRoundIndex.ToString(CultureInfo.InvariantCulture);
+        AnalyticsManager.NewDesignEvent("RoundStarted:" + round, 0f);
+        AnalyticsManager.LevelStartedEvent(currentRoundIndex);
+    }
+
+    private void SpawnBoss()
+    {
+        if (bossParent.childCount > 0) World.Destroy(bossParent.sceneObject.GetChild(0));
+        var template = bossTemplates[CurrentRoundData.bossTemplate];
+        var o = World.Build(() => template(bossParent.sceneObject));
+        boss = o.GetComponent<Enemy>();
+        boss?.Setup();
+    }
+
+    private void ResetRound()
+    {
+        roundEnded = false;
+        SpawnBoss();
+        handsLeft = CurrentRoundData.hands;
+        OnHandsUpdated?.Invoke(handsLeft, true);
+        discardsLeft = CurrentRoundData.discards;
+        OnDiscardsUpdated?.Invoke(discardsLeft, true);
+        DeckController.Instance.RefillDeck(false);
+    }
+
+    private void OnDeckRefilled()
+    {
+        if (roundEnded) StartRoutine(GoToMenu());
+        else if (BossHp <= 0) StartRoutine(RoundCompleted());
+        else if (handsLeft > 0) NextHand();
+        else StartRoutine(RoundGameOver(GameOverReason.noHands));
+    }
+
+    private int BossHp => boss?.HpLeft ?? 0;
+
+    private bool BossMissing => boss == null || boss.IsDestroyed;
+
+    public void NextHand()
+    {
+        var log = World.Log;
+        if (BossMissing)
+        {
+            log.Info("INIT");
+            ResetRound();
+            return;
+        }
+        if (handsLeft == 0 && BossHp > 0)
+        {
+            log.Info("GAME OVER");
+            OnHandsUpdated?.Invoke(handsLeft, handsLeft == TotalHands);
+            DeckController.Instance.RefillDeck(false);
+            return;
+        }
+        if (PlayerHandController.Instance.playerCards.Count + DeckController.Instance.CardsLeft == 0 && BossHp > 0)
+        {
+            log.Info("GAME OVER");
+            StartRoutine(RoundGameOver(GameOverReason.noCards));
+            return;
+        }
+        if (BossHp > 0)
+        {
+            log.Info("NEXT HAND");
+            equippedCards = new Card?[slotsCount];
+            lineupStats = LineupStats.Reset;
+            OnNewHandStart?.Invoke();
+            RefreshLineupStats();
+            OnLineupChanged?.Invoke(lineupStats, false);
+            OnHandsUpdated?.Invoke(handsLeft, handsLeft == TotalHands);
+            handsLeft -= 1;
+            return;
+        }
+        log.Info("ENEMY DEFEATED");
+        DeckController.Instance.RefillDeck(false);
+    }
+
+    public void OnCardsDiscarded()
+    {
+        discardsLeft -= 1;
+        OnDiscardsUpdated?.Invoke(discardsLeft, false);
+    }
+
+    private IEnumerator RoundCompleted()
+    {
+        AnalyticsManager.NewDesignEvent("RoundCompleted:" + currentRoundIndex.ToString(CultureInfo.InvariantCulture), 0f);
+        AnalyticsManager.LevelFinishedEvent(true);
+        roundEnded = true;
+        yield return new WaitForSeconds(0.8f);
+        OnRoundCompleted?.Invoke();
+    }
+
+    private IEnumerator RoundGameOver(GameOverReason reason)
+    {
+        AnalyticsManager.NewDesignEvent("RoundGameOver:" + currentRoundIndex.ToString(CultureInfo.InvariantCulture) + ":" + reason, 0f);
+        AnalyticsManager.LevelFinishedEvent(false);
+        roundEnded = true;
+        yield return new WaitForSeconds(0.8f);
+        OnRoundGameOver?.Invoke(reason);
+    }
+
+    private IEnumerator GoToMenu()
+    {
+        yield return new WaitForSeconds(0.5f);
+        OnShopCardCollected?.Invoke();
+        sceneObject.SetActive(false);
+    }
+
+    public void PackCardReceved()
+    {
+        currentRoundIndex = (currentRoundIndex + 1) % currentRun.rounds.Count;
+        SaveLoadManager.Instance.playerData.currentRoundIndex = currentRoundIndex;
+        SaveLoadManager.Instance.SetDirty();
+    }
+
+    public void ContinueAfterOpenPack(bool cardBought)
+    {
+        if (cardBought) DeckController.Instance.RefillDeck(false);
+        else OnShopCardCollected?.Invoke();
+    }
+
+    public void ResetRun()
+    {
+        var data = SaveLoadManager.Instance.playerData;
+        data.currentRoundIndex = 0;
+        data.resources = new SDictionary<SaveScriptable<ResourceDataSO>, int>();
+        SaveLoadManager.Instance.GiveStartCards(false);
+        SaveLoadManager.Instance.SetDirty();
+        ReloadScene();
+    }
+
+    public void ReloadScene() => World.ReloadScene();
+
+    public void ShakeEffect() =>
+        World.Tweens.Shake(() => new Vector3(transform.anchoredPosition, 0f), v => transform.anchoredPosition = new Vector2(v.X, v.Y),
+            0.2f, new Vector3(10f, 10f, 10f), 20, 90f, false, false).SetTarget(transform);
+}

@@ -1,0 +1,155 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Deckstrike.Engine.Input;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.Tweening;
+using Deckstrike.Engine.UI;
+using Deckstrike.Game.Cards;
+
+namespace Deckstrike.Game.Match;
+
+/// <summary>The battle's head-up display. It shows what the match announces and holds no game state.</summary>
+public sealed class Hud : Component
+{
+    public Label totalAttackText = null!;
+    public Label multText = null!;
+    public Label handsCountText = null!;
+    public SceneObject handsChangedGraphic = null!;
+    public SceneObject handsCountContainer = null!;
+    public Label discardCountText = null!;
+    public SceneObject discardChangedGraphic = null!;
+    public RectTransform attackButton = null!;
+    public SceneObject finalAttackPower = null!;
+
+    public RectTransform? AttackTextContainer => totalAttackText.transform.parent;
+    public RectTransform AttackButtonRect => attackButton;
+    public SceneObject HandsCountContainer => handsCountContainer;
+
+    public override void Awake()
+    {
+        GameManager.OnLineupChanged += LineupChanged;
+        GameManager.OnHandsUpdated += HandsUpdated;
+        GameManager.OnDiscardsUpdated += DiscardsUpdated;
+        GameManager.OnBeforeMatchStarted += BeforeMatch;
+        GameManager.OnMatchStarted += MatchStarted;
+    }
+
+    public override void OnDestroy()
+    {
+        GameManager.OnLineupChanged -= LineupChanged;
+        GameManager.OnHandsUpdated -= HandsUpdated;
+        GameManager.OnDiscardsUpdated -= DiscardsUpdated;
+        GameManager.OnBeforeMatchStarted -= BeforeMatch;
+        GameManager.OnMatchStarted -= MatchStarted;
+    }
+
+    // The desktop's shortcut for the attack button; it does exactly what a press would.
+    public override void Update()
+    {
+        if (attackButton.sceneObject.activeSelf && World.Keyboard.WasPressed(Key.Space)) AttackButton();
+    }
+
+    private void BeforeMatch()
+    {
+        HideAttackButton();
+        finalAttackPower.SetActive(false);
+        sceneObject.SetActive(false);
+    }
+
+    private void MatchStarted()
+    {
+        totalAttackText.text = "0";
+        multText.text = "1";
+        sceneObject.SetActive(true);
+    }
+
+    private void LineupChanged(GameManager.LineupStats stats, bool isAttack)
+    {
+        totalAttackText.text = Number(stats.totalAttackPower);
+        if (stats.attackPowerChanged) Pop(totalAttackText.transform);
+        multText.text = Number(stats.totalMultiplier);
+        if (stats.multChanged) Pop(multText.transform);
+        if (isAttack) return;
+        if (stats.equippedCardsCount > 0) ShowAttackButton();
+        else HideAttackButton();
+        finalAttackPower.SetActive(false);
+    }
+
+    private static void Pop(RectTransform t)
+    {
+        t.sceneObject.World.Tweens.Kill(t);
+        t.localScale = new Vector3(1f, 1f, 0f);
+        t.localEulerZ = 0f;
+        t.ScaleTo(new Vector3(1.3f, 1.3f, 1.3f), 0.1f).SetLoops(2, LoopType.Yoyo);
+        t.RotateTo(-10f, 0.1f).SetLoops(2, LoopType.Yoyo);
+    }
+
+    private void ShowAttackButton()
+    {
+        World.Tweens.Kill(attackButton);
+        attackButton.sceneObject.SetActive(true);
+        attackButton.PivotXTo(0.95f, 0.2f);
+    }
+
+    private void HideAttackButton()
+    {
+        World.Tweens.Kill(attackButton);
+        attackButton.PivotXTo(0f, 0.2f).OnComplete(() => attackButton.sceneObject.SetActive(false));
+    }
+
+    public void AttackButton()
+    {
+        if (GameManager.Instance.AttackEnemy()) HideAttackButton();
+    }
+
+    private void HandsUpdated(int value, bool isSetup)
+    {
+        if (!isSetup) PlayMarker(handsChangedGraphic);
+        handsCountText.text = Number(value);
+    }
+
+    private void DiscardsUpdated(int value, bool isSetup)
+    {
+        if (!isSetup) PlayMarker(discardChangedGraphic);
+        discardCountText.text = Number(value);
+    }
+
+    private void PlayMarker(SceneObject marker)
+    {
+        marker.SetActive(true);
+        var seq = World.Tweens.Sequence();
+        seq.Append(marker.GetChild(0).transform.PunchScale(new Vector3(0.3f, 0.3f, 0f), 0.3f, 0, 0f));
+        seq.AppendInterval(1f);
+        seq.OnComplete(() => marker.SetActive(false));
+    }
+
+    public void ShowMultipliedAttackPower(int power, float duration) => StartRoutine(FinalNumber(power, duration));
+
+    private IEnumerator FinalNumber(int power, float duration)
+    {
+        finalAttackPower.SetActive(true);
+        var label = finalAttackPower.GetComponentInChildren<Label>(includeInactive: true)!;
+        label.text = "0";
+        int attackStart = Parse(totalAttackText.text);
+        int multStart = Parse(multText.text);
+        float elapsed = 0f;
+        while (elapsed < duration)
+        {
+            float t = Math.Clamp(elapsed / duration, 0f, 1f);
+            label.text = Number((int)(t * power));
+            totalAttackText.text = Number((int)(attackStart + t * (0 - attackStart)));
+            multText.text = Number((int)(multStart + t * (0 - multStart)));
+            elapsed += Time.deltaTime;
+            yield return null;
+        }
+        label.text = Number(power);
+        totalAttackText.text = "0";
+        multText.text = "0";
+        finalAttackPower.transform.PunchScale(new Vector3(0.3f, 0.3f, 0.3f), 0.2f, 10, 1f);
+    }
+
+    private static string Number(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static int Parse(string s) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
+}

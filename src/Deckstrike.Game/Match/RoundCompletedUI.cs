@@ -1,0 +1,110 @@
+using System.Numerics;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.Tweening;
+using Deckstrike.Game.Data;
+using Deckstrike.Game.Feedback;
+using Deckstrike.Game.Meta;
+
+namespace Deckstrike.Game.Match;
+
+/// <summary>The popup that closes a round: the rewards of a win, or the reason of a loss and the run restart.</summary>
+public sealed class RoundCompletedUI : Component
+{
+    public SceneObject winPopup = null!;
+    public SceneObject continueButton = null!;
+    public SceneObject losePopup = null!;
+    public SceneObject loseText_noHands = null!;
+    public SceneObject loseText_noCards = null!;
+    public SceneObject retryButton = null!;
+    public SceneObject rewardCellTemplate = null!;
+    public List<SceneObject> rewardCells = new();
+
+    private Sequence? rewardSequence;
+
+    public override void Awake()
+    {
+        GameManager.OnRoundCompleted += RoundCompleted;
+        GameManager.OnRoundGameOver += RoundGameOver;
+        rewardCellTemplate.SetActive(false);
+        continueButton.SetActive(false);
+        retryButton.SetActive(false);
+        sceneObject.SetActive(false);
+    }
+
+    public override void OnDestroy()
+    {
+        GameManager.OnRoundCompleted -= RoundCompleted;
+        GameManager.OnRoundGameOver -= RoundGameOver;
+    }
+
+    internal void RoundCompleted()
+    {
+        winPopup.SetActive(true);
+        losePopup.SetActive(false);
+        continueButton.SetActive(false);
+        sceneObject.SetActive(true);
+        ResourcesManager.Instance.ShowResourcesFrame();
+        SetupRewards();
+        GiveRewards();
+    }
+
+    internal void RoundGameOver(GameManager.GameOverReason reason)
+    {
+        winPopup.SetActive(false);
+        losePopup.SetActive(true);
+        bool noCards = reason == GameManager.GameOverReason.noCards;
+        loseText_noHands.SetActive(!noCards);
+        loseText_noCards.SetActive(noCards);
+        retryButton.SetActive(true);
+        sceneObject.SetActive(true);
+        ResourcesManager.Instance.ShowResourcesFrame();
+    }
+
+    public void NextRoundButton()
+    {
+        sceneObject.SetActive(false);
+        ShopUI.Instance.OpenShop();
+    }
+
+    public void ResetRunButton()
+    {
+        sceneObject.SetActive(false);
+        GameManager.Instance.ResetRun();
+    }
+
+    private void SetupRewards()
+    {
+        foreach (var cell in rewardCells) World.Destroy(cell);
+        rewardCells.Clear();
+        var parent = rewardCellTemplate.parent!;
+        foreach (var (resource, amount) in GameManager.Instance.CurrentRoundData.rewards)
+        {
+            var cell = TemplateSource.Instantiate(rewardCellTemplate, parent);
+            cell.GetComponent<RewardCellUI>()!.Setup(resource, amount);
+            cell.SetActive(true);
+            cell.transform.localScale = Vector3.Zero;
+            rewardCells.Add(cell);
+        }
+    }
+
+    private void GiveRewards()
+    {
+        rewardSequence?.Kill();
+        var seq = World.Tweens.Sequence().SetTarget(this);
+        rewardSequence = seq;
+        seq.AppendInterval(1f);
+        foreach (var cell in rewardCells)
+        {
+            var t = cell.transform;
+            seq.Append(World.Tweens.To(() => t.localScale, v => t.localScale = v, Vector3.One, 0.2f).SetEase(Ease.OutBack, 5f));
+            HapticFeedback.Impact(ImpactFeedback.Light);
+        }
+        foreach (var cell in rewardCells)
+        {
+            var reward = cell.GetComponent<RewardCellUI>()!.reward;
+            seq.AppendCallback(() => ResourcesManager.Instance.AddResource(reward.Key, reward.Value, null, true, null));
+            seq.AppendInterval(0.2f);
+        }
+        seq.OnComplete(() => continueButton.SetActive(true));
+    }
+}

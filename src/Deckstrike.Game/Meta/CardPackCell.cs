@@ -1,0 +1,158 @@
+using System.Numerics;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.Tweening;
+using Deckstrike.Engine.UI;
+using Deckstrike.Game.Cards;
+using Deckstrike.Game.Data;
+using Deckstrike.Game.Feedback;
+using Deckstrike.Game.Match;
+
+namespace Deckstrike.Game.Meta;
+
+/// <summary>One pack on offer in the shop, and the timeline that opens it.</summary>
+public sealed class CardPackCell : Component
+{
+    public SceneObject graphicsFull = null!;
+    public SceneObject graphicsAnimated = null!;
+    public Animator packAnimator = null!;
+    public SceneObject cardTemplate = null!;
+    public ResourceCellUI resourceCellUI = null!;
+    public CardPackSO? cardPackSO;
+
+    public const string NotEnoughCoins = "Not enough coins!";
+
+    private static readonly Vector2[][] RevealPositions =
+    [
+        [new(0f, 50f)],
+        [new(-135f, 50f), new(135f, 50f)],
+        [new(-270f, 50f), new(0f, 150f), new(270f, 50f)],
+    ];
+
+    public void Setup(CardPackSO cardPackSO)
+    {
+        packAnimator.sceneObject.SetActive(false);
+        this.cardPackSO = cardPackSO;
+        var (resource, price) = Price();
+        resourceCellUI.Setup(resource, price, true, "");
+    }
+
+    /// <summary>Whether the player holds the price of this pack now.</summary>
+    public bool CanAfford
+    {
+        get
+        {
+            if (cardPackSO == null) return false;
+            var (resource, price) = Price();
+            return Held(resource) >= price;
+        }
+    }
+
+    public void OpenPack()
+    {
+        // The overlay of an opening covers the shop; a programmatic press must not start a second one either.
+        if (ShopUI.Instance != null && ShopUI.Instance.IsOpening) return;
+        var (resource, price) = Price();
+        if (Held(resource) < price)
+        {
+            ToastMessageUI.Instance.ScheduleToastMessage(NotEnoughCoins, ToastMessageUI.Type.warning);
+            return;
+        }
+        ResourcesManager.Instance.RemoveResource(resource, price);
+        OpenPackAnimation();
+    }
+
+    public void OpenPackAnimation()
+    {
+        var shop = ShopUI.Instance;
+        var overlay = shop.packOpenPopup.sceneObject;
+
+        graphicsFull.SetActive(false);
+        graphicsAnimated.SetActive(true);
+        graphicsAnimated.SetParent(overlay, true);
+        var animatorObject = packAnimator.sceneObject;
+        animatorObject.SetParent(null, true);
+        animatorObject.transform.localScale = new Vector3(1f, 1f, 0f);
+        animatorObject.SetActive(true);
+
+        var all = GameDesign.Config.cardDatas;
+        var drawn = new CardData[3];
+        for (int i = 0; i < drawn.Length; i++) drawn[i] = all[World.Random.Range(0, all.Count)];
+
+        var cards = new List<SceneObject>();
+        foreach (var data in drawn)
+        {
+            var cardObject = TemplateSource.Instantiate(cardTemplate, overlay);
+            var card = cardObject.GetComponent<Card>()!;
+            card.Setup(data);
+            card.cardState = Card.CardState.ND;
+            cardObject.SetAsFirstSibling();
+            cards.Add(cardObject);
+            cardObject.SetActive(false);
+            if (SaveLoadManager.Instance.AddNewCard(data, 1)) card.EnableNewBadge();
+        }
+
+        GameManager.Instance.PackCardReceved();
+
+        var seq = World.Tweens.Sequence().SetTarget(this);
+        shop.packOpenPopup.Show(seq);
+        BuildTimeline(seq, cards, shop.packOpenPopup);
+        seq.OnComplete(() => ShopUI.Instance.OpenPackCompleted(cards));
+    }
+
+    public override void OnDestroy()
+    {
+        if (!packAnimator.sceneObject.IsDestroyed) World.Destroy(packAnimator.sceneObject);
+        if (!graphicsAnimated.IsDestroyed) World.Destroy(graphicsAnimated);
+    }
+
+    private void BuildTimeline(Sequence seq, List<SceneObject> cards, PackOpenPopup overlay)
+    {
+        var tw = World.Tweens;
+        var pack = graphicsAnimated.transform;
+        float grown = pack.localScale.X * 1.8f;
+        seq.Append(tw.To(() => pack.localScale, v => pack.localScale = v, new Vector3(grown, grown, grown), 1f));
+        seq.Join(tw.To(() => pack.anchoredPosition, v => pack.anchoredPosition = v, new Vector2(0f, -550f), 1f));
+        seq.AppendCallback(() => packAnimator.SetTrigger("open"));
+        seq.AppendInterval(1f);
+
+        var positions = RevealPositions[Math.Min(cards.Count, RevealPositions.Length) - 1];
+        for (int i = 0; i < cards.Count; i++)
+        {
+            var cardObject = cards[i];
+            var t = cardObject.transform;
+            var target = positions[i];
+            seq.AppendCallback(() =>
+            {
+                t.position = pack.position;
+                cardObject.SetActive(true);
+            });
+            seq.Append(tw.To(() => t.anchoredPosition, v => t.anchoredPosition = v, target, 0.3f));
+            seq.Join(tw.To(() => t.localScale, v => t.localScale = v, new Vector3(1.3f, 1.3f, 1.3f), 0.3f).SetEase(Ease.InSine));
+            seq.AppendCallback(() => BadgeStep(cardObject.GetComponent<Card>()!, overlay));
+            seq.AppendInterval(0.05f);
+        }
+    }
+
+    private static void BadgeStep(Card card, PackOpenPopup overlay)
+    {
+        if (card.AnimateNewBadge())
+        {
+            overlay.NewCardUnlocked(card);
+            HapticFeedback.Impact(ImpactFeedback.Medium);
+        }
+        else
+        {
+            HapticFeedback.Impact(ImpactFeedback.Light);
+        }
+    }
+
+    private (ResourceDataSO resource, int price) Price()
+    {
+        if (cardPackSO == null || cardPackSO.cost.Count == 0) throw new InvalidOperationException("the pack has no price");
+        foreach (var pair in cardPackSO.cost) return (pair.Key, pair.Value);
+        throw new InvalidOperationException("the pack has no price");
+    }
+
+    private static int Held(ResourceDataSO resource) =>
+        SaveLoadManager.Instance.playerData.resources.TryGetValue(resource.GetSave(), out int held) ? held : 0;
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.Tweening;
+using Deckstrike.Engine.UI;
+
+namespace Deckstrike.Game.Meta;
+
+/// <summary>Base of the popups: the panel rises from just below the screen each time the popup is shown.</summary>
+public abstract class GenericPopup : Component
+{
+    public RectTransform? popup;
+    public Vector3 popupDefaultPos;
+
+    public abstract bool ShouldShowNotificationBadge();
+
+    public override void Awake()
+    {
+        if (popup != null) popupDefaultPos = new Vector3(popup.anchoredPosition.X, popup.anchoredPosition.Y, 0f);
+    }
+
+    public override void OnEnable()
+    {
+        if (popup == null) return;
+        var p = popup;
+        World.Tweens.Kill(p);
+        p.anchoredPosition = new Vector2(p.anchoredPosition.X, -World.CanvasSize.Y / 2f - p.rect.height / 2f);
+        var target = new Vector2(popupDefaultPos.X, popupDefaultPos.Y);
+        World.Tweens.To(() => p.anchoredPosition, v => p.anchoredPosition = v, target, 0.5f)
+            .SetEase(Ease.OutBack).SetTarget(p);
+    }
+
+    public void CenterOnCell(SceneObject cell) => StartRoutine(CenterOnCellRoutine(cell));
+
+    private System.Collections.IEnumerator CenterOnCellRoutine(SceneObject cell)
+    {
+        yield return null;
+        var scroll = sceneObject.GetComponentInChildren<ScrollView>();
+        if (scroll != null) ScrollViewFocusFunctions.FocusOnItem(scroll, cell.transform);
+    }
+}

@@ -1,0 +1,18 @@
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.UI;
+
+namespace Deckstrike.Game.Meta;
+
+/// <summary>Keeps a label's drop-shadow copy saying the same thing and showing with it.</summary>
+public sealed class LabelShadow : Component
+{
+    public Label? shadow;
+
+    public override void Update()
+    {
+        var label = GetComponent<Label>();
+        if (shadow == null || label == null) return;
+        shadow.text = label.text;
+        shadow.maxVisibleCharacters = label.maxVisibleCharacters;
+    }
+}

@@ -1,0 +1,38 @@
+using Deckstrike.Engine.Platform;
+
+namespace Deckstrike.Game.Meta;
+
+/// <summary>
+/// The desktop's own play options. They belong to this machine rather than to the player's progress,
+/// so they live in stored preferences and never in the save record.
+/// </summary>
+public static class PlayPreferences
+{
+    public const string GameSpeedKey = "deckstrike.gameSpeed";
+    public const string ScreenShakeKey = "deckstrike.screenShake";
+
+    public static readonly float[] GameSpeeds = [1f, 1.5f, 2f];
+
+    /// <summary>The chosen speed of the match; anything stored that is not on offer reads as 1x.</summary>
+    public static float GameSpeed(Preferences preferences)
+    {
+        float stored = preferences.GetFloat(GameSpeedKey, 1f);
+        foreach (float s in GameSpeeds)
+            if (MathF.Abs(s - stored) < 0.01f) return s;
+        return 1f;
+    }
+
+    public static void SetGameSpeed(Preferences preferences, float speed)
+    {
+        if (Array.IndexOf(GameSpeeds, speed) < 0) throw new ArgumentOutOfRangeException(nameof(speed), speed, "not a game speed on offer");
+        preferences.SetFloat(GameSpeedKey, speed);
+    }
+
+    // Kept as a number rather than an int: an int written this session does not read back through GetInt.
+    public static bool ScreenShake(Preferences preferences) => preferences.GetFloat(ScreenShakeKey, 1f) != 0f;
+
+    public static void SetScreenShake(Preferences preferences, bool on) => preferences.SetFloat(ScreenShakeKey, on ? 1f : 0f);
+
+    /// <summary>"1x", "1.5x", "2x".</summary>
+    public static string SpeedText(float speed) => speed.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + "x";
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Deckstrike.Engine;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.Tweening;
+using Deckstrike.Engine.UI;
+using Deckstrike.Game.Data;
+using Deckstrike.Game.Feedback;
+using Deckstrike.Game.Match;
+
+namespace Deckstrike.Game.Meta;
+
+/// <summary>
+/// The run as a scrolling column of stages. After a won round it first shows where the player was,
+/// fills the progress bar, then moves the current stage on and glides to it.
+/// </summary>
+public sealed class RoadmapMinimal : Component
+{
+    public SceneObject playButton = null!;
+    public SDictionary<RoadmapStageUI.State, SceneObject> stageTemplates = new();
+    public Slider slider = null!;
+    public ScrollView scrollRect = null!;
+    public RectTransform backgroundsContainer = null!;
+
+    private static readonly Color LitPanel = new(1f, 1f, 1f, 1f);
+    private static readonly Color DimPanel = new(0.3f, 0.3f, 0.3f, 1f);
+
+    /// <summary>The stage of the current round after the last setup, if the round is in the run.</summary>
+    public SceneObject? currentStage { get; private set; }
+
+    public RectTransform PlayButtonTransform => playButton.transform;
+
+    public bool CanPlay => playButton.activeSelf;
+
+    public enum SetupType
+    {
+        firstOpen = 0,
+        animateStart = 1,
+        animateFinish = 2,
+    }
+
+    public override void Awake()
+    {
+        foreach (var template in stageTemplates.Values) template.SetActive(false);
+    }
+
+    public void Setup(SetupType setupType)
+    {
+        playButton.SetActive(false);
+
+        var stagesParent = StagesParent();
+        for (int i = stagesParent.childCount - 1; i >= 0; i--)
+        {
+            var child = stagesParent.GetChild(i);
+            if (IsTemplate(child) || child.GetComponent<RoadmapStageUI>() == null) continue;
+            child.SetActive(false);
+            World.Destroy(child);
+        }
+
+        var run = GameManager.Instance.CurrentRun;
+        var rounds = run.rounds;
+        int c = rounds.IndexOf(GameManager.Instance.CurrentRoundData);
+        if (setupType == SetupType.animateStart) c--;
+
+        currentStage = null;
+        for (int i = 0; i < rounds.Count; i++)
+        {
+            var state = i < c ? RoadmapStageUI.State.Previuos : i == c ? RoadmapStageUI.State.Current : RoadmapStageUI.State.Coming;
+            var stage = TemplateSource.Instantiate(stageTemplates[state], stagesParent);
+            stage.GetComponent<RoadmapStageUI>()!.Setup(rounds[i], i, false);
+            stage.SetActive(true);
+            if (i != c) continue;
+            currentStage = stage;
+            if (setupType == SetupType.animateFinish && stage.childCount > 0)
+            {
+                var body = stage.GetChild(0).transform;
+                World.Tweens.Punch(() => body.localScale, v => body.localScale = v, new Vector3(0.3f, 0.3f, 0f), 0.4f, 0, 0f).SetTarget(body);
+                HapticFeedback.Impact(ImpactFeedback.Light);
+            }
+        }
+
+        for (int k = 0; k < backgroundsContainer.childCount; k++)
+        {
+            var panel = backgroundsContainer.GetChild(k).sceneObject.GetComponent<Image>();
+            if (panel != null) panel.color = k == c / 3 ? LitPanel : DimPanel;
+        }
+
+        if (currentStage != null)
+        {
+            stagesParent.GetComponent<LayoutGroup>()?.Rebuild();
+            if (setupType == SetupType.animateFinish)
+                StartRoutine(ScrollViewFocusFunctions.FocusOnItemGlide(scrollRect, currentStage.transform, 0.95f));
+            else
+                ScrollViewFocusFunctions.FocusOnItem(scrollRect, currentStage.transform);
+        }
+
+        float steps = rounds.Count - 1;
+        slider.value = c / steps;
+        if (setupType == SetupType.animateStart)
+        {
+            World.Tweens.To(() => slider.value, v => slider.value = v, (c + 1) / steps, 0.5f)
+                .SetEase(Ease.Linear).SetTarget(this)
+                .OnComplete(() => Setup(SetupType.animateFinish));
+        }
+        else
+        {
+            playButton.SetActive(true);
+        }
+    }
+
+    private SceneObject StagesParent()
+    {
+        foreach (var template in stageTemplates.Values)
+            if (template.parent != null) return template.parent;
+        throw new InvalidOperationException("the roadmap's stage templates have no parent");
+    }
+
+    private bool IsTemplate(SceneObject o)
+    {
+        foreach (var template in stageTemplates.Values)
+            if (template == o) return true;
+        return false;
+    }
+}

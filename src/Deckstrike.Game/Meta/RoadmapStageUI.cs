@@ -1,0 +1,31 @@
+using System.Globalization;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.UI;
+using Deckstrike.Game.Data;
+
+namespace Deckstrike.Game.Meta;
+
+/// <summary>One stage of the roadmap: the round's number, its boss and the boss's hit points.</summary>
+public sealed class RoadmapStageUI : Component
+{
+    public Label roundText = null!;
+    public Image enemyIcon = null!;
+    public Label enemyText = null!;
+    public Image? background;
+    public Image? imageBackground;
+
+    public enum State
+    {
+        Previuos = 0,
+        Current = 1,
+        Coming = 2,
+    }
+
+    /// <summary><paramref name="currentRound"/> is kept for callers; the stage's look comes from its template.</summary>
+    public void Setup(RoundData roundData, int roundIndex, bool currentRound)
+    {
+        enemyIcon.sprite = roundData.bossDataSO.bossImage;
+        enemyText.text = roundData.bossHp.ToString(CultureInfo.InvariantCulture) + " HP";
+        roundText.text = "Round " + (roundIndex + 1).ToString(CultureInfo.InvariantCulture);
+    }
+}

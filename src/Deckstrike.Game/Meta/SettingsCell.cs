@@ -1,0 +1,24 @@
+using Deckstrike.Engine.Scene;
+using Deckstrike.Game.Data;
+
+namespace Deckstrike.Game.Meta;
+
+/// <summary>One toggle row of the settings screen, bound to one saved toggle.</summary>
+public sealed class SettingsCell : Component
+{
+    public SceneObject toggleCheck = null!;
+    public GameSettings.SettingsType settingsType;
+
+    private static GameSettings Settings => SaveLoadManager.Instance.playerData.gameSettings;
+
+    public override void OnEnable() => Refresh();
+
+    public void SettingsButton()
+    {
+        Settings.SetState(settingsType, true);
+        Refresh();
+    }
+
+    private void Refresh() =>
+        toggleCheck.SetActive(Settings.settingsState.TryGetValue(settingsType, out bool on) && on);
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.Tweening;
+using Deckstrike.Game.Cards;
+using Deckstrike.Game.Data;
+using Deckstrike.Game.Feedback;
+using Deckstrike.Game.Match;
+
+namespace Deckstrike.Game.Meta;
+
+/// <summary>The shop after a won round: three packs on offer, the opening, and the way back to the match.</summary>
+public sealed class ShopUI : Component
+{
+    public static ShopUI Instance { get; private set; } = null!;
+
+    public RectTransform packsContainer = null!;
+    public SceneObject packCellTemplate = null!;
+    public SceneObject continueButton = null!;
+    public SceneObject skipButton = null!;
+    public PackOpenPopup packOpenPopup = null!;
+    public List<SceneObject>? boughtCards;
+
+    private const int CellCount = 3;
+
+    public override void Awake()
+    {
+        Instance = this;
+        continueButton.SetActive(false);
+        packCellTemplate.SetActive(false);
+        sceneObject.SetActive(false);
+        skipButton.SetActive(false);
+    }
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
+    public void OpenShop()
+    {
+        packOpenPopup.sceneObject.SetActive(false);
+        skipButton.SetActive(false);
+
+        var seq = World.Tweens.Sequence().SetTarget(this);
+        for (int i = 0; i < CellCount; i++)
+        {
+            var cell = TemplateSource.Instantiate(packCellTemplate, packsContainer.sceneObject);
+            cell.SetActive(true);
+            cell.GetComponent<CardPackCell>()!.Setup(GameDesign.Config.cardPackSO);
+            var t = cell.transform;
+            t.localScale = Vector3.Zero;
+            seq.Append(World.Tweens.To(() => t.localScale, v => t.localScale = v, Vector3.One, 0.2f)
+                .SetEase(Ease.OutBack, 5f)
+                .OnComplete(() => HapticFeedback.Impact(ImpactFeedback.Light)));
+        }
+
+        continueButton.SetActive(false);
+        sceneObject.SetActive(true);
+        RefreshSkipButton();
+    }
+
+    public override void OnDisable()
+    {
+        foreach (var child in packsContainer.sceneObject.Children.ToArray())
+            if (child != packCellTemplate) World.Destroy(child);
+    }
+
+    public void OpenPackCompleted(List<SceneObject> boughtCards)
+    {
+        this.boughtCards = boughtCards;
+        DeckController.Instance.AddNewCardsToDeck(boughtCards);
+        continueButton.SetActive(true);
+        RefreshSkipButton();
+    }
+
+    public Card? GetCardFromShop()
+    {
+        if (boughtCards == null || boughtCards.Count == 0) return null;
+        var first = boughtCards[0];
+        boughtCards.RemoveAt(0);
+        return first.GetComponent<Card>();
+    }
+
+    public void ContinueButton()
+    {
+        var matchArea = GameManager.Instance.sceneObject;
+        if (boughtCards != null)
+            foreach (var card in boughtCards) card.SetParent(matchArea, true);
+        GameManager.Instance.ContinueAfterOpenPack(boughtCards != null && boughtCards.Count > 0);
+        sceneObject.SetActive(false);
+    }
+
+    public void SkipButton() => ContinueButton();
+
+    /// <summary>Whether a pack is being opened now; the overlay stays up from the start of an opening.</summary>
+    public bool IsOpening => packOpenPopup.sceneObject.activeSelf;
+
+    /// <summary>
+    /// The way out for a player who cannot pay for anything on offer; hidden whenever a pack could be
+    /// bought or the continue button already leads out.
+    /// </summary>
+    public void RefreshSkipButton()
+    {
+        bool anyAffordable = false;
+        foreach (var child in packsContainer.sceneObject.Children)
+        {
+            if (child == packCellTemplate || child.IsDestroyed) continue;
+            if (child.GetComponent<CardPackCell>() is { CanAfford: true }) anyAffordable = true;
+        }
+        skipButton.SetActive(!anyAffordable && !continueButton.activeSelf);
+    }
+}

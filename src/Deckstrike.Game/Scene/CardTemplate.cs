@@ -1,0 +1,161 @@
+using System.Numerics;
+using Deckstrike.Engine;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.UI;
+using Deckstrike.Game.Cards;
+using Deckstrike.Game.Match;
+
+namespace Deckstrike.Game.Scene;
+
+/// <summary>The card object: a 200 x 280 frame tinted by the card's colour, art above, name, power plate; the back face; the info popup.</summary>
+public static class CardTemplate
+{
+    public static readonly Vector2 Size = new(200f, 280f);
+    public static readonly Color RaisedGlow = Color.FromHex("#FFB020");
+    public static readonly Color MultGlow = Color.FromHex("#38C8FF");
+
+    /// <summary>A builder for card objects named Card0, Card1, ... in the order they are made.</summary>
+    public static Func<SceneObject, SceneObject> Builder(GameApp app, SceneObject dragParent)
+    {
+        int made = 0;
+        return parent => Build(parent.World, parent, app, dragParent, "Card" + made++);
+    }
+
+    public static SceneObject Build(World w, SceneObject parent, GameApp app, SceneObject dragParent, string name)
+    {
+        var o = Ui.Node(w, name, parent, Size);
+        var group = o.AddComponent<CanvasGroup>();
+        var card = o.AddComponent<Card>();
+        var drag = o.AddComponent<CardDragHandler>();
+        var hover = o.AddComponent<CardHoverLift>();
+        drag.raycastGroup = group;
+        drag.cardRect = o.transform;
+        drag.dragCardParent = dragParent;
+        drag.card = card;
+        hover.card = card;
+        card.hitGroup = group;
+
+        var visual = Ui.Stretched(w, "Container", o);
+        var front = Ui.Stretched(w, "Front", visual);
+        Shadow(w, front, Size);
+        card.raisedGlow = RaisedGlowFrame(w, front, app);
+        card.multGlow = MultGlowFrame(w, front, app);
+        card.cardOutline = Ui.Image(Ui.Node(w, "Outline", front, Size), Color.White, Ui.Radius);
+        Deco(Ui.Node(w, "Inner", front, Size - new Vector2(16f, 16f)), Ui.Navy, Ui.Radius - 8f);
+        card.cardImage = Deco(Ui.Node(w, "Art", front, new Vector2(172f, 150f), new Vector2(0f, 46f)), Color.White, 18f);
+        Deco(Ui.Node(w, "NamePlate", front, new Vector2(184f, 42f), new Vector2(0f, -52f)), Ui.Panel, 10f);
+        card.cardNameText = Ui.Label(w, "Name", front, "", 26f, Ui.Text, new Vector2(180f, 40f), new Vector2(0f, -52f));
+        var plate = Ui.Node(w, "PowerPlate", front, new Vector2(76f, 76f), new Vector2(0f, -106f));
+        Deco(Ui.Node(w, "PlateShadow", plate, new Vector2(76f, 76f), new Vector2(0f, -5f)), new Color(0f, 0f, 0f, 0.4f), 0f).shape = ImageShape.Circle;
+        card.cardPowerBackground = Deco(plate, Color.White, 0f);
+        card.cardPowerBackground.shape = ImageShape.Circle;
+        card.cardPowerText = Ui.Label(w, "Power", plate, "0", 44f, Color.White, new Vector2(76f, 76f));
+        card.buffed_cardPowerTextColor = Ui.Gold;
+        card.cardPowerTextDiff = Ui.Label(w, "PowerDiff", front, "", 40f, Ui.Green, new Vector2(120f, 50f), new Vector2(64f, -70f));
+        card.positive_cardPowerTextDiffColor = Ui.Green;
+        card.multPowerText = Ui.Label(w, "MultPop", front, "", 48f, MultGlow, new Vector2(120f, 56f), new Vector2(0f, 160f));
+        card.newBadge = NewBadge(w, front);
+        card.cardFront = front;
+
+        var back = Ui.Stretched(w, "Back", visual);
+        Shadow(w, back, Size);
+        Deco(Ui.Node(w, "BackFace", back, Size), Ui.Panel, Ui.Radius, app.Sprites.Resolve("cardback"));
+        var rim = Deco(Ui.Node(w, "BackRim", back, Size), Ui.Gold, Ui.Radius);
+        rim.outline = 6f;
+        back.SetActive(false);
+        card.cardBack = back;
+
+        BuildInfoPopup(w, o, card);
+
+        var arrow = Ui.Label(w, "TutorialArrow", o, "v", 72f, Ui.Gold, new Vector2(80f, 80f), new Vector2(0f, 200f));
+        arrow.sceneObject.SetActive(false);
+        return o;
+    }
+
+    private static Image Deco(SceneObject o, Color c, float radius, Engine.Rendering.Sprite? sprite = null)
+    {
+        var img = Ui.Image(o, c, radius, sprite);
+        img.raycastTarget = false;
+        return img;
+    }
+
+    private static void Shadow(World w, SceneObject parent, Vector2 size) =>
+        Deco(Ui.Node(w, "Shadow", parent, size, new Vector2(0f, -10f)), new Color(0f, 0f, 0f, 0.4f), Ui.Radius);
+
+    // Raised: one thick warm frame and a square badge. Multiplier: a cool double frame and a round
+    // badge. They differ in shape as well as colour, for players who cannot tell the two colours apart.
+    private static SceneObject RaisedGlowFrame(World w, SceneObject front, GameApp app)
+    {
+        var glow = Ui.Node(w, "GlowRaised", front, Size + new Vector2(28f, 28f));
+        Deco(glow, RaisedGlow.WithAlpha(0.35f), Ui.Radius + 12f);
+        var ring = Deco(Ui.Node(w, "Ring", glow, Size + new Vector2(18f, 18f)), RaisedGlow, Ui.Radius + 8f);
+        ring.outline = 10f;
+        var badge = Ui.Node(w, "Badge", glow, new Vector2(56f, 56f), new Vector2(-86f, 126f));
+        Deco(badge, RaisedGlow, 10f);
+        Deco(Ui.Node(w, "Icon", badge, new Vector2(44f, 44f)), Color.White, 0f, app.Sprites.Get("icon:glow_raised"));
+        Ui.Label(w, "Arrow", badge, "^", 44f, Ui.Navy, new Vector2(56f, 56f));
+        glow.SetActive(false);
+        return glow;
+    }
+
+    private static SceneObject MultGlowFrame(World w, SceneObject front, GameApp app)
+    {
+        var glow = Ui.Node(w, "GlowMult", front, Size + new Vector2(32f, 32f));
+        Deco(glow, MultGlow.WithAlpha(0.3f), Ui.Radius + 14f);
+        var outer = Deco(Ui.Node(w, "OuterRing", glow, Size + new Vector2(30f, 30f)), MultGlow, Ui.Radius + 12f);
+        outer.outline = 5f;
+        var inner = Deco(Ui.Node(w, "InnerRing", glow, Size + new Vector2(12f, 12f)), MultGlow, Ui.Radius + 4f);
+        inner.outline = 5f;
+        var badge = Ui.Node(w, "Badge", glow, new Vector2(60f, 60f), new Vector2(-86f, 128f));
+        Deco(badge, MultGlow, 0f).shape = ImageShape.Circle;
+        Deco(Ui.Node(w, "Icon", badge, new Vector2(44f, 44f)), Color.White, 0f, app.Sprites.Get("icon:glow_mult"));
+        Ui.Label(w, "Times", badge, "x", 44f, Ui.Navy, new Vector2(60f, 60f));
+        glow.SetActive(false);
+        return glow;
+    }
+
+    private static SceneObject NewBadge(World w, SceneObject front)
+    {
+        var badge = Ui.Node(w, "NewBadge", front, new Vector2(96f, 44f), new Vector2(62f, 128f));
+        Deco(badge, Ui.Red, 22f);
+        Ui.Label(w, "Text", badge, "NEW", 28f, Color.White, new Vector2(96f, 44f));
+        badge.SetActive(false);
+        return badge;
+    }
+
+    private static void BuildInfoPopup(World w, SceneObject cardObject, Card card)
+    {
+        var size = new Vector2(440f, 400f);
+        var popup = Ui.Node(w, "CardInfo", cardObject, size, new Vector2(0f, 370f));
+        var layer = popup.AddComponent<SortingLayer>();
+        layer.overrideSorting = true;
+        layer.sortingOrder = 100;
+        Ui.Image(Ui.Node(w, "Shadow", popup, size, new Vector2(0f, -10f)), new Color(0f, 0f, 0f, 0.45f), Ui.Radius);
+        Ui.Image(Ui.Node(w, "Panel", popup, size), Ui.Panel, Ui.Radius);
+        var rim = Ui.Image(Ui.Node(w, "Rim", popup, size), Ui.Gold, Ui.Radius);
+        rim.outline = 4f;
+        rim.raycastTarget = false;
+        card.cardInfoNameText = Ui.Label(w, "InfoName", popup, "", 44f, Ui.Gold, new Vector2(400f, 56f), new Vector2(0f, 158f));
+        var desc = Ui.Label(w, "InfoDescription", popup, "", 28f, Ui.Text, new Vector2(400f, 110f), new Vector2(0f, 80f));
+        desc.wrap = true;
+        card.cardDescription1Text = desc;
+        Ui.Label(w, "BasePowerCaption", popup, "Base power", 28f, Ui.Grey, new Vector2(240f, 40f), new Vector2(-70f, 8f), Engine.Rendering.TextAlign.Left);
+        card.cardDescription2Text = Ui.Label(w, "InfoBasePower", popup, "", 36f, Ui.Text, new Vector2(100f, 40f), new Vector2(150f, 8f));
+        var rows = Ui.Node(w, "Traits", popup, new Vector2(400f, 160f), new Vector2(0f, -104f));
+        var layout = rows.AddComponent<LayoutGroup>();
+        layout.spacing = 6f;
+        card.traitRowTemplate = parent => TraitRow(parent.World, parent);
+        card.traitTemplate = TraitRow(w, rows);
+        popup.SetActive(false);
+        card.cardInfo = popup;
+    }
+
+    private static SceneObject TraitRow(World w, SceneObject parent)
+    {
+        var row = Ui.Node(w, "Trait", parent, new Vector2(400f, 38f));
+        var dot = Ui.Image(Ui.Node(w, "Dot", row, new Vector2(14f, 14f), new Vector2(-180f, 0f)), Ui.Gold);
+        dot.shape = ImageShape.Circle;
+        Ui.Label(w, "TraitName", row, "", 28f, Ui.Text, new Vector2(340f, 38f), new Vector2(10f, 0f), Engine.Rendering.TextAlign.Left);
+        return row;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Deckstrike.Engine;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.UI;
+using Deckstrike.Game.Match;
+
+namespace Deckstrike.Game.Scene;
+
+/// <summary>The battle HUD: hands and discards at the top corners, power and multiplier under the boss, the attack button at the right edge.</summary>
+public static class HudScene
+{
+    public static readonly Vector2 TotalsPosition = new(0f, 230f);
+
+    public static Hud Build(World w, SceneObject area, GameApp app)
+    {
+        var root = Ui.Stretched(w, "Hud", area);
+        var hud = root.AddComponent<Hud>();
+
+        var hands = Counter(w, root, "HandsCounter", "HANDS", new Vector2(-370f, 870f), app.Sprites.Get("icon:hands"), Ui.Blue);
+        hud.handsCountContainer = hands.container;
+        hud.handsCountText = hands.value;
+        hud.handsChangedGraphic = hands.marker;
+        var discards = Counter(w, root, "DiscardsCounter", "DISCARDS", new Vector2(370f, 870f), app.Sprites.Get("icon:discards"), Ui.Red);
+        hud.discardCountText = discards.value;
+        hud.discardChangedGraphic = discards.marker;
+
+        var attack = Chip(w, root, "AttackTotal", TotalsPosition + new Vector2(-120f, 0f), Ui.Blue, app.Sprites.Get("icon:sword"));
+        hud.totalAttackText = Ui.Label(w, "TotalAttack", attack, "0", 60f, Color.White, new Vector2(140f, 90f), new Vector2(30f, 0f));
+        Ui.Label(w, "Times", root, "x", 56f, Ui.Gold, new Vector2(60f, 90f), TotalsPosition);
+        var mult = Chip(w, root, "MultTotal", TotalsPosition + new Vector2(120f, 0f), Ui.Red, null);
+        hud.multText = Ui.Label(w, "Mult", mult, "1", 60f, Color.White, new Vector2(200f, 90f));
+
+        var final = Ui.Node(w, "FinalAttackPower", root, new Vector2(420f, 130f), TotalsPosition);
+        Ui.Image(Ui.Node(w, "Shadow", final, new Vector2(420f, 130f), new Vector2(0f, -10f)), new Color(0f, 0f, 0f, 0.45f), Ui.Radius);
+        Ui.Image(final, Ui.Gold, Ui.Radius);
+        Ui.Label(w, "FinalNumber", final, "0", 96f, Ui.Navy, new Vector2(420f, 130f));
+        final.SetActive(false);
+        hud.finalAttackPower = final;
+
+        var button = Ui.Button(w, "AttackButton", root, "ATTACK", new Vector2(300f, 120f), Vector2.Zero, Ui.Green, 54f);
+        var t = button.transform;
+        t.anchorMin = t.anchorMax = new Vector2(1f, 0.5f);
+        t.pivot = new Vector2(0f, 0.5f);
+        t.anchoredPosition = TotalsPosition;
+        button.AddListener(hud.AttackButton);
+        button.sceneObject.SetActive(false);
+        hud.attackButton = t;
+        return hud;
+    }
+
+    private static SceneObject Chip(World w, SceneObject parent, string name, Vector2 position, Color color, Engine.Rendering.Sprite? icon)
+    {
+        var size = new Vector2(200f, 90f);
+        var chip = Ui.Node(w, name, parent, size, position);
+        Ui.Image(Ui.Node(w, "Shadow", chip, size, new Vector2(0f, -8f)), new Color(0f, 0f, 0f, 0.4f), Ui.Radius).raycastTarget = false;
+        Ui.Image(chip, color, Ui.Radius).raycastTarget = false;
+        if (icon != null) Ui.Image(Ui.Node(w, "Icon", chip, new Vector2(60f, 60f), new Vector2(-60f, 0f)), Color.White, 0f, icon).raycastTarget = false;
+        return chip;
+    }
+
+    private static (SceneObject container, Label value, SceneObject marker) Counter(World w, SceneObject parent, string name, string caption,
+        Vector2 position, Engine.Rendering.Sprite icon, Color accent)
+    {
+        var size = new Vector2(280f, 120f);
+        var box = Ui.Node(w, name, parent, size, position);
+        Ui.Image(Ui.Node(w, "Shadow", box, size, new Vector2(0f, -8f)), new Color(0f, 0f, 0f, 0.4f), Ui.Radius).raycastTarget = false;
+        Ui.Image(box, Ui.Panel, Ui.Radius).raycastTarget = false;
+        var rim = Ui.Image(Ui.Node(w, "Rim", box, size), accent, Ui.Radius);
+        rim.outline = 4f;
+        rim.raycastTarget = false;
+        Ui.Image(Ui.Node(w, "Icon", box, new Vector2(76f, 76f), new Vector2(-88f, 0f)), Color.White, 0f, icon).raycastTarget = false;
+        Ui.Label(w, "Caption", box, caption, 26f, Ui.Grey, new Vector2(170f, 34f), new Vector2(40f, 30f));
+        var value = Ui.Label(w, "Count", box, "0", 60f, Ui.Text, new Vector2(170f, 70f), new Vector2(40f, -14f));
+        var marker = Ui.Node(w, "Changed", box, new Vector2(80f, 80f), new Vector2(130f, -50f));
+        var bubble = Ui.Node(w, "Bubble", marker, new Vector2(80f, 80f));
+        var img = Ui.Image(bubble, accent, 0f);
+        img.shape = ImageShape.Circle;
+        img.raycastTarget = false;
+        Ui.Label(w, "Minus", bubble, "-1", 36f, Color.White, new Vector2(80f, 80f));
+        marker.SetActive(false);
+        return (box, value, marker);
+    }
+}

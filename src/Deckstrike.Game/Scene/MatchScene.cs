@@ -1,0 +1,131 @@
+using System.Numerics;
+using Deckstrike.Engine;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.UI;
+using Deckstrike.Game.Cards;
+using Deckstrike.Game.Match;
+
+namespace Deckstrike.Game.Scene;
+
+/// <summary>
+/// The match area: boss on top, HUD, the lineup row mid-screen, deck, discard area and discarded
+/// pile below it, and the fanned hand at the bottom.
+/// </summary>
+public static class MatchScene
+{
+    public const float SlotSpacing = 212f;
+    public static readonly Vector2 SlotSize = new(204f, 284f);
+    public static readonly Vector2 LineupPosition = new(0f, 0f);
+    public static readonly Vector2 BossPosition = new(0f, 560f);
+    public static readonly Vector2 PileRow = new(0f, -340f);
+    public static readonly Vector2 HandPosition = new(0f, -730f);
+
+    public static void Build(World w, SceneObject canvas, GameApp app)
+    {
+
+        var area = Ui.Stretched(w, "MatchArea", canvas);
+        // Covers the menu and takes the presses that land on empty table.
+        Ui.Image(area, Ui.Navy);
+        var gm = area.AddComponent<GameManager>();
+        Table(w, area);
+
+        var bossParent = Ui.Node(w, "BossParent", area, new Vector2(600f, 660f), BossPosition);
+        gm.bossParent = bossParent.transform;
+        gm.bossTemplates["boss"] = parent => BossTemplate.Build(parent.World, parent, app);
+
+        var slots = Ui.Node(w, "SlotsContainer", area, new Vector2(1080f, 300f), LineupPosition);
+        for (int i = 0; i < gm.slotsCount; i++) Slot(w, slots, i, gm.slotsCount);
+        gm.slotsContainer = slots.transform;
+
+        gm.deck = Deck(w, area, app, CardTemplate.Builder(app, area)).transform;
+        gm.discardArea = DiscardAreaNode(w, area, app).transform;
+        DiscardedPile(w, area);
+        HudScene.Build(w, area, app);
+
+        var hand = Ui.Node(w, "Hand", area, new Vector2(10f, 10f), HandPosition);
+        var handController = hand.AddComponent<PlayerHandController>();
+        handController.placeholderTemplate = Placeholder;
+    }
+
+    /// <summary>The empty layout node that holds one hand card at its place in the fan.</summary>
+    public static SceneObject Placeholder(SceneObject hand)
+    {
+        var o = hand.World.CreateObject(PlayerHandController.PlaceholderName, hand);
+        o.transform.sizeDelta = Vector2.Zero;
+        return o;
+    }
+
+    private static void Table(World w, SceneObject area)
+    {
+        var felt = Ui.Node(w, "Table", area, new Vector2(1080f, 760f), new Vector2(0f, -150f));
+        var img = Ui.Image(felt, Ui.Panel, 0f);
+        img.raycastTarget = false;
+        var band = Ui.Image(Ui.Node(w, "LineupBand", area, new Vector2(1080f, 330f), LineupPosition), Ui.Navy.WithAlpha(0.6f));
+        band.raycastTarget = false;
+    }
+
+    private static void Slot(World w, SceneObject slots, int index, int count)
+    {
+        float x = (index - (count - 1) / 2f) * SlotSpacing;
+        var slot = Ui.Node(w, "Slot" + index, slots, SlotSize, new Vector2(x, 0f));
+        slot.AddComponent<SlotDropHandler>();
+        Ui.Image(slot, Ui.Blue.WithAlpha(0.12f), Ui.Radius);
+        var rim = Ui.Image(Ui.Node(w, "Rim", slot, SlotSize), Ui.Blue.WithAlpha(0.55f), Ui.Radius);
+        rim.outline = 4f;
+        rim.raycastTarget = false;
+        var mark = Ui.Label(w, "Number", slot, (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 64f, Ui.Blue.WithAlpha(0.35f), new Vector2(120f, 90f));
+        _ = mark;
+    }
+
+    private static SceneObject Deck(World w, SceneObject area, GameApp app, Func<SceneObject, SceneObject> cardTemplate)
+    {
+        var deck = Ui.Node(w, "Deck", area, CardTemplate.Size, PileRow + new Vector2(-420f, 0f));
+        var well = Ui.Image(Ui.Node(w, "Well", deck, CardTemplate.Size + new Vector2(24f, 24f)), Ui.Navy, Ui.Radius + 6f);
+        well.raycastTarget = false;
+        var pile = Ui.Node(w, "DeckPile", deck, CardTemplate.Size, new Vector2(-10f, -10f));
+        var counterBox = Ui.Node(w, "DeckCounterBox", deck, new Vector2(150f, 52f), new Vector2(0f, -176f));
+        Ui.Image(counterBox, Ui.Navy, 26f).raycastTarget = false;
+        var counter = Ui.Label(w, "DeckCounter", counterBox, "0/0", 34f, Ui.Text, new Vector2(150f, 52f));
+        var controller = deck.AddComponent<DeckController>();
+        controller.cardTemplate = cardTemplate;
+        controller.cardsContainer = pile.transform;
+        controller.cardsCounterText = counter;
+        _ = app;
+        return deck;
+    }
+
+    private static SceneObject DiscardAreaNode(World w, SceneObject area, GameApp app)
+    {
+        var size = new Vector2(560f, 320f);
+        var node = Ui.Node(w, "DiscardArea", area, size, PileRow + new Vector2(10f, 0f));
+        var bg = Ui.Image(node, Ui.Navy, Ui.Radius);
+        var rim = Ui.Image(Ui.Node(w, "Rim", node, size), Ui.Red.WithAlpha(0.5f), Ui.Radius);
+        rim.outline = 4f;
+        rim.raycastTarget = false;
+        Ui.Label(w, "Caption", node, "DISCARD", 40f, Ui.Red.WithAlpha(0.45f), new Vector2(500f, 60f), new Vector2(0f, 0f));
+        var cards = Ui.Node(w, "DiscardCards", node, new Vector2(10f, 10f), new Vector2(-170f, 0f));
+        var button = Ui.Button(w, "DiscardButton", node, "", new Vector2(116f, 116f), new Vector2(236f, -128f), Ui.Red);
+        var icon = Ui.Image(Ui.Node(w, "Icon", button.sceneObject, new Vector2(72f, 72f)), Color.White, 0f, app.Sprites.Get("icon:trash"));
+        icon.raycastTarget = false;
+        button.sceneObject.AddComponent<CanvasGroup>();
+        var discard = node.AddComponent<DiscardArea>();
+        discard.background = bg;
+        discard.cardsContainer = cards.transform;
+        discard.discardButton = button.sceneObject;
+        button.AddListener(discard.DiscardButton);
+        return node;
+    }
+
+    private static void DiscardedPile(World w, SceneObject area)
+    {
+        var node = Ui.Node(w, "DiscardedPile", area, CardTemplate.Size, PileRow + new Vector2(430f, 0f));
+        var well = Ui.Image(Ui.Node(w, "Well", node, CardTemplate.Size + new Vector2(24f, 24f)), Ui.Navy, Ui.Radius + 6f);
+        well.raycastTarget = false;
+        var rim = Ui.Image(Ui.Node(w, "Rim", node, CardTemplate.Size), Ui.Grey, Ui.Radius);
+        rim.outline = 4f;
+        rim.raycastTarget = false;
+        var container = Ui.Node(w, "DiscardedCards", node, CardTemplate.Size);
+        var pile = node.AddComponent<DiscardedContainer>();
+        pile.container = container.transform;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Deckstrike.Game.Tests.Harness;
+
+/// <summary>
+/// A test on the real scene: one harness per test, torn down afterwards, and then no static event
+/// of the game may still have a listener.
+/// </summary>
+[Collection(MatchSceneCollection.Name)]
+public abstract class SceneTest : IDisposable
+{
+    protected SceneTest(int seed = 7)
+    {
+        H = GameHarness.Start(seed);
+        Events = new MatchEventLog();
+    }
+
+    protected GameHarness H { get; }
+    protected MatchEventLog Events { get; }
+
+    public void Dispose()
+    {
+        Events.Dispose();
+        H.Dispose();
+        Assert.Empty(GameHarness.StaticEventsWithSubscribers());
+        GC.SuppressFinalize(this);
+    }
+}

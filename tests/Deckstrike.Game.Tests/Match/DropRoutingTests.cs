@@ -1,0 +1,194 @@
+using Deckstrike.Game.Cards;
+using Deckstrike.Game.Match;
+using Deckstrike.Game.Tests.Harness;
+
+namespace Deckstrike.Game.Tests.Match;
+
+public class DropRoutingTests : SceneTest
+{
+    private GameManager Gm => GameManager.Instance;
+    private List<Card> Hand => PlayerHandController.Instance.playerCards;
+    private DiscardArea Area => DiscardArea.Instance;
+
+    private void Deal(int discards = 2)
+    {
+        H.SetDeck(("paladin", 2), ("squire", 3), ("acolyte", 3));
+        H.SetRound(bossHp: 1000, hands: 3, discards: discards);
+        H.StartMatchAndDeal();
+    }
+
+    private string HandCard(int i) => Hand[i].name;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void Each_row_of_the_routing_table_puts_the_card_where_it_belongs(int row)
+    {
+        Deal();
+        var a = Hand[0];
+        var b = Hand[1];
+        switch (row)
+        {
+            case 1: // hand to an occupied slot: swap, the occupant back in the hand at base power
+                H.DragCard(a.name, "Slot0");
+                H.DragCard(b.name, "Slot0");
+                Assert.Same(b, Gm.equippedCards[0]);
+                Assert.Contains(a, Hand);
+                Assert.Equal(a.cardData.basePower.ToString(), a.cardPowerText.text);
+                break;
+            case 2: // hand to the discard area
+                H.DragCard(a.name, "DiscardArea");
+                Assert.Equal(new[] { a }, Area.discardedCards);
+                Assert.Equal(Card.CardState.DiscardArea, a.cardState);
+                Assert.DoesNotContain(a, Hand);
+                break;
+            case 3: // discard area to the hand, to nothing, and to the area itself
+                H.DragCard(a.name, "DiscardArea");
+                H.DragCard(b.name, "DiscardArea");
+                var c = Hand[0];
+                H.DragCard(c.name, "DiscardArea");
+                H.DragCard(a.name, "Hand");
+                H.DragCardToTable(b.name);
+                H.DragCard(c.name, "DiscardArea");
+                Assert.Empty(Area.discardedCards);
+                Assert.Contains(a, Hand);
+                Assert.Contains(b, Hand);
+                Assert.Contains(c, Hand);
+                break;
+            case 4: // discard area to an occupied slot
+                H.DragCard(a.name, "Slot1");
+                H.DragCard(b.name, "DiscardArea");
+                H.DragCard(b.name, "Slot1");
+                Assert.Same(b, Gm.equippedCards[1]);
+                Assert.Empty(Area.discardedCards);
+                Assert.Contains(a, Hand);
+                break;
+            case 5: // slot to the discard area
+                H.DragCard(a.name, "Slot3");
+                H.DragCard(a.name, "DiscardArea");
+                Assert.Null(Gm.equippedCards[3]);
+                Assert.Equal(new[] { a }, Area.discardedCards);
+                break;
+            case 6: // slot to empty table: back to the hand, slot cleared
+                H.DragCard(a.name, "Slot4");
+                H.DragCardToTable(a.name);
+                Assert.Null(Gm.equippedCards[4]);
+                Assert.Contains(a, Hand);
+                Assert.Equal(Card.CardState.PlayerHand, a.cardState);
+                break;
+            case 7: // slot to an occupied slot swaps, to an empty one moves
+                H.DragCard(a.name, "Slot0");
+                H.DragCard(b.name, "Slot2");
+                H.DragCard(a.name, "Slot2");
+                Assert.Same(a, Gm.equippedCards[2]);
+                Assert.Same(b, Gm.equippedCards[0]);
+                Assert.Same(H.Slot(0), b.sceneObject.parent);
+                H.DragCard(b.name, "Slot4");
+                Assert.Null(Gm.equippedCards[0]);
+                Assert.Same(b, Gm.equippedCards[4]);
+                break;
+            case 8: // hand to the hand
+                H.DragCard(a.name, "Hand");
+                Assert.Contains(a, Hand);
+                Assert.All(Gm.equippedCards, e => Assert.Null(e));
+                break;
+        }
+        H.Step(0.5f);
+        foreach (var card in Hand)
+        {
+            Assert.Equal(Card.CardState.PlayerHand, card.cardState);
+            Assert.Equal(PlayerHandController.PlaceholderName, card.sceneObject.parent!.name);
+        }
+        for (int i = 0; i < Gm.equippedCards.Length; i++)
+            if (Gm.equippedCards[i] is { } equipped) Assert.Same(H.Slot(i), equipped.sceneObject.parent);
+    }
+
+    [Fact]
+    public void A_card_dropped_back_on_its_own_slot_changes_nothing()
+    {
+        Deal();
+        var a = Hand[0];
+        H.DragCard(a.name, "Slot2");
+        int changes = Events.Entries.Count(e => e.StartsWith("LineupChanged", StringComparison.Ordinal));
+        H.DragCard(a.name, "Slot2");
+
+        Assert.Equal(changes, Events.Entries.Count(e => e.StartsWith("LineupChanged", StringComparison.Ordinal)));
+        Assert.Same(a, Gm.equippedCards[2]);
+    }
+
+    [Fact]
+    public void A_dragged_card_over_a_slot_highlights_it_until_it_leaves()
+    {
+        Deal();
+        var card = Hand[0];
+        var slot = H.Slot(1);
+        var start = H.GrabPoint(card.sceneObject);
+        H.Press(start);
+        var target = GameHarness.CentreOf(slot);
+        for (int i = 1; i <= 8; i++) H.Move(System.Numerics.Vector2.Lerp(start, target - new System.Numerics.Vector2(0f, 150f), i / 8f));
+        Assert.Equal(1.1f, slot.transform.localScale.X, 3);
+        H.Move(new System.Numerics.Vector2(540f, 1480f));
+        Assert.Equal(1f, slot.transform.localScale.X, 3);
+        H.Release(new System.Numerics.Vector2(540f, 1480f));
+        Assert.Contains(card, Hand);
+    }
+
+    [Fact]
+    public void The_discard_area_refuses_a_sixth_card()
+    {
+        Deal();
+        for (int i = 0; i < 5; i++) H.DragCard(HandCard(0), "DiscardArea");
+        var sixth = Hand[0];
+        H.DragCard(sixth.name, "DiscardArea");
+
+        Assert.Equal(5, Area.discardedCards.Count);
+        Assert.True(Area.DiscardAreaFull);
+        Assert.Contains(sixth, Hand);
+        Assert.Equal(new[] { 0f, 71f, 142f, 213f, 284f }, Area.discardedCards.Select(c => c.transform.localPosition.X));
+    }
+
+    [Fact]
+    public void With_no_discard_left_nothing_enters_the_area_and_a_slot_card_goes_back_to_its_slot()
+    {
+        Deal(discards: 0);
+        var a = Hand[0];
+        H.DragCard(a.name, "DiscardArea");
+        Assert.Empty(Area.discardedCards);
+        Assert.Contains(a, Hand);
+
+        H.DragCard(a.name, "Slot1");
+        H.DragCard(a.name, "DiscardArea");
+        Assert.Empty(Area.discardedCards);
+        Assert.Same(a, Gm.equippedCards[1]);
+        Assert.Same(H.Slot(1), a.sceneObject.parent);
+    }
+
+    [Fact]
+    public void Drags_and_taps_are_ignored_while_input_is_closed()
+    {
+        Deal();
+        var a = Hand[0];
+        Gm.canMove = false;
+        int clicks = 0;
+        Action<Card> onClick = _ => clicks++;
+        CardDragHandler.OnCardClick += onClick;
+        try
+        {
+            H.DragCard(a.name, "Slot0");
+            H.Tap(a.name);
+        }
+        finally
+        {
+            CardDragHandler.OnCardClick -= onClick;
+        }
+
+        Assert.All(Gm.equippedCards, e => Assert.Null(e));
+        Assert.Equal(0, clicks);
+    }
+}

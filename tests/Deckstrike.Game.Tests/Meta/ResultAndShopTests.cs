@@ -1,0 +1,158 @@
+using Deckstrike.Game.Data;
+using Deckstrike.Game.Match;
+using Deckstrike.Game.Meta;
+
+namespace Deckstrike.Game.Tests.Meta;
+
+[Collection(SceneCollection.Name)]
+public sealed class ResultAndShopTests
+{
+    private const float Price = 6f;
+
+    private static RoundCompletedUI Result(MetaHarness h) => h.Find("RoundCompleted").GetComponent<RoundCompletedUI>()!;
+
+    private static List<CardPackCell> Cells(MetaHarness h) =>
+        ShopUI.Instance.packsContainer.sceneObject.Children
+            .Where(c => c.activeSelf && c != ShopUI.Instance.packCellTemplate)
+            .Select(c => c.GetComponent<CardPackCell>()!).ToList();
+
+    private static void OpenShop(MetaHarness h, int coins)
+    {
+        h.Coins = coins;
+        ShopUI.Instance.OpenShop();
+        h.Seconds(0.7f);
+    }
+
+    [Theory]
+    [InlineData(0, 1.0f)]
+    [InlineData(1, 1.4f)]
+    public void Won_panel_shows_continue_once_every_reward_is_credited(int rewards, float continueAt)
+    {
+        using var h = new MetaHarness();
+        var round = GameManager.Instance.CurrentRoundData;
+        round.rewards = new SDictionary<ResourceDataSO, int>();
+        if (rewards == 1) round.rewards[h.Coin] = 6;
+        var result = Result(h);
+
+        result.RoundCompleted();
+        Assert.True(result.winPopup.activeSelf);
+        Assert.Equal(rewards, result.rewardCells.Count);
+        h.Seconds(continueAt - 0.05f);
+        Assert.False(result.continueButton.activeSelf);
+        h.Seconds(0.1f);
+        Assert.True(result.continueButton.activeSelf);
+        Assert.Equal(6 * rewards, h.Coins);
+
+        h.Tap(result.continueButton);
+        Assert.False(result.sceneObject.activeSelf);
+        Assert.True(ShopUI.Instance.sceneObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(GameManager.GameOverReason.noHands)]
+    [InlineData(GameManager.GameOverReason.noCards)]
+    public void Lost_panel_names_the_reason_and_offers_only_the_retry(GameManager.GameOverReason reason)
+    {
+        using var h = new MetaHarness();
+        var result = Result(h);
+        result.RoundGameOver(reason);
+        Assert.True(result.losePopup.activeSelf);
+        Assert.False(result.winPopup.activeSelf);
+        Assert.Equal(reason == GameManager.GameOverReason.noHands, result.loseText_noHands.activeSelf);
+        Assert.Equal(reason == GameManager.GameOverReason.noCards, result.loseText_noCards.activeSelf);
+        Assert.True(result.retryButton.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(6, true)]
+    [InlineData(5, false)]
+    public void Buying_a_pack_takes_exactly_its_price_or_only_shows_the_toast(int coins, bool opens)
+    {
+        using var h = new MetaHarness();
+        int round = GameManager.Instance.currentRoundIndex;
+        OpenShop(h, coins);
+        Assert.Equal(3, Cells(h).Count);
+
+        h.Tap(Cells(h)[1].sceneObject);
+        Assert.Equal(opens, ShopUI.Instance.IsOpening);
+        Assert.Equal(opens ? 0 : coins, h.Coins);
+        Assert.Equal(!opens, ToastMessageUI.Instance.toastMessage.sceneObject.activeSelf);
+        Assert.Equal(opens ? (round + 1) % GameManager.Instance.CurrentRun.rounds.Count : round, GameManager.Instance.currentRoundIndex);
+        if (!opens) Assert.Equal(CardPackCell.NotEnoughCoins, ToastMessageUI.Instance.toastMessageText.text);
+    }
+
+    [Fact]
+    public void The_overlay_of_an_opening_keeps_a_second_pack_from_opening()
+    {
+        using var h = new MetaHarness();
+        OpenShop(h, 3 * (int)Price);
+        var cells = Cells(h);
+        h.Tap(cells[0].sceneObject);
+        h.Tap(cells[2].sceneObject);
+        cells[1].OpenPack();
+        Assert.Equal(2 * (int)Price, h.Coins);
+    }
+
+    [Fact]
+    public void Reveal_pauses_on_each_never_owned_card_until_tapped()
+    {
+        using var h = new MetaHarness();
+        h.Player.discoveredCards.Clear();
+        OpenShop(h, (int)Price);
+        h.Tap(Cells(h)[0].sceneObject);
+        var overlay = ShopUI.Instance.packOpenPopup;
+        int newCards = h.Player.discoveredCards.Count;
+        Assert.InRange(newCards, 1, 3);
+
+        h.Seconds(2.4f);
+        int taps = 0;
+        while (overlay.IsWaitingForTap && taps < 5)
+        {
+            Assert.False(ShopUI.Instance.continueButton.activeSelf);
+            h.Seconds(1f);
+            Assert.True(overlay.IsWaitingForTap, "the reveal holds until the tap");
+            h.Tap(overlay.tapToContinue);
+            taps++;
+            h.Seconds(0.4f);
+        }
+        Assert.Equal(newCards, taps);
+        h.Seconds(0.5f);
+        Assert.True(ShopUI.Instance.continueButton.activeSelf);
+        Assert.Equal(3, ShopUI.Instance.boughtCards!.Count);
+    }
+
+    [Fact]
+    public void Reveal_of_owned_cards_runs_through_without_a_pause()
+    {
+        using var h = new MetaHarness();
+        foreach (var card in h.App.Design.cardDatas)
+            if (!h.Player.discoveredCards.Contains(card.GetSave())) h.Player.discoveredCards.Add(card.GetSave());
+        OpenShop(h, (int)Price);
+        h.Tap(Cells(h)[0].sceneObject);
+        h.Seconds(3.05f);
+        h.Step(1);
+        Assert.False(ShopUI.Instance.packOpenPopup.IsWaitingForTap);
+        Assert.True(ShopUI.Instance.continueButton.activeSelf);
+
+        h.Tap(ShopUI.Instance.continueButton);
+        Assert.False(ShopUI.Instance.sceneObject.activeSelf);
+        Assert.DoesNotContain(ShopUI.Instance.packsContainer.sceneObject.Children, c => c != ShopUI.Instance.packCellTemplate);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(5, true)]
+    [InlineData(6, false)]
+    public void Skip_is_offered_exactly_when_no_pack_is_affordable(int coins, bool skipShown)
+    {
+        using var h = new MetaHarness();
+        OpenShop(h, coins);
+        Assert.Equal(skipShown, ShopUI.Instance.skipButton.activeSelf);
+        if (!skipShown) return;
+
+        h.Tap(ShopUI.Instance.skipButton);
+        Assert.False(ShopUI.Instance.sceneObject.activeSelf);
+        Assert.True(h.Find("Menu").activeSelf);
+        Assert.Equal(coins, h.Coins);
+    }
+}

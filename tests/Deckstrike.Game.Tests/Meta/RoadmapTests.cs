@@ -1,0 +1,84 @@
+using Deckstrike.Engine.UI;
+using Deckstrike.Game.Match;
+using Deckstrike.Game.Meta;
+
+namespace Deckstrike.Game.Tests.Meta;
+
+[Collection(SceneCollection.Name)]
+public sealed class RoadmapTests
+{
+    private static RoadmapMinimal Roadmap(MetaHarness h) => h.Find("Menu").GetComponent<RoadmapMinimal>()!;
+
+    private static string CurrentRoundText(RoadmapMinimal r) => r.currentStage!.GetComponent<RoadmapStageUI>()!.roundText.text;
+
+    [Fact]
+    public void First_open_shows_the_saved_round_as_current_and_the_play_button()
+    {
+        using var h = new MetaHarness();
+        var roadmap = Roadmap(h);
+        Assert.True(roadmap.CanPlay);
+        var stage = roadmap.currentStage!.GetComponent<RoadmapStageUI>()!;
+        Assert.Equal("Round 1", stage.roundText.text);
+        Assert.Equal(GameManager.Instance.CurrentRun.rounds[0].bossHp + " HP", stage.enemyText.text);
+        Assert.Same(GameManager.Instance.CurrentRun.rounds[0].bossDataSO.bossImage, stage.enemyIcon.sprite);
+    }
+
+    [Fact]
+    public void After_a_won_round_the_roadmap_fills_then_moves_to_the_new_round()
+    {
+        using var h = new MetaHarness();
+        var roadmap = Roadmap(h);
+        int steps = GameManager.Instance.CurrentRun.rounds.Count - 1;
+        GameManager.Instance.currentRoundIndex = 5;
+        h.Find("Menu").GetComponent<MenuUI>()!.ShopCardCollected();
+
+        Assert.Equal("Round 5", CurrentRoundText(roadmap));
+        Assert.Equal(4f / steps, roadmap.slider.value, 4);
+        Assert.False(roadmap.CanPlay);
+        var chapters = roadmap.backgroundsContainer;
+        Assert.Equal(1f, chapters.GetChild(1).sceneObject.GetComponent<Image>()!.color.r);
+        Assert.Equal(0.3f, chapters.GetChild(0).sceneObject.GetComponent<Image>()!.color.r, 3);
+
+        h.Seconds(0.25f);
+        Assert.InRange(roadmap.slider.value, 4f / steps, 5f / steps);
+        Assert.False(roadmap.CanPlay);
+        h.Seconds(0.25f);
+        h.Step(1);
+        Assert.Equal("Round 6", CurrentRoundText(roadmap));
+        Assert.Equal(5f / steps, roadmap.slider.value, 4);
+        Assert.True(roadmap.CanPlay);
+    }
+
+    [Fact]
+    public void A_run_that_wraps_to_round_one_shows_every_stage_coming_then_round_one()
+    {
+        using var h = new MetaHarness();
+        var roadmap = Roadmap(h);
+        GameManager.Instance.currentRoundIndex = 0;
+        h.Find("Menu").GetComponent<MenuUI>()!.ShopCardCollected();
+
+        Assert.Null(roadmap.currentStage);
+        Assert.Equal(0f, roadmap.slider.value);
+        Assert.Equal(1f, roadmap.backgroundsContainer.GetChild(0).sceneObject.GetComponent<Image>()!.color.r);
+        h.Seconds(0.5f);
+        h.Step(1);
+        Assert.Equal("Round 1", CurrentRoundText(roadmap));
+        Assert.True(roadmap.CanPlay);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 0)]
+    [InlineData(3, 1)]
+    [InlineData(14, 4)]
+    public void The_match_backdrop_follows_the_round_in_groups_of_three(int roundIndex, int shown)
+    {
+        using var h = new MetaHarness();
+        GameManager.Instance.currentRoundIndex = roundIndex;
+        h.Tap("PlayButton");
+        var backdrops = h.Find("Backgrounds");
+        for (int i = 0; i < backdrops.childCount; i++)
+            Assert.Equal(i == shown, backdrops.GetChild(i).activeSelf);
+        Assert.False(h.Find("Menu").activeSelf);
+    }
+}
