@@ -29,6 +29,7 @@ internal sealed class DesktopHost : IDisposable
     }
 
     private bool quitRequested;
+    private bool scriptFailed;
 
     /// <summary>Opens the window; false when no display can be opened.</summary>
     public static bool OpenWindow(HostOptions options, Deckstrike.Engine.Platform.Preferences prefs)
@@ -36,11 +37,15 @@ internal sealed class DesktopHost : IDisposable
         int w = options.WindowWidth ?? prefs.GetInt(PrefWidth, 540);
         int h = options.WindowHeight ?? prefs.GetInt(PrefHeight, 960);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // A screenshot run steps fixed frames as fast as it can draw them; play waits for the display.
+        bool fast = options.ScreenshotFile != null;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!fast) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Clamp(w, 200, 8000), Math.Clamp(h, 200, 8000), "Deckstrike");
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(fast ? 0 : 60);
         if (options.WindowWidth == null && prefs.HasKey(PrefX))
             Raylib.SetWindowPosition(prefs.GetInt(PrefX), prefs.GetInt(PrefY));
         return true;
@@ -57,7 +62,16 @@ internal sealed class DesktopHost : IDisposable
             HandleWindowKeys();
             TrackFocus();
             renderer.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.CanvasSize);
-            if (script != null && !script.Done) script.Update(world, dt);
+            if (script != null && !script.Done)
+            {
+                try { script.Update(world, dt); }
+                catch (InvalidOperationException e)
+                {
+                    Console.Error.WriteLine($"deckstrike: script stopped: {e.Message}");
+                    scriptFailed = true;
+                    break;
+                }
+            }
             else if (options.ScreenshotFile == null) FeedInput();
             app.Step(dt);
             app.Platform.Audio.Update();
@@ -79,7 +93,7 @@ internal sealed class DesktopHost : IDisposable
             }
         }
         Close();
-        return 0;
+        return scriptFailed ? 2 : 0;
     }
 
     private void FeedInput()

@@ -14,6 +14,8 @@ public sealed class HostOptions
     public bool Version;
     public bool ResetSave;
     public int BenchFrames;
+    /// <summary>Seeds the game's random generator, so a scripted run plays the same every time.</summary>
+    public int? Seed;
     /// <summary>A scripted sequence of actions for screenshots and checks (see <see cref="ScriptPlayer"/>).</summary>
     public string? Script;
 
@@ -26,6 +28,7 @@ public sealed class HostOptions
           --screenshot FILE       take a PNG screenshot, then quit
           --after SECONDS         game time before the screenshot (default 1)
           --script ACTIONS        play scripted input before the screenshot
+          --seed N                seed the random generator (repeatable scripted runs)
           --bench-frames N        play a scripted match for N frames and print frame times
           --reset-save            delete the save file and stored preferences, then quit
           --version               print the version
@@ -61,6 +64,10 @@ public sealed class HostOptions
                 case "--script": o.Script = Next(); break;
                 case "--bench-frames":
                     if (!int.TryParse(Next(), out o.BenchFrames) || o.BenchFrames <= 0) throw new ArgumentException("--bench-frames takes a positive number");
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), out var seed)) throw new ArgumentException("--seed takes a whole number");
+                    o.Seed = seed;
                     break;
                 case "--reset-save": o.ResetSave = true; break;
                 case "--help" or "-h": o.Help = true; break;

@@ -47,7 +47,7 @@ public static class Program
             }
             var bootLog = new Log(null, console: false);
             audio = new RaylibAudioDevice(bootLog);
-            app = GameApp.Start(new GameOptions { DataFolder = dataDir, Audio = audio });
+            app = GameApp.Start(new GameOptions { DataFolder = dataDir, Audio = audio, Seed = options.Seed });
         }
         catch (ContentException e)
         {

@@ -50,9 +50,8 @@ public static class BossTemplate
         burst.lifetime = 1.2f;
         enemy.deathParticle = death;
 
-        var grave = Ui.Node(w, "Grave", frame, new Vector2(220f, 280f), new Vector2(0f, -40f));
-        enemy.grave = Ui.Image(grave, Ui.Grey, 90f);
-        Ui.Label(w, "Epitaph", grave, "R.I.P.", 52f, Ui.Navy, new Vector2(220f, 80f), new Vector2(0f, 30f));
+        var grave = Ui.Node(w, "Grave", frame, new Vector2(300f, 300f), new Vector2(0f, -20f));
+        enemy.grave = Ui.Image(grave, Color.White, 0f, app.Sprites.Get("grave"));
 
         // The boss takes no presses, so a card held over it finds no target there.
         foreach (var g in o.GetComponentsInChildren<Graphic>(includeInactive: true)) g.raycastTarget = false;

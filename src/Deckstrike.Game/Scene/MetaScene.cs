@@ -514,14 +514,7 @@ public static class MetaScene
         var pack = Ui.Node(w, name, cell, size, new Vector2(0f, 50f));
         pack.AddComponent<CanvasGroup>();
         Ui.Image(Ui.Node(w, "Shadow", pack, size, new Vector2(0f, -10f)), ShadowColor, 24f).raycastTarget = false;
-        Ui.Image(Ui.Node(w, "Face", pack, size), Ui.Blue, 24f).raycastTarget = false;
-        var stripe = Ui.Image(Ui.Node(w, "Stripe", pack, new Vector2(230f, 70f), new Vector2(0f, 80f)), Ui.Gold);
-        stripe.raycastTarget = false;
-        Icon(w, "Emblem", pack, app.Sprites.Resolve("icon:pack"), 130f, new Vector2(0f, -30f));
-        var edge = Ui.Image(Ui.Node(w, "Outline", pack, size), Ui.Gold, 24f);
-        edge.outline = Outline;
-        edge.raycastTarget = false;
-        Ui.Label(w, "Caption", pack, "CARD PACK", 34f, Ui.Navy, new Vector2(230f, 70f), new Vector2(0f, 80f));
+        Ui.Image(Ui.Node(w, "Face", pack, size), Color.White, 0f, app.Sprites.Get("cardpack")).raycastTarget = false;
         var flash = Ui.Image(Ui.Node(w, "Flash", pack, size), Color.White.WithAlpha(0f), 24f);
         flash.raycastTarget = false;
         return pack;

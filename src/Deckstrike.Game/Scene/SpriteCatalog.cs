@@ -60,6 +60,8 @@ public sealed class SpriteCatalog
                 return Art.CardBack();
             case "cardface" when parts.Length == 1:
                 return Art.CardFace();
+            case "cardpack" when parts.Length == 1:
+                return Art.CardPack();
             case "grave" when parts.Length == 1:
                 return Art.Grave();
             default:

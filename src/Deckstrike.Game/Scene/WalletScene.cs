@@ -13,8 +13,12 @@ public static class WalletScene
     public static void Build(World w, SceneObject canvas, GameApp app)
     {
         var panel = Ui.Stretched(w, "ResourcesPanel", canvas);
+        // Counters stay readable above the result screen and the shop, under settings and toasts.
+        var layer = panel.AddComponent<SortingLayer>();
+        layer.overrideSorting = true;
+        layer.sortingOrder = MetaScene.ShopOrder + 60;
         var manager = panel.AddComponent<ResourcesManager>();
-        float x = -340f;
+        float x = -(app.Design.resources.Count - 1) * 160f;
         foreach (var resource in app.Design.resources)
         {
             var frameObj = Ui.Node(w, $"Counter_{resource.assetId}", panel, new Vector2(300f, 96f), new Vector2(x, 0f));

@@ -1,0 +1,39 @@
+#!/usr/bin/env bash
+# Plays scripted moments of the game in the real window and saves one screenshot for each.
+# Usage: tools/screenshots.sh [OUTDIR]   (default: screenshots/). Needs Xvfb when no display is set.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+out="${1:-screenshots}"
+mkdir -p "$out"
+dotnet build src/Deckstrike.Desktop -c Release -v q -nologo >/dev/null
+game=(dotnet src/Deckstrike.Desktop/bin/Release/net10.0/Deckstrike.Desktop.dll)
+run=()
+if [ -z "${DISPLAY:-}" ]; then run=(xvfb-run -a -s "-screen 0 1280x1024x24"); fi
+
+# The first-run deck is three Squires (Card0-2) and two Acolytes (Card3-4): Squire, Acolyte, Squire,
+# Acolyte, Squire doubles two Squires and beats the first boss in one attack.
+play="wait 1; tap PlayButton; wait 3"
+win="$play; drag Card3 Slot1; drag Card4 Slot3; drag Card0 Slot0; drag Card1 Slot2; drag Card2 Slot4; wait 0.5; key Space"
+weak="$play; drag Card3 Slot2; key Space; wait 5; drag Card4 Slot2; key Space; wait 5; drag Card0 Slot2; key Space"
+
+shots=(
+  "menu|wait 1|0.5"
+  "settings|wait 1; tap SettingsButton|1"
+  "service-panel|wait 1; tap SettingsButton; wait 1; tap ServicesButton|1"
+  "dealt-hand|$play|0.5"
+  "drag|$play; drag Card0 Slot0; hold Card3 Slot1|0.2"
+  "attack-reveal|$win|2.2"
+  "boss-hit|$win|5.2"
+  "boss-death|$win|8"
+  "won-panel|$win|13"
+  "shop|$win; wait 13; tap NextRoundButton|2"
+  "pack-reveal|$win; wait 13; tap NextRoundButton; wait 2; tap PackCell|4.5"
+  "lost-panel|$weak|14"
+)
+for entry in "${shots[@]}"; do
+  IFS='|' read -r name script after <<<"$entry"
+  data=$(mktemp -d)
+  "${run[@]}" "${game[@]}" --data-dir "$data" --seed 3 --screenshot "$out/$name.png" --after "$after" --script "$script" >/dev/null 2>&1 \
+    && echo "$out/$name.png" || echo "failed: $name" >&2
+  rm -rf "$data"
+done
