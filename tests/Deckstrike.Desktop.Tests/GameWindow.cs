@@ -70,7 +70,7 @@ internal static class GameWindow
         var file = Path.Combine(dir, name + ".png");
         File.Delete(file);
         var data = Path.Combine(Path.GetTempPath(), "deckstrike-window-" + Guid.NewGuid().ToString("N"));
-        var args = new List<string> { "--screenshot", file, "--after", after.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        var args = new List<string> { "--seed", "3", "--screenshot", file, "--after", after.ToString(System.Globalization.CultureInfo.InvariantCulture) };
         if (script != null) { args.Add("--script"); args.Add(script); }
         var (code, output) = Run(data, args.ToArray());
         Assert.True(code == 0, $"the game exited with {code}: {output}");

@@ -3,7 +3,7 @@ using System.IO.Compression;
 namespace Deckstrike.Desktop.Tests;
 
 /// <summary>Reads the 8-bit RGB or RGBA PNG files the game's screenshots are, enough to check what they show.</summary>
-internal sealed class PngImage
+public sealed class PngImage
 {
     private PngImage(int width, int height, byte[] rgba)
     {
@@ -20,6 +20,34 @@ internal sealed class PngImage
     {
         int i = (y * Width + x) * 4;
         return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
+    }
+
+    /// <summary>Pixels in a region within a small distance of a colour given as "RRGGBB".</summary>
+    public int Count((int x0, int y0, int x1, int y1) region, string hex, int tolerance = 35)
+    {
+        int r = Convert.ToInt32(hex[..2], 16), g = Convert.ToInt32(hex[2..4], 16), b = Convert.ToInt32(hex[4..6], 16);
+        int n = 0;
+        for (int y = region.y0; y < Math.Min(region.y1, Height); y++)
+            for (int x = region.x0; x < Math.Min(region.x1, Width); x++)
+            {
+                var (pr, pg, pb) = Pixel(x, y);
+                if (Math.Abs(pr - r) <= tolerance && Math.Abs(pg - g) <= tolerance && Math.Abs(pb - b) <= tolerance) n++;
+            }
+        return n;
+    }
+
+    public double MeanBrightness((int x0, int y0, int x1, int y1) region)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = region.y0; y < Math.Min(region.y1, Height); y++)
+            for (int x = region.x0; x < Math.Min(region.x1, Width); x++)
+            {
+                var (pr, pg, pb) = Pixel(x, y);
+                sum += (pr + pg + pb) / 3.0;
+                n++;
+            }
+        return n == 0 ? 0 : sum / n;
     }
 
     public static PngImage Read(string path)

@@ -7,7 +7,7 @@ namespace Deckstrike.Game.Tools;
 
 /// <summary>
 /// Plays scripted input into a world, one step per frame: "wait 1.5; tap PlayButton; drag Card0 Slot2;
-/// hold Card1 Slot3; key Space". Names are scene objects, found anywhere in the tree.
+/// hold Card1 Slot3; key Space; type hello". Names are scene objects, found anywhere in the tree.
 /// "hold" drags and keeps the button down, for a picture of a drag in progress.
 /// </summary>
 public sealed class InputScript
@@ -27,6 +27,7 @@ public sealed class InputScript
                 "tap" => parts.Length == 2,
                 "drag" or "hold" => parts.Length == 3,
                 "key" => parts.Length == 2 && Enum.TryParse<Key>(parts[1], true, out _),
+                "type" => parts.Length >= 2,
                 _ => false,
             };
             if (!ok) throw new ArgumentException($"cannot read the script step '{raw}'");
@@ -90,6 +91,10 @@ public sealed class InputScript
                 }
             case "key":
                 world.Keyboard.PressKey(Enum.Parse<Key>(step[1], true));
+                yield return true;
+                break;
+            case "type":
+                world.Keyboard.TypeText(string.Join(' ', step, 1, step.Length - 1));
                 yield return true;
                 break;
         }

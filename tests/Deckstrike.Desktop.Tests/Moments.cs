@@ -1,0 +1,44 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+
+namespace Deckstrike.Desktop.Tests;
+
+/// <summary>
+/// Plays each scripted moment of the game in its own real window (all at once, on one display)
+/// and keeps the screenshots for the checks. The first-run deck is three Squires (Card0-2) and two
+/// Acolytes (Card3-4); Squire, Acolyte, Squire, Acolyte, Squire beats the first boss in one attack.
+/// </summary>
+public sealed class Moments
+{
+    private const string Play = "wait 1; tap PlayButton; wait 3";
+    private const string Win = Play + "; drag Card3 Slot1; drag Card4 Slot3; drag Card0 Slot0; drag Card1 Slot2; drag Card2 Slot4; wait 0.5; key Space";
+    private const string Weak = Play + "; drag Card3 Slot2; key Space; wait 5; drag Card4 Slot2; key Space; wait 5; drag Card0 Slot2; key Space";
+    private const string Services = "wait 1; tap SettingsButton; wait 1; tap ServicesButton; wait 1";
+
+    private readonly ConcurrentDictionary<string, PngImage> shots = new();
+
+    public Moments()
+    {
+        var password = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "services", "VNConfig.json")))
+            .RootElement.GetProperty("gameVnId").GetString();
+        var moments = new (string name, string script, float after)[]
+        {
+            ("menu", "wait 1", 0.5f),
+            ("settings", "wait 1; tap SettingsButton", 1f),
+            ("service-languages", Services + "; tap Lang", 1f),
+            ("debug-window", Services + $"; tap Version; tap Version; wait 0.5; tap PwdInput; type {password}; tap Ok", 1f),
+            ("dealt-hand", Play, 0.5f),
+            ("drag", Play + "; drag Card0 Slot0; hold Card3 Slot1", 0.2f),
+            ("attack-reveal", Win, 2.2f),
+            ("boss-death", Win, 8f),
+            ("won-panel", Win, 13f),
+            ("shop", Win + "; wait 13; tap NextRoundButton", 2f),
+            ("pack-reveal", Win + "; wait 13; tap NextRoundButton; wait 2; tap PackCell", 4.5f),
+            ("lost-panel", Weak, 14f),
+        };
+        Parallel.ForEach(moments, new ParallelOptions { MaxDegreeOfParallelism = 6 },
+            m => shots[m.name] = GameWindow.Screenshot(m.name, m.script, m.after));
+    }
+
+    public PngImage this[string name] => shots[name];
+}
