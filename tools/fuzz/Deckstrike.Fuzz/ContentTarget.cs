@@ -6,7 +6,8 @@ namespace Deckstrike.Fuzz;
 
 /// <summary>
 /// Puts the input in place of one content file in a private copy of the shipped content, then loads it all.
-/// The copy is made once per process; each run only rewrites the fuzzed file.
+/// The copy is made once per process; each run only rewrites the fuzzed file. A load that succeeds must
+/// give cards the game can use.
 /// </summary>
 public sealed class ContentTarget : FuzzTarget
 {
@@ -22,10 +23,23 @@ public sealed class ContentTarget : FuzzTarget
         File.WriteAllBytes(fuzzedPath!, input);
         try
         {
-            new ContentLoader(new ResourceStore(folder!), AnySprite).Load();
+            Check(new ContentLoader(new ResourceStore(folder!), AnySprite).Load());
         }
         catch (ContentException)
         {
+        }
+    }
+
+    // What loads must be usable: the rest of the game switches over card types and traits.
+    private static void Check(GameDesignSO design)
+    {
+        foreach (CardData card in design.savableAssets.OfType<CardData>())
+        {
+            if (!Enum.IsDefined(card.type))
+                throw new InvalidDataException($"card '{card.assetId}' loaded with an unknown type {(int)card.type}");
+            foreach (CardTrait trait in card.traits)
+                if (!Enum.IsDefined(trait))
+                    throw new InvalidDataException($"card '{card.assetId}' loaded with an unknown trait {(int)trait}");
         }
     }
 
