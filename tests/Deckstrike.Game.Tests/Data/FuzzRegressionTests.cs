@@ -5,7 +5,7 @@ using Deckstrike.Game.Tests.Support;
 
 namespace Deckstrike.Game.Tests.Data;
 
-/// <summary>Inputs that the fuzzers under tools/fuzz turned up, each as the smallest edit of a shipped file that shows it.</summary>
+/// <summary>Loader faults that the fuzz targets under tools/fuzz check for, each as the smallest edit of a shipped file that shows it.</summary>
 public sealed class FuzzRegressionTests
 {
     private static string ContentWith(string file, string from, string to)
