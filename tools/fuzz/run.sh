@@ -62,6 +62,10 @@ if [ "$(cat /proc/sys/kernel/core_pattern 2>/dev/null)" != core ]; then
 fi
 
 findings="$here/findings"
+# Each content target copies the content into its own temp folder; afl-fuzz kills the targets, so those are cleared here.
+export TMPDIR="$findings/.tmp"
+rm -rf "$TMPDIR"
+mkdir -p "$TMPDIR"
 pids=()
 for target in "${targets[@]}"; do
   name="$(name_of "$target")"
@@ -79,6 +83,7 @@ for target in "${targets[@]}"; do
 done
 status=0
 for pid in "${pids[@]}"; do wait "$pid" || status=1; done
+rm -rf "$TMPDIR"
 
 for target in "${targets[@]}"; do
   name="$(name_of "$target")"
