@@ -75,12 +75,17 @@ public readonly struct ContentNode
         return element.GetBoolean();
     }
 
+    /// <summary>One of the enum's own names, or the number of one of its members; nothing else.</summary>
     public T Enum<T>() where T : struct, System.Enum
     {
-        if (element.ValueKind == JsonValueKind.String && System.Enum.TryParse<T>(element.GetString(), false, out var v) && System.Enum.IsDefined(v))
-            return v;
-        if (element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var n))
-            return (T)(object)n;
+        // Enum.TryParse alone would also take numbers in quotes and comma-joined names, and a bare cast any number.
+        if (element.ValueKind == JsonValueKind.String && element.GetString() is { } name && System.Enum.IsDefined(typeof(T), name))
+            return System.Enum.Parse<T>(name);
+        if (element.ValueKind == JsonValueKind.Number && element.TryGetInt64(out var n))
+        {
+            foreach (var value in System.Enum.GetValues<T>())
+                if (Convert.ToInt64(value, CultureInfo.InvariantCulture) == n) return value;
+        }
         throw Error($"expected one of {string.Join(", ", System.Enum.GetNames<T>())}");
     }
 
