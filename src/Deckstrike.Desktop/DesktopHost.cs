@@ -73,7 +73,8 @@ internal sealed class DesktopHost : IDisposable
                 }
             }
             else if (options.ScreenshotFile == null) FeedInput();
-            app.Step(dt);
+            // Minimised, the game stands still, as a phone app in the background does.
+            if (!paused || !Raylib.IsWindowMinimized()) app.Step(dt);
             app.Platform.Audio.Update();
 
             world.Draw.Build();

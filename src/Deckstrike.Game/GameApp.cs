@@ -51,6 +51,7 @@ public sealed class GameApp : IDisposable
         Vantor.Pilotkit.PilotkitBootstrap.CreatePersistentRoot(world);
         world.SceneBuilder = w => DeckstrikeScene.Build(w, app);
         world.LoadSceneNow();
+        Meta.PlayPreferences.Apply(world);
         return app;
     }
 

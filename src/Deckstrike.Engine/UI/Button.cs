@@ -10,10 +10,13 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     private readonly List<Action> listeners = new();
     private Vector3 restScale = Vector3.One;
     private bool pressedDown;
+    private bool scaled;
 
     public bool interactable = true;
     /// <summary>Scale while held, a small press feedback.</summary>
     public float pressScale = 0.94f;
+    /// <summary>Scale while the mouse is over it, so a desktop player sees what can be pressed.</summary>
+    public float hoverScale = 1.04f;
     public bool hovered { get; private set; }
     public event Action? onHoverChanged;
 
@@ -48,32 +51,51 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     {
         if (!CanPress()) return false;
         pressedDown = true;
-        restScale = transform.localScale;
-        transform.localScale = restScale * pressScale;
+        ApplyScale();
         return true;
     }
 
     public bool OnPointerUp(PointerEventData e)
     {
-        Restore();
+        pressedDown = false;
+        ApplyScale();
         return false;
     }
 
-    public void OnPointerEnter(PointerEventData e) { hovered = true; onHoverChanged?.Invoke(); }
+    public void OnPointerEnter(PointerEventData e)
+    {
+        hovered = true;
+        ApplyScale();
+        onHoverChanged?.Invoke();
+    }
 
     public void OnPointerExit(PointerEventData e)
     {
         hovered = false;
+        pressedDown = false;
+        ApplyScale();
         onHoverChanged?.Invoke();
-        Restore();
     }
 
-    public override void OnDisable() => Restore();
-
-    private void Restore()
+    public override void OnDisable()
     {
-        if (!pressedDown) return;
+        hovered = false;
         pressedDown = false;
-        transform.localScale = restScale;
+        ApplyScale();
+    }
+
+    // The resting scale is taken when feedback starts, so animations that set the scale between
+    // presses are respected.
+    private void ApplyScale()
+    {
+        float k = pressedDown ? pressScale : hovered && CanPress() ? hoverScale : 1f;
+        if (!scaled)
+        {
+            if (k == 1f) return;
+            restScale = transform.localScale;
+            scaled = true;
+        }
+        transform.localScale = restScale * k;
+        if (k == 1f) scaled = false;
     }
 }

@@ -221,7 +221,10 @@ public sealed partial class GameManager : Component
 
     public void ReloadScene() => World.ReloadScene();
 
-    public void ShakeEffect() =>
+    public void ShakeEffect()
+    {
+        if (!Meta.PlayPreferences.ScreenShake(World.Platform.Preferences)) return;
         World.Tweens.Shake(() => new Vector3(transform.anchoredPosition, 0f), v => transform.anchoredPosition = new Vector2(v.X, v.Y),
             0.2f, new Vector3(10f, 10f, 10f), 20, 90f, false, false).SetTarget(transform);
+    }
 }

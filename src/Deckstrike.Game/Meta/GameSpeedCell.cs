@@ -17,6 +17,7 @@ public sealed class GameSpeedCell : Component
     public void SelectSpeed(int index)
     {
         PlayPreferences.SetGameSpeed(World.Platform.Preferences, PlayPreferences.GameSpeeds[index]);
+        PlayPreferences.Apply(World);
         Refresh();
     }
 

@@ -33,6 +33,15 @@ public static class PlayPreferences
 
     public static void SetScreenShake(Preferences preferences, bool on) => preferences.SetFloat(ScreenShakeKey, on ? 1f : 0f);
 
+    /// <summary>
+    /// Runs the game at the chosen speed. A paused game (time scale 0, as while a full-screen ad
+    /// shows) stays paused; whoever resumes it restores the speed it saved.
+    /// </summary>
+    public static void Apply(Engine.Scene.World world)
+    {
+        if (world.Time.timeScale > 0f) world.Time.timeScale = GameSpeed(world.Platform.Preferences);
+    }
+
     /// <summary>"1x", "1.5x", "2x".</summary>
     public static string SpeedText(float speed) => speed.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + "x";
 }

@@ -30,6 +30,8 @@ public static class DeckstrikeScene
         MetaScene.Build(w, canvas, app);
         Meta.SettingsPopup.OpenServicePanel = Vantor.Pilotkit.SettingManager.ShowPanel;
         WalletScene.Build(w, canvas, app);
+        w.CreateObject("KeyboardShortcuts", canvas).AddComponent<KeyboardShortcuts>().settingsPopup =
+            w.FindByName("SettingsPopup")?.GetComponent<Meta.SettingsPopup>();
     }
     private static void AssignSounds(Feedback.AudioManager audio, Art.SoundBank bank)
     {

@@ -1,0 +1,32 @@
+using Deckstrike.Engine.Input;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Game.Cards;
+using Deckstrike.Game.Meta;
+using Vantor.Pilotkit;
+
+namespace Deckstrike.Game.Scene;
+
+/// <summary>
+/// Desktop keys beyond the pointer: D discards the collected cards, Esc closes the top-most
+/// popup or panel (tester window, service panel, settings). Space is the attack button's own.
+/// </summary>
+public sealed class KeyboardShortcuts : Component
+{
+    public SettingsPopup? settingsPopup;
+
+    public override void Update()
+    {
+        var keys = World.Keyboard;
+        if (!keys.AnyPressed) return;
+        if (keys.WasPressed(Key.D) && DiscardArea.Instance is { isActiveAndEnabled: true } discard) discard.DiscardButton();
+        if (keys.WasPressed(Key.Escape)) CloseTop();
+    }
+
+    private void CloseTop()
+    {
+        var services = VNManager.instance?.settingManager;
+        if (services?.debugWindow is { sceneObject.activeInHierarchy: true } debug) debug.Close();
+        else if (services is { isShown: true }) services.Hide();
+        else if (settingsPopup is { sceneObject.activeInHierarchy: true }) settingsPopup.ClosePopupButton();
+    }
+}
