@@ -21,6 +21,9 @@ public sealed class BalanceBot
 
     public BalanceBot(int slotCount) => planner = new LineupPlanner(slotCount);
 
+    /// <summary>The lineup of the last attack.</summary>
+    public LineupPlan? LastAttack { get; private set; }
+
     public Move Act(GameManager gm, Hud hud)
     {
         var hand = PlayerHandController.Instance.playerCards.ToList();
@@ -30,7 +33,9 @@ public sealed class BalanceBot
         if (plan.Damage < hpLeft && gm.discardsLeft > 0 && TryDiscard(gm, hand, plan)) return Move.Discarded;
         Equip(gm, plan);
         hud.AttackButton();
-        return gm.canMove ? Move.None : Move.Attacked;
+        if (gm.canMove) return Move.None;
+        LastAttack = plan;
+        return Move.Attacked;
     }
 
     private static bool TryDiscard(GameManager gm, List<Card> hand, LineupPlan plan)

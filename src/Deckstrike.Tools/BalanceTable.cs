@@ -27,6 +27,7 @@ public static class BalanceTable
         double runRate = r.runs == 0 ? 0 : 100.0 * r.runsWon / r.runs;
         o.WriteLine(Inv($"runs won: {r.runsWon} of {r.runs} ({runRate:0.0} %)"));
         o.WriteLine(Inv($"round 1 with the first-run deck: {r.firstDeckWins} of {r.firstDeckAttempts} won"));
+        if (r.damageMismatches > 0) o.WriteLine(Inv($"WARNING: {r.damageMismatches} attacks dealt other damage than planned"));
         int price = 0;
         foreach (var (_, amount) in design.cardPackSO.cost) { price = amount; break; }
         o.WriteLine(Inv($"pack price: {price}"));

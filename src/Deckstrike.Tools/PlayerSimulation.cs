@@ -106,10 +106,17 @@ public sealed class PlayerSimulation : IDisposable
         menu.PlayButton();
         var gm = GameManager.Instance;
         int hands = 0;
+        int? expectedHp = null;
         float start = World.Time.time;
         while (true)
         {
             Frame();
+            if (expectedHp != null && (resultScreen.sceneObject.activeSelf || gm.canMove))
+            {
+                // The planner scores with the game's rules; the real attack must deal exactly what it promised.
+                if (gm.boss!.HpLeft != expectedHp) result.damageMismatches++;
+                expectedHp = null;
+            }
             if (resultScreen.sceneObject.activeSelf)
             {
                 if (resultScreen.winPopup.activeSelf)
@@ -122,10 +129,12 @@ public sealed class PlayerSimulation : IDisposable
             }
             if (World.Time.time - start > RoundTimeLimit) throw Stuck("the round never ended");
             if (!gm.canMove || gm.roundEnded || gm.boss == null) continue;
+            int hpBefore = gm.boss.HpLeft;
             switch (bot.Act(gm, hud))
             {
                 case BalanceBot.Move.Attacked:
                     hands++;
+                    expectedHp = Math.Max(0, hpBefore - bot.LastAttack!.Damage);
                     break;
                 case BalanceBot.Move.None:
                     throw Stuck("the bot found nothing to do with input open");

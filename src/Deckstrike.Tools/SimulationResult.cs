@@ -9,6 +9,8 @@ public sealed class SimulationResult
     /// <summary>Attempts at the first round with the first-run deck (one per player), and their wins.</summary>
     public int firstDeckAttempts { get; set; }
     public int firstDeckWins { get; set; }
+    /// <summary>Attacks that dealt other damage than the bot's plan promised; any is a fault.</summary>
+    public int damageMismatches { get; set; }
     public long framesStepped { get; set; }
     public double gameSeconds { get; set; }
 
@@ -27,6 +29,7 @@ public sealed class SimulationResult
         runsWon += other.runsWon;
         firstDeckAttempts += other.firstDeckAttempts;
         firstDeckWins += other.firstDeckWins;
+        damageMismatches += other.damageMismatches;
         framesStepped += other.framesStepped;
         gameSeconds += other.gameSeconds;
     }
