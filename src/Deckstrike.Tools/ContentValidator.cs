@@ -177,9 +177,10 @@ public sealed class ContentValidator
         if (list != null && cardDatas.Count < 2) f.Problem(at + ".cardDatas", "needs at least two cards: entries 0 and 1 are the first-run deck");
 
         var pool = Pairs(f, f.Member(game, at, "newRunCards", JsonValueKind.Array), at + ".newRunCards", cardIds, "card", minValue: 0);
-        if (cardDatas.Count >= 2 && cardDatas[0] != null && cardDatas[1] != null)
+        // A run after the first draws from the cards the first run discovered: the two of its deck.
+        var starting = cardDatas.Take(2).OfType<string>().ToHashSet(StringComparer.Ordinal);
+        if (starting.Count > 0)
         {
-            var starting = new HashSet<string>(StringComparer.Ordinal) { cardDatas[0]!, cardDatas[1]! };
             int entries = pool.Where(e => starting.Contains(e.key)).Sum(static e => Math.Max(0, e.value));
             if (entries < NewRunDeckSize)
                 f.Problem(at + ".newRunCards", $"a new run after a first run draws {NewRunDeckSize} cards from the starting cards alone, but they stand only {entries} times in the pool");
