@@ -4,7 +4,7 @@ namespace Deckstrike.Tools;
 public sealed record SimulationSettings(int Runs, int Seed, int Players, int Jobs, float Step, string ContentFolder)
 {
     public const int DefaultPlayers = 20;
-    public const float DefaultStep = 0.25f;
+    public const float DefaultStep = 0.5f;
 
     public static SimulationSettings From(CommandLine line)
     {
