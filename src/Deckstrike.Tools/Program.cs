@@ -36,5 +36,11 @@ public static class Program
             Console.Error.WriteLine(Usage);
             return 2;
         }
+        catch (Exception e) when (e is InvalidOperationException or Game.Data.ContentException or IOException)
+        {
+            // A stuck simulation or unusable content: the message says where, a stack trace would not help.
+            Console.Error.WriteLine($"Deckstrike.Tools: {e.Message}");
+            return 1;
+        }
     }
 }
