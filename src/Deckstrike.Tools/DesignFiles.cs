@@ -1,0 +1,12 @@
+using Deckstrike.Engine.Platform;
+using Deckstrike.Game.Data;
+using Deckstrike.Game.Scene;
+
+namespace Deckstrike.Tools;
+
+/// <summary>The design data as the game loads it, for reports that name rounds, bosses and prices.</summary>
+public static class DesignFiles
+{
+    public static GameDesignSO Load(string contentFolder) =>
+        new ContentLoader(new ResourceStore(contentFolder), new SpriteCatalog().Resolve).Load();
+}

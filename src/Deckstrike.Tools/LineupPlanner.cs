@@ -1,0 +1,114 @@
+using Deckstrike.Game.Cards;
+using Deckstrike.Game.Data;
+
+namespace Deckstrike.Tools;
+
+/// <summary>
+/// Finds the lineup that deals the most damage from the cards in hand by trying every placement of
+/// every subset into the slots, empty slots included (ends and gaps matter to some types). Equal
+/// cards are interchangeable, so they are tried once per slot.
+/// </summary>
+public sealed class LineupPlanner
+{
+    private readonly int slotCount;
+    private readonly Card?[] trial;
+    private List<CardData> kinds = new();
+    private List<Stack<Card>> copies = new();
+    private bool lastHand;
+    private Card?[] best;
+    private int bestDamage;
+    private int bestCount;
+    private int target;
+
+    public LineupPlanner(int slotCount)
+    {
+        this.slotCount = slotCount;
+        trial = new Card?[slotCount];
+        best = new Card?[slotCount];
+    }
+
+    /// <summary>
+    /// The best lineup for this hand. Once a lineup reaches <paramref name="hpLeft"/> more damage
+    /// wins nothing, so among those the one with the fewest cards is taken; otherwise the most
+    /// damage, then the fewest cards.
+    /// </summary>
+    public LineupPlan Plan(IReadOnlyList<Card> hand, bool isLastHand, int hpLeft)
+    {
+        kinds = new List<CardData>();
+        copies = new List<Stack<Card>>();
+        foreach (var card in hand)
+        {
+            int k = kinds.IndexOf(card.cardData);
+            if (k < 0)
+            {
+                kinds.Add(card.cardData);
+                copies.Add(new Stack<Card>());
+                k = kinds.Count - 1;
+            }
+            copies[k].Push(card);
+        }
+        lastHand = isLastHand;
+        target = Math.Max(1, hpLeft);
+        Array.Clear(trial);
+        best = new Card?[slotCount];
+        bestDamage = 0;
+        bestCount = 0;
+        Place(0, 0);
+        return new LineupPlan(best, bestDamage);
+    }
+
+    private void Place(int slot, int placed)
+    {
+        if (slot == slotCount)
+        {
+            if (placed > 0) Consider(placed);
+            return;
+        }
+        trial[slot] = null;
+        Place(slot + 1, placed);
+        for (int k = 0; k < kinds.Count; k++)
+        {
+            var pile = copies[k];
+            if (pile.Count == 0) continue;
+            trial[slot] = pile.Pop();
+            Place(slot + 1, placed + 1);
+            pile.Push(trial[slot]!);
+        }
+        trial[slot] = null;
+    }
+
+    private void Consider(int placed)
+    {
+        int damage = Damage(trial, lastHand);
+        bool better;
+        bool kills = damage >= target, bestKills = bestDamage >= target;
+        if (kills != bestKills) better = kills;
+        else if (kills) better = placed < bestCount || (placed == bestCount && damage > bestDamage);
+        else better = damage > bestDamage || (damage == bestDamage && placed < bestCount);
+        if (!better && bestCount > 0) return;
+        bestDamage = damage;
+        bestCount = placed;
+        Array.Copy(trial, best, slotCount);
+    }
+
+    /// <summary>
+    /// What the attack deals with this lineup: every card strikes for the lineup multiplier times its
+    /// power, where the multiplier is 1 plus every positive card multiplier and a card whose computed
+    /// power fell below its base strikes for its base (as the attack does).
+    /// </summary>
+    public static int Damage(Card?[] lineup, bool isLastHand)
+    {
+        long sum = 0;
+        long mult = 1;
+        for (int i = 0; i < lineup.Length; i++)
+        {
+            var card = lineup[i];
+            if (card == null) continue;
+            int p = CardData.GetCardPower(i, lineup, isLastHand);
+            sum += Math.Max(p, card.cardData.basePower);
+            int m = CardData.GetCardMult(i, lineup);
+            if (m > 0) mult += m;
+        }
+        return (int)Math.Min(int.MaxValue, sum * mult);
+    }
+}

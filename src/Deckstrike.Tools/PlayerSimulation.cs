@@ -1,0 +1,250 @@
+using Deckstrike.Engine.Scene;
+using Deckstrike.Game;
+using Deckstrike.Game.Cards;
+using Deckstrike.Game.Data;
+using Deckstrike.Game.Match;
+using Deckstrike.Game.Meta;
+using Deckstrike.Game.Tutorial;
+
+namespace Deckstrike.Tools;
+
+/// <summary>
+/// One player on a fresh save playing run after run in the real, headless game. The bot acts only
+/// through what a player can reach: drops routed by the match, and the operations behind the buttons.
+/// </summary>
+public sealed class PlayerSimulation : IDisposable
+{
+    /// <summary>A round that has not ended after this much game time is stuck, not slow.</summary>
+    private const float RoundTimeLimit = 900f;
+
+    private readonly GameApp app;
+    private readonly string dataFolder;
+    private readonly float step;
+    private readonly BalanceBot bot;
+    private readonly SimulationResult result = new();
+
+    private int sceneLoad = -1;
+    private MenuUI menu = null!;
+    private RoundCompletedUI resultScreen = null!;
+    private Hud hud = null!;
+
+    public PlayerSimulation(string contentFolder, int seed, float step)
+    {
+        this.step = step;
+        dataFolder = Path.Combine(Path.GetTempPath(), "deckstrike-sim-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataFolder);
+        app = GameApp.Start(new GameOptions
+        {
+            DataFolder = dataFolder,
+            ContentFolder = contentFolder,
+            Seed = seed,
+            ConsoleLog = false,
+            TestBuild = true,
+            ThrowOnComponentException = true,
+        });
+        // Whole animations may pass in one frame; the rules never depend on the frame length.
+        app.World.Time.maximumDeltaTime = Math.Max(app.World.Time.maximumDeltaTime, step);
+        bot = new BalanceBot(GameManager.Instance.slotsCount);
+        Frame();
+        SkipTutorial();
+    }
+
+    private World World => app.World;
+
+    /// <summary>Plays <paramref name="runs"/> runs; a lost run restarts with the retry button, a won one with the same reset.</summary>
+    public SimulationResult Play(int runs)
+    {
+        bool firstDeck = true;
+        for (int run = 0; run < runs; run++)
+        {
+            bool won = PlayRun(ref firstDeck);
+            result.runs++;
+            if (won) result.runsWon++;
+        }
+        return result;
+    }
+
+    private bool PlayRun(ref bool firstDeck)
+    {
+        int roundCount = GameManager.Instance.CurrentRun.rounds.Count;
+        while (true)
+        {
+            int round = GameManager.Instance.currentRoundIndex;
+            var tally = result.Round(round);
+            tally.attempts++;
+            var outcome = PlayRound();
+            if (firstDeck)
+            {
+                result.firstDeckAttempts++;
+                if (outcome.won) result.firstDeckWins++;
+                firstDeck = false;
+            }
+            if (!outcome.won)
+            {
+                Restart(resultScreen.ResetRunButton);
+                return false;
+            }
+            tally.wins++;
+            tally.handsUsedInWins += outcome.hands;
+            var shop = Shop();
+            tally.shopVisits++;
+            tally.coinsAfterShop += shop.coins;
+            if (shop.bought) tally.packsBought++;
+            WaitForMenu();
+            if (round == roundCount - 1 && GameManager.Instance.currentRoundIndex == 0)
+            {
+                // The game wraps a finished run back to its first round with everything kept; a fresh run
+                // measures the next one fairly.
+                Restart(GameManager.Instance.ResetRun);
+                return true;
+            }
+        }
+    }
+
+    private (bool won, int hands) PlayRound()
+    {
+        menu.PlayButton();
+        var gm = GameManager.Instance;
+        int hands = 0;
+        int? expectedHp = null;
+        float start = World.Time.time;
+        while (true)
+        {
+            Frame();
+            if (expectedHp != null && (resultScreen.sceneObject.activeSelf || gm.canMove))
+            {
+                // The planner scores with the game's rules; the real attack must deal exactly what it promised.
+                if (gm.boss!.HpLeft != expectedHp) result.damageMismatches++;
+                expectedHp = null;
+            }
+            if (resultScreen.sceneObject.activeSelf)
+            {
+                if (resultScreen.winPopup.activeSelf)
+                {
+                    WaitUntil(() => resultScreen.continueButton.activeSelf, "the result screen's continue button");
+                    return (true, hands);
+                }
+                WaitUntil(() => resultScreen.retryButton.activeSelf, "the retry button");
+                return (false, hands);
+            }
+            if (World.Time.time - start > RoundTimeLimit) throw Stuck("the round never ended");
+            if (!gm.canMove || gm.roundEnded || gm.boss == null) continue;
+            int hpBefore = gm.boss.HpLeft;
+            switch (bot.Act(gm, hud))
+            {
+                case BalanceBot.Move.Attacked:
+                    hands++;
+                    expectedHp = Math.Max(0, hpBefore - bot.LastAttack!.Damage);
+                    break;
+                case BalanceBot.Move.None:
+                    throw Stuck("the bot found nothing to do with input open");
+            }
+        }
+    }
+
+    /// <summary>After a win: through the result screen into the shop, one pack when affordable, and out.</summary>
+    private (bool bought, int coins) Shop()
+    {
+        resultScreen.NextRoundButton();
+        var shop = ShopUI.Instance;
+        Frame();
+        var cells = shop.packsContainer.sceneObject.GetComponentsInChildren<CardPackCell>(includeInactive: false);
+        WaitUntil(() => cells.Count == 0 || cells[^1].transform.localScale.X >= 1f, "the pack cells to pop in");
+        // One pack per visit: every opening advances the run, so a second one would skip a boss.
+        var cell = cells.FirstOrDefault(static c => c.CanAfford);
+        bool bought = false;
+        if (cell != null)
+        {
+            cell.OpenPack();
+            bought = true;
+            WaitUntil(() =>
+            {
+                if (shop.packOpenPopup.IsWaitingForTap) shop.packOpenPopup.TapToContinueButton();
+                return shop.continueButton.activeSelf;
+            }, "the pack opening to finish");
+            shop.ContinueButton();
+        }
+        else
+        {
+            WaitUntil(() => shop.skipButton.activeSelf, "the skip button");
+            shop.SkipButton();
+        }
+        return (bought, Coins());
+    }
+
+    private int Coins()
+    {
+        var data = SaveLoadManager.Instance.playerData;
+        foreach (var (resource, _) in GameDesign.Config.cardPackSO.cost)
+            return data.resources.TryGetValue(resource.GetSave(), out int held) ? held : 0;
+        return 0;
+    }
+
+    /// <summary>A run reset reloads the scene at the end of the frame; the old menu must not be mistaken for the new one.</summary>
+    private void Restart(Action reset)
+    {
+        int load = World.SceneLoadCount;
+        reset();
+        WaitUntil(() => World.SceneLoadCount != load, "the scene to reload");
+        WaitForMenu();
+    }
+
+    private void WaitForMenu() =>
+        WaitUntil(() => menu.sceneObject.activeInHierarchy && menu.roadmap.CanPlay && !GameManager.Instance.sceneObject.activeSelf, "the menu's play button");
+
+    /// <summary>The tutorial is another helper's journey; the balance is measured on the game as played after it.</summary>
+    private void SkipTutorial()
+    {
+        if (!TutorialManager.Instance.tutorialStarted) return;
+        var save = SaveLoadManager.Instance;
+        save.playerData.currentTutorialPhase = GameDesign.Config.tutorialPhases.Length;
+        save.SetDirty();
+        GameManager.Instance.ReloadScene();
+        Frame();
+        WaitForMenu();
+    }
+
+    private void WaitUntil(Func<bool> condition, string what)
+    {
+        float start = World.Time.time;
+        while (!condition())
+        {
+            if (World.Time.time - start > RoundTimeLimit) throw Stuck("waited in vain for " + what);
+            Frame();
+        }
+    }
+
+    private void Frame()
+    {
+        app.Step(step);
+        result.framesStepped++;
+        result.gameSeconds += World.Time.deltaTime;
+        if (World.SceneLoadCount != sceneLoad)
+        {
+            sceneLoad = World.SceneLoadCount;
+            menu = Find<MenuUI>();
+            resultScreen = Find<RoundCompletedUI>();
+            hud = Find<Hud>();
+        }
+    }
+
+    private T Find<T>() where T : class =>
+        World.FindObjectOfType<T>(includeInactive: true) ?? throw Stuck($"the scene has no {typeof(T).Name}");
+
+    private InvalidOperationException Stuck(string what)
+    {
+        var gm = GameManager.Instance;
+        return new InvalidOperationException(
+            $"simulation stuck: {what} (round {gm.currentRoundIndex + 1}, hands left {gm.handsLeft}, discards left {gm.discardsLeft}, " +
+            $"boss hp {gm.boss?.HpLeft}, hand {PlayerHandController.Instance.playerCards.Count}, deck {DeckController.Instance.CardsLeft})");
+    }
+
+    public void Dispose()
+    {
+        World.Quit();
+        foreach (var root in World.Roots.ToArray()) World.DestroyImmediate(root);
+        app.Dispose();
+        try { Directory.Delete(dataFolder, recursive: true); }
+        catch (IOException) { }
+    }
+}

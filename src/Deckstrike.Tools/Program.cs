@@ -1,0 +1,46 @@
+namespace Deckstrike.Tools;
+
+/// <summary>The developer command line: balance simulation and content checks.</summary>
+public static class Program
+{
+    public const string Usage = """
+        usage: Deckstrike.Tools <verb> [options]
+
+          simulate --runs N [--seed S] [--players P] [--jobs J] [--step SECONDS] [--content DIR]
+              plays N runs headlessly with the real scene and a bot, and prints a table per round
+          validate-content [--content DIR]
+              checks every content file; exit code 1 when a problem is found
+        """;
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || args[0] is "-h" or "--help" or "help")
+        {
+            Console.WriteLine(Usage);
+            return args.Length == 0 ? 2 : 0;
+        }
+        try
+        {
+            var options = CommandLine.Parse(args.AsSpan(1));
+            return args[0] switch
+            {
+                "simulate" => SimulateCommand.Run(options, Console.Out),
+                SimulateCommand.WorkerVerb => SimulateCommand.RunWorker(options, Console.Out),
+                "validate-content" => ValidateCommand.Run(options, Console.Out),
+                _ => throw new ArgumentException($"unknown verb '{args[0]}'"),
+            };
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"Deckstrike.Tools: {e.Message}");
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        catch (Exception e) when (e is InvalidOperationException or Game.Data.ContentException or IOException)
+        {
+            // A stuck simulation or unusable content: the message says where, a stack trace would not help.
+            Console.Error.WriteLine($"Deckstrike.Tools: {e.Message}");
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,36 @@
+namespace Deckstrike.Tools;
+
+/// <summary>The totals of one or more simulated players; workers send it to the parent as JSON.</summary>
+public sealed class SimulationResult
+{
+    public List<RoundTally> rounds { get; set; } = new();
+    public int runs { get; set; }
+    public int runsWon { get; set; }
+    /// <summary>Attempts at the first round with the first-run deck (one per player), and their wins.</summary>
+    public int firstDeckAttempts { get; set; }
+    public int firstDeckWins { get; set; }
+    /// <summary>Attacks that dealt other damage than the bot's plan promised; any is a fault.</summary>
+    public int damageMismatches { get; set; }
+    public long framesStepped { get; set; }
+    public double gameSeconds { get; set; }
+
+    public long RoundsPlayed => rounds.Sum(static r => (long)r.attempts);
+
+    public RoundTally Round(int index)
+    {
+        while (rounds.Count <= index) rounds.Add(new RoundTally());
+        return rounds[index];
+    }
+
+    public void Add(SimulationResult other)
+    {
+        for (int i = 0; i < other.rounds.Count; i++) Round(i).Add(other.rounds[i]);
+        runs += other.runs;
+        runsWon += other.runsWon;
+        firstDeckAttempts += other.firstDeckAttempts;
+        firstDeckWins += other.firstDeckWins;
+        damageMismatches += other.damageMismatches;
+        framesStepped += other.framesStepped;
+        gameSeconds += other.gameSeconds;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Deckstrike.Tools;
+
+/// <summary>Checks the content folder and prints every problem; exit code 1 when there is any.</summary>
+public static class ValidateCommand
+{
+    public static int Run(CommandLine line, TextWriter output)
+    {
+        string folder = line.String("content") ?? SimulationSettings.DefaultContentFolder;
+        line.RejectUnknown();
+        var problems = new ContentValidator(folder).Validate();
+        foreach (var p in problems) output.WriteLine(p);
+        if (problems.Count == 0)
+        {
+            output.WriteLine("content is valid");
+            return 0;
+        }
+        output.WriteLine($"{problems.Count} content problem(s)");
+        return 1;
+    }
+}

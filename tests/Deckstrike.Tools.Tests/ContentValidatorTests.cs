@@ -1,0 +1,151 @@
+using System.Text.Json.Nodes;
+
+namespace Deckstrike.Tools.Tests;
+
+public class ContentValidatorTests
+{
+    private const string Cards = "MyResources/cards.json";
+    private const string Resources = "MyResources/resources.json";
+    private const string Bosses = "design/bosses.json";
+    private const string Runs = "design/runs.json";
+    private const string Pack = "design/pack.json";
+    private const string Game = "design/game.json";
+
+    private static JsonArray Array(JsonNode root, string a, string b) => root[a]![b]!.AsArray();
+
+    private static JsonObject Pair(string key, int value) => new() { ["key"] = key, ["value"] = value };
+
+    /// <summary>Faults that do not touch each other, so they can also be made all at once.</summary>
+    public static readonly ContentFault[] Faults =
+    [
+        new("one card for a two-card first-run deck",
+            c => c.Edit(Game, n => n["gameDesign"]!["cardDatas"] = new JsonArray("squire")),
+            (Game, "$.gameDesign.cardDatas"), (Game, "$.gameDesign.newRunCards")),
+        new("a pack without a price",
+            c => c.Edit(Pack, n => n["pack"]!["cost"] = new JsonArray()),
+            (Pack, "$.pack.cost")),
+        new("a new-run pool of four from the starting cards",
+            c => c.Edit(Game, n => Array(n, "gameDesign", "newRunCards")[1]!["value"] = 1),
+            (Game, "$.gameDesign.newRunCards")),
+        new("two cards with one guid",
+            c => c.Edit(Cards, n => n["cards"]![2]!["guid"] = n["cards"]![0]!["guid"]!.GetValue<string>()),
+            (Cards, "$.cards[2].guid")),
+        new("a resource with a card's guid",
+            c => c.Edit(Resources, n => n["resources"]![0]!["guid"] = "93736f6717cfa5d549bc00a76a0ef572"),
+            (Cards, "$.cards[0].guid")),
+        new("a new-run pair naming a card twice",
+            c => c.Edit(Game, n => Array(n, "gameDesign", "newRunCards").Insert(3, Pair("paladin", 1))),
+            (Game, "$.gameDesign.newRunCards[3].key")),
+        new("a new-run pair naming no card",
+            c => c.Edit(Game, n => Array(n, "gameDesign", "newRunCards").Insert(5, Pair("nobody", 2))),
+            (Game, "$.gameDesign.newRunCards[5].key")),
+        new("a pack listing an unknown card",
+            c => c.Edit(Pack, n => n["pack"]!["cards"]!.AsArray().Add("nobody")),
+            (Pack, "$.pack.cards[22]")),
+        new("a round reward paid twice in coins",
+            c => c.Edit(Runs, n => n["runs"]![0]!["rounds"]![2]!["rewards"]!.AsArray().Add(Pair("coin", 3))),
+            (Runs, "$.runs[0].rounds[2].rewards[1].key")),
+        new("a boss without a portrait",
+            c => c.Edit(Bosses, n => n["bosses"]![3]!["bossImage"] = ""),
+            (Bosses, "$.bosses[3].bossImage")),
+        new("a boss portrait that does not exist",
+            c => c.Edit(Bosses, n => n["bosses"]![4]!["bossImage"] = "portrait of nobody"),
+            (Bosses, "$.bosses[4].bossImage")),
+        new("a card of an unknown type",
+            c => c.Edit(Cards, n => n["cards"]![5]!["type"] = "Dragon"),
+            (Cards, "$.cards[5].type")),
+        new("a card with an unknown trait",
+            c => c.Edit(Cards, n => n["cards"]![6]!["traits"]!.AsArray().Add("flying")),
+            (Cards, "$.cards[6].traits[1]")),
+        new("a round against an unknown boss",
+            c => c.Edit(Runs, n => n["runs"]![0]!["rounds"]![4]!["bossDataSO"] = "nobody"),
+            (Runs, "$.runs[0].rounds[4].bossDataSO")),
+        new("a boss with no hit points",
+            c => c.Edit(Runs, n => n["runs"]![0]!["rounds"]![5]!["bossHp"] = 0),
+            (Runs, "$.runs[0].rounds[5].bossHp")),
+        new("icon thresholds out of order",
+            c => c.Edit(Resources, n => n["resources"]![0]!["multipleIcon"]![2]!["key"] = 5),
+            (Resources, "$.resources[0].multipleIcon[2].key")),
+    ];
+
+    public static TheoryData<ContentFault> EachFault()
+    {
+        var data = new TheoryData<ContentFault>();
+        foreach (var f in Faults) data.Add(f);
+        return data;
+    }
+
+    private static HashSet<(string, string)> Places(List<ContentProblem> problems) => problems.Select(p => (p.File, p.Path)).ToHashSet();
+
+    [Fact]
+    public void The_shipped_content_passes()
+    {
+        var problems = new ContentValidator(ContentFolder.Shipped).Validate();
+        Assert.Empty(problems);
+    }
+
+    [Theory]
+    [MemberData(nameof(EachFault))]
+    public void Each_fault_alone_is_reported_where_it_is(ContentFault fault)
+    {
+        using var copy = ContentFolder.Copy();
+        fault.Apply(copy);
+        var problems = new ContentValidator(copy.Root).Validate();
+        Assert.Equal(fault.Expected.ToHashSet(), Places(problems));
+    }
+
+    [Fact]
+    public void A_copy_with_every_fault_reports_each_of_them_in_one_pass()
+    {
+        using var copy = ContentFolder.Copy();
+        foreach (var f in Faults) f.Apply(copy);
+        var places = Places(new ContentValidator(copy.Root).Validate());
+        var expected = Faults.SelectMany(f => f.Expected).ToHashSet();
+        Assert.Equal(expected, places);
+    }
+
+    [Fact]
+    public void A_run_without_rounds_leaves_the_first_run_no_round_to_play()
+    {
+        using var copy = ContentFolder.Copy();
+        copy.Edit(Runs, n => n["runs"]![0]!["rounds"] = new JsonArray());
+        var places = Places(new ContentValidator(copy.Root).Validate());
+        Assert.Equal(new HashSet<(string, string)> { (Runs, "$.runs[0].rounds"), (Game, "$.gameDesign.runsData[0]") }, places);
+    }
+
+    [Theory]
+    [InlineData(Pack, "{ \"pack\": ", "$")]
+    [InlineData(Bosses, "[]", "$")]
+    public void An_unreadable_file_is_named_and_the_others_still_checked(string file, string text, string path)
+    {
+        using var copy = ContentFolder.Copy();
+        copy.Write(file, text);
+        copy.Edit(Cards, n => n["cards"]![1]!["cardName"] = "");
+        var places = Places(new ContentValidator(copy.Root).Validate());
+        Assert.Contains((file, path), places);
+        Assert.Contains((Cards, "$.cards[1].cardName"), places);
+    }
+
+    [Fact]
+    public void The_verb_prints_each_problem_with_its_file_and_path_and_fails()
+    {
+        using var copy = ContentFolder.Copy();
+        Faults.Single(f => f.Name == "a pack without a price").Apply(copy);
+        Faults.Single(f => f.Name == "a boss without a portrait").Apply(copy);
+        var output = new StringWriter();
+        int code = ValidateCommand.Run(CommandLine.Parse(["--content", copy.Root]), output);
+        Assert.Equal(1, code);
+        var text = output.ToString();
+        Assert.Contains("design/pack.json at $.pack.cost: ", text);
+        Assert.Contains("design/bosses.json at $.bosses[3].bossImage: ", text);
+        Assert.Contains("2 content problem(s)", text);
+    }
+
+    [Fact]
+    public void The_verb_passes_the_shipped_content()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, ValidateCommand.Run(CommandLine.Parse(["--content", ContentFolder.Shipped]), output));
+        Assert.Equal("content is valid", output.ToString().Trim());
+    }
+}

@@ -1,0 +1,60 @@
+using Deckstrike.Game.Cards;
+using Deckstrike.Game.Data;
+
+namespace Deckstrike.Tools.Tests;
+
+public class LineupPlannerTests
+{
+    /// <summary>"Knight 3, Sorceress 1x2": type, base power and an optional multiplier per card.</summary>
+    private static List<Card> Hand(string text) =>
+        text.Split(',', StringSplitOptions.TrimEntries).Select(entry =>
+        {
+            var parts = entry.Split(' ');
+            var numbers = parts[1].Split('x');
+            var data = new CardData
+            {
+                assetId = entry,
+                type = Enum.Parse<CardType>(parts[0]),
+                basePower = int.Parse(numbers[0]),
+                baseMult = numbers.Length > 1 ? int.Parse(numbers[1]) : 0,
+            };
+            return new Card { cardData = data };
+        }).ToList();
+
+    [Theory]
+    // The first-run deck: each Priest doubles a Knight on its left (3 + 6 + 1 + 6 + 1).
+    [InlineData("Knight 3, Knight 3, Knight 3, Priest 1, Priest 1", false, 17, 5)]
+    // A lone Barbarian goes to an end slot.
+    [InlineData("Barbarian 4", false, 8, 1)]
+    // A Warlock wants empty slots: (1 + 3 x 3) x 4 beats any fuller lineup.
+    [InlineData("Knight 3, Warlock 1x3, Knight 1, Knight 1, Knight 1", false, 40, 2)]
+    // A Sorceress wants company: (1 + 2 x 5) x 9.
+    [InlineData("Sorceress 1x2, Knight 2, Knight 2, Knight 2, Knight 2", false, 99, 5)]
+    [InlineData("Mercenary 3", true, 9, 1)]
+    [InlineData("Mercenary 3", false, 3, 1)]
+    public void The_plan_is_the_strongest_lineup(string hand, bool lastHand, int damage, int cards)
+    {
+        var plan = new LineupPlanner(5).Plan(Hand(hand), lastHand, hpLeft: 10_000);
+        Assert.Equal((damage, cards), (plan.Damage, plan.CardCount));
+        Assert.Equal(damage, LineupPlanner.Damage(plan.Slots, lastHand));
+    }
+
+    [Theory]
+    [InlineData("Knight 3, Knight 3, Knight 3, Priest 1, Priest 1", 3, 1)]
+    [InlineData("Knight 3, Knight 3, Knight 3, Priest 1, Priest 1", 6, 2)]
+    [InlineData("Knight 3, Knight 3, Knight 3, Priest 1, Priest 1", 17, 5)]
+    public void A_lineup_that_finishes_the_boss_spends_as_few_cards_as_it_can(string hand, int hpLeft, int cards)
+    {
+        var plan = new LineupPlanner(5).Plan(Hand(hand), false, hpLeft);
+        Assert.True(plan.Damage >= hpLeft);
+        Assert.Equal(cards, plan.CardCount);
+    }
+
+    [Fact]
+    public void A_mime_copying_a_weaker_card_strikes_for_its_own_power_as_the_attack_does()
+    {
+        var hand = Hand("Knight 1, Mime 4");
+        var lineup = new Card?[] { hand[0], hand[1], null, null, null };
+        Assert.Equal(5, LineupPlanner.Damage(lineup, false));
+    }
+}

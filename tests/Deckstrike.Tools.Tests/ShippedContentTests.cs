@@ -1,0 +1,53 @@
+using Deckstrike.Game.Data;
+
+namespace Deckstrike.Tools.Tests;
+
+/// <summary>What the shipped design promises: the card roster, the run's curve, and the tutorial's first round.</summary>
+public class ShippedContentTests
+{
+    private static readonly GameDesignSO Design = DesignFiles.Load(ContentFolder.Shipped);
+
+    [Fact]
+    public void Twenty_or_more_cards_cover_every_type_and_every_trait_and_explain_themselves()
+    {
+        var cards = Design.cardDatas;
+        Assert.True(cards.Count >= 20, $"{cards.Count} cards");
+        Assert.Equal(Enum.GetValues<CardType>().ToHashSet(), cards.Select(c => c.type).ToHashSet());
+        Assert.Equal(Enum.GetValues<CardTrait>().ToHashSet(), cards.SelectMany(c => c.traits).ToHashSet());
+        Assert.All(cards, c =>
+        {
+            Assert.False(string.IsNullOrWhiteSpace(c.cardName));
+            Assert.True(c.description.Length >= 20, c.cardName);
+            Assert.NotEmpty(c.traits);
+            Assert.NotNull(c.cardImage);
+        });
+        Assert.Equal(cards.Count, cards.Select(c => c.cardName).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(0, "Squire", CardType.Knight, 3)]
+    [InlineData(1, "Acolyte", CardType.Priest, 1)]
+    public void The_first_run_deck_is_the_tutorials(int index, string name, CardType type, int power)
+    {
+        var card = Design.cardDatas[index];
+        Assert.Equal((name, type, power), (card.cardName, card.type, card.basePower));
+    }
+
+    [Fact]
+    public void The_first_round_is_the_tutorials()
+    {
+        var round = Design.runsData[0].rounds[0];
+        Assert.Equal((15, 3, 2), (round.bossHp, round.hands, round.discards));
+    }
+
+    [Fact]
+    public void Fifteen_or_more_rounds_each_with_its_own_boss_grow_harder_and_pay_for_a_pack()
+    {
+        var rounds = Design.runsData[0].rounds;
+        Assert.True(rounds.Count >= 15, $"{rounds.Count} rounds");
+        Assert.Equal(rounds.Count, rounds.Select(r => r.bossDataSO).Distinct().Count());
+        for (int i = 1; i < rounds.Count; i++) Assert.True(rounds[i].bossHp > rounds[i - 1].bossHp, $"round {i + 1}");
+        int price = Design.cardPackSO.cost.Values.First();
+        Assert.All(rounds, r => Assert.True(r.rewards.Values.Sum() >= price, r.bossDataSO.bossName));
+    }
+}

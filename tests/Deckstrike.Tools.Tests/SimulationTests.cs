@@ -1,0 +1,62 @@
+using System.Text.Json;
+
+namespace Deckstrike.Tools.Tests;
+
+public class SimulationTests
+{
+    private static SimulationSettings Settings(int runs, int players, int seed = 3) =>
+        new(runs, seed, players, Jobs: 1, Step: SimulationSettings.DefaultStep, ContentFolder.Shipped);
+
+    [Fact]
+    public void Every_won_round_leads_to_the_next_and_every_loss_back_to_the_first()
+    {
+        var s = Settings(runs: 4, players: 1);
+        var r = SimulateCommand.PlayPlayers(s, 0, 1);
+        Assert.Equal(4, r.runs);
+        Assert.Equal(4, r.rounds[0].attempts);
+        for (int i = 1; i < r.rounds.Count; i++) Assert.Equal(r.rounds[i - 1].wins, r.rounds[i].attempts);
+        int last = DesignFiles.Load(s.ContentFolder).runsData[0].rounds.Count - 1;
+        int finalWins = r.rounds.Count > last ? r.rounds[last].wins : 0;
+        Assert.Equal(finalWins, r.runsWon);
+        Assert.Equal(r.runs - r.runsWon, r.rounds.Sum(t => t.attempts - t.wins));
+        Assert.All(r.rounds, t => Assert.Equal(t.wins, t.shopVisits));
+        Assert.All(r.rounds, t => Assert.Equal(t.wins, t.packsBought));
+        Assert.Equal((1, 1), (r.firstDeckAttempts, r.firstDeckWins));
+        Assert.Equal(0, r.damageMismatches);
+    }
+
+    [Fact]
+    public void A_seed_gives_the_same_result_however_the_players_are_shared_out()
+    {
+        var s = Settings(runs: 3, players: 2);
+        var together = SimulateCommand.PlayPlayers(s, 0, 2);
+        var apart = SimulateCommand.PlayPlayers(s, 0, 1);
+        apart.Add(SimulateCommand.PlayPlayers(s, 1, 2));
+        Assert.Equal(JsonSerializer.Serialize(together), JsonSerializer.Serialize(apart));
+        Assert.Equal(3, together.runs);
+    }
+
+    [Theory]
+    [InlineData(5, 2, 0, 3)]
+    [InlineData(5, 2, 1, 2)]
+    [InlineData(200, 20, 19, 10)]
+    public void Runs_are_shared_evenly_between_players(int runs, int players, int player, int share)
+    {
+        Assert.Equal(share, Settings(runs, players).RunsOf(player));
+    }
+
+    [Theory]
+    [InlineData("--runs", "0")]
+    [InlineData("--step", "-1")]
+    [InlineData("--players", "many")]
+    [InlineData("--rnus", "5")]
+    public void Bad_options_are_refused(string option, string value)
+    {
+        var line = CommandLine.Parse([option, value]);
+        Assert.Throws<ArgumentException>(() =>
+        {
+            SimulationSettings.From(line);
+            line.RejectUnknown();
+        });
+    }
+}
