@@ -24,6 +24,12 @@ public sealed class PlayerSimulation : IDisposable
     private readonly SimulationResult result = new();
 
     private int sceneLoad = -1;
+
+    /// <summary>Raised after every round, once the game is back at the menu (or reloaded after a loss).</summary>
+    public event Action<bool>? RoundPlayed;
+
+    public GameApp App => app;
+    public string DataFolder => dataFolder;
     private MenuUI menu = null!;
     private RoundCompletedUI resultScreen = null!;
     private Hud hud = null!;
@@ -82,6 +88,7 @@ public sealed class PlayerSimulation : IDisposable
             if (!outcome.won)
             {
                 Restart(resultScreen.ResetRunButton);
+                RoundPlayed?.Invoke(false);
                 return false;
             }
             tally.wins++;
@@ -96,8 +103,10 @@ public sealed class PlayerSimulation : IDisposable
                 // The game wraps a finished run back to its first round with everything kept; a fresh run
                 // measures the next one fairly.
                 Restart(GameManager.Instance.ResetRun);
+                RoundPlayed?.Invoke(true);
                 return true;
             }
+            RoundPlayed?.Invoke(true);
         }
     }
 

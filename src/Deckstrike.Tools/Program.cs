@@ -10,6 +10,8 @@ public static class Program
               plays N runs headlessly with the real scene and a bot, and prints a table per round
           validate-content [--content DIR]
               checks every content file; exit code 1 when a problem is found
+          soak [--rounds N] [--seed S] [--content DIR]
+              a long autoplay that checks the scene, memory, events and saves hold up; exit code 1 on a problem
         """;
 
     public static int Main(string[] args)
@@ -27,6 +29,7 @@ public static class Program
                 "simulate" => SimulateCommand.Run(options, Console.Out),
                 SimulateCommand.WorkerVerb => SimulateCommand.RunWorker(options, Console.Out),
                 "validate-content" => ValidateCommand.Run(options, Console.Out),
+                "soak" => SoakCommand.Run(options, Console.Out),
                 _ => throw new ArgumentException($"unknown verb '{args[0]}'"),
             };
         }

@@ -1,0 +1,98 @@
+using System.Reflection;
+using Deckstrike.Game;
+using Deckstrike.Game.Data;
+
+namespace Deckstrike.Tools;
+
+/// <summary>
+/// A long headless autoplay with the balance bot: wins, losses, run restarts, shop visits and scene
+/// reloads. Any exception stops it; along the way it checks that the scene and memory level off, that
+/// no static event collects subscribers across reloads, and that every save written decodes.
+/// </summary>
+public static class SoakCommand
+{
+    public static int Run(CommandLine options, TextWriter output)
+    {
+        int rounds = options.Int("rounds", 500, 1);
+        int seed = options.Int("seed", 1);
+        var content = options.String("content") ?? Path.Combine(AppContext.BaseDirectory, "content");
+        var report = Soak(content, rounds, seed);
+        report.Print(output);
+        return report.Healthy ? 0 : 1;
+    }
+
+    public static SoakReport Soak(string contentFolder, int rounds, int seed, float step = 0.5f)
+    {
+        var report = new SoakReport();
+        using var sim = new PlayerSimulation(contentFolder, seed, step);
+        var world = sim.App.World;
+        var baseline = StaticSubscribers();
+        int loadsSeen = world.SceneLoadCount;
+        var savePath = Path.Combine(sim.DataFolder, "playerData.dat");
+
+        sim.RoundPlayed += won =>
+        {
+            report.rounds++;
+            if (won) { report.wins++; report.shopVisits++; }
+            else { report.losses++; report.runRestarts++; }
+            try
+            {
+                PlayerDataCodec.Read(File.ReadAllBytes(savePath));
+                report.savesChecked++;
+            }
+            catch (SaveFormatException e) { report.problems.Add($"round {report.rounds}: the save does not decode ({e.Message})"); }
+
+            if (world.SceneLoadCount != loadsSeen)
+            {
+                report.sceneLoads += world.SceneLoadCount - loadsSeen;
+                loadsSeen = world.SceneLoadCount;
+                foreach (var (name, count) in StaticSubscribers())
+                    if (count > baseline.GetValueOrDefault(name))
+                        report.problems.Add($"round {report.rounds}: {name} has {count} subscribers after a reload, {baseline.GetValueOrDefault(name)} at start");
+            }
+            report.liveObjects.Add(world.CountLiveObjects());
+            if (report.rounds % 25 == 0)
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                report.managedBytes.Add(GC.GetTotalMemory(forceFullCollection: true));
+            }
+        };
+        while (report.rounds < rounds) sim.Play(1);
+
+        CheckLevelOff(report);
+        return report;
+    }
+
+    // Growth over the second half of the run means something piles up per round.
+    private static void CheckLevelOff(SoakReport r)
+    {
+        if (r.liveObjects.Count >= 20)
+        {
+            int half = r.liveObjects.Count / 2;
+            int firstMax = r.liveObjects.Take(half).Max(), secondMax = r.liveObjects.Skip(half).Max();
+            if (secondMax > firstMax * 1.1 + 20)
+                r.problems.Add($"live scene objects keep growing: at most {firstMax} in the first half, {secondMax} in the second");
+        }
+        if (r.managedBytes.Count >= 6)
+        {
+            int half = r.managedBytes.Count / 2;
+            long firstMax = r.managedBytes.Take(half).Max(), secondMax = r.managedBytes.Skip(half).Max();
+            if (secondMax > firstMax * 1.25 + 4 * 1024 * 1024)
+                r.problems.Add($"managed memory keeps growing: at most {firstMax / 1024} KiB in the first half, {secondMax / 1024} KiB in the second");
+        }
+    }
+
+    /// <summary>Subscriber count of every static event of the game's types.</summary>
+    public static Dictionary<string, int> StaticSubscribers()
+    {
+        var counts = new Dictionary<string, int>();
+        foreach (var type in typeof(GameApp).Assembly.GetTypes())
+            foreach (var e in type.GetEvents(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
+            {
+                var field = type.GetField(e.Name, BindingFlags.NonPublic | BindingFlags.Static);
+                counts[type.Name + "." + e.Name] = field?.GetValue(null) is Delegate d ? d.GetInvocationList().Length : 0;
+            }
+        return counts;
+    }
+}
