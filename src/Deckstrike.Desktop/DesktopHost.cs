@@ -36,11 +36,13 @@ internal sealed class DesktopHost : IDisposable
         int w = options.WindowWidth ?? prefs.GetInt(PrefWidth, 540);
         int h = options.WindowHeight ?? prefs.GetInt(PrefHeight, 960);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // A frame bench wants real frame rates: no VSync, no cap.
+        bool bench = options.BenchFrames > 0;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (bench ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(Math.Clamp(w, 200, 8000), Math.Clamp(h, 200, 8000), "Deckstrike");
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(bench ? 0 : 60);
         if (options.WindowWidth == null && prefs.HasKey(PrefX))
             Raylib.SetWindowPosition(prefs.GetInt(PrefX), prefs.GetInt(PrefY));
         return true;

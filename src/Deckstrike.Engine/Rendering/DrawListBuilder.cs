@@ -26,6 +26,9 @@ public sealed class DrawListBuilder
     public int Count => commands.Count;
     public DrawCommand this[int index] => commands[index];
 
+    /// <summary>The frame's primitives without copying them; valid until the next <see cref="Build"/>.</summary>
+    public ReadOnlySpan<DrawCommand> AsSpan() => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(commands);
+
     /// <summary>Appends a primitive; the builder fills in order, clip and hit target.</summary>
     public void Add(DrawCommand cmd, Graphic? source)
     {
