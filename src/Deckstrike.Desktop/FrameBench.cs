@@ -16,8 +16,8 @@ namespace Deckstrike.Desktop;
 internal sealed class FrameBench : IDisposable
 {
     private const float Dt = 1f / 60f;
-    /// <summary>Frames after the last input before a frame counts as idle: tweens and pops have settled.</summary>
-    private const int SettleFrames = 60;
+    /// <summary>Frames after the last input or deal before a frame counts as idle: tweens and pops have settled.</summary>
+    private const int SettleFrames = 40;
 
     private readonly GameApp app;
     private readonly int frames;
@@ -25,6 +25,8 @@ internal sealed class FrameBench : IDisposable
     private readonly TextRenderer text;
     private readonly RaylibRenderer renderer;
     private readonly RawFrames recorded = new();
+
+    private readonly bool verbose = Environment.GetEnvironmentVariable("DECKSTRIKE_BENCH_VERBOSE") == "1";
 
     public FrameBench(GameApp app, int frames)
     {
@@ -49,7 +51,7 @@ internal sealed class FrameBench : IDisposable
         var bare = new FrameStats("bare raylib loop");
         using var bareLoop = new BareLoop(text.Font);
         long primitives = 0;
-        int lastInput = -SettleFrames;
+        int lastBusy = 0;
         TimeSpan firstFrame = default;
         int doneAt = -1;
         var clock = Stopwatch.StartNew();
@@ -60,8 +62,10 @@ internal sealed class FrameBench : IDisposable
             renderer.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.CanvasSize);
             match.Update(Dt);
             var pointer = world.Pointer;
-            if (pointer.pressedThisFrame || pointer.releasedThisFrame || pointer.movedThisFrame || pointer.isDown) lastInput = f;
             bool attacking = match.Attacking;
+            // Steady idle starts a while after the last input and the last moment the match was busy.
+            if (pointer.pressedThisFrame || pointer.releasedThisFrame || pointer.movedThisFrame || pointer.isDown
+                || attacking || GameManager.Instance is not { canMove: true } || world.Router.IsDragging) lastBusy = f;
 
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t1 = Stopwatch.GetTimestamp();
@@ -71,19 +75,24 @@ internal sealed class FrameBench : IDisposable
             long a1 = GC.GetAllocatedBytesForCurrentThread();
 
             renderer.Prepare(world.Draw);
+            long tPrepared = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             renderer.Draw(world.Draw);
             Raylib.EndDrawing();
             long t3 = Stopwatch.GetTimestamp();
             long a2 = GC.GetAllocatedBytesForCurrentThread();
-            if (f == 0) firstFrame = SinceProcessStart();
+            if (f == 0)
+            {
+                firstFrame = SinceProcessStart();
+                if (verbose) Console.WriteLine($"first frame: game {Ms(t1, t2):F1} ms, sprites {Ms(t2, tPrepared):F1} ms, drawing {Ms(tPrepared, t3):F1} ms");
+            }
 
             if (doneAt < 0 && match.Done) doneAt = f;
             double gameMs = Ms(t1, t2);
             gameAll.Add(gameMs, a1 - a0);
             attacking |= match.Attacking;
-            if (attacking) gameAttack.Add(gameMs, a1 - a0);
-            else if (f - lastInput > SettleFrames && GameManager.Instance is { canMove: true } && !world.Router.IsDragging) gameIdle.Add(gameMs, a1 - a0);
+            if (attacking) gameAttack.Add(gameMs, a1 - a0, f);
+            else if (f - lastBusy > SettleFrames) gameIdle.Add(gameMs, a1 - a0, f);
             render.Add(Ms(t2, t3), a2 - a1);
             whole.Add(Ms(t0, t3), a2 - a0);
 
@@ -103,6 +112,11 @@ internal sealed class FrameBench : IDisposable
         foreach (var s in new[] { gameAll, gameIdle, gameAttack, render, whole, bare }) Console.WriteLine(s.Line());
         Console.WriteLine($"draw commands in the last frame: {world.Draw.Count}; raw primitives per frame: {primitives / Math.Max(1, played)}");
         Console.WriteLine($"frame rate: game {gameFps:F0} fps, bare loop {bareFps:F0} fps, ratio {gameFps / bareFps:F2}");
+        if (verbose)
+        {
+            Console.WriteLine(gameIdle.Outliers(6));
+            Console.WriteLine(gameAttack.Outliers(6));
+        }
         Console.WriteLine(doneAt >= 0 ? $"scripted match done at frame {doneAt}, idle play after it" : "the scripted match needs more frames to finish");
         Console.WriteLine($"wall time {clock.Elapsed.TotalSeconds:F1} s");
         return 0;

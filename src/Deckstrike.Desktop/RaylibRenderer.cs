@@ -36,14 +36,43 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Window pixels to canvas units (y up).</summary>
     public Vector2 ToCanvas(Vector2 screen) => new((screen.X - offset.X) / scale, canvas.Y - (screen.Y - offset.Y) / scale);
 
-    /// <summary>Rasterises every sprite of the list that has no texture yet; call outside drawing.</summary>
+    /// <summary>
+    /// Rasterises the sprites that this frame shows and have no texture yet; call outside drawing.
+    /// Sprites drawn out of sight (scrolled away, clipped, transparent) wait until they show, one
+    /// of them per frame in the meantime, so the first frame paints only what it needs.
+    /// </summary>
     public void Prepare(DrawListBuilder list)
     {
-        for (int i = 0; i < list.Count; i++)
+        var commands = list.AsSpan();
+        Sprite? unseen = null;
+        for (int i = 0; i < commands.Length; i++)
         {
-            var s = list[i].sprite;
-            if (s != null && s.hostHandle == null) Rasterise(s);
+            ref readonly var c = ref commands[i];
+            var s = c.sprite;
+            if (s == null || s.hostHandle != null) continue;
+            if (Shows(in c)) Rasterise(s);
+            else unseen ??= s;
         }
+        if (unseen is { hostHandle: null }) Rasterise(unseen);
+    }
+
+    private bool Shows(in DrawCommand c)
+    {
+        if (c.color.a <= 0.002f) return false;
+        var r = c.rect;
+        var a = Vector2.Transform(new Vector2(r.xMin, r.yMin), c.matrix);
+        var b = Vector2.Transform(new Vector2(r.xMax, r.yMax), c.matrix);
+        var d = Vector2.Transform(new Vector2(r.xMin, r.yMax), c.matrix);
+        var e = Vector2.Transform(new Vector2(r.xMax, r.yMin), c.matrix);
+        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(d.X, e.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(d.X, e.X));
+        float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(d.Y, e.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(d.Y, e.Y));
+        float cx0 = 0f, cy0 = 0f, cx1 = canvas.X, cy1 = canvas.Y;
+        if (c.clip.width > 0f)
+        {
+            cx0 = MathF.Max(cx0, c.clip.xMin); cy0 = MathF.Max(cy0, c.clip.yMin);
+            cx1 = MathF.Min(cx1, c.clip.xMax); cy1 = MathF.Min(cy1, c.clip.yMax);
+        }
+        return x1 > cx0 && x0 < cx1 && y1 > cy0 && y0 < cy1;
     }
 
     private void Rasterise(Sprite sprite)
