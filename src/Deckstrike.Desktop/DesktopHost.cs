@@ -37,8 +37,9 @@ internal sealed class DesktopHost : IDisposable
         int w = options.WindowWidth ?? prefs.GetInt(PrefWidth, 540);
         int h = options.WindowHeight ?? prefs.GetInt(PrefHeight, 960);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // A screenshot run steps fixed frames as fast as it can draw them; play waits for the display.
-        bool fast = options.ScreenshotFile != null;
+        // Screenshot runs step fixed frames as fast as they can draw them, and a frame bench wants real
+        // frame rates: neither waits for the display.
+        bool fast = options.ScreenshotFile != null || options.BenchFrames > 0;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (!fast) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);

@@ -19,7 +19,10 @@ public static class Program
         if (options.Help) { Console.WriteLine(HostOptions.Usage); return 0; }
         if (options.Version) { Console.WriteLine($"Deckstrike {typeof(Program).Assembly.GetName().Version?.ToString(3)}"); return 0; }
 
-        string dataDir = options.DataDir ?? PlatformServices.DefaultDataFolder();
+        // A bench run never touches the player's own save unless told to.
+        string? benchDir = options.BenchFrames > 0 && options.DataDir == null
+            ? Directory.CreateTempSubdirectory("deckstrike-bench-").FullName : null;
+        string dataDir = options.DataDir ?? benchDir ?? PlatformServices.DefaultDataFolder();
         if (options.ResetSave) return ResetSave(dataDir);
 
         InputScript? script = null;
@@ -58,6 +61,18 @@ public static class Program
         {
             Console.Error.WriteLine($"deckstrike: cannot use the data folder: {e.Message}");
             return 5;
+        }
+
+        if (options.BenchFrames > 0)
+        {
+            int code;
+            using (app)
+            using (var bench = new FrameBench(app, options.BenchFrames))
+                code = bench.Run();
+            audio?.Dispose();
+            Raylib_cs.Raylib.CloseWindow();
+            if (benchDir != null) Directory.Delete(benchDir, true);
+            return code;
         }
 
         using (app)

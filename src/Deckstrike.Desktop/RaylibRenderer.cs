@@ -14,6 +14,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private float scale = 1f;
     private Vector2 offset;
     private Vector2 canvas;
+    private RawFrames? capture;
 
     public RaylibRenderer(TextRenderer text)
     {
@@ -35,14 +36,43 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Window pixels to canvas units (y up).</summary>
     public Vector2 ToCanvas(Vector2 screen) => new((screen.X - offset.X) / scale, canvas.Y - (screen.Y - offset.Y) / scale);
 
-    /// <summary>Rasterises every sprite of the list that has no texture yet; call outside drawing.</summary>
+    /// <summary>
+    /// Rasterises the sprites that this frame shows and have no texture yet; call outside drawing.
+    /// Sprites drawn out of sight (scrolled away, clipped, transparent) wait until they show, one
+    /// of them per frame in the meantime, so the first frame paints only what it needs.
+    /// </summary>
     public void Prepare(DrawListBuilder list)
     {
-        for (int i = 0; i < list.Count; i++)
+        var commands = list.AsSpan();
+        Sprite? unseen = null;
+        for (int i = 0; i < commands.Length; i++)
         {
-            var s = list[i].sprite;
-            if (s != null && s.hostHandle == null) Rasterise(s);
+            ref readonly var c = ref commands[i];
+            var s = c.sprite;
+            if (s == null || s.hostHandle != null) continue;
+            if (Shows(in c)) Rasterise(s);
+            else unseen ??= s;
         }
+        if (unseen is { hostHandle: null }) Rasterise(unseen);
+    }
+
+    private bool Shows(in DrawCommand c)
+    {
+        if (c.color.a <= 0.002f) return false;
+        var r = c.rect;
+        var a = Vector2.Transform(new Vector2(r.xMin, r.yMin), c.matrix);
+        var b = Vector2.Transform(new Vector2(r.xMax, r.yMax), c.matrix);
+        var d = Vector2.Transform(new Vector2(r.xMin, r.yMax), c.matrix);
+        var e = Vector2.Transform(new Vector2(r.xMax, r.yMin), c.matrix);
+        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(d.X, e.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(d.X, e.X));
+        float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(d.Y, e.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(d.Y, e.Y));
+        float cx0 = 0f, cy0 = 0f, cx1 = canvas.X, cy1 = canvas.Y;
+        if (c.clip.width > 0f)
+        {
+            cx0 = MathF.Max(cx0, c.clip.xMin); cy0 = MathF.Max(cy0, c.clip.yMin);
+            cx1 = MathF.Min(cx1, c.clip.xMax); cy1 = MathF.Min(cy1, c.clip.yMax);
+        }
+        return x1 > cx0 && x0 < cx1 && y1 > cy0 && y0 < cy1;
     }
 
     private void Rasterise(Sprite sprite)
@@ -59,95 +89,184 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         sprite.hostHandle = rt.Texture;
     }
 
-    public int Draw(DrawListBuilder list)
+    public int Draw(DrawListBuilder list) => Draw(list.AsSpan());
+
+    /// <summary>Turns the commands into raw primitives instead of drawing them (the bench's bare loop replays them).</summary>
+    public void Record(ReadOnlySpan<DrawCommand> commands, RawFrames into)
     {
-        Rlgl.DisableBackfaceCulling();
+        capture = into;
+        into.BeginFrame();
+        try { Draw(commands); }
+        finally { capture = null; }
+    }
+
+    private int Draw(ReadOnlySpan<DrawCommand> commands)
+    {
+        if (capture == null) Rlgl.DisableBackfaceCulling();
         // Letterbox bars.
-        Raylib.ClearBackground(new Color(6, 8, 16, 255));
+        Emit(new RawPrimitive { kind = RawPrimitiveKind.Clear, color = new Color(6, 8, 16, 255) });
         ERect clip = default;
         bool additive = false;
         int drawn = 0;
-        for (int i = 0; i < list.Count; i++)
+        var toScreen = new Matrix3x2(scale, 0f, 0f, -scale, offset.X, offset.Y + canvas.Y * scale);
+        for (int i = 0; i < commands.Length; i++)
         {
-            var c = list[i];
+            ref readonly var c = ref commands[i];
             if (c.color.a <= 0.002f) continue;
             if (c.clip != clip)
             {
-                if (clip.width > 0f) Raylib.EndScissorMode();
+                if (clip.width > 0f) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndScissor });
                 clip = c.clip;
                 if (clip.width > 0f)
                 {
                     var p = offset + new Vector2(clip.xMin * scale, (canvas.Y - clip.yMax) * scale);
-                    Raylib.BeginScissorMode((int)p.X, (int)p.Y, (int)MathF.Ceiling(clip.width * scale), (int)MathF.Ceiling(clip.height * scale));
+                    Emit(new RawPrimitive
+                    {
+                        kind = RawPrimitiveKind.BeginScissor,
+                        rect = new Rectangle((int)p.X, (int)p.Y, (int)MathF.Ceiling(clip.width * scale), (int)MathF.Ceiling(clip.height * scale)),
+                    });
                 }
             }
             if (c.additive != additive)
             {
-                if (additive) Raylib.EndBlendMode();
+                if (additive) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndAdditive });
                 additive = c.additive;
-                if (additive) Raylib.BeginBlendMode(BlendMode.Additive);
+                if (additive) Emit(new RawPrimitive { kind = RawPrimitiveKind.BeginAdditive });
             }
-            DrawOne(in c);
+            DrawOne(in c, in toScreen);
             drawn++;
         }
-        if (additive) Raylib.EndBlendMode();
-        if (clip.width > 0f) Raylib.EndScissorMode();
+        if (additive) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndAdditive });
+        if (clip.width > 0f) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndScissor });
         return drawn;
     }
 
-    private void DrawOne(in DrawCommand c)
+    private void DrawOne(in DrawCommand c, in Matrix3x2 toScreen)
     {
         // Canvas to window: x scaled, y flipped.
-        var toScreen = new Matrix3x2(scale, 0f, 0f, -scale, offset.X, offset.Y + canvas.Y * scale);
         var m = c.matrix * toScreen;
         var r = c.rect;
         var col = RaylibPainter.C(c.color);
         switch (c.kind)
         {
             case DrawKind.Quad:
-                Push(m);
-                Raylib.DrawRectangleRec(new Rectangle(r.x, r.y, r.width * c.fill, r.height), col);
-                Rlgl.PopMatrix();
+                Shape(RawPrimitiveKind.Rectangle, m, new Rectangle(r.x, r.y, r.width * c.fill, r.height), 0f, 0f, col);
                 break;
             case DrawKind.RoundedRect:
-                Push(m);
                 var rec = new Rectangle(r.x, r.y, r.width * c.fill, r.height);
                 float roundness = RaylibPainter.Roundness(rec.Width, rec.Height, c.cornerRadius);
-                if (c.outline > 0f) Raylib.DrawRectangleRoundedLinesEx(rec, roundness, 10, c.outline, col);
-                else Raylib.DrawRectangleRounded(rec, roundness, 10, col);
-                Rlgl.PopMatrix();
+                if (c.outline > 0f) Shape(RawPrimitiveKind.RoundedOutline, m, rec, roundness, c.outline, col);
+                else Shape(RawPrimitiveKind.RoundedRectangle, m, rec, roundness, 0f, col);
                 break;
             case DrawKind.Circle:
-                Push(m);
-                Rlgl.Translatef(r.x + r.width * 0.5f, r.y + r.height * 0.5f, 0f);
-                Rlgl.Scalef(r.width * 0.5f, r.height * 0.5f, 1f);
+                // A unit circle scaled into the rect.
+                var unit = Matrix3x2.CreateScale(r.width * 0.5f, r.height * 0.5f) * Matrix3x2.CreateTranslation(r.x + r.width * 0.5f, r.y + r.height * 0.5f) * m;
                 if (c.outline > 0f)
                 {
                     float inner = 1f - c.outline * 2f / MathF.Max(1f, MathF.Min(r.width, r.height));
-                    Raylib.DrawRing(Vector2.Zero, inner, 1f, 0f, 360f, 40, col);
+                    Shape(RawPrimitiveKind.Ring, unit, default, inner, 0f, col);
                 }
-                else Raylib.DrawCircleSector(Vector2.Zero, 1f, 0f, 360f, 40, col);
-                Rlgl.PopMatrix();
+                else Shape(RawPrimitiveKind.Disc, unit, default, 0f, 0f, col);
                 break;
             case DrawKind.Sprite when c.sprite?.hostHandle is Texture2D tex:
                 // Draw in a y-down frame whose origin is the rect's top-left.
-                Push(Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(r.x, r.yMax) * m);
-                var src = new Rectangle(0, 0, tex.Width * c.fill, -tex.Height);
-                Raylib.DrawTexturePro(tex, src, new Rectangle(0, 0, r.width * c.fill, r.height), Vector2.Zero, 0f, col);
-                Rlgl.PopMatrix();
+                Emit(new RawPrimitive
+                {
+                    kind = RawPrimitiveKind.Texture,
+                    matrix = Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(r.x, r.yMax) * m,
+                    texture = tex,
+                    source = new Rectangle(0, 0, tex.Width * c.fill, -tex.Height),
+                    rect = new Rectangle(0, 0, r.width * c.fill, r.height),
+                    color = col,
+                });
                 break;
             case DrawKind.Text when c.text != null:
-                Push(Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(r.x, r.yMax) * m);
-                text.Draw(c.text, c.visibleCharacters, c.fontSize, new Vector2(r.width, r.height), c.align, c.wrap, col);
-                Rlgl.PopMatrix();
+                var textMatrix = Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(r.x, r.yMax) * m;
+                if (capture != null) capture.Add(new RawPrimitive { kind = RawPrimitiveKind.PushMatrix, matrix = textMatrix });
+                else Push(textMatrix);
+                text.Draw(c.text, c.visibleCharacters, c.fontSize, new Vector2(r.width, r.height), c.align, c.wrap, col, capture);
+                Emit(new RawPrimitive { kind = RawPrimitiveKind.PopMatrix });
                 break;
         }
     }
 
-    private void Push(in Matrix3x2 m)
+    private void Shape(RawPrimitiveKind kind, in Matrix3x2 m, Rectangle rect, float a, float b, Color color) =>
+        Emit(new RawPrimitive { kind = kind, matrix = m, rect = rect, a = a, b = b, color = color });
+
+    /// <summary>Makes the call now, or records it when the frame is being captured.</summary>
+    private void Emit(in RawPrimitive p)
+    {
+        if (capture != null) capture.Add(in p);
+        else Execute(in p, text.Font, matrix);
+    }
+
+    /// <summary>One raw primitive as raylib calls; shared with the bench's bare loop so both draw alike.</summary>
+    internal static void Execute(in RawPrimitive p, Font font, float* scratch)
+    {
+        switch (p.kind)
+        {
+            case RawPrimitiveKind.Clear:
+                Raylib.ClearBackground(p.color);
+                break;
+            case RawPrimitiveKind.PushMatrix:
+                Push(p.matrix, scratch);
+                break;
+            case RawPrimitiveKind.PopMatrix:
+                Rlgl.PopMatrix();
+                break;
+            case RawPrimitiveKind.Rectangle:
+                Push(p.matrix, scratch);
+                Raylib.DrawRectangleRec(p.rect, p.color);
+                Rlgl.PopMatrix();
+                break;
+            case RawPrimitiveKind.RoundedRectangle:
+                Push(p.matrix, scratch);
+                Raylib.DrawRectangleRounded(p.rect, p.a, 10, p.color);
+                Rlgl.PopMatrix();
+                break;
+            case RawPrimitiveKind.RoundedOutline:
+                Push(p.matrix, scratch);
+                Raylib.DrawRectangleRoundedLinesEx(p.rect, p.a, 10, p.b, p.color);
+                Rlgl.PopMatrix();
+                break;
+            case RawPrimitiveKind.Disc:
+                Push(p.matrix, scratch);
+                Raylib.DrawCircleSector(Vector2.Zero, 1f, 0f, 360f, 40, p.color);
+                Rlgl.PopMatrix();
+                break;
+            case RawPrimitiveKind.Ring:
+                Push(p.matrix, scratch);
+                Raylib.DrawRing(Vector2.Zero, p.a, 1f, 0f, 360f, 40, p.color);
+                Rlgl.PopMatrix();
+                break;
+            case RawPrimitiveKind.Texture:
+                Push(p.matrix, scratch);
+                Raylib.DrawTexturePro(p.texture, p.source, p.rect, Vector2.Zero, 0f, p.color);
+                Rlgl.PopMatrix();
+                break;
+            case RawPrimitiveKind.Glyph:
+                Raylib.DrawTextCodepoint(font, p.codepoint, new Vector2(p.rect.X, p.rect.Y), p.a, p.color);
+                break;
+            case RawPrimitiveKind.BeginScissor:
+                Raylib.BeginScissorMode((int)p.rect.X, (int)p.rect.Y, (int)p.rect.Width, (int)p.rect.Height);
+                break;
+            case RawPrimitiveKind.EndScissor:
+                Raylib.EndScissorMode();
+                break;
+            case RawPrimitiveKind.BeginAdditive:
+                Raylib.BeginBlendMode(BlendMode.Additive);
+                break;
+            case RawPrimitiveKind.EndAdditive:
+                Raylib.EndBlendMode();
+                break;
+        }
+    }
+
+    private void Push(in Matrix3x2 m) => Push(m, matrix);
+
+    private static void Push(in Matrix3x2 m, float* f)
     {
         Rlgl.PushMatrix();
-        var f = matrix;
         f[0] = m.M11; f[1] = m.M12; f[4] = m.M21; f[5] = m.M22; f[12] = m.M31; f[13] = m.M32;
         f[10] = 1f; f[15] = 1f;
         Rlgl.MultMatrixf(f);

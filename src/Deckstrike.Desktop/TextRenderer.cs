@@ -41,6 +41,8 @@ internal sealed unsafe class TextRenderer : IDisposable
 
     public string FontName { get; } = "";
 
+    public Font Font => font;
+
     private float Advance(int codepoint)
     {
         int index = Raylib.GetGlyphIndex(font, codepoint);
@@ -50,7 +52,7 @@ internal sealed unsafe class TextRenderer : IDisposable
 
     private float Width(char ch) => ch < advances.Length ? advances[ch] : advances['?'];
 
-    public void Draw(string text, int visible, float size, Vector2 box, TextAlign align, bool wrap, Color color)
+    public void Draw(string text, int visible, float size, Vector2 box, TextAlign align, bool wrap, Color color, RawFrames? capture = null)
     {
         float k = size / font.BaseSize;
         float spacing = size * 0.02f;
@@ -70,7 +72,10 @@ internal sealed unsafe class TextRenderer : IDisposable
             for (int i = s; i < e && shown < visible; i++, shown++)
             {
                 char ch = text[i];
-                if (ch != ' ') Raylib.DrawTextCodepoint(font, ch, new Vector2(x, y + (lineHeight - size) * 0.5f), size, color);
+                if (ch == ' ') { }
+                else if (capture != null)
+                    capture.Add(new RawPrimitive { kind = RawPrimitiveKind.Glyph, codepoint = ch, rect = new Rectangle(x, y + (lineHeight - size) * 0.5f, 0f, 0f), a = size, color = color });
+                else Raylib.DrawTextCodepoint(font, ch, new Vector2(x, y + (lineHeight - size) * 0.5f), size, color);
                 x += Width(ch) * k + spacing;
             }
             // The line break itself counts as a character.

@@ -62,7 +62,7 @@ public sealed class PointerRouter
             data.dragging = false;
             dragging = false;
             for (var o = top; o != null; o = o.parent)
-                if (Handles<IPointerDownHandler>(o, h => h.OnPointerDown(data))) break;
+                if (Handles<IPointerDownHandler>(o, data, static (h, d) => h.OnPointerDown(d))) break;
         }
 
         if (p.isDown && pressed != null && !dragging && Vector2.Distance(p.position, data.pressPosition) >= dragThreshold)
@@ -80,11 +80,11 @@ public sealed class PointerRouter
             else if (pressed is { IsDestroyed: false })
             {
                 for (var o = pressed; o != null; o = o.parent)
-                    if (Handles<IPointerUpHandler>(o, h => h.OnPointerUp(data))) break;
+                    if (Handles<IPointerUpHandler>(o, data, static (h, d) => h.OnPointerUp(d))) break;
                 // A click needs the release over the pressed element or one of its children.
                 if (top != null && (top == pressed || top.IsChildOf(pressed) || pressed.IsChildOf(top)))
                     for (var o = pressed; o != null; o = o.parent)
-                        if (Handles<IPointerClickHandler>(o, h => h.OnPointerClick(data))) break;
+                        if (Handles<IPointerClickHandler>(o, data, static (h, d) => h.OnPointerClick(d))) break;
             }
             pressed = null;
             dragging = false;
@@ -99,8 +99,10 @@ public sealed class PointerRouter
     {
         for (var o = pressed; o != null; o = o.parent)
         {
-            foreach (var c in o.ComponentList)
+            var list = o.ComponentList;
+            for (int i = 0; i < list.Count; i++)
             {
+                var c = list[i];
                 if (c is not IBeginDragHandler begin || !c.isActiveAndEnabled) continue;
                 data.dragObject = o;
                 if (!begin.OnBeginDrag(data)) continue;
@@ -122,15 +124,17 @@ public sealed class PointerRouter
         var old = hovered;
         hovered = top;
         for (var o = old; o != null; o = o.parent)
-            if (!o.IsDestroyed && Handles<IPointerExitHandler>(o, h => { h.OnPointerExit(data); return true; })) break;
+            if (!o.IsDestroyed && Handles<IPointerExitHandler>(o, data, static (h, d) => { h.OnPointerExit(d); return true; })) break;
         for (var o = top; o != null; o = o.parent)
-            if (Handles<IPointerEnterHandler>(o, h => { h.OnPointerEnter(data); return true; })) break;
+            if (Handles<IPointerEnterHandler>(o, data, static (h, d) => { h.OnPointerEnter(d); return true; })) break;
     }
 
-    private static bool Handles<T>(SceneObject o, Func<T, bool> call) where T : class
+    // Static callbacks with the event passed in: routing a press allocates no closures.
+    private static bool Handles<T>(SceneObject o, PointerEventData data, Func<T, PointerEventData, bool> call) where T : class
     {
-        foreach (var c in o.ComponentList)
-            if (c is T h && c.isActiveAndEnabled && call(h)) return true;
+        var list = o.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is T h && list[i].isActiveAndEnabled && call(h, data)) return true;
         return false;
     }
 

@@ -18,13 +18,19 @@ public sealed class DrawListBuilder
     private Rect clip;
     private bool hitAllowed;
 
-    private readonly record struct Deferred(int order, int seq, SceneObject obj, Matrix3x2 parentMatrix, float alpha, bool hit, Rect clip);
+    private readonly record struct Deferred(int order, int seq, SceneObject obj, Matrix3x2 parentMatrix, Rect parentRect, float alpha, bool hit, Rect clip);
+
+    /// <summary>The layout rectangle of the object whose graphics are emitting now.</summary>
+    internal Rect CurrentRect { get; private set; }
 
     internal DrawListBuilder(World world) => this.world = world;
 
     public IReadOnlyList<DrawCommand> Commands => commands;
     public int Count => commands.Count;
     public DrawCommand this[int index] => commands[index];
+
+    /// <summary>The frame's primitives without copying them; valid until the next <see cref="Build"/>.</summary>
+    public ReadOnlySpan<DrawCommand> AsSpan() => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(commands);
 
     /// <summary>Appends a primitive; the builder fills in order, clip and hit target.</summary>
     public void Add(DrawCommand cmd, Graphic? source)
@@ -43,8 +49,9 @@ public sealed class DrawListBuilder
         layerOrder = 0;
         clip = default;
         var roots = world.RootList;
+        var canvas = RectTransform.CanvasRect(world);
         for (int i = 0; i < roots.Count; i++)
-            Walk(roots[i], Matrix3x2.Identity, 1f, true, true);
+            Walk(roots[i], Matrix3x2.Identity, canvas, 1f, true, true);
         // Deferred layers, lowest order first; layers found inside them join the queue.
         var done = 0;
         while (done < layers.Count)
@@ -60,13 +67,13 @@ public sealed class DrawListBuilder
             var d = layers[done++];
             layerOrder = d.order;
             clip = d.clip;
-            Walk(d.obj, d.parentMatrix, d.alpha, d.hit, false);
+            Walk(d.obj, d.parentMatrix, d.parentRect, d.alpha, d.hit, false);
         }
         layerOrder = 0;
         clip = default;
     }
 
-    private void Walk(SceneObject o, Matrix3x2 parentMatrix, float alpha, bool hit, bool allowDefer)
+    private void Walk(SceneObject o, in Matrix3x2 parentMatrix, in Rect parentRect, float alpha, bool hit, bool allowDefer)
     {
         if (!o.activeSelf || o.destroyed) return;
         var comps = o.ComponentList;
@@ -76,7 +83,7 @@ public sealed class DrawListBuilder
             {
                 if (comps[i] is SortingLayer s && s.enabled && s.overrideSorting)
                 {
-                    layers.Add(new Deferred(s.sortingOrder, layers.Count, o, parentMatrix, alpha, hit, clip));
+                    layers.Add(new Deferred(s.sortingOrder, layers.Count, o, parentMatrix, parentRect, alpha, hit, clip));
                     return;
                 }
             }
@@ -92,22 +99,26 @@ public sealed class DrawListBuilder
             else if (comps[i] is RectMask m && m.enabled) masks = true;
         }
 
-        var matrix = o.transform.localMatrix * parentMatrix;
+        var rect = o.transform.RectIn(parentRect);
+        var matrix = o.transform.LocalMatrixIn(parentRect) * parentMatrix;
         var savedClip = clip;
         var savedHit = hitAllowed;
         hitAllowed = hit;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Graphic g && g.enabled && !g.IsDestroyed)
+            {
+                CurrentRect = rect;
                 g.Emit(this, matrix, alpha);
+            }
         }
         if (masks)
         {
-            clip = Intersect(clip, WorldBounds(o.transform.rect, matrix));
+            clip = Intersect(clip, WorldBounds(rect, matrix));
         }
         var children = o.ChildList;
         for (int i = 0; i < children.Count; i++)
-            Walk(children[i], matrix, alpha, hit, true);
+            Walk(children[i], matrix, rect, alpha, hit, true);
         clip = savedClip;
         hitAllowed = savedHit;
     }

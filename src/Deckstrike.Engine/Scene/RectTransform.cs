@@ -61,28 +61,29 @@ public sealed class RectTransform
 
 
     /// <summary>The rectangle in local space, relative to the pivot.</summary>
-    public Rect rect
+    public Rect rect => RectIn(ParentRect());
+
+    /// <summary>The rectangle for a known parent rectangle, so a walk down the tree needs no walk back up.</summary>
+    internal Rect RectIn(in Rect p)
     {
-        get
-        {
-            var p = ParentRect();
-            float w = p.width * (anchorMax.X - anchorMin.X) + sizeDelta.X;
-            float h = p.height * (anchorMax.Y - anchorMin.Y) + sizeDelta.Y;
-            return new Rect(-pivot.X * w, -pivot.Y * h, w, h);
-        }
+        float w = p.width * (anchorMax.X - anchorMin.X) + sizeDelta.X;
+        float h = p.height * (anchorMax.Y - anchorMin.Y) + sizeDelta.Y;
+        return new Rect(-pivot.X * w, -pivot.Y * h, w, h);
     }
 
     private Rect ParentRect()
     {
         var p = parent;
         if (p != null) return p.rect;
-        var c = sceneObject.World.CanvasSize;
-        return new Rect(0f, 0f, c.X, c.Y);
+        return CanvasRect(sceneObject.World);
     }
 
-    private Vector2 AnchorReference()
+    internal static Rect CanvasRect(World world) => new(0f, 0f, world.CanvasSize.X, world.CanvasSize.Y);
+
+    private Vector2 AnchorReference() => AnchorReference(ParentRect());
+
+    private Vector2 AnchorReference(in Rect p)
     {
-        var p = ParentRect();
         float ax = anchorMin.X + (anchorMax.X - anchorMin.X) * pivot.X;
         float ay = anchorMin.Y + (anchorMax.Y - anchorMin.Y) * pivot.Y;
         return new Vector2(p.x + p.width * ax, p.y + p.height * ay);
@@ -103,17 +104,16 @@ public sealed class RectTransform
         }
     }
 
-    public Matrix3x2 localMatrix
+    public Matrix3x2 localMatrix => LocalMatrixIn(ParentRect());
+
+    internal Matrix3x2 LocalMatrixIn(in Rect parentRect)
     {
-        get
-        {
-            var lp = localPosition;
-            var m = Matrix3x2.CreateScale(localScale.X, localScale.Y);
-            if (eulerZ != 0f) m *= Matrix3x2.CreateRotation(eulerZ * (MathF.PI / 180f));
-            m.M31 += lp.X;
-            m.M32 += lp.Y;
-            return m;
-        }
+        var lp = AnchorReference(parentRect) + anchoredPosition;
+        var m = Matrix3x2.CreateScale(localScale.X, localScale.Y);
+        if (eulerZ != 0f) m *= Matrix3x2.CreateRotation(eulerZ * (MathF.PI / 180f));
+        m.M31 += lp.X;
+        m.M32 += lp.Y;
+        return m;
     }
 
     public Matrix3x2 localToWorldMatrix

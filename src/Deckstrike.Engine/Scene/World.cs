@@ -23,6 +23,8 @@ public sealed partial class World
     private int buildDepth;
     private bool reloadRequested;
     private bool inStep;
+    // Set when a component is destroyed, so the frame sweeps the list only when there is something to sweep.
+    private bool componentsDestroyed;
 
     public World(PlatformServices platform, int? seed = null)
     {
@@ -256,6 +258,7 @@ public sealed partial class World
         if (c.destroyed) return;
         if (c.enabledCalled) Disable(c);
         c.destroyed = true;
+        componentsDestroyed = true;
         Routines.StopAll(c);
         Tweens.Kill(c);
         if (c.awoken) Invoke(c, static x => x.OnDestroy());
@@ -354,7 +357,7 @@ public sealed partial class World
             for (int i = 0; i < count && i < components.Count; i++)
             {
                 var c = components[i];
-                if (c.started && c.isActiveAndEnabled && c.traits.endOfFrame) InvokeEndOfFrame(c);
+                if (c.traits.endOfFrame && c.started && c.isActiveAndEnabled) InvokeEndOfFrame(c);
             }
             for (int i = 0; i < endOfFrameActions.Count; i++) Guard(endOfFrameActions[i]);
             endOfFrameActions.Clear();
@@ -369,7 +372,11 @@ public sealed partial class World
                 reloadRequested = false;
                 LoadSceneNow();
             }
-            if (HasDestroyedComponents()) components.RemoveAll(static c => c.destroyed);
+            if (componentsDestroyed)
+            {
+                componentsDestroyed = false;
+                components.RemoveAll(static c => c.destroyed);
+            }
             Input.PointerState.EndFrame(Pointer);
             Keyboard.EndFrame();
         }
@@ -377,12 +384,6 @@ public sealed partial class World
     }
 
     private static readonly Comparison<Component> ByCreation = static (a, b) => a.creationIndex.CompareTo(b.creationIndex);
-
-    private bool HasDestroyedComponents()
-    {
-        foreach (var c in components) if (c.destroyed) return true;
-        return false;
-    }
 
     private void StepTweens() => Tweens.Step(Time.deltaTime, Time.unscaledDeltaTime);
 

@@ -9,12 +9,14 @@ namespace Deckstrike.Engine.Timing;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> stack = new();
+    // The running iterator, and the ones waiting for it; most routines never nest, so no stack for them.
+    private IEnumerator? top;
+    private Stack<IEnumerator>? outer;
 
     internal Routine(Component? owner, IEnumerator body)
     {
         this.owner = owner;
-        stack.Push(body);
+        top = body;
     }
 
     internal Component? owner { get; }
@@ -30,12 +32,11 @@ public sealed class Routine
     /// <summary>Runs the routine until its next wait. Returns false when it has finished.</summary>
     internal bool MoveNext()
     {
-        while (IsRunning && stack.Count > 0)
+        while (IsRunning && top != null)
         {
-            var top = stack.Peek();
             if (!top.MoveNext())
             {
-                stack.Pop();
+                top = outer is { Count: > 0 } ? outer.Pop() : null;
                 continue;
             }
             switch (top.Current)
@@ -57,7 +58,8 @@ public sealed class Routine
                     waitRoutine = r;
                     return true;
                 case IEnumerator nested:
-                    stack.Push(nested);
+                    (outer ??= new Stack<IEnumerator>()).Push(top);
+                    top = nested;
                     continue;
                 default:
                     return true;

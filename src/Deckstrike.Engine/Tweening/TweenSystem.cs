@@ -55,6 +55,22 @@ public sealed class TweenSystem
     public ValueTween<Color> To(Func<Color> get, Action<Color> set, Color end, float duration) =>
         new(this, Required(get), default, set, end, duration);
 
+    /// <summary>
+    /// Tweens a property of <paramref name="owner"/> through static accessors (lambdas that capture
+    /// nothing): the cheap form for tweens made often, such as per card or per frame.
+    /// </summary>
+    public ValueTween<float> To<TOwner>(TOwner owner, Func<TOwner, float> get, Action<TOwner, float> set, float end, float duration) where TOwner : class =>
+        new BoundValueTween<TOwner, float>(this, owner, get, set, end, duration);
+
+    public ValueTween<Vector2> To<TOwner>(TOwner owner, Func<TOwner, Vector2> get, Action<TOwner, Vector2> set, Vector2 end, float duration) where TOwner : class =>
+        new BoundValueTween<TOwner, Vector2>(this, owner, get, set, end, duration);
+
+    public ValueTween<Vector3> To<TOwner>(TOwner owner, Func<TOwner, Vector3> get, Action<TOwner, Vector3> set, Vector3 end, float duration) where TOwner : class =>
+        new BoundValueTween<TOwner, Vector3>(this, owner, get, set, end, duration);
+
+    public ValueTween<Color> To<TOwner>(TOwner owner, Func<TOwner, Color> get, Action<TOwner, Color> set, Color end, float duration) where TOwner : class =>
+        new BoundValueTween<TOwner, Color>(this, owner, get, set, end, duration);
+
     /// <summary>A value that belongs to no property: from <paramref name="from"/> to <paramref name="to"/>, handed to <paramref name="set"/>.</summary>
     public ValueTween<float> Float(float from, float to, float duration, Action<float> set) =>
         new(this, null, from, set, to, duration);

@@ -17,7 +17,7 @@ public class Image : Graphic
 
     protected internal override void Emit(DrawListBuilder draw, in Matrix3x2 matrix, float alpha)
     {
-        var r = transform.rect;
+        var r = draw.CurrentRect;
         var kind = sprite != null ? DrawKind.Sprite
             : shape == ImageShape.Circle ? DrawKind.Circle
             : cornerRadius > 0f || outline > 0f ? DrawKind.RoundedRect

@@ -22,7 +22,7 @@ public sealed class Label : Graphic
         {
             kind = DrawKind.Text,
             matrix = matrix,
-            rect = transform.rect,
+            rect = draw.CurrentRect,
             color = color.WithAlpha(color.a * alpha),
             text = text,
             fontSize = fontSize,

@@ -60,7 +60,9 @@ public sealed class Card : Component
     public bool accountMult;
     private bool buffShown;
     private bool multShown;
-    private Sequence? idleRotationAnim;
+    private Tween? idleRotationAnim;
+    private Action? swing;
+    private readonly List<Graphic> pointerHits = new();
 
     /// <summary>Shown while the outline carries the raised material; the scene builds it.</summary>
     public SceneObject? raisedGlow;
@@ -167,7 +169,7 @@ public sealed class Card : Component
 
     public bool IsPointerOverCard()
     {
-        var hits = World.Router.RaycastAll(World.Pointer.position, new List<Graphic>());
+        var hits = World.Router.RaycastAll(World.Pointer.position, pointerHits);
         foreach (var g in hits)
             if (g.sceneObject.GetComponentInParent<Card>(includeInactive: true) == this) return true;
         return false;
@@ -197,14 +199,15 @@ public sealed class Card : Component
         lastPosition = p;
     }
 
+    // Out to one side once, then one endless swing between the two sides: an idle hand makes no
+    // new tweens frame after frame.
     private void PlayIdleRotationAnim()
     {
-        var seq = World.Tweens.Sequence();
-        seq.Append(container.RotateTo(2f, 2f).SetEase(Ease.Linear));
-        seq.Append(container.RotateTo(-2f, 2f).SetEase(Ease.Linear));
-        seq.OnComplete(PlayIdleRotationAnim);
-        idleRotationAnim = seq;
+        swing ??= Swing;
+        idleRotationAnim = container.RotateTo(2f, 2f).SetEase(Ease.Linear).OnComplete(swing);
     }
+
+    private void Swing() => idleRotationAnim = container.RotateTo(-2f, 2f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
 
     private void StopIdleRotationAnim()
     {

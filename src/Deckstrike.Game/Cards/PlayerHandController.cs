@@ -35,9 +35,11 @@ public sealed class PlayerHandController : Component
 
     public void RefillPlayerHand(int amount) => StartRoutine(RefillPlayerHand_CO(amount));
 
+    // Wait objects are immutable: one serves every deal.
+    private static readonly WaitForSeconds DealInterval = new(0.2f);
+
     public IEnumerator RefillPlayerHand_CO(int amount)
     {
-        const float delay = 0.2f;
         int target = amount > 0 ? playerCards.Count + amount : playerHandMaxSize;
         while (playerCards.Count < target)
         {
@@ -54,7 +56,7 @@ public sealed class PlayerHandController : Component
                 if (dealt == null) break;
                 AddCardToPlayerHand(dealt);
             }
-            yield return new WaitForSeconds(delay);
+            yield return DealInterval;
         }
         GameManager.Instance.canMove = true;
         OnPlayerHandRefilled?.Invoke();
