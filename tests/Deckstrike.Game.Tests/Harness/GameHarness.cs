@@ -29,9 +29,13 @@ public sealed class GameHarness : IDisposable
 
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static GameHarness Start(int seed = 7)
+    /// <summary>
+    /// Boots the game for a brand-new player. The tutorial runs only when asked for; otherwise the
+    /// player is one who has finished it, as the match and menu tests expect.
+    /// </summary>
+    public static GameHarness Start(int seed = 7, bool tutorial = false, string? dataFolder = null)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "deckstrike-match-" + Guid.NewGuid().ToString("N"));
+        var folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "deckstrike-match-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var app = GameApp.Start(new GameOptions
         {
@@ -42,9 +46,21 @@ public sealed class GameHarness : IDisposable
             TestBuild = true,
             ThrowOnComponentException = true,
         });
+        if (!tutorial) SkipTutorial(app);
         var h = new GameHarness(app, folder);
         h.Step(Frame);
         return h;
+    }
+
+    /// <summary>
+    /// Marks the tutorial as done, in the save and in the driver, before the driver's first frame
+    /// would start it.
+    /// </summary>
+    public static void SkipTutorial(GameApp app)
+    {
+        int done = app.Design.tutorialPhases.Length;
+        SaveLoadManager.Instance.playerData.currentTutorialPhase = done;
+        TutorialManager.Instance.currentTutorialPhase = done;
     }
 
     public void StepFrames(int frames)
@@ -175,7 +191,6 @@ public sealed class GameHarness : IDisposable
     /// <summary>Presses play and waits until the first hand is dealt and input is open.</summary>
     public void StartMatchAndDeal()
     {
-        TutorialManager.Instance.tutorialStarted = false;
         Tap("PlayButton");
         if (!StepUntil(() => GameManager.Instance.canMove)) throw new InvalidOperationException("the first hand was never dealt");
     }
