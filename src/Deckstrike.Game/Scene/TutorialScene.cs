@@ -59,7 +59,7 @@ public static class TutorialScene
 
         if (speech && ui is TutorialUI_Speech s)
         {
-            var skip = Catcher(w, "SkipSpeech", container);
+            var skip = Catcher(w, "TutorialSkip", container);
             skip.AddComponent<Button>().AddListener(s.SkipSpeechTextAnim);
             s.skipSpeechTextAnimButton = skip;
         }
@@ -71,11 +71,11 @@ public static class TutorialScene
         var rim = Ui.Image(Ui.Node(w, "Rim", text, BubbleSize), Ui.Gold, Ui.Radius);
         rim.outline = 5f;
         rim.raycastTarget = false;
-        var message = Ui.Label(w, "Message", text, "", 46f, Ui.Text, BubbleSize - new Vector2(80f, 50f));
+        var message = Ui.Label(w, "TutorialMessage", text, "", 46f, Ui.Text, BubbleSize - new Vector2(80f, 50f));
         message.wrap = true;
         ui.tutorialText = text.transform;
 
-        var tap = Ui.Node(w, "TapToContinue", text, new Vector2(360f, 64f), new Vector2(0f, -BubbleSize.Y / 2f - 56f));
+        var tap = Ui.Node(w, "TutorialTapToContinue", text, new Vector2(360f, 64f), new Vector2(0f, -BubbleSize.Y / 2f - 56f));
         Catcher(w, "Anywhere", tap);
         Ui.Image(tap, Ui.Navy.WithAlpha(0.85f), 32f).raycastTarget = false;
         var tapRim = Ui.Image(Ui.Node(w, "Rim", tap, new Vector2(360f, 64f)), Ui.Gold.WithAlpha(0.8f), 32f);

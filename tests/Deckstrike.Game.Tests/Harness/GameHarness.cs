@@ -17,11 +17,14 @@ public sealed class GameHarness : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private GameHarness(GameApp app, string dataFolder)
+    private GameHarness(GameApp app, string dataFolder, bool ownsFolder)
     {
         App = app;
         DataFolder = dataFolder;
+        this.ownsFolder = ownsFolder;
     }
+
+    private readonly bool ownsFolder;
 
     public GameApp App { get; }
     public string DataFolder { get; }
@@ -33,7 +36,9 @@ public sealed class GameHarness : IDisposable
     /// Boots the game for a brand-new player. The tutorial runs only when asked for; otherwise the
     /// player is one who has finished it, as the match and menu tests expect.
     /// </summary>
-    public static GameHarness Start(int seed = 7, bool tutorial = false, string? dataFolder = null)
+    /// <param name="dataFolder">A folder of an earlier run to continue from; it is kept afterwards.</param>
+    /// <param name="beforeFirstFrame">Runs once the scene is built, before its first frame.</param>
+    public static GameHarness Start(int seed = 7, bool tutorial = false, string? dataFolder = null, Action<GameApp>? beforeFirstFrame = null)
     {
         var folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "deckstrike-match-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -47,7 +52,8 @@ public sealed class GameHarness : IDisposable
             ThrowOnComponentException = true,
         });
         if (!tutorial) SkipTutorial(app);
-        var h = new GameHarness(app, folder);
+        beforeFirstFrame?.Invoke(app);
+        var h = new GameHarness(app, folder, ownsFolder: dataFolder == null);
         h.Step(Frame);
         return h;
     }
@@ -110,7 +116,8 @@ public sealed class GameHarness : IDisposable
             World.Router.RaycastAll(p, hits);
             if (hits.Count > 0 && (hits[0].sceneObject == o || hits[0].sceneObject.IsChildOf(o))) return p;
         }
-        throw new InvalidOperationException($"'{o.name}' is covered everywhere");
+        World.Router.RaycastAll(Vector2.Transform(candidates[0], m), hits);
+        throw new InvalidOperationException($"'{o.name}' is covered everywhere; at its centre: {string.Join(", ", hits.Select(x => x.sceneObject.name))}");
     }
 
     public T FindComponent<T>() where T : class =>
@@ -226,6 +233,7 @@ public sealed class GameHarness : IDisposable
         World.Quit();
         foreach (var root in World.Roots.ToArray()) World.DestroyImmediate(root);
         App.Dispose();
+        if (!ownsFolder) return;
         try
         {
             Directory.Delete(DataFolder, recursive: true);
