@@ -37,7 +37,8 @@ public sealed class GameApp : IDisposable
         GameDesignSO design;
         try
         {
-            design = new ContentLoader(platform.Resources, sprites.Resolve, log).Load();
+            var phases = new Tutorial.TutorialPhaseReader(TutorialScene.Overlays(sprites));
+            design = new ContentLoader(platform.Resources, sprites.Resolve, log, phases.Read).Load();
         }
         catch
         {

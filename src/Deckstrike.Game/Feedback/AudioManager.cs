@@ -9,7 +9,8 @@ public sealed class AudioManager : Component
 {
     public static AudioManager Instance { get; private set; } = null!;
 
-    public AudioMixer? mixer;
+    public AudioSource audioSource = null!;
+    public AudioSource audioSourceLoop = null!;
     public AudioClipData summonStart;
     public AudioClipData summoning;
     public AudioClipData summonEnd;
@@ -22,13 +23,14 @@ public sealed class AudioManager : Component
     public AudioClipData deal, drop, click;
     public float maxVolumeAttenuation;
 
-    private float sourceVolume = 1f;
-
     public override void Awake()
     {
         Instance = this;
-        mixer ??= new AudioMixer(World.Platform.Audio);
-        if (mixer.GetFloat(AudioMixer.MainVolume, out var db)) maxVolumeAttenuation = db;
+        var device = World.Platform.Audio;
+        // Both sources play into one mixer, whose master level is authored at 0 dB.
+        audioSource ??= new AudioSource(device, new AudioMixer(device));
+        audioSourceLoop ??= new AudioSource(device, audioSource.outputMixer, loop: true);
+        if (audioSource.outputMixer.GetFloat(AudioMixer.MainVolume, out var db)) maxVolumeAttenuation = db;
     }
 
     public override void OnDestroy()
@@ -39,7 +41,7 @@ public sealed class AudioManager : Component
     public void SetVolumeMaster(float volume)
     {
         float c = Math.Clamp(volume, 0f, 1f);
-        mixer!.SetFloat(AudioMixer.MainVolume, c * (maxVolumeAttenuation + 80f) - 80f);
+        audioSource.outputMixer.SetFloat(AudioMixer.MainVolume, c * (maxVolumeAttenuation + 80f) - 80f);
     }
 
     public void PlayCoinsSound() => PlayAudioClip(coins);
@@ -53,12 +55,14 @@ public sealed class AudioManager : Component
     public void PlaySummoningSound()
     {
         if (summoning.audioClip == null) return;
-        World.Platform.Audio.PlayLoop(summoning.audioClip, summoning.volume);
+        audioSourceLoop.clip = summoning.audioClip;
+        audioSourceLoop.volume = summoning.volume;
+        audioSourceLoop.Play();
     }
 
     public void PlaySummonEndSound()
     {
-        World.Platform.Audio.StopLoop();
+        audioSourceLoop.Stop();
         PlayAudioClip(summonEnd);
     }
 
@@ -80,8 +84,8 @@ public sealed class AudioManager : Component
     private IEnumerator PlayAudioClip_CO(AudioClipData audioClipData)
     {
         if (audioClipData.delay > 0f) yield return new WaitForSeconds(audioClipData.delay);
-        sourceVolume = audioClipData.volume;
-        // The clip plays at the source's volume scaled by itself, so the gain is the volume squared.
-        World.Platform.Audio.PlayOneShot(audioClipData.audioClip!, sourceVolume * audioClipData.volume);
+        audioSource.volume = audioClipData.volume;
+        // Scaled by the source's volume on top of it, so the gain is the volume squared.
+        audioSource.PlayOneShot(audioClipData.audioClip!, audioSource.volume);
     }
 }

@@ -67,9 +67,17 @@ public static class CardTemplate
 
         BuildInfoPopup(w, o, card);
 
-        var arrow = Ui.Label(w, "TutorialArrow", o, "v", 72f, Ui.Gold, new Vector2(80f, 80f), new Vector2(0f, 200f));
-        arrow.sceneObject.SetActive(false);
+        TutorialArrow(w, o, app);
         return o;
+    }
+
+    /// <summary>The tutorial's arrow, off until a phase points at this card: left of the power plate, pointing at it.</summary>
+    private static void TutorialArrow(World w, SceneObject card, GameApp app)
+    {
+        var holder = Ui.Node(w, "TutorialArrow", card, new Vector2(96f, 96f), new Vector2(-120f, -106f));
+        Deco(Ui.Node(w, "Arrow", holder, new Vector2(96f, 96f)), Ui.Gold, 0f, app.Sprites.Get("icon:arrow"));
+        holder.AddComponent<Tutorial.TutorialArrow>();
+        holder.SetActive(false);
     }
 
     private static Image Deco(SceneObject o, Color c, float radius, Engine.Rendering.Sprite? sprite = null)

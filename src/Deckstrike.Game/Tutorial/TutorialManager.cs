@@ -30,16 +30,29 @@ public sealed class TutorialManager : Component
 
     private void StartTutorialPhase()
     {
-        if (currentTutorialPhase >= Phases.Length) return;
+        if (currentTutorialPhase < 0 || currentTutorialPhase >= Phases.Length) return;
         tutorialStarted = true;
         var phase = Phases[currentTutorialPhase];
         phase.StartPhase();
+        if (phase.tutorialUI != null)
+        {
+            var ui = phase.tutorialUI.Instantiate(sceneObject);
+            // The overlay is a root of its own: above the game's scaled canvas, covering the whole screen.
+            ui.SetParent(null, false);
+            currentTutorialUI = ui;
+            ui.GetComponent<TutorialUI_Base>()?.Setup(phase);
+        }
         Services.AnalyticsManager.NewDesignEvent("TutorialPhaseStarted:" + phase.assetId, 0f);
     }
 
     public void EndTutorialPhase()
     {
-        if (currentTutorialUI != null && !currentTutorialUI.IsDestroyed) World.Destroy(currentTutorialUI);
+        if (currentTutorialUI != null && !currentTutorialUI.IsDestroyed)
+        {
+            // Off at once, so its routines stop now and cannot lift the ended phase's targets before it is gone.
+            currentTutorialUI.SetActive(false);
+            World.Destroy(currentTutorialUI);
+        }
         currentTutorialUI = null;
         NextTutorialPhase();
     }

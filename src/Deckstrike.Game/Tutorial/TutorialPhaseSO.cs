@@ -1,3 +1,7 @@
+using System.Numerics;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.UI;
+
 namespace Deckstrike.Game.Tutorial;
 
 /// <summary>
@@ -6,18 +10,149 @@ namespace Deckstrike.Game.Tutorial;
 /// </summary>
 public abstract class TutorialPhaseSO
 {
+    /// <summary>The asset's name, reported when the phase starts.</summary>
     public string assetId = "";
+
+    public Template? tutorialUI;
+    private float uiShowDelay;
+    public bool showBackground;
+    public float backgroundAlpha;
+    public PosType tutorialTextPosType = PosType.absolute;
+    public Vector2 tutorialTextPos;
+    private string tutorialText = "";
+    public bool showHand;
+    public PosType handPosType = PosType.absolute;
+    public HandAnimType handAnimType = HandAnimType.tap;
+    public Vector2 handMoveOffset;
+    public Vector2 handPos;
+    public Vector2 handScale = Vector2.One;
     public bool savePhaseCompleted;
+    public bool targetClickable;
+    public bool targetOverrideSorting;
+    protected List<RectTransform>? targetObjects;
+    public bool showTapToContinue;
+    public float showTapToContinueDelay = 2.5f;
+    public int canvasSortingOrder = 98;
+    public int targetObjSortingOrder = 99;
+    public int handSortingOrder = 100;
+
+    /// <summary>What this run of the phase added to its targets, so that exactly that is taken off again.</summary>
+    private readonly List<(SortingLayer layer, CanvasGroup? shield)> lifted = new();
 
     /// <summary>Raised by the overlay's tap-to-continue control.</summary>
     public static event Action? ButtonClicked;
 
-    public static void RaiseButtonClicked() => ButtonClicked?.Invoke();
+    public enum PosType
+    {
+        absolute = 0,
+        relative = 1,
+    }
 
-    public virtual void StartPhase() { }
+    public enum HandAnimType
+    {
+        tap = 0,
+        swipe = 1,
+    }
 
-    public virtual void EndPhase() => TutorialManager.Instance.EndTutorialPhase();
+    /// <summary>Sets the designer-only values; the content reader is their one writer.</summary>
+    public void SetAuthored(float showDelay, string text)
+    {
+        uiShowDelay = showDelay;
+        tutorialText = text;
+    }
+
+    internal static bool HasButtonClickedListeners => ButtonClicked != null;
+
+    internal static void RaiseButtonClicked() => ButtonClicked?.Invoke();
+
+    public virtual List<RectTransform>? GetTargetObjects() => null;
+
+    public virtual string GetTutorialText() => tutorialText;
+
+    public virtual void StartPhase()
+    {
+        targetObjects = null;
+        lifted.Clear();
+    }
+
+    public virtual void EndPhase()
+    {
+        ResetHighlightObject();
+        TutorialManager.Instance.EndTutorialPhase();
+    }
+
+    /// <summary>Called by a speech overlay once its message is fully shown.</summary>
+    public virtual void OnAllTextShown() { }
 
     /// <summary>Removes every event subscription the phase made.</summary>
     public abstract void Dispose();
+
+    public float GetUIShowDelay() => uiShowDelay;
+
+    /// <summary>
+    /// Lifts the targets above the overlay. A lifted layer takes presses of its own in this engine,
+    /// so a target that must stay untouchable gets a group that lets presses through to the overlay.
+    /// </summary>
+    public bool HighlightObject()
+    {
+        if (!targetOverrideSorting) return false;
+        var targets = GetTargetObjects();
+        if (targets == null || targets.Count == 0) return false;
+        foreach (var target in targets)
+        {
+            var layer = target.sceneObject.AddComponent<SortingLayer>();
+            layer.overrideSorting = true;
+            layer.sortingOrder = targetObjSortingOrder;
+            CanvasGroup? shield = null;
+            if (!targetClickable)
+            {
+                shield = target.sceneObject.AddComponent<CanvasGroup>();
+                shield.blocksRaycasts = false;
+            }
+            lifted.Add((layer, shield));
+        }
+        return true;
+    }
+
+    public void ResetHighlightObject()
+    {
+        var targets = GetTargetObjects();
+        if (targets == null || targets.Count == 0) return;
+        foreach (var target in targets)
+        {
+            for (int i = lifted.Count - 1; i >= 0; i--)
+            {
+                var (layer, shield) = lifted[i];
+                if (layer.IsDestroyed || layer.sceneObject != target.sceneObject) continue;
+                // Off at once: the next phase may lift the same object before the end of the frame.
+                if (shield != null)
+                {
+                    shield.enabled = false;
+                    if (!shield.sceneObject.IsDestroyed) target.sceneObject.World.Destroy(shield);
+                }
+                layer.enabled = false;
+                if (!layer.sceneObject.IsDestroyed) target.sceneObject.World.Destroy(layer);
+                lifted.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>The scene the tutorial runs in.</summary>
+    protected static World Scene => TutorialManager.Instance.World;
+
+    /// <summary>The one object of a class in the scene, an active one first.</summary>
+    protected static T Find<T>() where T : class =>
+        Scene.FindObjectOfType<T>() ?? Scene.FindObjectOfType<T>(includeInactive: true)
+        ?? throw new InvalidOperationException($"the tutorial needs a {typeof(T).Name} in the scene");
+
+    /// <summary>The tutorial's pointing hand of the current overlay, if there is one.</summary>
+    protected static SceneObject? OverlayHand =>
+        TutorialManager.Instance.currentTutorialUI?.GetComponent<TutorialUI_Base>()?.TutorialHand;
+
+    /// <summary>The list of targets, built once per run of the phase and then served from the cache.</summary>
+    protected List<RectTransform> CachedTargets(Func<List<RectTransform>> build)
+    {
+        if (targetObjects == null || targetObjects.Count == 0) targetObjects = build();
+        return targetObjects;
+    }
 }

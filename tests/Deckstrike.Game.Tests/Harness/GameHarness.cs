@@ -17,11 +17,14 @@ public sealed class GameHarness : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private GameHarness(GameApp app, string dataFolder)
+    private GameHarness(GameApp app, string dataFolder, bool ownsFolder)
     {
         App = app;
         DataFolder = dataFolder;
+        this.ownsFolder = ownsFolder;
     }
+
+    private readonly bool ownsFolder;
 
     public GameApp App { get; }
     public string DataFolder { get; }
@@ -29,9 +32,15 @@ public sealed class GameHarness : IDisposable
 
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static GameHarness Start(int seed = 7)
+    /// <summary>
+    /// Boots the game for a brand-new player. The tutorial runs only when asked for; otherwise the
+    /// player is one who has finished it, as the match and menu tests expect.
+    /// </summary>
+    /// <param name="dataFolder">A folder of an earlier run to continue from; it is kept afterwards.</param>
+    /// <param name="beforeFirstFrame">Runs once the scene is built, before its first frame.</param>
+    public static GameHarness Start(int seed = 7, bool tutorial = false, string? dataFolder = null, Action<GameApp>? beforeFirstFrame = null)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "deckstrike-match-" + Guid.NewGuid().ToString("N"));
+        var folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "deckstrike-match-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var app = GameApp.Start(new GameOptions
         {
@@ -42,9 +51,22 @@ public sealed class GameHarness : IDisposable
             TestBuild = true,
             ThrowOnComponentException = true,
         });
-        var h = new GameHarness(app, folder);
+        if (!tutorial) SkipTutorial(app);
+        beforeFirstFrame?.Invoke(app);
+        var h = new GameHarness(app, folder, ownsFolder: dataFolder == null);
         h.Step(Frame);
         return h;
+    }
+
+    /// <summary>
+    /// Marks the tutorial as done, in the save and in the driver, before the driver's first frame
+    /// would start it.
+    /// </summary>
+    public static void SkipTutorial(GameApp app)
+    {
+        int done = app.Design.tutorialPhases.Length;
+        SaveLoadManager.Instance.playerData.currentTutorialPhase = done;
+        TutorialManager.Instance.currentTutorialPhase = done;
     }
 
     public void StepFrames(int frames)
@@ -94,7 +116,8 @@ public sealed class GameHarness : IDisposable
             World.Router.RaycastAll(p, hits);
             if (hits.Count > 0 && (hits[0].sceneObject == o || hits[0].sceneObject.IsChildOf(o))) return p;
         }
-        throw new InvalidOperationException($"'{o.name}' is covered everywhere");
+        World.Router.RaycastAll(Vector2.Transform(candidates[0], m), hits);
+        throw new InvalidOperationException($"'{o.name}' is covered everywhere; at its centre: {string.Join(", ", hits.Select(x => x.sceneObject.name))}");
     }
 
     public T FindComponent<T>() where T : class =>
@@ -175,7 +198,6 @@ public sealed class GameHarness : IDisposable
     /// <summary>Presses play and waits until the first hand is dealt and input is open.</summary>
     public void StartMatchAndDeal()
     {
-        TutorialManager.Instance.tutorialStarted = false;
         Tap("PlayButton");
         if (!StepUntil(() => GameManager.Instance.canMove)) throw new InvalidOperationException("the first hand was never dealt");
     }
@@ -211,6 +233,7 @@ public sealed class GameHarness : IDisposable
         World.Quit();
         foreach (var root in World.Roots.ToArray()) World.DestroyImmediate(root);
         App.Dispose();
+        if (!ownsFolder) return;
         try
         {
             Directory.Delete(DataFolder, recursive: true);

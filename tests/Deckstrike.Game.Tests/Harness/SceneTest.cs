@@ -7,9 +7,9 @@ namespace Deckstrike.Game.Tests.Harness;
 [Collection(MatchSceneCollection.Name)]
 public abstract class SceneTest : IDisposable
 {
-    protected SceneTest(int seed = 7)
+    protected SceneTest(int seed = 7, bool tutorial = false, Action<GameApp>? beforeFirstFrame = null)
     {
-        H = GameHarness.Start(seed);
+        H = GameHarness.Start(seed, tutorial, beforeFirstFrame: beforeFirstFrame);
         Events = new MatchEventLog();
     }
 

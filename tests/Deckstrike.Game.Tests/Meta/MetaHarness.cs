@@ -22,6 +22,7 @@ public sealed class MetaHarness : IDisposable
             TestBuild = true,
             ThrowOnComponentException = true,
         });
+        Harness.GameHarness.SkipTutorial(App);
         Step(1);
     }
 

@@ -17,6 +17,7 @@ internal sealed class TestGame : IDisposable
             TestBuild = true,
             ThrowOnComponentException = true,
         });
+        Harness.GameHarness.SkipTutorial(App);
     }
 
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");

@@ -1,0 +1,87 @@
+using System.Collections;
+using System.Numerics;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.Timing;
+using Deckstrike.Engine.Tweening;
+using Deckstrike.Engine.UI;
+
+namespace Deckstrike.Game.Tutorial;
+
+/// <summary>
+/// The overlay of one phase: waits the phase's delay, fades in the dim, places the message and the
+/// hand (absolutely or next to the first target) and lifts the targets above itself.
+/// </summary>
+public class TutorialUI_Base : Component
+{
+    internal SceneObject container = null!;
+    internal SceneObject background = null!;
+    protected internal RectTransform tutorialHand = null!;
+    protected internal RectTransform tutorialText = null!;
+    protected internal SceneObject tapToContinue = null!;
+    protected TutorialPhaseSO tutorialPhase = null!;
+
+    public const float BackgroundFade = 0.3f;
+
+    public SceneObject TutorialHand => tutorialHand.sceneObject;
+
+    public void Setup(TutorialPhaseSO tutorialPhase)
+    {
+        this.tutorialPhase = tutorialPhase;
+        container.SetActive(false);
+        var layer = GetComponent<SortingLayer>() ?? AddComponent<SortingLayer>();
+        layer.overrideSorting = true;
+        layer.sortingOrder = tutorialPhase.canvasSortingOrder;
+        StartRoutine(ShowUI_CO());
+    }
+
+    protected virtual IEnumerator ShowUI_CO()
+    {
+        var phase = tutorialPhase;
+        tapToContinue.SetActive(false);
+        var dim = background.GetComponent<Image>()!;
+        if (phase.showBackground) dim.color = dim.color.WithAlpha(0f);
+        background.SetActive(phase.showBackground);
+        yield return new WaitForSeconds(phase.GetUIShowDelay());
+        if (phase.showBackground)
+            World.Tweens.To(() => dim.color.a, a => dim.color = dim.color.WithAlpha(a), phase.backgroundAlpha, BackgroundFade).SetTarget(dim);
+
+        var hand = tutorialHand.sceneObject.GetComponent<TutorialHand>();
+        hand?.Setup(phase.handAnimType, phase.handMoveOffset);
+        tutorialHand.sceneObject.SetActive(phase.showHand);
+        var targets = phase.GetTargetObjects();
+        tutorialHand.localScale = new Vector3(phase.handScale.X, phase.handScale.Y, 0f);
+        Place(tutorialHand, targets, phase.handPosType, phase.handPos);
+        Place(tutorialText, targets, phase.tutorialTextPosType, phase.tutorialTextPos);
+        var label = MessageLabel;
+        if (label != null) label.text = phase.GetTutorialText();
+        container.SetActive(true);
+        if (phase.HighlightObject())
+        {
+            var handLayer = tutorialHand.sceneObject.AddComponent<SortingLayer>();
+            handLayer.overrideSorting = true;
+            handLayer.sortingOrder = phase.handSortingOrder;
+        }
+    }
+
+    /// <summary>The first text label on the message box or below it.</summary>
+    protected Label? MessageLabel => tutorialText.sceneObject.GetComponentInChildren<Label>(includeInactive: true);
+
+    private static void Place(RectTransform t, List<RectTransform>? targets, TutorialPhaseSO.PosType type, Vector2 pos)
+    {
+        if (targets != null && type == TutorialPhaseSO.PosType.relative && targets.Count > 0)
+        {
+            t.position = targets[0].position;
+            t.anchoredPosition += pos;
+        }
+        else t.anchoredPosition = pos;
+    }
+
+    /// <summary>Bound to the tap-to-continue control.</summary>
+    public void TapToContinueButton() => TutorialPhaseSO.RaiseButtonClicked();
+
+    public IEnumerator ShowTapToContinue()
+    {
+        yield return new WaitForSeconds(tutorialPhase.showTapToContinueDelay);
+        tapToContinue.SetActive(true);
+    }
+}

@@ -1,0 +1,41 @@
+using Deckstrike.Game.Tests.Harness;
+using Deckstrike.Game.Tutorial;
+
+namespace Deckstrike.Game.Tests.Tutorial;
+
+/// <summary>Two sessions on one data folder, one after the other (never two games at once: they share the static events).</summary>
+[Collection(MatchSceneCollection.Name)]
+public sealed class TutorialResumeTests
+{
+    [Fact]
+    public void QuittingMidwayResumesAtTheLastSavedPhase()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "deckstrike-tutorial-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            int saved;
+            using (var first = GameHarness.Start(tutorial: true, dataFolder: folder))
+            {
+                var d = new TutorialDriver(first);
+                d.AdvanceTo(Array.FindIndex(d.Phases, p => p is TutorialPhase_EquipCard));
+                saved = Array.FindLastIndex(d.Phases, d.Index - 1, p => p.savePhaseCompleted) + 1;
+                first.Step(0.1f);
+            }
+            Assert.Empty(GameHarness.StaticEventsWithSubscribers());
+            using (var again = GameHarness.Start(tutorial: true, dataFolder: folder))
+            {
+                var r = new TutorialDriver(again);
+                Assert.Equal(saved, r.Index);
+                Assert.True(TutorialDriver.Manager.tutorialStarted);
+                Assert.IsType<TutorialPhase_PlayButton>(r.Current);
+                r.AdvanceTo(r.Phases.Length);
+                Assert.False(TutorialDriver.Manager.tutorialStarted);
+            }
+            Assert.Empty(GameHarness.StaticEventsWithSubscribers());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
