@@ -16,6 +16,16 @@ play="wait 1; tap PlayButton; wait 3"
 win="$play; drag Card3 Slot1; drag Card4 Slot3; drag Card0 Slot0; drag Card1 Slot2; drag Card2 Slot4; wait 0.5; key Space"
 weak="$play; drag Card3 Slot2; key Space; wait 5; drag Card4 Slot2; key Space; wait 5; drag Card0 Slot2; key Space"
 
+# The tutorial, as a new player meets it.
+t_play="wait 6.2; tap TutorialTapToContinue; wait 2.4"
+t_equip="$t_play; tap PlayButton; wait 7.5; tap TutorialTapToContinue"
+t_power="$t_equip; wait 0.5; drag TutorialHand Slot2; wait 4.2; tap TutorialTapToContinue; wait 0.5; drag TutorialHand Slot3; wait 3.2"
+tutorial=(
+  "tutorial-speech|$t_play|0.3"
+  "tutorial-swipe|$t_equip; wait 0.9|0.25"
+  "tutorial-arrow|$t_power|0.2"
+)
+
 shots=(
   "menu|wait 1|0.5"
   "settings|wait 1; tap SettingsButton|1"
@@ -30,10 +40,14 @@ shots=(
   "pack-reveal|$win; wait 13; tap NextRoundButton; wait 2; tap PackCell|4.5"
   "lost-panel|$weak|14"
 )
-for entry in "${shots[@]}"; do
+shoot() {
+  local entry=$1; shift
   IFS='|' read -r name script after <<<"$entry"
   data=$(mktemp -d)
-  "${run[@]}" "${game[@]}" --data-dir "$data" --seed 3 --screenshot "$out/$name.png" --after "$after" --script "$script" >/dev/null 2>&1 \
+  "${run[@]}" "${game[@]}" --data-dir "$data" --seed 3 "$@" --screenshot "$out/$name.png" --after "$after" --script "$script" >/dev/null 2>&1 \
     && echo "$out/$name.png" || echo "failed: $name" >&2
   rm -rf "$data"
-done
+}
+for entry in "${tutorial[@]}"; do shoot "$entry"; done
+# The other moments play as a player who has finished the tutorial.
+for entry in "${shots[@]}"; do shoot "$entry" --skip-tutorial; done

@@ -16,6 +16,7 @@ public sealed class HostOptions
     public int BenchFrames;
     /// <summary>Seeds the game's random generator, so a scripted run plays the same every time.</summary>
     public int? Seed;
+    public bool SkipTutorial;
     /// <summary>A scripted sequence of actions for screenshots and checks (see <see cref="ScriptPlayer"/>).</summary>
     public string? Script;
 
@@ -30,6 +31,7 @@ public sealed class HostOptions
           --script ACTIONS        play scripted input before the screenshot
           --seed N                seed the random generator (repeatable scripted runs)
           --bench-frames N        play a scripted match for N frames and print frame times
+          --skip-tutorial         start with the tutorial marked done
           --reset-save            delete the save file and stored preferences, then quit
           --version               print the version
           --help                  print this text
@@ -69,6 +71,7 @@ public sealed class HostOptions
                     if (!int.TryParse(Next(), out var seed)) throw new ArgumentException("--seed takes a whole number");
                     o.Seed = seed;
                     break;
+                case "--skip-tutorial": o.SkipTutorial = true; break;
                 case "--reset-save": o.ResetSave = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;

@@ -50,7 +50,7 @@ public static class Program
             }
             var bootLog = new Log(null, console: false);
             audio = new RaylibAudioDevice(bootLog);
-            app = GameApp.Start(new GameOptions { DataFolder = dataDir, Audio = audio, Seed = options.Seed });
+            app = GameApp.Start(new GameOptions { DataFolder = dataDir, Audio = audio, Seed = options.Seed, SkipTutorial = options.SkipTutorial });
         }
         catch (ContentException e)
         {

@@ -52,11 +52,20 @@ public sealed class GameApp : IDisposable
         Vantor.Pilotkit.PilotkitBootstrap.CreatePersistentRoot(world);
         world.SceneBuilder = w => DeckstrikeScene.Build(w, app);
         world.LoadSceneNow();
+        if (options.SkipTutorial) app.MarkTutorialDone();
         Meta.PlayPreferences.Apply(world);
         return app;
     }
 
     public void Step(float realDelta) => World.Step(realDelta);
+
+    /// <summary>Marks the tutorial as done, in the save and in the driver, before its first frame would start it.</summary>
+    public void MarkTutorialDone()
+    {
+        int done = Design.tutorialPhases.Length;
+        Data.SaveLoadManager.Instance.playerData.currentTutorialPhase = done;
+        Tutorial.TutorialManager.Instance.currentTutorialPhase = done;
+    }
 
     public void Dispose()
     {

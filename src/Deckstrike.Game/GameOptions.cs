@@ -12,6 +12,8 @@ public sealed class GameOptions
     public IHaptics? Haptics { get; set; }
     public bool ConsoleLog { get; set; } = true;
     public bool TestBuild { get; set; }
+    /// <summary>Start with the tutorial marked done (scripted screenshots, tools).</summary>
+    public bool SkipTutorial { get; set; }
     /// <summary>Let component exceptions escape the frame (tests) instead of logging them (play).</summary>
     public bool ThrowOnComponentException { get; set; }
 }

@@ -63,7 +63,7 @@ internal static class GameWindow
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
-    public static PngImage Screenshot(string name, string? script = null, float after = 0.5f)
+    public static PngImage Screenshot(string name, string? script = null, float after = 0.5f, bool skipTutorial = false)
     {
         var dir = Path.Combine(Path.GetTempPath(), "deckstrike-shots");
         Directory.CreateDirectory(dir);
@@ -72,6 +72,7 @@ internal static class GameWindow
         var data = Path.Combine(Path.GetTempPath(), "deckstrike-window-" + Guid.NewGuid().ToString("N"));
         var args = new List<string> { "--seed", "3", "--screenshot", file, "--after", after.ToString(System.Globalization.CultureInfo.InvariantCulture) };
         if (script != null) { args.Add("--script"); args.Add(script); }
+        if (skipTutorial) args.Add("--skip-tutorial");
         var (code, output) = Run(data, args.ToArray());
         Assert.True(code == 0, $"the game exited with {code}: {output}");
         Assert.True(File.Exists(file), $"no screenshot was written: {output}");

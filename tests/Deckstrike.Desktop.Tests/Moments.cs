@@ -5,7 +5,7 @@ namespace Deckstrike.Desktop.Tests;
 
 /// <summary>
 /// Plays each scripted moment of the game in its own real window (all at once, on one display)
-/// and keeps the screenshots for the checks. The first-run deck is three Squires (Card0-2) and two
+/// and keeps the screenshots for the checks. The tutorial is marked done; it has window tests of its own. The first-run deck is three Squires (Card0-2) and two
 /// Acolytes (Card3-4); Squire, Acolyte, Squire, Acolyte, Squire beats the first boss in one attack.
 /// </summary>
 public sealed class Moments
@@ -37,7 +37,7 @@ public sealed class Moments
             ("lost-panel", Weak, 14f),
         };
         Parallel.ForEach(moments, new ParallelOptions { MaxDegreeOfParallelism = 6 },
-            m => shots[m.name] = GameWindow.Screenshot(m.name, m.script, m.after));
+            m => shots[m.name] = GameWindow.Screenshot(m.name, m.script, m.after, skipTutorial: true));
     }
 
     public PngImage this[string name] => shots[name];

@@ -62,12 +62,7 @@ public sealed class GameHarness : IDisposable
     /// Marks the tutorial as done, in the save and in the driver, before the driver's first frame
     /// would start it.
     /// </summary>
-    public static void SkipTutorial(GameApp app)
-    {
-        int done = app.Design.tutorialPhases.Length;
-        SaveLoadManager.Instance.playerData.currentTutorialPhase = done;
-        TutorialManager.Instance.currentTutorialPhase = done;
-    }
+    public static void SkipTutorial(GameApp app) => app.MarkTutorialDone();
 
     public void StepFrames(int frames)
     {
