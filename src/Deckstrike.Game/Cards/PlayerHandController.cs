@@ -56,6 +56,7 @@ public sealed class PlayerHandController : Component
                 if (dealt == null) break;
                 AddCardToPlayerHand(dealt);
             }
+            Feedback.AudioManager.Instance?.PlayDealSound();
             yield return DealInterval;
         }
         GameManager.Instance.canMove = true;

@@ -86,6 +86,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
             lastHitTarget = null;
         }
         GameManager.Instance.OnCardReleased(card, newParent, beforeDragParent);
+        Feedback.AudioManager.Instance?.PlayDropSound();
         raycastGroup.blocksRaycasts = true;
         OnCardEndDrag?.Invoke(card);
         HapticFeedback.Impact(ImpactFeedback.Light);

@@ -72,6 +72,7 @@ public sealed class Enemy : Component
         hitParticle.Emit(24);
         GameManager.Instance.ShakeEffect();
         HapticFeedback.Impact(ImpactFeedback.Medium);
+        AudioManager.Instance?.PlayBossGetHitSound();
     }
 
     private void ShowDamageText(int damage)

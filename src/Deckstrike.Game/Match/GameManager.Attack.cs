@@ -71,7 +71,11 @@ public sealed partial class GameManager
         foreach (var card in cards)
         {
             seq.Append(card.transform.MoveTo(bossPosition, 0.2f));
-            seq.AppendCallback(() => target?.GetDamage(lineupStats.totalMultiplier * StrikePower(card)));
+            seq.AppendCallback(() =>
+            {
+                Feedback.AudioManager.Instance?.PlayCreatureGetHitSound();
+                target?.GetDamage(lineupStats.totalMultiplier * StrikePower(card));
+            });
             seq.Append(card.transform.AnchorTo(Vector2.Zero, 0.2f));
         }
         seq.OnComplete(() =>

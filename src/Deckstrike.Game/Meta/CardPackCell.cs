@@ -112,7 +112,12 @@ public sealed class CardPackCell : Component
         float grown = pack.localScale.X * 1.8f;
         seq.Append(tw.To(() => pack.localScale, v => pack.localScale = v, new Vector3(grown, grown, grown), 1f));
         seq.Join(tw.To(() => pack.anchoredPosition, v => pack.anchoredPosition = v, new Vector2(0f, -550f), 1f));
-        seq.AppendCallback(() => packAnimator.SetTrigger("open"));
+        seq.InsertCallback(0f, () => AudioManager.Instance?.PlaySummonStartSound());
+        seq.AppendCallback(() =>
+        {
+            packAnimator.SetTrigger("open");
+            AudioManager.Instance?.PlaySummonEndSound();
+        });
         seq.AppendInterval(1f);
 
         var positions = RevealPositions[Math.Min(cards.Count, RevealPositions.Length) - 1];
@@ -139,10 +144,12 @@ public sealed class CardPackCell : Component
         {
             overlay.NewCardUnlocked(card);
             HapticFeedback.Impact(ImpactFeedback.Medium);
+            AudioManager.Instance?.PlayDpsTimerSound();
         }
         else
         {
             HapticFeedback.Impact(ImpactFeedback.Light);
+            AudioManager.Instance?.PlaySummonCompletedSound();
         }
     }
 

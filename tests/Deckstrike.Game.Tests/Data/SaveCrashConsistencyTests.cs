@@ -21,7 +21,7 @@ public sealed class SaveCrashConsistencyTests
         var folder = TestGame.NewFolder();
         var random = new Random(11);
         int last = 0;
-        const int kills = 60;
+        const int kills = 300;
         for (int k = 0; k < kills; k++)
         {
             var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
