@@ -151,7 +151,7 @@ public static class MetaScene
             var edge = Ui.Image(Ui.Node(w, "Edge", chip, new Vector2(170f, 96f)), Ui.Gold.WithAlpha(0.8f), 20f);
             edge.outline = 3f;
             edge.raycastTarget = false;
-            Text(w, "Numeral", chip, numerals[k], 44f, new Vector2(170f, 96f), Vector2.Zero, Color.White);
+            Text(w, "Numeral", chip, numerals[k], 44f, new Vector2(170f, 96f), Vector2.Zero, Ui.Navy);
         }
 
         var frame = Panel(w, "RoadmapFrame", menu, new Vector2(980f, 1180f), new Vector2(0f, 0f));
@@ -232,7 +232,7 @@ public static class MetaScene
         };
         Ui.Image(Ui.Node(w, "Shadow", body, size, new Vector2(0f, -10f)), ShadowColor, Ui.Radius).raycastTarget = false;
         var fill = current ? PanelLight : coming ? Ui.Panel : Ui.Panel.WithAlpha(0.85f);
-        ui.background = Ui.Image(Ui.Node(w, "Background", body, size), fill, Ui.Radius, app.Sprites.Resolve(spriteId));
+        ui.background = Ui.Image(Ui.Node(w, "Background", body, size), fill, Ui.Radius);
         ui.background.raycastTarget = false;
         var edge = Ui.Image(Ui.Node(w, "Outline", body, size), current ? Ui.Gold : coming ? Ui.Grey : Ui.Green.WithAlpha(0.8f), Ui.Radius);
         edge.outline = current ? 6f : Outline;
@@ -240,8 +240,9 @@ public static class MetaScene
 
         float portrait = current ? 190f : 140f;
         float left = -size.X / 2f + 30f + portrait / 2f;
-        ui.imageBackground = Ui.Image(Ui.Node(w, "PortraitBack", body, new Vector2(portrait, portrait), new Vector2(left, 0f)), current ? Ui.Gold : Ui.Navy);
-        ui.imageBackground.shape = ImageShape.Circle;
+        // The stage's medallion frames the boss portrait: done, current or locked.
+        ui.imageBackground = Ui.Image(Ui.Node(w, "PortraitBack", body, new Vector2(portrait + 30f, portrait + 30f), new Vector2(left, 0f)),
+            Color.White, 0f, app.Sprites.Resolve(spriteId));
         ui.imageBackground.raycastTarget = false;
         ui.enemyIcon = Icon(w, "Boss", body, null, portrait - 16f, new Vector2(left, 0f), coming ? new Color(0.4f, 0.4f, 0.45f, 1f) : Color.White);
 
