@@ -1,0 +1,135 @@
+using Deckstrike.Game.Cards;
+using Deckstrike.Game.Data;
+using Deckstrike.Game.Match;
+using Deckstrike.Game.Meta;
+using Deckstrike.Game.Tests.Harness;
+
+namespace Deckstrike.Game.Tests.Journeys;
+
+/// <summary>Whole journeys through the real scene, driven by taps and drags as a player would.</summary>
+public sealed class RunLoopJourneyTests
+{
+    private static PlayerData Saved(GameHarness h) =>
+        PlayerDataCodec.Read(File.ReadAllBytes(Path.Combine(h.DataFolder, "playerData.dat")));
+
+    private static int Coins(GameHarness h) =>
+        ResourcesManager.Amount(GameDesign.Config.resources[0]);
+
+    private static int DeckSize(PlayerData d) => d.deck.Values.Sum();
+
+    /// <summary>Squire, Acolyte, Squire, Acolyte, Squire: 17 in one attack, enough for the first boss.</summary>
+    private static void WinFirstRound(GameHarness h)
+    {
+        h.StartMatchAndDeal();
+        foreach (var (card, slot) in new[] { ("Card3", 1), ("Card4", 3), ("Card0", 0), ("Card1", 2), ("Card2", 4) })
+        {
+            h.DragCard(card, "Slot" + slot);
+            h.Step(0.3f);
+        }
+        h.Tap("AttackButton");
+        Assert.True(h.StepUntil(() => h.Find("NextRoundButton").activeInHierarchy), "the won panel never offered continue");
+    }
+
+    private static void OpenPackAndContinue(GameHarness h)
+    {
+        h.Tap("PackCell");
+        var shop = ShopUI.Instance;
+        Assert.True(h.StepUntil(() =>
+        {
+            if (shop.packOpenPopup.IsWaitingForTap) shop.packOpenPopup.TapToContinueButton();
+            return shop.continueButton.activeInHierarchy;
+        }), "the pack never finished opening");
+        h.Tap("ContinueButton");
+    }
+
+    [Fact]
+    public void WinRewardsShopPackRoadmapAndTheNextRound()
+    {
+        using var h = GameHarness.Start();
+        int price = GameDesign.Config.cardPackSO.cost.First().Value;
+        int reward = GameDesign.Config.runsData[0].rounds[0].rewards.First().Value;
+        WinFirstRound(h);
+        Assert.Equal(reward, Coins(h));
+
+        h.Tap("NextRoundButton");
+        Assert.True(h.StepUntil(() => h.Find("PackCell").activeInHierarchy));
+        h.Step(1f);
+        OpenPackAndContinue(h);
+        Assert.Equal(reward - price, Coins(h));
+
+        // Back on the menu, the roadmap moves on to round 2 and play starts it.
+        Assert.True(h.StepUntil(() => h.FindComponent<RoadmapMinimal>().CanPlay && !GameManager.Instance.sceneObject.activeSelf));
+        var saved = Saved(h);
+        Assert.Equal(1, saved.currentRoundIndex);
+        Assert.Equal(5 + 3, DeckSize(saved));
+        Assert.Equal(1, GameManager.Instance.currentRoundIndex);
+        Assert.Equal(8, DeckController.Instance.CardsLeft);
+
+        h.StartMatchAndDeal();
+        Assert.Equal(GameDesign.Config.runsData[0].rounds[1].bossHp, GameManager.Instance.boss!.HpLeft);
+    }
+
+    [Fact]
+    public void QuittingAfterAWinBeforeThePackStartsAgainOnTheSameRound()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "deckstrike-journey-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        using (var h = GameHarness.Start(dataFolder: folder))
+        {
+            WinFirstRound(h);
+            h.Tap("NextRoundButton");
+            h.Step(1f);
+        }
+        using var again = GameHarness.Start(dataFolder: folder);
+        Assert.Equal(0, GameManager.Instance.currentRoundIndex);
+        Assert.Equal(5, DeckSize(SaveLoadManager.Instance.playerData));
+    }
+
+    [Fact]
+    public void ALossRetriesWithAFreshRunOfDiscoveredCardsAndACleanScene()
+    {
+        using var h = GameHarness.Start();
+        h.SetRound(bossHp: 500, hands: 1, discards: 0);
+        h.StartMatchAndDeal();
+        h.DragCard("Card0", "Slot0");
+        h.Step(0.3f);
+        h.Tap("AttackButton");
+        Assert.True(h.StepUntil(() => h.Find("RetryButton").activeInHierarchy), "the lost panel never offered the retry");
+        int loads = h.World.SceneLoadCount;
+
+        h.Tap("RetryButton");
+        Assert.True(h.StepUntil(() => h.World.SceneLoadCount > loads));
+        h.Step(0.5f);
+
+        var save = SaveLoadManager.Instance.playerData;
+        Assert.Equal(0, save.currentRoundIndex);
+        Assert.Empty(save.resources.Where(r => r.Value != 0));
+        Assert.Equal(5, DeckSize(save));
+        Assert.All(save.deck.Keys, k => Assert.Contains(k, save.discoveredCards));
+        Assert.Equal(0, Saved(h).currentRoundIndex);
+        // Nothing of the old scene still listens: every listener belongs to the new one.
+        Assert.Single(h.World.FindObjectsOfType<GameManager>(includeInactive: true));
+        Assert.All(SubscriberTargets(), t => Assert.False(t is Engine.Scene.Component { IsDestroyed: true }, $"{t} outlived its scene"));
+    }
+
+    [Fact]
+    public void AfterTheLastRoundTheRunWrapsToRoundOne()
+    {
+        using var h = GameHarness.Start();
+        var rounds = GameDesign.Config.runsData[0].rounds;
+        SaveLoadManager.Instance.playerData.currentRoundIndex = rounds.Count - 1;
+        GameManager.Instance.currentRoundIndex = rounds.Count - 1;
+        GameManager.Instance.PackCardReceved();
+        Assert.Equal(0, GameManager.Instance.currentRoundIndex);
+        Assert.Equal(0, SaveLoadManager.Instance.playerData.currentRoundIndex);
+    }
+
+    private static IEnumerable<object> SubscriberTargets()
+    {
+        foreach (var type in typeof(GameApp).Assembly.GetTypes())
+            foreach (var e in type.GetEvents(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static))
+                if (type.GetField(e.Name, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.GetValue(null) is Delegate d)
+                    foreach (var h in d.GetInvocationList())
+                        if (h.Target != null) yield return h.Target;
+    }
+}
