@@ -4,7 +4,6 @@ using Deckstrike.Game.Cards;
 using Deckstrike.Game.Data;
 using Deckstrike.Game.Match;
 using Deckstrike.Game.Tools;
-using Deckstrike.Game.Tutorial;
 
 namespace Deckstrike.Desktop;
 
@@ -34,7 +33,6 @@ internal sealed class BenchMatch : IDisposable
         round.bossHp = 1_000_000_000;
         round.hands = Math.Max(round.hands, 3);
         round.discards = Math.Max(round.discards, 3);
-        TutorialManager.Instance.tutorialStarted = false;
 
         Script("wait 0.5; tap PlayButton");
         WaitFor(() => GameManager.Instance.canMove);

@@ -50,7 +50,8 @@ public static class Program
             }
             var bootLog = new Log(null, console: false);
             audio = new RaylibAudioDevice(bootLog);
-            app = GameApp.Start(new GameOptions { DataFolder = dataDir, Audio = audio, Seed = options.Seed, SkipTutorial = options.SkipTutorial });
+            CodeWarmer.Start(typeof(GameApp).Assembly, typeof(Deckstrike.Engine.Scene.World).Assembly);
+            app = GameApp.Start(new GameOptions { DataFolder = dataDir, Audio = audio, Seed = options.Seed, SkipTutorial = options.SkipTutorial || options.BenchFrames > 0 });
         }
         catch (ContentException e)
         {
