@@ -87,16 +87,12 @@ public static class Program
 
     private static int ResetSave(string dataDir)
     {
-        var file = Path.Combine(dataDir, "playerData.dat");
-        if (!File.Exists(file))
+        var prefs = new Preferences(Path.Combine(dataDir, "prefs.json"), new Log(null, console: false));
+        if (!SaveLoadManager.ResetPlayerData(dataDir, prefs))
         {
             Console.WriteLine("no save file: nothing to reset");
             return 0;
         }
-        File.Delete(file);
-        var prefs = new Preferences(Path.Combine(dataDir, "prefs.json"), new Log(null, console: false));
-        prefs.DeleteAll();
-        prefs.Save();
         Console.WriteLine("save file deleted and stored preferences cleared");
         return 0;
     }
