@@ -2,6 +2,12 @@ namespace Deckstrike.Engine.Scene;
 
 public static class Templates
 {
+    /// <summary>Builds a fresh copy of the template an object was made from, as the builder lays it out.</summary>
+    public static SceneObject Instantiate(SceneObject original, SceneObject parent) =>
+        original.templateTag is Template t
+            ? t.Instantiate(parent)
+            : throw new InvalidOperationException($"'{original.name}' was not made from a template");
+
     /// <summary>
     /// Copies an object that a template made: the template builds it again under the parent, and the
     /// original's layout (anchors, position, size, scale, rotation, active flag) is carried over.

@@ -79,7 +79,7 @@ public sealed class RoundCompletedUI : Component
         var parent = rewardCellTemplate.parent!;
         foreach (var (resource, amount) in GameManager.Instance.CurrentRoundData.rewards)
         {
-            var cell = TemplateSource.Instantiate(rewardCellTemplate, parent);
+            var cell = Templates.Instantiate(rewardCellTemplate, parent);
             cell.GetComponent<RewardCellUI>()!.Setup(resource, amount);
             cell.SetActive(true);
             cell.transform.localScale = Vector3.Zero;

@@ -81,7 +81,7 @@ public sealed class CardPackCell : Component
         var cards = new List<SceneObject>();
         foreach (var data in drawn)
         {
-            var cardObject = TemplateSource.Instantiate(cardTemplate, overlay);
+            var cardObject = Templates.Instantiate(cardTemplate, overlay);
             var card = cardObject.GetComponent<Card>()!;
             card.Setup(data);
             card.cardState = Card.CardState.ND;

@@ -65,7 +65,7 @@ public sealed class RoadmapMinimal : Component
         for (int i = 0; i < rounds.Count; i++)
         {
             var state = i < c ? RoadmapStageUI.State.Previuos : i == c ? RoadmapStageUI.State.Current : RoadmapStageUI.State.Coming;
-            var stage = TemplateSource.Instantiate(stageTemplates[state], stagesParent);
+            var stage = Templates.Instantiate(stageTemplates[state], stagesParent);
             stage.GetComponent<RoadmapStageUI>()!.Setup(rounds[i], i, false);
             stage.SetActive(true);
             if (i != c) continue;

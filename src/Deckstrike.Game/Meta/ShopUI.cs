@@ -44,7 +44,7 @@ public sealed class ShopUI : Component
         var seq = World.Tweens.Sequence().SetTarget(this);
         for (int i = 0; i < CellCount; i++)
         {
-            var cell = TemplateSource.Instantiate(packCellTemplate, packsContainer.sceneObject);
+            var cell = Templates.Instantiate(packCellTemplate, packsContainer.sceneObject);
             cell.SetActive(true);
             cell.GetComponent<CardPackCell>()!.Setup(GameDesign.Config.cardPackSO);
             var t = cell.transform;

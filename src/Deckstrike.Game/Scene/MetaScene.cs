@@ -106,9 +106,9 @@ public static class MetaScene
     internal static SceneObject Template(World w, SceneObject parent, Func<SceneObject, SceneObject> build)
     {
         var template = build(parent);
+        template.templateTag = new Template(template.name, build);
         // Copies keep the builder's name, so a script or a test can reach them by it.
         template.name += "Template";
-        template.AddComponent<TemplateSource>().build = build;
         return template;
     }
 
