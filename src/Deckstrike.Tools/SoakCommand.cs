@@ -1,4 +1,3 @@
-using System.Reflection;
 using Deckstrike.Game;
 using Deckstrike.Game.Data;
 
@@ -83,16 +82,6 @@ public static class SoakCommand
         }
     }
 
-    /// <summary>Subscriber count of every static event of the game's types.</summary>
-    public static Dictionary<string, int> StaticSubscribers()
-    {
-        var counts = new Dictionary<string, int>();
-        foreach (var type in typeof(GameApp).Assembly.GetTypes())
-            foreach (var e in type.GetEvents(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
-            {
-                var field = type.GetField(e.Name, BindingFlags.NonPublic | BindingFlags.Static);
-                counts[type.Name + "." + e.Name] = field?.GetValue(null) is Delegate d ? d.GetInvocationList().Length : 0;
-            }
-        return counts;
-    }
+    private static Dictionary<string, int> StaticSubscribers() =>
+        Game.Diagnostics.StaticEvents.Handlers().ToDictionary(static e => e.Key, static e => e.Value.Length);
 }

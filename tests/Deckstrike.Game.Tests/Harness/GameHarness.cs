@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Cards;
@@ -208,19 +207,8 @@ public sealed class GameHarness : IDisposable
     public void DragCardToTable(string card) => DragTo(Find(card), new Vector2(540f, 1480f));
 
     /// <summary>Every static event of the game's types that still has a subscriber, as "Type.Event".</summary>
-    public static List<string> StaticEventsWithSubscribers()
-    {
-        var left = new List<string>();
-        foreach (var type in typeof(GameApp).Assembly.GetTypes())
-        {
-            foreach (var e in type.GetEvents(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
-            {
-                var field = type.GetField(e.Name, BindingFlags.NonPublic | BindingFlags.Static);
-                if (field?.GetValue(null) is Delegate d && d.GetInvocationList().Length > 0) left.Add(type.Name + "." + e.Name);
-            }
-        }
-        return left;
-    }
+    public static List<string> StaticEventsWithSubscribers() =>
+        Diagnostics.StaticEvents.Handlers().Where(static e => e.Value.Length > 0).Select(static e => e.Key).ToList();
 
     /// <summary>Destroys the scene (every component's OnDestroy runs) and removes the data folder.</summary>
     public void Dispose()

@@ -103,7 +103,7 @@ public sealed class RunLoopJourneyTests
 
         var save = SaveLoadManager.Instance.playerData;
         Assert.Equal(0, save.currentRoundIndex);
-        Assert.Empty(save.resources.Where(r => r.Value != 0));
+        Assert.DoesNotContain(save.resources, r => r.Value != 0);
         Assert.Equal(5, DeckSize(save));
         Assert.All(save.deck.Keys, k => Assert.Contains(k, save.discoveredCards));
         Assert.Equal(0, Saved(h).currentRoundIndex);
@@ -124,12 +124,6 @@ public sealed class RunLoopJourneyTests
         Assert.Equal(0, SaveLoadManager.Instance.playerData.currentRoundIndex);
     }
 
-    private static IEnumerable<object> SubscriberTargets()
-    {
-        foreach (var type in typeof(GameApp).Assembly.GetTypes())
-            foreach (var e in type.GetEvents(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static))
-                if (type.GetField(e.Name, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.GetValue(null) is Delegate d)
-                    foreach (var h in d.GetInvocationList())
-                        if (h.Target != null) yield return h.Target;
-    }
+    private static IEnumerable<object> SubscriberTargets() =>
+        Diagnostics.StaticEvents.Handlers().Values.SelectMany(static h => h).Select(static d => d.Target).OfType<object>();
 }
