@@ -26,7 +26,10 @@ public static class BossTemplate
         enemy.enemyImage = Ui.Image(portrait, Color.White, Ui.Radius - 6f, round?.bossDataSO.bossImage);
         enemy.enemyImage.material = new Material();
 
-        Ui.Label(w, "BossName", o, round?.bossDataSO.bossName ?? "", 48f, Ui.Text, new Vector2(600f, 60f), new Vector2(0f, 305f));
+        // Long names shrink to stay between the hands and discards counters.
+        string bossName = round?.bossDataSO.bossName ?? "";
+        float nameSize = Math.Min(48f, 600f / (0.7f * Math.Max(1, bossName.Length)));
+        Ui.Label(w, "BossName", o, bossName, nameSize, Ui.Text, new Vector2(600f, 60f), new Vector2(0f, 305f));
 
         var bar = Ui.Node(w, "HpBar", o, new Vector2(BarWidth, 48f), new Vector2(0f, -248f));
         Ui.Image(Ui.Node(w, "Shadow", bar, new Vector2(BarWidth, 48f), new Vector2(0f, -6f)), new Color(0f, 0f, 0f, 0.45f), 24f);
