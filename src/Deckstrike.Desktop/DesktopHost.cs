@@ -103,7 +103,11 @@ internal sealed class DesktopHost : IDisposable
         var world = app.World;
         var m = Raylib.GetMousePosition();
         var p = renderer.ToCanvas(m);
-        world.Pointer.Sync(p, Raylib.IsMouseButtonDown(MouseButton.Left));
+        // Edges, not the level: a quick click can press and release within one frame.
+        world.Pointer.MoveTo(p);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) world.Pointer.Press(p);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left) || (world.Pointer.isDown && !Raylib.IsMouseButtonDown(MouseButton.Left)))
+            world.Pointer.Release(p);
         Map(KeyboardKey.Space, Key.Space);
         Map(KeyboardKey.Escape, Key.Escape);
         Map(KeyboardKey.Enter, Key.Enter);
