@@ -8,16 +8,16 @@ namespace Deckstrike.Game.Tutorial;
 /// Guides the second equip: the third card of the hand into slot 3, next to the card already in
 /// slot 2, which cannot be picked up meanwhile. Ends when the lineup holds exactly two cards.
 /// </summary>
-public sealed class TutorialPhase_EquipSpecialCard : TutorialPhaseSO
+public sealed class TutorialPhase_EquipSpecialCard : TutorialEquipPhase
 {
     public const int CardIndex = 2, EquippedSlot = 2, SlotIndex = 3;
 
     public override void StartPhase()
     {
         base.StartPhase();
-        CardDragHandler.OnCardBeginDrag += BeginDrag;
+        WatchDrags();
         var targets = GetTargetObjects()!;
-        TutorialPhase_EquipCard.SetOtherSlots(targets[2], false);
+        SetOtherSlots(targets[2], false);
         SetEquippedDraggable(targets[1], false);
     }
 
@@ -27,31 +27,12 @@ public sealed class TutorialPhase_EquipSpecialCard : TutorialPhaseSO
         return [Find<PlayerHandController>().playerCards[CardIndex].transform, slots.GetChild(EquippedSlot).transform, slots.GetChild(SlotIndex).transform];
     });
 
+    protected override bool IsDone(GameManager.LineupStats stats) => stats.equippedCardsCount == 2;
+
     private static void SetEquippedDraggable(RectTransform slot, bool enabled)
     {
         var drag = slot.sceneObject.GetComponentInChildren<CardDragHandler>(includeInactive: true);
         if (drag != null) drag.enabled = enabled;
-    }
-
-    private void BeginDrag(Card card)
-    {
-        OverlayHand?.SetActive(false);
-        CardDragHandler.OnCardBeginDrag -= BeginDrag;
-        CardDragHandler.OnCardEndDrag += EndDrag;
-        GameManager.OnLineupChanged += LineupChanged;
-    }
-
-    private void LineupChanged(GameManager.LineupStats stats, bool isAttack)
-    {
-        if (stats.equippedCardsCount == 2) EndPhase();
-    }
-
-    private void EndDrag(Card card)
-    {
-        OverlayHand?.SetActive(true);
-        CardDragHandler.OnCardBeginDrag += BeginDrag;
-        CardDragHandler.OnCardEndDrag -= EndDrag;
-        GameManager.OnLineupChanged -= LineupChanged;
     }
 
     public override void EndPhase()
@@ -59,14 +40,7 @@ public sealed class TutorialPhase_EquipSpecialCard : TutorialPhaseSO
         Dispose();
         base.EndPhase();
         var targets = GetTargetObjects()!;
-        TutorialPhase_EquipCard.SetOtherSlots(targets[2], true);
+        SetOtherSlots(targets[2], true);
         SetEquippedDraggable(targets[1], true);
-    }
-
-    public override void Dispose()
-    {
-        CardDragHandler.OnCardBeginDrag -= BeginDrag;
-        CardDragHandler.OnCardEndDrag -= EndDrag;
-        GameManager.OnLineupChanged -= LineupChanged;
     }
 }
