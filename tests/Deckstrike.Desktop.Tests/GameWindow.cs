@@ -23,23 +23,37 @@ internal static class GameWindow
             if (!string.IsNullOrEmpty(existing)) return display = existing;
             var xvfbPath = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists)
                 ?? throw new InvalidOperationException("the window tests need a display or Xvfb (install the xvfb package)");
-            for (int n = 91; n < 120; n++)
+            // Xvfb picks a free display itself and writes its number to the given descriptor; it also
+            // clears locks that dead servers left behind.
+            var p = Process.Start(new ProcessStartInfo(xvfbPath, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
             {
-                if (File.Exists($"/tmp/.X{n}-lock")) continue;
-                var p = Process.Start(new ProcessStartInfo(xvfbPath, $":{n} -screen 0 1280x1024x24 -nolisten tcp")
-                {
-                    UseShellExecute = false,
-                    RedirectStandardError = true,
-                    RedirectStandardOutput = true,
-                })!;
-                for (int i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited; i++) Thread.Sleep(100);
-                if (p.HasExited) continue;
-                xvfb = p;
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { xvfb.Kill(); } catch (InvalidOperationException) { } };
-                return display = $":{n}";
+                UseShellExecute = false,
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            })!;
+            var line = p.StandardOutput.ReadLineAsync();
+            if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out int number))
+            {
+                try { p.Kill(); } catch (InvalidOperationException) { }
+                throw new InvalidOperationException("Xvfb did not start: " + p.StandardError.ReadToEnd());
             }
-            throw new InvalidOperationException("Xvfb could not be started on any display number");
+            xvfb = p;
+            // A polite stop lets Xvfb remove its lock file; a hard kill would leave it behind.
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(xvfb);
+            return display = $":{number}";
         }
+    }
+
+    private static void Stop(Process server)
+    {
+        try
+        {
+            if (server.HasExited) return;
+            using var kill = Process.Start(new ProcessStartInfo("kill", $"-TERM {server.Id}") { UseShellExecute = false });
+            kill?.WaitForExit(2000);
+            if (!server.WaitForExit(2000)) server.Kill();
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { }
     }
 
     /// <summary>Runs the game with the given arguments; returns exit code and output.</summary>
