@@ -25,9 +25,30 @@ public sealed class ServiceWindowTests
             game.Kill(true);
             Assert.Fail("the game's window never appeared");
         }
-        // The service layer opens the session on its first frame.
-        Thread.Sleep(1500);
+        // The service layer opens the session on its first frame, the frame that logs the A/B sample.
+        if (!LogShows(Path.Combine(data, "player.log"), "[AB Testing]"))
+        {
+            game.Kill(true);
+            Assert.Fail("the game never ran its first frame");
+        }
+        Thread.Sleep(300);
         return (game, window);
+    }
+
+    private static bool LogShows(string path, string text)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (DateTime.UtcNow < deadline)
+        {
+            try
+            {
+                using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                if (new StreamReader(stream).ReadToEnd().Contains(text, StringComparison.Ordinal)) return true;
+            }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or IOException) { }
+            Thread.Sleep(100);
+        }
+        return false;
     }
 
     private static void AssertExits(Process game)
