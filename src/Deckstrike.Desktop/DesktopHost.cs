@@ -40,7 +40,9 @@ internal sealed class DesktopHost : IDisposable
         // Screenshot runs step fixed frames as fast as they can draw them, and a frame bench wants real
         // frame rates: neither waits for the display.
         bool fast = options.ScreenshotFile != null || options.BenchFrames > 0;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // Minimised, the window library would wait for events unless told to keep running: the loop must go
+        // on to pause the game, post the session at once and see a close.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
         if (!fast) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Clamp(w, 200, 8000), Math.Clamp(h, 200, 8000), "Deckstrike");
@@ -78,10 +80,15 @@ internal sealed class DesktopHost : IDisposable
             if (!paused || !Raylib.IsWindowMinimized()) app.Step(dt);
             app.Platform.Audio.Update();
 
-            world.Draw.Build();
-            renderer.Prepare(world.Draw);
+            // A minimised window shows nothing; the empty frame still takes in the window's events.
+            bool minimised = Raylib.IsWindowMinimized();
+            if (!minimised)
+            {
+                world.Draw.Build();
+                renderer.Prepare(world.Draw);
+            }
             Raylib.BeginDrawing();
-            renderer.Draw(world.Draw);
+            if (!minimised) renderer.Draw(world.Draw);
             Raylib.EndDrawing();
 
             if (options.ScreenshotFile != null && (script == null || script.Done))
@@ -161,7 +168,7 @@ internal sealed class DesktopHost : IDisposable
             prefs.SetInt(PrefX, (int)pos.X);
             prefs.SetInt(PrefY, (int)pos.Y);
         }
-        app.World.Quit();
+        app.Quit();
         prefs.Save();
     }
 

@@ -59,6 +59,20 @@ public sealed class GameApp : IDisposable
 
     public void Step(float realDelta) => World.Step(realDelta);
 
+    /// <summary>How long quitting waits for service posts still in flight.</summary>
+    public static readonly TimeSpan QuitPostsWait = TimeSpan.FromSeconds(2);
+
+    /// <summary>
+    /// Quits: the quit handlers run (the analytics session is ended and posted), then the posts in
+    /// flight get at most <see cref="QuitPostsWait"/> to arrive, so the last session is not lost
+    /// with the process and a dead or hanging service never holds the exit longer.
+    /// </summary>
+    public void Quit()
+    {
+        World.Quit();
+        World.FindObjectOfType<Vantor.Pilotkit.RequestManager>(includeInactive: true)?.WaitForPendingRequests(QuitPostsWait);
+    }
+
     /// <summary>Marks the tutorial as done, in the save and in the driver, before its first frame would start it.</summary>
     public void MarkTutorialDone()
     {

@@ -41,7 +41,7 @@ public sealed class ContentValidator
         Pack(Open(ContentLoader.PackFile));
         Game(Open(ContentLoader.GameFile));
         if (File.Exists(Path.Combine(folder, ContentLoader.TutorialFile))) Tutorial(Open(ContentLoader.TutorialFile));
-        if (problems.Count == 0) GameLoader();
+        if (problems.All(p => p.Warning)) GameLoader();
         return problems.ToList();
     }
 
@@ -101,7 +101,8 @@ public sealed class ContentValidator
         {
             Id(f, c, path, cardIds, "card");
             Guid(f, c, path);
-            f.Int(c, path, "basePower");
+            if (f.Int(c, path, "basePower") < 0)
+                f.Warning(path + ".basePower", "a negative base power strikes for nothing and lowers the total the player is shown");
             f.Int(c, path, "baseMult", required: false);
             EnumName<CardType>(f, f.Member(c, path, "type", JsonValueKind.String), path + ".type");
             f.String(c, path, "cardName");

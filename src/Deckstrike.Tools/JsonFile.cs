@@ -10,6 +10,8 @@ internal sealed class JsonFile(string name, JsonElement? root, List<ContentProbl
 
     public void Problem(string path, string message) => problems.Add(new ContentProblem(Name, path, message));
 
+    public void Warning(string path, string message) => problems.Add(new ContentProblem(Name, path, message, Warning: true));
+
     /// <summary>The named member of an object, reporting it when it is missing or of the wrong kind.</summary>
     public JsonElement? Member(JsonElement parent, string parentPath, string name, JsonValueKind kind, bool required = true)
     {

@@ -1,5 +1,6 @@
 using Deckstrike.Game.Cards;
 using Deckstrike.Game.Data;
+using Deckstrike.Game.Match;
 
 namespace Deckstrike.Tools;
 
@@ -93,22 +94,24 @@ public sealed class LineupPlanner
 
     /// <summary>
     /// What the attack deals with this lineup: every card strikes for the lineup multiplier times its
-    /// power, where the multiplier is 1 plus every positive card multiplier and a card whose computed
-    /// power fell below its base strikes for its base (as the attack does).
+    /// computed power (raised and lowered cards alike are revealed), where the multiplier is 1 plus
+    /// every positive card multiplier, and a negative strike deals nothing (as the attack does).
     /// </summary>
     public static int Damage(Card?[] lineup, bool isLastHand)
     {
-        long sum = 0;
-        long mult = 1;
+        int mult = 1;
         for (int i = 0; i < lineup.Length; i++)
         {
-            var card = lineup[i];
-            if (card == null) continue;
-            int p = CardData.GetCardPower(i, lineup, isLastHand);
-            sum += Math.Max(p, card.cardData.basePower);
+            if (lineup[i] == null) continue;
             int m = CardData.GetCardMult(i, lineup);
             if (m > 0) mult += m;
         }
-        return (int)Math.Min(int.MaxValue, sum * mult);
+        long sum = 0;
+        for (int i = 0; i < lineup.Length; i++)
+        {
+            if (lineup[i] == null) continue;
+            sum += GameManager.StrikeDamage(mult, CardData.GetCardPower(i, lineup, isLastHand));
+        }
+        return (int)Math.Min(int.MaxValue, sum);
     }
 }

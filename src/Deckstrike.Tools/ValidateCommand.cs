@@ -9,12 +9,13 @@ public static class ValidateCommand
         line.RejectUnknown();
         var problems = new ContentValidator(folder).Validate();
         foreach (var p in problems) output.WriteLine(p);
-        if (problems.Count == 0)
+        int errors = problems.Count(p => !p.Warning);
+        if (errors == 0)
         {
-            output.WriteLine("content is valid");
+            output.WriteLine(problems.Count == 0 ? "content is valid" : $"content is valid, with {problems.Count} warning(s)");
             return 0;
         }
-        output.WriteLine($"{problems.Count} content problem(s)");
+        output.WriteLine($"{errors} content problem(s)");
         return 1;
     }
 }

@@ -148,4 +148,20 @@ public class ContentValidatorTests
         Assert.Equal(0, ValidateCommand.Run(CommandLine.Parse(["--content", ContentFolder.Shipped]), output));
         Assert.Equal("content is valid", output.ToString().Trim());
     }
+
+    [Fact]
+    public void A_negative_base_power_is_a_warning_that_still_passes()
+    {
+        using var copy = ContentFolder.Copy();
+        copy.Edit(Cards, n => n["cards"]![3]!["basePower"] = -2);
+        var problems = new ContentValidator(copy.Root).Validate();
+        var warning = Assert.Single(problems);
+        Assert.True(warning.Warning);
+        Assert.Equal((Cards, "$.cards[3].basePower"), (warning.File, warning.Path));
+
+        var output = new StringWriter();
+        Assert.Equal(0, ValidateCommand.Run(CommandLine.Parse(["--content", copy.Root]), output));
+        Assert.Contains("MyResources/cards.json at $.cards[3].basePower: warning: ", output.ToString());
+        Assert.Contains("content is valid, with 1 warning(s)", output.ToString());
+    }
 }

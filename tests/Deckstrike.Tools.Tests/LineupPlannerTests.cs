@@ -51,10 +51,21 @@ public class LineupPlannerTests
     }
 
     [Fact]
-    public void A_mime_copying_a_weaker_card_strikes_for_its_own_power_as_the_attack_does()
+    public void A_mime_copying_a_weaker_card_strikes_for_that_power_as_the_attack_does()
     {
         var hand = Hand("Knight 1, Mime 4");
         var lineup = new Card?[] { hand[0], hand[1], null, null, null };
-        Assert.Equal(5, LineupPlanner.Damage(lineup, false));
+        Assert.Equal(2, LineupPlanner.Damage(lineup, false));
+        // Placed the other way round the Mime keeps its own power.
+        Assert.Equal(5, LineupPlanner.Damage(new Card?[] { hand[1], hand[0], null, null, null }, false));
+        Assert.Equal(5, new LineupPlanner(5).Plan(hand, false, hpLeft: 10_000).Damage);
+    }
+
+    [Fact]
+    public void A_negative_card_adds_nothing_to_the_damage()
+    {
+        var hand = Hand("Knight 3, DarkKnight -2");
+        Assert.Equal(3, LineupPlanner.Damage(new Card?[] { hand[0], hand[1], null, null, null }, false));
+        Assert.Equal((3, 1), (new LineupPlanner(5).Plan(hand, false, hpLeft: 10_000) is var p ? (p.Damage, p.CardCount) : default));
     }
 }

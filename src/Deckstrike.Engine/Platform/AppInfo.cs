@@ -81,4 +81,13 @@ public sealed class AppInfo
     public int systemMemorySize { get; set; } = (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
     public string processorType { get; set; } = RuntimeInformation.ProcessArchitecture.ToString();
     public int processorCount { get; set; } = Environment.ProcessorCount;
+
+    private int? processorMhz;
+
+    /// <summary>Processor frequency in MHz; 0 when the platform does not tell. Read once, when first asked.</summary>
+    public int processorFrequency
+    {
+        get => processorMhz ??= ProcessorFrequency.Read();
+        set => processorMhz = value;
+    }
 }

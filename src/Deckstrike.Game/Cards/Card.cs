@@ -36,6 +36,7 @@ public sealed class Card : Component
     public Label cardPowerTextDiff = null!;
     public Label multPowerText = null!;
     public Color positive_cardPowerTextDiffColor = Color.White;
+    public Color negative_cardPowerTextDiffColor = Color.White;
     private Color normalCardPowerTextColor = Color.White;
     public Color buffed_cardPowerTextColor = Color.White;
     public SceneObject cardInfo = null!;
@@ -55,6 +56,11 @@ public sealed class Card : Component
     private RectTransform container = null!;
     public int currentPower;
     public bool isUnderBuff;
+    /// <summary>
+    /// The computed power is below the base power (a Mime after a weaker card). Such a card is
+    /// revealed like a raised one, so the total and the final number show the power it strikes for.
+    /// </summary>
+    public bool isLowered;
     public bool isMultBuff;
     public bool accountBuff;
     public bool accountMult;
@@ -105,7 +111,7 @@ public sealed class Card : Component
         transform.localScale = new Vector3(-1f, 1f, 1f);
         cardPowerTextDiff.transform.localScale = Vector3.Zero;
         multPowerText.transform.localScale = Vector3.Zero;
-        isUnderBuff = isMultBuff = accountBuff = accountMult = buffShown = multShown = false;
+        isUnderBuff = isLowered = isMultBuff = accountBuff = accountMult = buffShown = multShown = false;
         revealed = true;
         ShowBack();
         SetupGraphics();
@@ -225,6 +231,7 @@ public sealed class Card : Component
             cardPowerTextDiff.transform.ScaleTo(Vector3.Zero, 0f);
             cardPowerText.text = cardData.basePower.ToString(CultureInfo.InvariantCulture);
             isUnderBuff = cardData.basePower < buffedPower;
+            isLowered = buffedPower < cardData.basePower;
             if (isUnderBuff) SetOutlineMaterial(cardBuffMaterial);
             else if (!isMultBuff) SetOutlineMaterial(null);
             currentPower = buffedPower;
@@ -239,10 +246,18 @@ public sealed class Card : Component
     {
         buffShown = true;
         int delta = currentPower - cardData.basePower;
-        if (delta <= 0) return;
-        cardPowerTextDiff.text = "+" + ((float)delta).ToString(CultureInfo.InvariantCulture);
-        cardPowerTextDiff.color = positive_cardPowerTextDiffColor;
-        cardPowerText.color = buffed_cardPowerTextColor;
+        if (delta == 0) return;
+        if (delta > 0)
+        {
+            cardPowerTextDiff.text = "+" + ((float)delta).ToString(CultureInfo.InvariantCulture);
+            cardPowerTextDiff.color = positive_cardPowerTextDiffColor;
+            cardPowerText.color = buffed_cardPowerTextColor;
+        }
+        else
+        {
+            cardPowerTextDiff.text = "-" + ((float)-(long)delta).ToString(CultureInfo.InvariantCulture);
+            cardPowerTextDiff.color = negative_cardPowerTextDiffColor;
+        }
         cardPowerText.text = currentPower.ToString(CultureInfo.InvariantCulture);
         cardPowerText.transform.PunchScale(new Vector3(0.2f, 0.2f, 0.2f), 0.2f, 0, 0f);
         PopLabel(cardPowerTextDiff);

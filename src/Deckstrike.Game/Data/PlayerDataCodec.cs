@@ -8,7 +8,9 @@ namespace Deckstrike.Game.Data;
 
 /// <summary>
 /// The save file's codec: <see cref="PlayerData"/> as one MS-NRBF stream. Writing is our own; reading goes
-/// through the platform's safe decoder and maps records by name, never loading a type named by the file.
+/// through the platform's safe decoder and never loads a type named by the file. Records are matched by
+/// their shape (member names, their order and member types), never by class or library name: an earlier
+/// build, or any other writer that keeps the layout, names its classes its own way.
 /// </summary>
 public static class PlayerDataCodec
 {
@@ -176,7 +178,7 @@ public static class PlayerDataCodec
     private static PlayerData ReadPlayerData(SerializationRecord root)
     {
         ClassRecord record = root as ClassRecord ?? throw new SaveFormatException("The save's root is not a class record.");
-        Expect(record, Names.PlayerData, Names.PlayerDataMembers);
+        ExpectMembers(record, Names.PlayerDataMembers);
         return new PlayerData
         {
             gameSettings = ReadGameSettings(record.GetClassRecord(Names.PlayerDataMembers[0])),
@@ -195,7 +197,7 @@ public static class PlayerDataCodec
     {
         if (record is null)
             return new GameSettings();
-        Expect(record, Names.GameSettings, Names.GameSettingsMembers);
+        ExpectMembers(record, Names.GameSettingsMembers);
         return new GameSettings
         {
             settingsState = ReadDictionary(record.GetClassRecord(Names.GameSettingsMembers[0]),
@@ -218,6 +220,8 @@ public static class PlayerDataCodec
         bool hasPairs = record.HasMember(Names.DictionaryMembers[3]);
         ExpectMembers(record, hasPairs ? Names.DictionaryMembers : Names.DictionaryMembers[..3]);
         int version = record.GetInt32(Names.DictionaryMembers[0]);
+        // Never used, but a comparer that is not a record means the member types differ.
+        record.GetClassRecord(Names.DictionaryMembers[1]);
         record.GetInt32(Names.DictionaryMembers[2]);
         SerializationRecord?[] pairs = hasPairs ? Elements(record.GetArrayRecord(Names.DictionaryMembers[3])) : [];
         var dictionary = new SDictionary<TKey, TValue>(pairs.Length);
@@ -241,6 +245,7 @@ public static class PlayerDataCodec
         ExpectMembers(record, Names.ListMembers);
         SerializationRecord?[] items = Elements(record.GetArrayRecord(Names.ListMembers[0]));
         int size = record.GetInt32(Names.ListMembers[1]);
+        record.GetInt32(Names.ListMembers[2]);
         if (size < 0 || size > items.Length)
             throw new SaveFormatException($"The card list claims {size} of {items.Length} slots.");
         var list = new List<SaveScriptable<CardData>>(items.Length);
@@ -267,13 +272,6 @@ public static class PlayerDataCodec
         if (records.Length > MaxEntries)
             throw new SaveFormatException($"An array of the save declares {records.Length} entries.");
         return records.GetArray(allowNulls: true);
-    }
-
-    private static void Expect(ClassRecord record, string typeName, string[] members)
-    {
-        if (record.TypeName.FullName != typeName)
-            throw new SaveFormatException($"Expected a {typeName} record, found {record.TypeName.FullName}.");
-        ExpectMembers(record, members);
     }
 
     private static void ExpectMembers(ClassRecord record, ReadOnlySpan<string> members)

@@ -88,15 +88,45 @@ public sealed class SaveLoadManager : Component
     }
 
     // Content can change between versions; a save must not stop the game for a card that is gone.
+    // The warning names what was dropped (guids are not secret), so a bug report says what was lost.
     private void DropUnknownEntries(Engine.Platform.Log log)
     {
-        int dropped = 0;
+        var skipped = new List<string?>();
         foreach (var key in playerData.deck.Keys.ToArray())
-            if (!key.TryGetValue(out _)) { playerData.deck.Remove(key); dropped++; }
+            if (!key.TryGetValue(out _)) { playerData.deck.Remove(key); skipped.Add(key.g); }
         foreach (var key in playerData.resources.Keys.ToArray())
-            if (!key.TryGetValue(out _)) { playerData.resources.Remove(key); dropped++; }
-        dropped += playerData.discoveredCards.RemoveAll(static c => !c.TryGetValue(out _));
-        if (dropped > 0) log.Warning($"the save names {dropped} card or resource entries that the game no longer has; they were skipped");
+            if (!key.TryGetValue(out _)) { playerData.resources.Remove(key); skipped.Add(key.g); }
+        foreach (var c in playerData.discoveredCards)
+            if (!c.TryGetValue(out _)) skipped.Add(c.g);
+        playerData.discoveredCards.RemoveAll(static c => !c.TryGetValue(out _));
+        if (skipped.Count == 0) return;
+        log.Warning($"the save names {skipped.Count} card or resource entries that the game no longer has; they were skipped: {SkippedNames(skipped)}");
+    }
+
+    private const int MaxNamedEntries = 20;
+    private const int MaxNameLength = 64;
+
+    // The guids come from the file: quoted, cut short and without control characters, one line whatever it holds.
+    private static string SkippedNames(List<string?> guids)
+    {
+        var names = guids.Select(static g => g == null ? "(no guid)" : "\"" + Printable(g) + "\"").Distinct().ToList();
+        string text = string.Join(", ", names.Take(MaxNamedEntries));
+        return names.Count > MaxNamedEntries ? $"{text} and {names.Count - MaxNamedEntries} more" : text;
+    }
+
+    private static string Printable(string guid)
+    {
+        var b = new System.Text.StringBuilder(Math.Min(guid.Length, MaxNameLength + 1));
+        foreach (char c in guid)
+        {
+            if (b.Length == MaxNameLength)
+            {
+                b.Append("...");
+                break;
+            }
+            b.Append(char.IsControl(c) ? '?' : c);
+        }
+        return b.ToString();
     }
 
     public override void OnEndOfFrame()

@@ -64,6 +64,8 @@ public sealed class Enemy : Component
 
     public void GetDamage(int damage)
     {
+        // Whatever the caller passes, a hit never raises the hit points.
+        damage = Math.Max(0, damage);
         currentHp = Math.Max(0, currentHp - damage);
         RefreshHpBar();
         World.Tweens.To(() => Material.GetFloat(TintFade), SetTint, 1f, 0.1f).SetLoops(2, LoopType.Yoyo).SetTarget(this);

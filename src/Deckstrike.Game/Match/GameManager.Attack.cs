@@ -31,7 +31,7 @@ public sealed partial class GameManager
         seq.AppendInterval(0.3f);
         foreach (var card in cards)
         {
-            if (!card.isUnderBuff) continue;
+            if (!card.isUnderBuff && !card.isLowered) continue;
             seq.AppendCallback(() =>
             {
                 card.accountBuff = true;
@@ -74,7 +74,7 @@ public sealed partial class GameManager
             seq.AppendCallback(() =>
             {
                 Feedback.AudioManager.Instance?.PlayCreatureGetHitSound();
-                target?.GetDamage(lineupStats.totalMultiplier * StrikePower(card));
+                target?.GetDamage(StrikeDamage(lineupStats.totalMultiplier, card.currentPower));
             });
             seq.Append(card.transform.AnchorTo(Vector2.Zero, 0.2f));
         }
@@ -88,11 +88,10 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// What a card strikes for. A card is only ever revealed upward, so one whose computed power fell
-    /// below its base (a Mime copying a weaker card) stays counted and shown at its base power; it
-    /// strikes for that too, so the damage always equals the final number the player was shown.
+    /// One card's strike: the lineup multiplier times the card's power. A strike never heals, so a
+    /// negative one deals nothing.
     /// </summary>
-    public static int StrikePower(Card card) => Math.Max(card.currentPower, card.cardData.basePower);
+    public static int StrikeDamage(int totalMultiplier, int power) => (int)Math.Clamp((long)totalMultiplier * power, 0, int.MaxValue);
 
     private void CleanLineup()
     {

@@ -53,6 +53,7 @@ public static class CardTemplate
         card.buffed_cardPowerTextColor = Ui.Gold;
         card.cardPowerTextDiff = Ui.Label(w, "PowerDiff", front, "", 40f, Ui.Green, new Vector2(120f, 50f), new Vector2(64f, -70f));
         card.positive_cardPowerTextDiffColor = Ui.Green;
+        card.negative_cardPowerTextDiffColor = Ui.Red;
         card.multPowerText = Ui.Label(w, "MultPop", front, "", 48f, MultGlow, new Vector2(120f, 56f), new Vector2(0f, 160f));
         card.newBadge = NewBadge(w, front);
         card.cardFront = front;

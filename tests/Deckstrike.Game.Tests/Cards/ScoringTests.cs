@@ -70,8 +70,9 @@ public class ScoringTests
         Assert.Equal(mults, string.Join(",", multipliers));
         int before = lineup.Sum(c => c?.cardData.basePower ?? 0);
         Assert.Equal(totalBefore, before);
-        // After the reveals: raised cards count their computed power, the others their base power.
-        int revealed = lineup.Select((c, i) => c == null ? 0 : Math.Max(c.cardData.basePower, computed[i])).Sum();
+        // After the reveals every card counts its computed power: raised and lowered cards are
+        // revealed, the others compute their base power.
+        int revealed = computed.Sum();
         int multiplier = 1 + multipliers.Where(m => m > 0).Sum();
         Assert.Equal(finalNumber, revealed * multiplier);
     }
@@ -91,18 +92,26 @@ public class ScoringTests
     }
 
     [Theory]
-    [InlineData("Knight 1, Mime 4, -, -, -", 1, 1, 4)]
-    [InlineData("Knight 5, Mime 2, -, -, -", 1, 5, 5)]
-    [InlineData("Knight 2, Mime 2, -, -, -", 1, 2, 2)]
-    public void A_mime_after_a_weaker_card_strikes_for_what_it_shows(string lineupText, int slot, int computed, int strike)
+    [InlineData("Knight 1, Mime 4, -, -, -", 1, 1, 1, 1)]
+    [InlineData("Knight 5, Mime 2, -, -, -", 1, 5, 1, 5)]
+    [InlineData("Knight 2, Mime 2, -, -, -", 1, 2, 3, 6)]
+    [InlineData("DarkKnight -2, -, -, -, -", 0, -4, 1, 0)]
+    [InlineData("DarkKnight -2, -, -, -, -", 0, -4, 5, 0)]
+    public void A_card_strikes_for_the_multiplier_times_its_computed_power_and_never_below_nothing(string lineupText, int slot, int computed, int multiplier, int strike)
     {
         var lineup = Lineup(lineupText);
-        var mime = lineup[slot]!;
-        mime.currentPower = CardData.GetCardPower(slot, lineup, false);
+        var card = lineup[slot]!;
+        card.currentPower = CardData.GetCardPower(slot, lineup, false);
 
-        Assert.Equal(computed, mime.currentPower);
-        Assert.Equal(strike, GameManager.StrikePower(mime));
+        Assert.Equal(computed, card.currentPower);
+        Assert.Equal(strike, GameManager.StrikeDamage(multiplier, card.currentPower));
     }
+
+    [Theory]
+    [InlineData(int.MaxValue, 2, int.MaxValue)]
+    [InlineData(int.MinValue, 2, 0)]
+    public void A_strike_too_large_for_the_counter_stays_at_its_largest(int power, int multiplier, int strike) =>
+        Assert.Equal(strike, GameManager.StrikeDamage(multiplier, power));
 
     [Fact]
     public void Removing_one_of_two_dark_knights_doubles_the_other()

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
@@ -25,44 +24,6 @@ public sealed class SessionPostTests
         "events", "games", "inApps", "ads_interstitial", "ads_rewarded", "ads_banner", "ads_inapp",
     ];
 
-    /// <summary>A loopback server that records each posted body.</summary>
-    private sealed class Recorder : IDisposable
-    {
-        private readonly HttpListener listener = new();
-        public ConcurrentQueue<(string path, string contentType, string body)> Posts { get; } = new();
-        public string BaseAddress { get; }
-
-        public Recorder()
-        {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            BaseAddress = $"http://127.0.0.1:{port}/";
-            listener.Prefixes.Add(BaseAddress);
-            listener.Start();
-            _ = Task.Run(Serve);
-        }
-
-        private async Task Serve()
-        {
-            while (listener.IsListening)
-            {
-                HttpListenerContext ctx;
-                try { ctx = await listener.GetContextAsync(); }
-                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-                using var reader = new StreamReader(ctx.Request.InputStream);
-                Posts.Enqueue((ctx.Request.Url!.AbsolutePath, ctx.Request.ContentType ?? "", await reader.ReadToEndAsync()));
-                ctx.Response.StatusCode = 200;
-                var reply = "{}"u8.ToArray();
-                await ctx.Response.OutputStream.WriteAsync(reply);
-                ctx.Response.Close();
-            }
-        }
-
-        public void Dispose() => listener.Close();
-    }
-
     private static void StepUntil(PilotkitHarness h, Func<bool> done)
     {
         var guard = Stopwatch.StartNew();
@@ -76,7 +37,7 @@ public sealed class SessionPostTests
     [Fact]
     public void PauseAndQuitPostTheTwoSessionsOfAWonGame()
     {
-        using var server = new Recorder();
+        using var server = new ServiceRecorder();
         using var h = new PilotkitHarness(c => c.serviceApiBaseUrl = server.BaseAddress + "api/v");
         h.BootAndWaitForAds();
         GameAnalytics.LevelStartedEvent(4);
@@ -134,7 +95,7 @@ public sealed class SessionPostTests
     [Fact]
     public void OutsideTestBuildsTheDocumentIsPostedButNeverLogged()
     {
-        using var server = new Recorder();
+        using var server = new ServiceRecorder();
         using var h = new PilotkitHarness(c => { c.serviceApiBaseUrl = server.BaseAddress; c.activeLogs = 7; }, testBuild: false);
         h.Boot();
         h.Step(0.5f);

@@ -20,8 +20,9 @@ public sealed partial class AnalyticsManager : BaseManager
     private float _fpsAdsTime;
     private int _fpsAdsNb;
     public DateTime pauseTime;
+    private bool _skipResumeFrame;
 
-    /// <summary>Wall clock for the pause span; tests may pin it.</summary>
+    /// <summary>Wall clock of <see cref="pauseTime"/>; tests may pin it.</summary>
     public Func<DateTime> clock = static () => DateTime.UtcNow;
 
     public override int ExecutionOrder => -70;
@@ -48,7 +49,7 @@ public sealed partial class AnalyticsManager : BaseManager
             device_os_version = app.operatingSystem,
             device_memory_size = app.systemMemorySize,
             device_processor_count = app.processorCount,
-            device_processor_frequency = 0,
+            device_processor_frequency = app.processorFrequency,
             device_processor_type = app.processorType,
             game_key = vnManager?.vnConfig.gameVnId ?? "",
             game_version = app.version,
@@ -62,6 +63,15 @@ public sealed partial class AnalyticsManager : BaseManager
     public override void Update()
     {
         float dt = Time.unscaledDeltaTime;
+        // The frame rate is of the foreground: frames the host runs while the app is in the background
+        // (an unfocused window still draws) are not counted, nor is the first frame after a resume,
+        // which may span the pause.
+        if (World.IsPaused) return;
+        if (_skipResumeFrame)
+        {
+            _skipResumeFrame = false;
+            return;
+        }
         if (_timeNb < TIME_LOAD_NB)
         {
             _timeLoad += dt;
@@ -89,10 +99,7 @@ public sealed partial class AnalyticsManager : BaseManager
             return;
         }
         SessionStart();
-        // The first frame after a resume spans the pause; take that span back out of the totals.
-        float pausedSeconds = (float)Math.Max(0.0, (clock() - pauseTime).TotalSeconds);
-        _fpsNoAdsTime = Math.Max(0f, _fpsNoAdsTime - pausedSeconds);
-        _fpsNoAdsNb = Math.Max(0, _fpsNoAdsNb - 1);
+        _skipResumeFrame = true;
     }
 
     public override void OnApplicationQuit()

@@ -1,3 +1,4 @@
+using System.Net.Http.Headers;
 using System.Text;
 
 namespace Vantor.Pilotkit;
@@ -75,7 +76,9 @@ public sealed partial class RequestManager : BaseManager
         try
         {
             using var timeout = new CancellationTokenSource(RequestTimeout);
-            using var content = new StringContent(data, Encoding.UTF8, "application/json");
+            using var content = new StringContent(data, Encoding.UTF8);
+            // Exactly the service's media type: the body is UTF-8 JSON, which needs no charset parameter.
+            content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
             using var response = await client.Value.PostAsync(target, content, timeout.Token).ConfigureAwait(false);
             var body = await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
             return response.IsSuccessStatusCode
@@ -112,16 +115,19 @@ public sealed partial class RequestManager : BaseManager
     }
 
     /// <summary>
-    /// For the host at shutdown: waits at most <paramref name="maxWait"/> for the requests in flight
-    /// (the quit session), then polls them. Never call it during play.
+    /// For quitting: waits at most <paramref name="maxWait"/> for the requests in flight (the quit
+    /// session among them), then polls them; true when none was left unfinished. Never call it during play.
     /// </summary>
-    public void WaitForPendingRequests(TimeSpan maxWait)
+    public bool WaitForPendingRequests(TimeSpan maxWait)
     {
-        if (pending.Count == 0) return;
+        if (pending.Count == 0) return true;
         var tasks = pending.Select(p => (Task)p.task).ToArray();
-        try { Task.WaitAll(tasks, maxWait); }
-        catch (AggregateException) { }
+        bool finished;
+        try { finished = Task.WaitAll(tasks, maxWait); }
+        catch (AggregateException) { finished = true; }
         Poll();
+        if (!finished) World.Log.Warning(LogPrefix + $"[POST] {pending.Count} request(s) still running at quit were given up");
+        return finished;
     }
 
     public string GetAdvertisingId() => vnManager?.dataManager?.GetAdvertisingId() ?? "";

@@ -1,0 +1,46 @@
+#!/usr/bin/env bash
+# Runs every test on this machine: installs what the window tests need when it is missing,
+# restores, validates the content and runs the test suite. Extra arguments go to `dotnet test`.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+# Packages the window tests need: the virtual display, its auth helper, font lookup, a font,
+# and software OpenGL.
+install_needs() {
+  local need=()
+  command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
+  command -v xauth >/dev/null 2>&1 || need+=(xauth)
+  command -v fc-match >/dev/null 2>&1 || need+=(fontconfig)
+  local pkg
+  for pkg in libgl1-mesa-dri libglx-mesa0 fonts-dejavu-core; do
+    dpkg -s "$pkg" >/dev/null 2>&1 || need+=("$pkg")
+  done
+  [ ${#need[@]} -eq 0 ] && return 0
+  if [ "$(id -u)" -ne 0 ]; then
+    echo "test.sh: missing packages: ${need[*]}; run as root or install them with: sudo apt-get install ${need[*]}" >&2
+    exit 1
+  fi
+  echo "installing: ${need[*]}"
+  export DEBIAN_FRONTEND=noninteractive
+  apt-get update -qq
+  apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null
+}
+
+restore() {
+  dotnet restore Deckstrike.sln
+  dotnet run --project src/Deckstrike.Desktop -c Release -- --version
+}
+
+validate_content() {
+  dotnet run --project src/Deckstrike.Tools -c Release -- validate-content
+}
+
+run_tests() {
+  dotnet test Deckstrike.sln -c Release "$@"
+}
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+install_needs
+restore
+validate_content
+run_tests "$@"
