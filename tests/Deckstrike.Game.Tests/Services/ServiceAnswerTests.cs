@@ -110,7 +110,8 @@ public sealed class ServiceAnswerTests(ITestOutputHelper output)
         Assert.True(result.ok, result.error);
         Assert.Equal(Cap, result.body.Length);
         // The client hangs up once it has the cap, so the server's writing ends.
-        Assert.True(server.AnswerEnded.Wait(TimeSpan.FromSeconds(30)), "the connection was kept open");
+        bool ended = await Task.WhenAny(server.AnswerEnded, Task.Delay(TimeSpan.FromSeconds(30))) == server.AnswerEnded;
+        Assert.True(ended, "the connection was kept open");
         Assert.InRange(server.Sent, Cap, SentBound);
         output.WriteLine($"{framing}: the server sent {server.Sent} bytes before the client hung up");
     }
