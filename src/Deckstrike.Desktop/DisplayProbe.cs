@@ -13,18 +13,18 @@ internal static class DisplayProbe
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         string? x = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(x))
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (string.IsNullOrEmpty(x)) return wayland ? null : "no display to open a window on (DISPLAY is not set)";
+        return XServerAnswers() switch
         {
-            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-                ? "no display to open a window on (DISPLAY is not set)"
-                : null;
-        }
-        return XServerAnswers() == false
-            ? $"no display to open a window on (no X server answers at DISPLAY={x})"
-            : null;
+            false => $"no display to open a window on (no X server answers at DISPLAY={x})",
+            // The window library loads the same X library; without it only a Wayland session is left.
+            null when !wayland => "no display to open a window on (the X11 library libX11.so.6 is not installed)",
+            _ => null,
+        };
     }
 
-    /// <summary>Null when the X library is not there to ask; raylib then finds out for itself.</summary>
+    /// <summary>Null when the X library is not there to ask.</summary>
     private static bool? XServerAnswers()
     {
         if (!NativeLibrary.TryLoad("libX11.so.6", out var lib)) return null;
