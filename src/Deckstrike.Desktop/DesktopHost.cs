@@ -159,11 +159,12 @@ internal sealed class DesktopHost : IDisposable
     private bool TakeScreenshot(string file)
     {
         var full = Path.GetFullPath(file);
+        var temp = ScreenshotTarget.TempFor(full);
         var image = Raylib.LoadImageFromScreen();
-        bool exported;
-        try { exported = Raylib.ExportImage(image, full); }
+        try { Raylib.ExportImage(image, temp); }
         finally { Raylib.UnloadImage(image); }
-        if (!exported || !ScreenshotTarget.Written(full))
+        // Raylib's own result misses a write that failed, so the file itself is checked.
+        if (!ScreenshotTarget.Commit(temp, full))
         {
             Console.Error.WriteLine($"deckstrike: the screenshot could not be written to {file}");
             return false;

@@ -38,10 +38,44 @@ internal static class ScreenshotTarget
         return null;
     }
 
-    /// <summary>True when the screenshot is really on the disk, with something in it.</summary>
-    public static bool Written(string file)
+    /// <summary>A fresh name beside <paramref name="full"/> for the picture to be written to first.</summary>
+    public static string TempFor(string full) =>
+        Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileNameWithoutExtension(full)}.{Environment.ProcessId}.{Guid.NewGuid():N}.png");
+
+    /// <summary>
+    /// Moves the picture written to <paramref name="temp"/> to <paramref name="full"/>: true only when a complete
+    /// PNG is now there. The rename replaces whatever had the name, a link included, instead of writing through it.
+    /// </summary>
+    public static bool Commit(string temp, string full)
     {
-        var info = new FileInfo(Path.GetFullPath(file));
-        return info.Exists && info.Length > 0;
+        try
+        {
+            if (!IsCompletePng(temp)) return false;
+            File.Move(temp, full, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+        finally
+        {
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    private static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    // The closing chunk: an empty IEND with its checksum. A full disk cuts the file short of it.
+    private static ReadOnlySpan<byte> End => [0, 0, 0, 0, (byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82];
+
+    private static bool IsCompletePng(string path)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists || info.LinkTarget != null || info.Length < Signature.Length + End.Length) return false;
+        using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        Span<byte> head = stackalloc byte[8], tail = stackalloc byte[12];
+        f.ReadExactly(head);
+        f.Seek(-tail.Length, SeekOrigin.End);
+        f.ReadExactly(tail);
+        return head.SequenceEqual(Signature) && tail.SequenceEqual(End);
     }
 }
