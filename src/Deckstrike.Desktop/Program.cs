@@ -33,7 +33,8 @@ public static class Program
         string? dataDir = options.DataDir ?? (benchFolder && !options.ResetSave ? null : UserDataFolder.Find(out noFolder));
         if (options.ResetSave) return dataDir == null ? Fail(5, $"no data folder: {noFolder}") : ResetSave(dataDir);
 
-        if (DisplayProbe.Problem() is { } noDisplay) return Fail(3, noDisplay);
+        using var probe = DisplayProbe.Open(out var noDisplay);
+        if (noDisplay != null) return Fail(3, noDisplay);
 
         if (dataDir == null)
         {
@@ -58,7 +59,9 @@ public static class Program
         try
         {
             var prefsForWindow = new Preferences(Path.Combine(dataDir, "prefs.json"), new Log(null, console: false));
-            if (!DesktopHost.OpenWindow(options, prefsForWindow))
+            bool opened = DesktopHost.OpenWindow(options, prefsForWindow);
+            probe.Dispose();
+            if (!opened)
             {
                 Console.Error.WriteLine("deckstrike: the window could not be opened (no usable display or graphics driver)");
                 return 3;
