@@ -5,7 +5,15 @@ namespace Deckstrike.Game;
 /// <summary>How a game process is set up: by the desktop host, by tests and by tools.</summary>
 public sealed class GameOptions
 {
-    public string DataFolder { get; set; } = PlatformServices.DefaultDataFolder();
+    private string? dataFolder;
+
+    /// <summary>The system's own data folder unless set; worked out only when read, so setting it touches nothing else.</summary>
+    public string DataFolder
+    {
+        get => dataFolder ??= PlatformServices.DefaultDataFolder();
+        set => dataFolder = value;
+    }
+
     public string ContentFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
     public int? Seed { get; set; }
     public IAudioDevice? Audio { get; set; }
