@@ -152,4 +152,59 @@ public sealed class SaveRepairSceneTests
         Assert.Equal(SaveLoadOutcome.LoadedMain, new SaveFileStore(folder).Load().Outcome);
         Directory.Delete(folder, recursive: true);
     }
+
+    // The trial that found cards silently gone: flipped and planted values in a played save, loaded by the real
+    // game. Whatever decodes must give a playable menu, and whatever the load leaves out must be kept and told.
+    [Fact]
+    public void NoDecodableMutantOfAPlayedSaveSoftLocksTheMenuOrLosesEntriesSilently()
+    {
+        var source = TestGame.NewFolder();
+        byte[] played;
+        GameDesignSO design;
+        using (var first = new TestGame(dataFolder: source))
+        {
+            first.Frames(1);
+            design = first.App.Design;
+            var data = SaveLoadManager.Instance.playerData;
+            for (int i = 2; i < 7; i++) SaveLoadManager.Instance.AddNewCard(design.cardDatas[i], i);
+            data.resources[design.resources[0].GetSave()] = 37;
+            data.currentRoundIndex = 6;
+            SaveLoadManager.Instance.SetDirty();
+            first.Frames(1);
+            played = File.ReadAllBytes(Path.Combine(source, "playerData.dat"));
+        }
+        Directory.Delete(source, recursive: true);
+
+        int loaded = 0, kept = 0;
+        foreach (var (kind, bytes) in SaveMutator.Mutants(played, 1400, seed: 14).Where(m => m.Kind is "bit flip" or "byte change" or "planted int"))
+        {
+            PlayerData asRead;
+            try { asRead = PlayerDataCodec.Read(bytes); }
+            catch (SaveFormatException) { continue; }
+            loaded++;
+            var folder = TestGame.NewFolder();
+            File.WriteAllBytes(Path.Combine(folder, "playerData.dat"), bytes);
+            using (var h = GameHarness.Start(dataFolder: folder))
+            {
+                var live = SaveLoadManager.Instance.playerData;
+                Assert.True(h.Find("Menu").GetComponent<RoadmapMinimal>()!.CanPlay, kind);
+                Assert.InRange(live.currentRoundIndex, 0, design.PlayedRun.rounds.Count - 1);
+                Assert.All(live.deck.Values, n => Assert.InRange(n, int.MinValue, SaveRepair.MaxCopies));
+                Assert.Contains(live.deck.Values, n => n > 0);
+                bool lost = asRead.deck.Keys.Any(k => !live.deck.ContainsKey(k))
+                            || asRead.resources.Keys.Any(k => !live.resources.ContainsKey(k))
+                            || asRead.discoveredCards.Any(c => !live.discoveredCards.Contains(c))
+                            || asRead.currentRoundIndex != live.currentRoundIndex;
+                if (lost)
+                {
+                    kept++;
+                    Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(folder, "playerData.dat.dropped")));
+                    Assert.True(h.FindComponent<ToastMessageUI>().toastMessage.sceneObject.activeSelf, kind);
+                }
+            }
+            Directory.Delete(folder, recursive: true);
+        }
+        Assert.True(loaded > 40, $"only {loaded} mutants decoded");
+        Assert.True(kept > 15, $"only {kept} of {loaded} mutants lost an entry; the mutations miss the guids and counts");
+    }
 }
