@@ -84,6 +84,7 @@ public sealed class SaveFileStore
                     break;
                 default:
                     leftInPlace.Add(BackupPath);
+                    SavesHeldBack ??= backupError;
                     break;
             }
         }
@@ -181,11 +182,15 @@ public sealed class SaveFileStore
         }
         // A main file this session has not read is checked now, so a good one becomes the backup and a bad
         // one is kept aside rather than overwritten.
-        if (mainKnownGood || TryRead(MainPath, out _, out _, out _) == ReadResult.Read)
+        string? error = null;
+        var check = mainKnownGood ? ReadResult.Read : TryRead(MainPath, out _, out error, out _);
+        if (check == ReadResult.Read)
         {
             ReplaceKeepingBackup();
             return;
         }
+        if (check == ReadResult.Unopenable)
+            throw new IOException($"The save file cannot be opened ({error}), so it is not written over.");
         MoveAside(MainPath, new List<string>());
         File.Move(TempPath, MainPath, overwrite: true);
     }

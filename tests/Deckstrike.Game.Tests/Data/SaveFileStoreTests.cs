@@ -236,6 +236,38 @@ public class SaveFileStoreTests
     }
 
     [Fact]
+    public void ASaveThatCannotBeOpenedWhenWritingOverItIsNotRelabelled()
+    {
+        using var folder = new TempFolder();
+        new SaveFileStore(folder.Path).Save(Round(1));
+        byte[] main = File.ReadAllBytes(folder.Path + "/playerData.dat");
+        // A store that has not read the main file checks it before writing over it.
+        var store = new SaveFileStore(folder.Path);
+        store.OpenForReading = path => path == store.MainPath ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : File.OpenRead(path);
+
+        Assert.Throws<IOException>(() => store.Save(Round(2)));
+
+        Assert.Equal(main, File.ReadAllBytes(store.MainPath));
+        Assert.Equal(["playerData.dat"], folder.FileNames());
+    }
+
+    [Fact]
+    public void ABackupThatCannotBeOpenedHoldsSavesBackWhenItIsAllThereIs()
+    {
+        using var folder = new TempFolder();
+        var store = new SaveFileStore(folder.Path);
+        File.WriteAllBytes(store.BackupPath, PlayerDataCodec.ToBytes(Round(5)));
+        store.OpenForReading = path => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+
+        SaveLoadResult result = store.Load();
+
+        Assert.Equal(SaveLoadOutcome.Unreadable, result.Outcome);
+        Assert.Equal([store.BackupPath], result.LeftInPlace);
+        Assert.Throws<IOException>(() => store.Save(Round(1)));
+        Assert.Equal(5, RoundIn(store.BackupPath));
+    }
+
+    [Fact]
     public void AFolderInPlaceOfTheSaveIsLeftAloneAndNothingIsWrittenOverIt()
     {
         using var folder = new TempFolder();
