@@ -33,7 +33,7 @@ public sealed class DataFolderLock : IDisposable
             // FileShare.None takes the system's exclusive lock on the open file (flock on Unix, a share lock on Windows).
             stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException e) when (e is not (FileNotFoundException or DirectoryNotFoundException or PathTooLongException) && File.Exists(path))
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
             throw new DataFolderInUseException(folder, e);
         }
@@ -48,6 +48,14 @@ public sealed class DataFolderLock : IDisposable
             // The id is only a note for whoever looks; the lock is what counts.
         }
         return new DataFolderLock(stream, folder);
+    }
+
+    // The lock's own refusal, not a disk that fails: EWOULDBLOCK from flock, or a sharing or lock violation on Windows.
+    private static bool IsHeldElsewhere(IOException e)
+    {
+        const int LinuxWouldBlock = 11, MacWouldBlock = 35, WindowsSharingViolation = 32, WindowsLockViolation = 33;
+        if (OperatingSystem.IsWindows()) return (e.HResult & 0xFFFF) is WindowsSharingViolation or WindowsLockViolation;
+        return e.HResult == (OperatingSystem.IsMacOS() ? MacWouldBlock : LinuxWouldBlock);
     }
 
     public void Dispose() => file.Dispose();

@@ -9,10 +9,12 @@ namespace Deckstrike.Fuzz;
 public sealed class PrefsTarget : FuzzTarget
 {
     private readonly string path = Path.Combine(Path.GetTempPath(), $"deckstrike-fuzz-prefs-{Environment.ProcessId}.json");
-    private readonly Log log = new(null, console: false);
+    // Made in the first run: nothing instrumented may run before the fuzzer maps its coverage memory.
+    private Log? log;
 
     public override void Run(byte[] input)
     {
+        log ??= new Log(null, console: false);
         File.WriteAllBytes(path, input);
         var prefs = new Preferences(path, log);
         var values = prefs.Keys.Order(StringComparer.Ordinal).Select(k => (k, prefs.GetString(k), prefs.GetFloat(k))).ToList();
