@@ -153,8 +153,8 @@ public sealed class SaveRepairSceneTests
         Directory.Delete(folder, recursive: true);
     }
 
-    // The trial that found cards silently gone: flipped and planted values in a played save, loaded by the real
-    // game. Whatever decodes must give a playable menu, and whatever the load leaves out must be kept and told.
+    // Flipped, changed and planted values in a played save, loaded by the real game, as damage on a disk leaves them.
+    // Whatever decodes must give a playable menu, and whatever the load leaves out must be kept and told.
     [Fact]
     public void NoDecodableMutantOfAPlayedSaveSoftLocksTheMenuOrLosesEntriesSilently()
     {
