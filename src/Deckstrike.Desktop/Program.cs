@@ -58,6 +58,8 @@ public static class Program
         RaylibAudioDevice? audio = null;
         try
         {
+            // Before the window: a second game on the same folder is refused without flashing one open.
+            var folderLock = DataFolderLock.Acquire(dataDir);
             var prefsForWindow = new Preferences(Path.Combine(dataDir, "prefs.json"), new Log(null, console: false));
             bool opened = DesktopHost.OpenWindow(options, prefsForWindow);
             probe.Dispose();
@@ -69,12 +71,17 @@ public static class Program
             var bootLog = new Log(null, console: false);
             audio = new RaylibAudioDevice(bootLog);
             CodeWarmer.Start(typeof(GameApp).Assembly, typeof(Deckstrike.Engine.Scene.World).Assembly);
-            app = GameApp.Start(new GameOptions { DataFolder = dataDir, Audio = audio, Seed = options.Seed, SkipTutorial = options.SkipTutorial || options.BenchFrames > 0 });
+            app = GameApp.Start(new GameOptions { DataFolder = dataDir, FolderLock = folderLock, Audio = audio, Seed = options.Seed, SkipTutorial = options.SkipTutorial || options.BenchFrames > 0 });
         }
         catch (ContentException e)
         {
             Console.Error.WriteLine($"deckstrike: {e.Message}");
             return 4;
+        }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine($"deckstrike: {e.Message}");
+            return 5;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
