@@ -106,7 +106,7 @@ public sealed class SaveLoadManager : Component
     private bool Mend(Engine.Platform.Log log)
     {
         var report = SaveRepair.Mend(playerData, GameDesign.Config);
-        if (report.deckEmpty) GiveStartCards(playerData.discoveredCards.Count == 0);
+        if (report.deckEmpty) GiveStartCards(true);
         if (!report.LostData && !report.deckEmpty) return false;
         string? kept = report.LostData ? store.KeepLoadedCopy() : null;
         int round = playerData.currentRoundIndex;

@@ -48,7 +48,9 @@ public static class SaveRepair
             report.roundMovedFrom = data.currentRoundIndex;
             data.currentRoundIndex = Math.Clamp(data.currentRoundIndex, 0, rounds - 1);
         }
-        report.deckEmpty = !data.deck.Any(static e => e.Value > 0);
+        // Only the first run's record, saved before its cards were given, has neither a card nor a discovery.
+        // A run whose deck is empty otherwise is a state the match plays (the round is lost for want of cards).
+        report.deckEmpty = !data.deck.Any(static e => e.Value > 0) && data.discoveredCards.Count == 0;
         return report;
     }
 

@@ -17,7 +17,7 @@ public sealed class SaveRepairReport
     /// <summary>The stored round index when it lay outside the run; null when it was kept.</summary>
     public int? roundMovedFrom;
 
-    /// <summary>No card of the deck has a copy: the record cannot be played as it is.</summary>
+    /// <summary>A first-run record with no card and nothing discovered: a starting deck is dealt for it.</summary>
     public bool deckEmpty;
 
     /// <summary>Something of the file as read is no longer in the record, so the file is worth keeping.</summary>

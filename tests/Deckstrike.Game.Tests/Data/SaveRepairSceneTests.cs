@@ -65,11 +65,12 @@ public sealed class SaveRepairSceneTests
                 Assert.Equal(2, p.deck[Card(d, 1)]);
             },
             Kept: false, Notice: null),
-        new("a deck of zero counts after cards were discovered",
+        new("a starter record whose cards have zero counts",
             (p, d) =>
             {
                 p.deck[Card(d, 0)] = 0;
                 p.deck[Card(d, 1)] = 0;
+                p.discoveredCards.Clear();
             },
             (p, _) => Assert.Equal(5, p.deck.Values.Sum()),
             Kept: false, Notice: null),
