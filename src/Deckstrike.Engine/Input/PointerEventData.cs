@@ -15,4 +15,6 @@ public sealed class PointerEventData
     /// <summary>The object whose handler owns the current drag.</summary>
     public SceneObject? dragObject;
     public bool dragging;
+    /// <summary>Wheel movement this frame in notches; positive y is away from the player (up).</summary>
+    public Vector2 scrollDelta;
 }
