@@ -8,6 +8,8 @@ public sealed class PointerEventData
 {
     public Vector2 position;
     public Vector2 pressPosition;
+    /// <summary>Unscaled time of the press, so a control can tell a press made before it could be seen.</summary>
+    public float pressTime;
     /// <summary>Movement since the previous frame.</summary>
     public Vector2 delta;
     /// <summary>The front-most object under the pointer at press.</summary>

@@ -64,6 +64,7 @@ public sealed class PointerRouter
         {
             pressed = top;
             data.pressPosition = p.position;
+            data.pressTime = world.Time.unscaledTime;
             data.pressedObject = top;
             data.dragObject = null;
             data.dragging = false;
