@@ -1,0 +1,73 @@
+namespace Deckstrike.Desktop.Tests;
+
+/// <summary>
+/// Real input from outside the window: key taps far shorter than a frame each count, and the mouse
+/// wheel scrolls the roadmap. The window is 540 x 960; pixel rows count down from the top.
+/// </summary>
+[Collection("Window")]
+public sealed class InputWindowTests
+{
+    private static readonly (int x0, int y0, int x1, int y1) PlayButton = (140, 770, 400, 850);
+    private static readonly (int x0, int y0, int x1, int y1) FirstStages = (40, 190, 500, 420);
+    private const int GearX = 476, GearY = 52, RoadmapX = 270, RoadmapY = 450;
+
+    private static int BrightGreen(PngImage png) => Count(png, PlayButton, static (r, g, b) => g > 150 && r < 120 && b < 140);
+
+    private static int Count(PngImage png, (int x0, int y0, int x1, int y1) a, Func<byte, byte, byte, bool> test)
+    {
+        int n = 0;
+        for (int y = a.y0; y < a.y1; y++)
+            for (int x = a.x0; x < a.x1; x++)
+            {
+                var (r, g, b) = png.Pixel(x, y);
+                if (test(r, g, b)) n++;
+            }
+        return n;
+    }
+
+    /// <summary>The share of pixels of a region that differ clearly between two pictures.</summary>
+    private static double Changed(PngImage a, PngImage b, (int x0, int y0, int x1, int y1) region)
+    {
+        int changed = 0, all = 0;
+        for (int y = region.y0; y < region.y1; y += 2)
+            for (int x = region.x0; x < region.x1; x += 2)
+            {
+                var (r1, g1, b1) = a.Pixel(x, y);
+                var (r2, g2, b2) = b.Pixel(x, y);
+                if (Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2) > 60) changed++;
+                all++;
+            }
+        return changed / (double)all;
+    }
+
+    [Fact]
+    public void EveryShortEscapeTapClosesTheSettingsAndTheWheelScrollsTheRoadmap()
+    {
+        using var game = new LiveGame();
+        var menu = game.Shot("live-menu");
+        int green = BrightGreen(menu);
+        Assert.True(green > 2000, $"the menu's play button is not there ({green} green pixels)");
+
+        // Six rounds of open (a held click) and close (a 2 ms tap of Esc): every tap must count.
+        for (int i = 0; i < 6; i++)
+        {
+            game.Click(GearX, GearY);
+            Thread.Sleep(700);
+            int dimmed = BrightGreen(game.Shot("live-settings"));
+            Assert.True(dimmed < green / 4, $"round {i}: the settings did not open ({dimmed} green pixels)");
+            game.Tap("Escape");
+            Thread.Sleep(600);
+            int back = BrightGreen(game.Shot("live-closed"));
+            Assert.True(back > green * 3 / 4, $"round {i}: the short Esc tap was lost, the settings stayed open ({back} green pixels)");
+        }
+
+        game.Wheel(RoadmapX, RoadmapY, -2);
+        Thread.Sleep(600);
+        var down = game.Shot("live-wheel-down");
+        Assert.True(Changed(menu, down, FirstStages) > 0.1, "two notches of the wheel did not scroll the roadmap");
+        game.Wheel(RoadmapX, RoadmapY, 2);
+        Thread.Sleep(600);
+        var up = game.Shot("live-wheel-up");
+        Assert.True(Changed(menu, up, FirstStages) < 0.03, "the wheel back up did not return the roadmap to the first round");
+    }
+}
