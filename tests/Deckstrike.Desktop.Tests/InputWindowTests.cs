@@ -25,21 +25,6 @@ public sealed class InputWindowTests
         return n;
     }
 
-    /// <summary>The share of pixels of a region that differ clearly between two pictures.</summary>
-    private static double Changed(PngImage a, PngImage b, (int x0, int y0, int x1, int y1) region)
-    {
-        int changed = 0, all = 0;
-        for (int y = region.y0; y < region.y1; y += 2)
-            for (int x = region.x0; x < region.x1; x += 2)
-            {
-                var (r1, g1, b1) = a.Pixel(x, y);
-                var (r2, g2, b2) = b.Pixel(x, y);
-                if (Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2) > 60) changed++;
-                all++;
-            }
-        return changed / (double)all;
-    }
-
     [Fact]
     public void EveryShortEscapeTapClosesTheSettingsAndTheWheelScrollsTheRoadmap()
     {
@@ -64,10 +49,10 @@ public sealed class InputWindowTests
         game.Wheel(RoadmapX, RoadmapY, -2);
         Thread.Sleep(600);
         var down = game.Shot("live-wheel-down");
-        Assert.True(Changed(menu, down, FirstStages) > 0.1, "two notches of the wheel did not scroll the roadmap");
+        Assert.True(menu.ChangedShare(down, FirstStages) > 0.1, "two notches of the wheel did not scroll the roadmap");
         game.Wheel(RoadmapX, RoadmapY, 2);
         Thread.Sleep(600);
         var up = game.Shot("live-wheel-up");
-        Assert.True(Changed(menu, up, FirstStages) < 0.03, "the wheel back up did not return the roadmap to the first round");
+        Assert.True(menu.ChangedShare(up, FirstStages) < 0.03, "the wheel back up did not return the roadmap to the first round");
     }
 }
