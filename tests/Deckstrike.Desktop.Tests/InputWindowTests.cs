@@ -34,25 +34,22 @@ public sealed class InputWindowTests
         Assert.True(green > 2000, $"the menu's play button is not there ({green} green pixels)");
 
         // Six rounds of open (a held click) and close (a 2 ms tap of Esc): every tap must count.
+        // A lost tap leaves the settings open however long the test looks.
         for (int i = 0; i < 6; i++)
         {
             game.Click(GearX, GearY);
-            Thread.Sleep(700);
-            int dimmed = BrightGreen(game.Shot("live-settings"));
+            int dimmed = BrightGreen(game.ShotWhen("live-settings", png => BrightGreen(png) < green / 4));
             Assert.True(dimmed < green / 4, $"round {i}: the settings did not open ({dimmed} green pixels)");
             game.Tap("Escape");
-            Thread.Sleep(600);
-            int back = BrightGreen(game.Shot("live-closed"));
+            int back = BrightGreen(game.ShotWhen("live-closed", png => BrightGreen(png) > green * 3 / 4, 2f));
             Assert.True(back > green * 3 / 4, $"round {i}: the short Esc tap was lost, the settings stayed open ({back} green pixels)");
         }
 
         game.Wheel(RoadmapX, RoadmapY, -2);
-        Thread.Sleep(600);
-        var down = game.Shot("live-wheel-down");
+        var down = game.ShotWhen("live-wheel-down", png => menu.ChangedShare(png, FirstStages) > 0.1);
         Assert.True(menu.ChangedShare(down, FirstStages) > 0.1, "two notches of the wheel did not scroll the roadmap");
         game.Wheel(RoadmapX, RoadmapY, 2);
-        Thread.Sleep(600);
-        var up = game.Shot("live-wheel-up");
+        var up = game.ShotWhen("live-wheel-up", png => menu.ChangedShare(png, FirstStages) < 0.03);
         Assert.True(menu.ChangedShare(up, FirstStages) < 0.03, "the wheel back up did not return the roadmap to the first round");
     }
 }

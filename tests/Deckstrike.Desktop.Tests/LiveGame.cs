@@ -60,6 +60,21 @@ internal sealed class LiveGame : IDisposable
         return PngImage.Read(file);
     }
 
+    /// <summary>
+    /// Screenshots until one shows what <paramref name="shows"/> looks for, or a few seconds have passed;
+    /// returns the last one either way, so a slow machine waits longer rather than fails.
+    /// </summary>
+    public PngImage ShotWhen(string name, Func<PngImage, bool> shows, float seconds = 5f)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (true)
+        {
+            var png = Shot(name);
+            if (shows(png) || DateTime.UtcNow > until) return png;
+            Thread.Sleep(150);
+        }
+    }
+
     private static string X(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     private void Xdo(params string[] args) => Tool("xdotool", 20, args);
