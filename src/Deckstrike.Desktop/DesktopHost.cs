@@ -1,5 +1,3 @@
-using System.Numerics;
-using Deckstrike.Engine.Input;
 using Deckstrike.Game;
 using Deckstrike.Game.Tools;
 using Raylib_cs;
@@ -15,6 +13,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly RaylibRenderer renderer;
     private readonly TextRenderer text;
     private readonly InputScript? script;
+    private readonly DesktopInput input = new();
     private bool paused;
 
     public DesktopHost(HostOptions options, GameApp app, InputScript? script)
@@ -121,38 +120,12 @@ internal sealed class DesktopHost : IDisposable
         return scriptFailed ? 2 : screenshotFailed ? 6 : 0;
     }
 
-    private void FeedInput()
-    {
-        var world = app.World;
-        var m = Raylib.GetMousePosition();
-        var p = renderer.ToCanvas(m);
-        // Edges, not the level: a quick click can press and release within one frame.
-        world.Pointer.MoveTo(p);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) world.Pointer.Press(p);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left) || (world.Pointer.isDown && !Raylib.IsMouseButtonDown(MouseButton.Left)))
-            world.Pointer.Release(p);
-        Map(KeyboardKey.Space, Key.Space);
-        Map(KeyboardKey.Escape, Key.Escape);
-        Map(KeyboardKey.Enter, Key.Enter);
-        Map(KeyboardKey.KpEnter, Key.Enter);
-        Map(KeyboardKey.Backspace, Key.Backspace);
-        Map(KeyboardKey.D, Key.D);
-        Map(KeyboardKey.Left, Key.Left);
-        Map(KeyboardKey.Right, Key.Right);
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c < 0x10000) world.Keyboard.TypeChar((char)c);
-        bool overDraggable = world.Router.Hovered?.GetComponentInParent<IBeginDragHandler>() != null;
-        Raylib.SetMouseCursor(world.Router.IsDragging || overDraggable ? MouseCursor.PointingHand : MouseCursor.Default);
-    }
+    private void FeedInput() => input.Feed(app.World, renderer);
 
-    private void Map(KeyboardKey from, Key to)
+    private void HandleWindowKeys()
     {
-        if (Raylib.IsKeyPressed(from) || Raylib.IsKeyPressedRepeat(from) && to == Key.Backspace) app.World.Keyboard.PressKey(to);
-    }
-
-    private static void HandleWindowKeys()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        input.ReadKeys();
+        if (input.FullScreenPressed) Raylib.ToggleBorderlessWindowed();
     }
 
     private void TrackFocus()

@@ -10,7 +10,7 @@ internal sealed unsafe class TextRenderer : IDisposable
     private const int BaseSize = 96;
     private readonly Font font;
     private readonly bool ownsFont;
-    private readonly float[] advances = new float[0x250];
+    private readonly float[] advances = new float[TextGlyphs.End];
     private readonly int[] lineStarts = new int[256];
     private readonly int[] lineEnds = new int[256];
 
@@ -18,11 +18,8 @@ internal sealed unsafe class TextRenderer : IDisposable
     {
         if (fontFile != null)
         {
-            // Latin, Latin-1 and Latin Extended-A cover every language file, plus a few symbols.
-            var codepoints = new List<int>();
-            for (int c = 0x20; c < 0x250; c++) codepoints.Add(c);
-            codepoints.AddRange(new[] { 0x2022, 0x2014, 0x2013, 0x2019, 0x201C, 0x201D, 0x2026, 0x20AC, 0x2191, 0x2193 });
-            font = Raylib.LoadFontEx(fontFile, BaseSize, codepoints.ToArray(), codepoints.Count);
+            var codepoints = TextGlyphs.Codepoints();
+            font = Raylib.LoadFontEx(fontFile, BaseSize, codepoints, codepoints.Length);
             ownsFont = font.Texture.Id != 0 && font.GlyphCount > 0;
             if (ownsFont)
             {

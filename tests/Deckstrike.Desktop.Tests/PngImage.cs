@@ -110,6 +110,21 @@ public sealed class PngImage
         return new PngImage(width, height, rgba);
     }
 
+    /// <summary>The share of a region's pixels (every second one each way) that differ clearly from another picture's.</summary>
+    public double ChangedShare(PngImage other, (int x0, int y0, int x1, int y1) region)
+    {
+        int changed = 0, all = 0;
+        for (int y = region.y0; y < region.y1; y += 2)
+            for (int x = region.x0; x < region.x1; x += 2)
+            {
+                var (r1, g1, b1) = Pixel(x, y);
+                var (r2, g2, b2) = other.Pixel(x, y);
+                if (Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2) > 60) changed++;
+                all++;
+            }
+        return changed / (double)all;
+    }
+
     private static int Paeth(int a, int b, int c)
     {
         int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);

@@ -5,7 +5,7 @@ using Deckstrike.Engine.UI;
 namespace Deckstrike.Engine.Input;
 
 /// <summary>
-/// Routes the pointer to handlers: press, click, begin drag (after a small movement), drag and
+/// Routes the pointer to handlers: press, click, wheel, begin drag (after a small movement), drag and
 /// end drag go to the hit element or its nearest ancestor that handles them. A drag, once begun,
 /// stays with its object until the release.
 /// </summary>
@@ -41,7 +41,7 @@ public sealed class PointerRouter
     {
         var p = world.Pointer;
         if (!p.present) return;
-        bool eventful = p.pressedThisFrame || p.releasedThisFrame || p.movedThisFrame;
+        bool eventful = p.pressedThisFrame || p.releasedThisFrame || p.movedThisFrame || p.scrollDelta != Vector2.Zero;
         if (!eventful) return;
 
         world.Draw.Build();
@@ -53,10 +53,18 @@ public sealed class PointerRouter
 
         UpdateHover(top);
 
+        if (p.scrollDelta != Vector2.Zero)
+        {
+            data.scrollDelta = p.scrollDelta;
+            for (var o = top; o != null; o = o.parent)
+                if (Handles<IScrollHandler>(o, data, static (h, d) => h.OnScroll(d))) break;
+        }
+
         if (p.pressedThisFrame)
         {
             pressed = top;
             data.pressPosition = p.position;
+            data.pressTime = world.Time.unscaledTime;
             data.pressedObject = top;
             data.dragObject = null;
             data.dragging = false;

@@ -12,6 +12,8 @@ public sealed class PointerState
     public bool releasedThisFrame { get; private set; }
     public bool movedThisFrame => position != previousPosition;
     public bool present { get; private set; }
+    /// <summary>Wheel notches turned this frame; positive y is away from the player (up).</summary>
+    public Vector2 scrollDelta { get; private set; }
 
     public void MoveTo(Vector2 p)
     {
@@ -35,6 +37,8 @@ public sealed class PointerState
         releasedThisFrame = true;
     }
 
+    public void Scroll(Vector2 notches) => scrollDelta += notches;
+
     /// <summary>Sets the whole state from the host's view of the mouse.</summary>
     public void Sync(Vector2 p, bool down)
     {
@@ -47,5 +51,6 @@ public sealed class PointerState
         s.previousPosition = s.position;
         s.pressedThisFrame = false;
         s.releasedThisFrame = false;
+        s.scrollDelta = Vector2.Zero;
     }
 }

@@ -4,14 +4,16 @@ using Deckstrike.Engine.Scene;
 
 namespace Deckstrike.Engine.UI;
 
-/// <summary>Drags a content rectangle inside a viewport along the axes that scroll.</summary>
-public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+/// <summary>Drags or wheels a content rectangle inside a viewport along the axes that scroll.</summary>
+public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     public RectTransform? content;
     public RectTransform? viewport;
     public bool horizontal;
     public bool vertical = true;
     public float deceleration = 0.135f;
+    /// <summary>Canvas units one wheel notch moves the content.</summary>
+    public float wheelStep = 160f;
     private Vector2 velocity;
     private bool dragging;
 
@@ -111,6 +113,16 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         ScrollBy(e.delta);
         float dt = Math.Max(Time.unscaledDeltaTime, 1e-4f);
         velocity = e.delta / dt;
+        return true;
+    }
+
+    /// <summary>A notch away from the player shows what lies above; a view that only scrolls sideways takes the wheel as sideways.</summary>
+    public bool OnScroll(PointerEventData e)
+    {
+        if (content == null || dragging) return false;
+        velocity = Vector2.Zero;
+        float step = e.scrollDelta.Y * wheelStep;
+        ScrollBy(vertical ? new Vector2(0f, -step) : new Vector2(step, 0f));
         return true;
     }
 

@@ -62,11 +62,11 @@ public readonly struct BigNumber : IEquatable<BigNumber>
 
     /// <summary>
     /// Below 1000 the number in <paramref name="smallNumberFormat"/>; then one decimal and a thousands suffix
-    /// chosen from the unrounded value; from 1000^7 on, scientific. Uses the current culture.
+    /// chosen from the unrounded value; from 1000^7 on, scientific. Uses the current culture, as far as the font can show it.
     /// </summary>
     public string ToString(string smallNumberFormat)
     {
-        CultureInfo culture = CultureInfo.CurrentCulture;
+        var culture = DisplayNumberFormat.Current;
         if (value == 0)
             return "0";
         if (value < 1000)

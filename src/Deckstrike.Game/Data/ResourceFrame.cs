@@ -27,7 +27,7 @@ public class ResourceFrame : Component
         if (resourceIcon.GetComponent<Image>() is Image img && resourceDataSO.icon != null) img.sprite = resourceDataSO.icon;
     }
 
-    public virtual void RefreshText() => resourceText.text = ResourcesManager.Amount(resourceDataSO).ToString(System.Globalization.CultureInfo.CurrentCulture);
+    public virtual void RefreshText() => resourceText.text = ResourcesManager.Amount(resourceDataSO).ToString(DisplayNumberFormat.Current);
 
     public void RemoveResource(BigNumber amount) => RefreshText();
 

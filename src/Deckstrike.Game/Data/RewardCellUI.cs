@@ -13,7 +13,7 @@ public sealed class RewardCellUI : Component
     public void Setup(ResourceDataSO resourceData, int amount)
     {
         rewardIcon.sprite = resourceData.icon;
-        rewardAmountText.text = amount.ToString(System.Globalization.CultureInfo.CurrentCulture);
+        rewardAmountText.text = amount.ToString(DisplayNumberFormat.Current);
         reward = new KeyValuePair<ResourceDataSO, int>(resourceData, amount);
     }
 }

@@ -201,6 +201,20 @@ public sealed partial class GameManager : Component
         currentRoundIndex = (currentRoundIndex + 1) % currentRun.rounds.Count;
         SaveLoadManager.Instance.playerData.currentRoundIndex = currentRoundIndex;
         SaveLoadManager.Instance.SetDirty();
+        // The record is written before the preferences at the end of this frame, so the kept visit
+        // outlives the old round index by at most a stale entry, which the next start ignores.
+        Meta.ShopVisit.End(World.Platform.Preferences);
+    }
+
+    /// <summary>
+    /// A start that goes back to the shop of a round already won: the deck is laid out from the save
+    /// and the round counts as over, so leaving the shop leads to the menu as it does after a win.
+    /// </summary>
+    public void ResumeAfterWin()
+    {
+        sceneObject.SetActive(true);
+        roundEnded = true;
+        DeckController.Instance.RefillDeck(true);
     }
 
     public void ContinueAfterOpenPack(bool cardBought)

@@ -105,6 +105,27 @@ public sealed class RoundCompletedUI : Component
             seq.AppendCallback(() => ResourcesManager.Instance.AddResource(reward.Key, reward.Value, null, true, null));
             seq.AppendInterval(0.2f);
         }
-        seq.OnComplete(() => continueButton.SetActive(true));
+        seq.OnComplete(() =>
+        {
+            rewardSequence = null;
+            KeepWin();
+            continueButton.SetActive(true);
+        });
+    }
+
+    // Once the wallet holds the rewards, the win is kept with them; without a kept visit the coins
+    // wait for the next save, as before, rather than reach a record that could be won again.
+    private void KeepWin()
+    {
+        if (ShopVisit.Begin(World.Platform.Preferences, GameManager.Instance.currentRoundIndex))
+            SaveLoadManager.Instance.SetDirty();
+    }
+
+    // Quitting while the rewards are being counted pays the rest at once and keeps the win.
+    public override void OnApplicationQuit()
+    {
+        if (rewardSequence == null) return;
+        rewardSequence.Complete();
+        if (SaveLoadManager.Instance.dirty) SaveLoadManager.Instance.SaveGame();
     }
 }

@@ -27,6 +27,14 @@ public sealed class RoadmapMinimal : Component
     /// <summary>The stage of the current round after the last setup, if the round is in the run.</summary>
     public SceneObject? currentStage { get; private set; }
 
+    /// <summary>Rounds per chapter: one background panel, one tab, lights up for the group being played.</summary>
+    public const int ChapterSize = 3;
+
+    public const float GlideSpeed = 0.95f;
+
+    private readonly List<SceneObject> stages = new();
+    private Engine.Timing.Routine? glide;
+
     public RectTransform PlayButtonTransform => playButton.transform;
 
     public bool CanPlay => playButton.activeSelf;
@@ -62,12 +70,14 @@ public sealed class RoadmapMinimal : Component
         if (setupType == SetupType.animateStart) c--;
 
         currentStage = null;
+        stages.Clear();
         for (int i = 0; i < rounds.Count; i++)
         {
             var state = i < c ? RoadmapStageUI.State.Previuos : i == c ? RoadmapStageUI.State.Current : RoadmapStageUI.State.Coming;
             var stage = Templates.Instantiate(stageTemplates[state], stagesParent);
             stage.GetComponent<RoadmapStageUI>()!.Setup(rounds[i], i, false);
             stage.SetActive(true);
+            stages.Add(stage);
             if (i != c) continue;
             currentStage = stage;
             if (setupType == SetupType.animateFinish && stage.childCount > 0)
@@ -81,14 +91,14 @@ public sealed class RoadmapMinimal : Component
         for (int k = 0; k < backgroundsContainer.childCount; k++)
         {
             var panel = backgroundsContainer.GetChild(k).sceneObject.GetComponent<Image>();
-            if (panel != null) panel.color = k == c / 3 ? LitPanel : DimPanel;
+            if (panel != null) panel.color = k == c / ChapterSize ? LitPanel : DimPanel;
         }
 
         if (currentStage != null)
         {
             stagesParent.GetComponent<LayoutGroup>()?.Rebuild();
             if (setupType == SetupType.animateFinish)
-                StartRoutine(ScrollViewFocusFunctions.FocusOnItemGlide(scrollRect, currentStage.transform, 0.95f));
+                glide = StartRoutine(ScrollViewFocusFunctions.FocusOnItemGlide(scrollRect, currentStage.transform, GlideSpeed));
             else
                 ScrollViewFocusFunctions.FocusOnItem(scrollRect, currentStage.transform);
         }
@@ -106,6 +116,22 @@ public sealed class RoadmapMinimal : Component
             playButton.SetActive(true);
         }
     }
+
+    /// <summary>
+    /// Glides to a chapter's rounds, its middle stage centred, as its tab asks; a glide under way gives
+    /// way to the newer choice. A chapter past the end of the run goes to the last stage.
+    /// </summary>
+    public void FocusChapter(int chapter)
+    {
+        if (stages.Count == 0) return;
+        int index = Math.Clamp(chapter * ChapterSize + ChapterSize / 2, 0, stages.Count - 1);
+        StopRoutine(glide);
+        scrollRect.StopMovement();
+        glide = StartRoutine(ScrollViewFocusFunctions.FocusOnItemGlide(scrollRect, stages[index].transform, GlideSpeed));
+    }
+
+    /// <summary>The stage of a round after the last setup.</summary>
+    public SceneObject Stage(int roundIndex) => stages[roundIndex];
 
     private SceneObject StagesParent()
     {

@@ -87,6 +87,7 @@ public sealed class ShopUI : Component
         if (boughtCards != null)
             foreach (var card in boughtCards) card.SetParent(matchArea, true);
         GameManager.Instance.ContinueAfterOpenPack(boughtCards != null && boughtCards.Count > 0);
+        ShopVisit.End(World.Platform.Preferences);
         sceneObject.SetActive(false);
     }
 

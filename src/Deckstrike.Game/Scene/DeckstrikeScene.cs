@@ -32,6 +32,7 @@ public static class DeckstrikeScene
         WalletScene.Build(w, canvas, app);
         w.CreateObject("KeyboardShortcuts", canvas).AddComponent<KeyboardShortcuts>().settingsPopup =
             w.FindByName("SettingsPopup")?.GetComponent<Meta.SettingsPopup>();
+        w.CreateObject("ShopVisit", canvas).AddComponent<Meta.ShopVisit>();
     }
     private static void AssignSounds(Feedback.AudioManager audio, Art.SoundBank bank)
     {

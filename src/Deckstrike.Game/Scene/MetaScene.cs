@@ -140,14 +140,16 @@ public static class MetaScene
         Ui.Label(w, "Subtitle", menu, "Build your lineup. Strike the boss.", 40f, Ui.Text.WithAlpha(0.75f), new Vector2(900f, 60f), new Vector2(0f, 745f));
         IconButton(w, "SettingsButton", menu, app.Sprites.Resolve("icon:gear"), 116f, new Vector2(455f, 845f));
 
-        // One chip per group of three rounds; the group being played lights up.
+        // One tab per group of three rounds; the group being played lights up, and a tab takes the roadmap to its group.
         var chapters = Ui.Node(w, "Chapters", menu, new Vector2(960f, 100f), new Vector2(0f, 650f));
         string[] numerals = ["I", "II", "III", "IV", "V"];
+        var tabs = new List<Button>();
         for (int k = 0; k < 5; k++)
         {
             var chip = Ui.Node(w, "Chapter" + k, chapters, new Vector2(170f, 96f), new Vector2(-380f + k * 190f, 0f));
             // Flat faces: the roadmap tints them white for the group being played and grey for the others.
-            Ui.Image(chip, Ui.Blue, 20f).raycastTarget = false;
+            Ui.Image(chip, Ui.Blue, 20f);
+            tabs.Add(chip.AddComponent<Button>());
             var edge = Ui.Image(Ui.Node(w, "Edge", chip, new Vector2(170f, 96f)), Ui.Gold.WithAlpha(0.8f), 20f);
             edge.outline = 3f;
             edge.raycastTarget = false;
@@ -190,6 +192,11 @@ public static class MetaScene
         roadmap.slider = slider;
         roadmap.scrollRect = scroll;
         roadmap.backgroundsContainer = chapters.transform;
+        for (int k = 0; k < tabs.Count; k++)
+        {
+            int chapter = k;
+            tabs[k].AddListener(() => roadmap.FocusChapter(chapter));
+        }
 
         var menuUi = menu.AddComponent<MenuUI>();
         menuUi.roadmap = roadmap;

@@ -76,12 +76,26 @@ public class TutorialUI_Base : Component
         else t.anchoredPosition = pos;
     }
 
+    /// <summary>
+    /// Real seconds the tap-to-continue control is on screen before a press on it counts: a press made
+    /// sooner (the second click of a double click, taps in a row) was not aimed at it, and would end the
+    /// phase before the player saw the control.
+    /// </summary>
+    public const float TapGuard = 0.3f;
+
+    private float tapShownAt = float.PositiveInfinity;
+
     /// <summary>Bound to the tap-to-continue control.</summary>
-    public void TapToContinueButton() => TutorialPhaseSO.RaiseButtonClicked();
+    public void TapToContinueButton()
+    {
+        if (!tapToContinue.activeInHierarchy || World.Router.Data.pressTime - tapShownAt < TapGuard) return;
+        TutorialPhaseSO.RaiseButtonClicked();
+    }
 
     public IEnumerator ShowTapToContinue()
     {
         yield return new WaitForSeconds(tutorialPhase.showTapToContinueDelay);
+        tapShownAt = Time.unscaledTime;
         tapToContinue.SetActive(true);
     }
 }

@@ -82,4 +82,44 @@ public sealed class InputTests
         w.Step(0.016f);
         Assert.Equal(new[] { "click" }, d.events);
     }
+
+    /// <summary>Wheel notches, in order, from the top of a 1200-unit column in a 400-unit view (800 to scroll), and the offset after each.</summary>
+    [Theory]
+    [InlineData(new[] { -1f }, new[] { 160f })]
+    [InlineData(new[] { -2f, 1f }, new[] { 320f, 160f })]
+    [InlineData(new[] { 1f }, new[] { 0f })]
+    [InlineData(new[] { -4f, -4f }, new[] { 640f, 800f })]
+    public void TheWheelScrollsTheViewUnderThePointerByNotches(float[] notches, float[] offsets)
+    {
+        using var t = new TestWorld();
+        var w = t.World;
+        var view = Box(w, "view", null, Vector2.Zero, new Vector2(400f, 400f));
+        var content = w.CreateObject("content", view);
+        content.transform.anchorMin = content.transform.anchorMax = new Vector2(0.5f, 1f);
+        content.transform.pivot = new Vector2(0.5f, 1f);
+        content.transform.sizeDelta = new Vector2(400f, 1200f);
+        Box(w, "row", content, new Vector2(0f, -200f), new Vector2(400f, 100f));
+        var scroll = view.AddComponent<ScrollView>();
+        scroll.content = content.transform;
+        Box(w, "elsewhere", null, new Vector2(0f, 700f), new Vector2(100f, 100f));
+        w.Step(0.016f);
+        scroll.verticalNormalizedPosition = 1f;
+        var over = new Vector2(540f, 960f);
+        w.Pointer.MoveTo(over);
+        w.Step(0.016f);
+
+        // A wheel away from the view moves nothing.
+        w.Pointer.MoveTo(over + new Vector2(0f, 700f));
+        w.Pointer.Scroll(new Vector2(0f, -1f));
+        w.Step(0.016f);
+        Assert.Equal(1f, scroll.verticalNormalizedPosition);
+
+        w.Pointer.MoveTo(over);
+        for (int i = 0; i < notches.Length; i++)
+        {
+            w.Pointer.Scroll(new Vector2(0f, notches[i]));
+            w.Step(0.016f);
+            Assert.Equal(offsets[i], (1f - scroll.verticalNormalizedPosition) * 800f, 2);
+        }
+    }
 }

@@ -48,6 +48,29 @@ public class BigNumberTests
     public void FormattingFollowsTheFormatAndTheCurrentCulture(double value, string format, string culture, string text) =>
         Assert.Equal(text, InCulture(culture, () => new BigNumber(value).ToString(format)));
 
+    /// <summary>
+    /// Cultures whose own separators and signs the font lacks (an Arabic decimal separator, direction
+    /// marks, a minus sign) fall back to the invariant ones; the rest keep theirs. Digits are 0 to 9 in all.
+    /// </summary>
+    [Theory]
+    [InlineData("ar-SA", "1.5K", "1.2B", "-3", "1.500000e+022")]
+    [InlineData("fa-IR", "1.5K", "1.2B", "-3", "1.500000e+022")]
+    [InlineData("ps-AF", "1.5K", "1.2B", "-3", "1.500000e+022")]
+    [InlineData("ckb-IQ", "1.5K", "1.2B", "-3", "1.500000e+022")]
+    [InlineData("my-MM", "1.5K", "1.2B", "-3", "1.500000e+022")]
+    [InlineData("de-DE", "1,5K", "1,2B", "-3", "1,500000e+022")]
+    [InlineData("en-US", "1.5K", "1.2B", "-3", "1.500000e+022")]
+    public void NumbersOnScreenUseOnlyCharactersTheFontHas(string culture, string thousand, string billion, string negative, string huge)
+    {
+        var shown = InCulture(culture, () => new[]
+        {
+            new BigNumber(1500).ToString(), new BigNumber(1234567890).ToString(), (-3).ToString(DisplayNumberFormat.Current),
+            new BigNumber(1.5e22).ToString(),
+        });
+        Assert.Equal([thousand, billion, negative, huge], shown);
+        Assert.All(shown, s => Assert.True(Engine.Rendering.TextGlyphs.HasAll(s), $"'{s}' has a character the font lacks"));
+    }
+
     [Theory]
     [InlineData("1.5K", 1500)]
     [InlineData("2k", 2000)]

@@ -69,20 +69,84 @@ public sealed class RunLoopJourneyTests
         Assert.Equal(GameDesign.Config.runsData[0].rounds[1].bossHp, GameManager.Instance.boss!.HpLeft);
     }
 
-    [Fact]
-    public void QuittingAfterAWinBeforeThePackStartsAgainOnTheSameRound()
+    public static TheoryData<string> QuitMoments() => new() { "while the rewards are counted", "in the shop" };
+
+    /// <summary>
+    /// A win is kept however soon the player quits after it: the next start is back in that round's
+    /// shop with the coins won, and neither another quit nor the way on pays the round a second time.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(QuitMoments))]
+    public void QuittingAfterAWinBeforeThePackKeepsTheWinAndPaysItOnce(string moment)
     {
         var folder = Path.Combine(Path.GetTempPath(), "deckstrike-journey-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        using (var h = GameHarness.Start(dataFolder: folder))
+        int reward, price;
+        try
         {
-            WinFirstRound(h);
-            h.Tap("NextRoundButton");
-            h.Step(1f);
+            using (var h = GameHarness.Start(dataFolder: folder))
+            {
+                reward = GameDesign.Config.runsData[0].rounds[0].rewards.First().Value;
+                price = GameDesign.Config.cardPackSO.cost.First().Value;
+                if (moment == "in the shop")
+                {
+                    WinFirstRound(h);
+                    h.Tap("NextRoundButton");
+                    h.Step(1f);
+                }
+                else
+                {
+                    h.StartMatchAndDeal();
+                    foreach (var (card, slot) in new[] { ("Card3", 1), ("Card4", 3), ("Card0", 0), ("Card1", 2), ("Card2", 4) })
+                    {
+                        h.DragCard(card, "Slot" + slot);
+                        h.Step(0.3f);
+                    }
+                    h.Tap("AttackButton");
+                    Assert.True(h.StepUntil(() => h.Find("WinPopup").activeInHierarchy), "the round was not won");
+                    Assert.Equal(0, Coins(h));
+                }
+            }
+
+            // Twice, as a player who quits in the shop again would.
+            for (int session = 0; session < 2; session++)
+            {
+                using var again = GameHarness.Start(dataFolder: folder);
+                again.Step(0.5f);
+                Assert.True(again.Find("PackCell").activeInHierarchy, "the start did not go back to the shop");
+                Assert.False(again.Find("PlayButton").activeInHierarchy);
+                Assert.Equal(reward, Coins(again));
+                Assert.Equal(reward, Saved(again).resources.Values.Sum());
+                Assert.Equal(0, GameManager.Instance.currentRoundIndex);
+                Assert.Equal(5, DeckSize(SaveLoadManager.Instance.playerData));
+            }
+
+            using (var last = GameHarness.Start(dataFolder: folder))
+            {
+                Assert.True(last.StepUntil(() => last.Find("PackCell").activeInHierarchy));
+                last.Step(1f);
+                OpenPackAndContinue(last);
+                Assert.True(last.StepUntil(() => last.FindComponent<RoadmapMinimal>().CanPlay && !GameManager.Instance.sceneObject.activeSelf),
+                    "leaving the resumed shop did not lead to the menu");
+                Assert.Equal(reward - price, Coins(last));
+                Assert.Equal(1, Saved(last).currentRoundIndex);
+                Assert.Equal(8, DeckController.Instance.CardsLeft);
+                last.StartMatchAndDeal();
+                Assert.Equal(GameDesign.Config.runsData[0].rounds[1].bossHp, GameManager.Instance.boss!.HpLeft);
+            }
+
+            // The visit is over: the next start is the menu of round 2.
+            using var after = GameHarness.Start(dataFolder: folder);
+            after.Step(0.5f);
+            Assert.True(after.FindComponent<RoadmapMinimal>().CanPlay);
+            Assert.False(ShopUI.Instance.sceneObject.activeSelf);
+            Assert.Equal(1, GameManager.Instance.currentRoundIndex);
+            Assert.Equal(reward - price, Coins(after));
         }
-        using var again = GameHarness.Start(dataFolder: folder);
-        Assert.Equal(0, GameManager.Instance.currentRoundIndex);
-        Assert.Equal(5, DeckSize(SaveLoadManager.Instance.playerData));
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Match;
 using Deckstrike.Game.Meta;
@@ -80,5 +81,53 @@ public sealed class RoadmapTests
         for (int i = 0; i < backdrops.childCount; i++)
             Assert.Equal(i == shown, backdrops.GetChild(i).activeSelf);
         Assert.False(h.Find("Menu").activeSelf);
+    }
+
+    /// <summary>A tab glides the roadmap to its chapter's middle round, from wherever it stands, the last tab first.</summary>
+    [Theory]
+    [InlineData(4, 13)]
+    [InlineData(2, 7)]
+    [InlineData(0, 1)]
+    public void A_chapter_tab_glides_the_roadmap_to_its_rounds(int chapter, int centredRound)
+    {
+        using var h = new MetaHarness();
+        var roadmap = Roadmap(h);
+        var scroll = roadmap.scrollRect;
+        if (chapter == 0) h.Tap("Chapter4");
+        h.Seconds(1.2f);
+        float before = scroll.verticalNormalizedPosition;
+        var target = ScrollViewFocusFunctions.CalculateFocusedScrollPosition(scroll, roadmap.Stage(centredRound).transform);
+        Assert.NotEqual(before, target.Y, 2);
+
+        h.Tap("Chapter" + chapter);
+        h.Seconds(0.3f);
+        Assert.InRange(scroll.verticalNormalizedPosition, Math.Min(before, target.Y) + 0.001f, Math.Max(before, target.Y) - 0.001f);
+        h.Seconds(1f);
+        Assert.Equal(target.Y, scroll.verticalNormalizedPosition, 3);
+        Assert.True(roadmap.CanPlay);
+    }
+
+    [Fact]
+    public void The_mouse_wheel_scrolls_the_roadmap_under_the_pointer()
+    {
+        using var h = new MetaHarness();
+        var scroll = Roadmap(h).scrollRect;
+        h.Seconds(0.2f);
+        float top = scroll.verticalNormalizedPosition;
+        var over = Vector2.Transform(scroll.transform.rect.center, scroll.transform.localToWorldMatrix);
+        h.World.Pointer.MoveTo(over);
+        h.Step(1);
+
+        // Down the run, one notch at a time, then back up.
+        var seen = new List<float>();
+        foreach (float notch in new[] { -1f, -1f, 1f, 1f })
+        {
+            h.World.Pointer.Scroll(new Vector2(0f, notch));
+            h.Step(1);
+            seen.Add(scroll.verticalNormalizedPosition);
+        }
+        Assert.True(seen[0] < top && seen[1] < seen[0], $"the wheel did not move down the run: {top} then {string.Join(", ", seen)}");
+        Assert.Equal(seen[0], seen[2], 4);
+        Assert.Equal(top, seen[3], 4);
     }
 }

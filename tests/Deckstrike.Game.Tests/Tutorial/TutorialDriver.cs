@@ -53,6 +53,8 @@ public sealed class TutorialDriver(GameHarness h)
     public void TapToContinue()
     {
         Assert.True(h.StepUntil(() => Overlay?.tapToContinue.activeInHierarchy == true), $"phase {Index} never offered tap to continue");
+        // As a player would: once the control has been seen.
+        h.Step(TutorialUI_Base.TapGuard);
         h.Tap("TutorialTapToContinue");
     }
 

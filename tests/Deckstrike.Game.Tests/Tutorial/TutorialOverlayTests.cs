@@ -55,7 +55,36 @@ public sealed class TutorialOverlayTests : SceneTest
         // 2.5 s is 150 frames; summing float frame times may leave a hair over, hence one frame more.
         Assert.InRange(FramesUntil(() => Overlay.tapToContinue.activeSelf), 150, 151);
         Assert.Equal(1, phase.allTextShown);
+        H.Step(TutorialUI_Base.TapGuard);
         H.Tap("TutorialTapToContinue");
+        Assert.Equal(1, TutorialManager.Instance.currentTutorialPhase);
+    }
+
+    /// <summary>
+    /// Clicks the player could not have aimed at the control: the second click of a double click on the
+    /// reveal, a tap the frame after the control appears, a press begun too soon and released late.
+    /// Only a press on the control once it has been on screen ends the phase.
+    /// </summary>
+    [Fact]
+    public void OnlyAPressOnTheShownTapToContinueEndsThePhase()
+    {
+        FramesUntil(() => Overlay.container.activeSelf);
+        var anywhere = new System.Numerics.Vector2(540f, 400f);
+        H.TapAt(anywhere);
+        H.StepFrames(6);
+        H.TapAt(anywhere);
+        Assert.True(Message.maxVisibleCharacters >= 40, "the first click did not finish the reveal");
+        Assert.Equal(0, TutorialManager.Instance.currentTutorialPhase);
+
+        FramesUntil(() => Overlay.tapToContinue.activeSelf);
+        H.TapAt(anywhere);
+        Assert.Equal(0, TutorialManager.Instance.currentTutorialPhase);
+        H.Press(anywhere);
+        H.Step(TutorialUI_Base.TapGuard + 0.1f);
+        H.Release(anywhere);
+        Assert.Equal(0, TutorialManager.Instance.currentTutorialPhase);
+
+        H.TapAt(anywhere);
         Assert.Equal(1, TutorialManager.Instance.currentTutorialPhase);
     }
 

@@ -1,0 +1,6 @@
+namespace Deckstrike.Engine.Input;
+
+public interface IScrollHandler
+{
+    bool OnScroll(PointerEventData e);
+}
