@@ -68,6 +68,8 @@ public sealed class Card : Component
     public SceneObject? raisedGlow;
     /// <summary>Shown while the outline carries the multiplier material.</summary>
     public SceneObject? multGlow;
+    /// <summary>The faint halos behind the card that go with the two glows.</summary>
+    public SceneObject? raisedHalo, multHalo;
     /// <summary>The group that decides whether the card catches pointer hits.</summary>
     public CanvasGroup hitGroup = null!;
 
@@ -248,6 +250,16 @@ public sealed class Card : Component
         PopLabel(cardPowerTextDiff);
     }
 
+    /// <summary>
+    /// A card leaving the lineup loses what the lineup gave it: its base power shows again and its
+    /// multiplier outline goes, so a card back in the hand never wears a lineup's buff.
+    /// </summary>
+    public void ClearLineupBuffs()
+    {
+        RefreshPower(cardData.basePower);
+        RefreshMult(0);
+    }
+
     public void RefreshMult(int mult)
     {
         if (accountMult)
@@ -276,8 +288,12 @@ public sealed class Card : Component
     private void SetOutlineMaterial(Material? material)
     {
         cardOutline.material = material;
-        raisedGlow?.SetActive(material == cardBuffMaterial && material != null);
-        multGlow?.SetActive(material == cardMultBuffMaterial && material != null);
+        bool raised = material == cardBuffMaterial && material != null;
+        bool mult = material == cardMultBuffMaterial && material != null;
+        raisedGlow?.SetActive(raised);
+        raisedHalo?.SetActive(raised);
+        multGlow?.SetActive(mult);
+        multHalo?.SetActive(mult);
     }
 
     private void OnCardClick(Card selectedCard)
