@@ -361,18 +361,22 @@ public static class MetaScene
     {
         var root = Layer(w, "Toast", canvas, ToastOrder);
         var host = root.AddComponent<ToastMessageUI>();
-        var size = new Vector2(940f, 170f);
-        var banner = Ui.Node(w, "ToastBanner", root, size);
-        // Anchored to the top edge with its pivot at the bottom: y 0 sits just out of view, y -400 well inside.
+        var banner = Ui.Node(w, "ToastBanner", root, new Vector2(940f, 170f));
+        // Anchored to the top edge with its pivot at the bottom: y 0 sits just out of view, y -400 well
+        // inside. A long notice grows the banner upwards, its parts stretch with it.
         banner.transform.anchorMin = banner.transform.anchorMax = new Vector2(0.5f, 1f);
         banner.transform.pivot = new Vector2(0.5f, 0f);
-        Ui.Image(Ui.Node(w, "Shadow", banner, size, new Vector2(0f, -10f)), ShadowColor, Ui.Radius).raycastTarget = false;
-        var face = Ui.Image(Ui.Node(w, "Face", banner, size), Warning, Ui.Radius);
+        var shadow = Ui.Stretched(w, "Shadow", banner);
+        shadow.transform.anchoredPosition = new Vector2(0f, -10f);
+        Ui.Image(shadow, ShadowColor, Ui.Radius).raycastTarget = false;
+        var face = Ui.Image(Ui.Stretched(w, "Face", banner), Warning, Ui.Radius);
         face.raycastTarget = false;
-        var edge = Ui.Image(Ui.Node(w, "Outline", banner, size), Color.White.WithAlpha(0.85f), Ui.Radius);
+        var edge = Ui.Image(Ui.Stretched(w, "Outline", banner), Color.White.WithAlpha(0.85f), Ui.Radius);
         edge.outline = Outline;
         edge.raycastTarget = false;
-        var text = Ui.Label(w, "ToastText", banner, "", 48f, Ui.Navy, new Vector2(880f, 150f));
+        var text = Ui.Label(w, "ToastText", banner, "", 48f, Ui.Navy, Vector2.Zero);
+        text.transform.Stretch();
+        text.transform.sizeDelta = new Vector2(-60f, -60f);
         host.toastMessage = banner.transform;
         host.toastMessageText = text;
         host.toastMessageImage = face;
