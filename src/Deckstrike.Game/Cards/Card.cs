@@ -327,14 +327,41 @@ public sealed class Card : Component
     public void ShowInfoPopup()
     {
         var t = cardInfo.transform;
-        t.anchoredPosition = new Vector2(0f, t.anchoredPosition.Y);
+        cardInfo.GetComponent<CardInfoLayout>()?.Layout();
+        // One size on screen whatever the card's own scale (a pack's reveal shows its cards enlarged).
+        var root = sceneObject;
+        while (root.parent != null) root = root.parent;
+        float cardScale = WorldScale(transform), screenScale = WorldScale(root.transform);
+        float k = cardScale > 0f ? screenScale / cardScale : 1f;
+        t.localScale = new Vector3(k, k, 1f);
+
+        // Above the card, unless that reaches into the strip along the top of the screen (the coin
+        // counter's) or the screen holding the card wants its details below it.
+        float reach = transform.rect.height / 2f + InfoGap * k + t.rect.height * k / 2f;
         Span<Vector3> c = stackalloc Vector3[4];
+        root.transform.GetWorldCorners(c);
+        float stripBottom = c[1].Y - Scene.Ui.CounterStripHeight * screenScale;
+        float topIfAbove = transform.position.Y + (reach + t.rect.height * k / 2f) * cardScale;
+        bool below = infoPopupBelow || topIfAbove > stripBottom;
+        t.anchoredPosition = new Vector2(0f, below ? -reach : reach);
+
         t.GetWorldCorners(c);
         float screenWidth = World.CanvasSize.X;
         if (c[0].X <= 0f || c[1].X <= 0f) t.anchoredPosition = new Vector2(t.rect.width / 3f, t.anchoredPosition.Y);
         else if (c[2].X >= screenWidth || c[3].X >= screenWidth) t.anchoredPosition = new Vector2(t.rect.width / -3f, t.anchoredPosition.Y);
         t.eulerAnglesZ = 0f;
         cardInfo.SetActive(true);
+    }
+
+    private const float InfoGap = 12f;
+
+    /// <summary>Set by a screen whose heading lies above its cards: the info popup opens below them.</summary>
+    public bool infoPopupBelow;
+
+    private static float WorldScale(RectTransform t)
+    {
+        var m = t.localToWorldMatrix;
+        return MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
     }
 
     public void HideInfoPopup() => cardInfo.SetActive(false);

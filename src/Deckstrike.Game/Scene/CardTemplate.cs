@@ -146,22 +146,32 @@ public static class CardTemplate
         var layer = popup.AddComponent<SortingLayer>();
         layer.overrideSorting = true;
         layer.sortingOrder = 100;
-        Ui.Image(Ui.Node(w, "Shadow", popup, size, new Vector2(0f, -10f)), new Color(0f, 0f, 0f, 0.45f), Ui.Radius);
-        Ui.Image(Ui.Node(w, "Panel", popup, size), Ui.Panel, Ui.Radius);
-        var rim = Ui.Image(Ui.Node(w, "Rim", popup, size), Ui.Gold, Ui.Radius);
+        // The backdrop stretches: the popup grows with a long description.
+        var shadow = Ui.Stretched(w, "Shadow", popup);
+        shadow.transform.anchoredPosition = new Vector2(0f, -10f);
+        Ui.Image(shadow, new Color(0f, 0f, 0f, 0.45f), Ui.Radius);
+        Ui.Image(Ui.Stretched(w, "Panel", popup), Ui.Panel, Ui.Radius);
+        var rim = Ui.Image(Ui.Stretched(w, "Rim", popup), Ui.Gold, Ui.Radius);
         rim.outline = 4f;
         rim.raycastTarget = false;
         card.cardInfoNameText = Ui.Label(w, "InfoName", popup, "", 44f, Ui.Gold, new Vector2(400f, 56f), new Vector2(0f, 158f));
-        var desc = Ui.Label(w, "InfoDescription", popup, "", 28f, Ui.Text, new Vector2(400f, 110f), new Vector2(0f, 80f));
+        var desc = Ui.Label(w, "InfoDescription", popup, "", 28f, Ui.Text, new Vector2(392f, 110f), new Vector2(0f, 80f));
         desc.wrap = true;
         card.cardDescription1Text = desc;
-        Ui.Label(w, "BasePowerCaption", popup, "Base power", 28f, Ui.Grey, new Vector2(240f, 40f), new Vector2(-70f, 8f), Engine.Rendering.TextAlign.Left);
-        card.cardDescription2Text = Ui.Label(w, "InfoBasePower", popup, "", 36f, Ui.Text, new Vector2(100f, 40f), new Vector2(150f, 8f));
+        var basePower = Ui.Node(w, "BasePower", popup, new Vector2(400f, 40f), new Vector2(0f, 8f));
+        Ui.Label(w, "BasePowerCaption", basePower, "Base power", 28f, Ui.Grey, new Vector2(240f, 40f), new Vector2(-70f, 0f), Engine.Rendering.TextAlign.Left);
+        card.cardDescription2Text = Ui.Label(w, "InfoBasePower", basePower, "", 36f, Ui.Text, new Vector2(100f, 40f), new Vector2(150f, 0f));
         var rows = Ui.Node(w, "Traits", popup, new Vector2(400f, 160f), new Vector2(0f, -104f));
         var layout = rows.AddComponent<LayoutGroup>();
         layout.spacing = 6f;
         card.traitRowTemplate = parent => TraitRow(parent.World, parent);
         card.traitTemplate = TraitRow(w, rows);
+        var stack = popup.AddComponent<CardInfoLayout>();
+        stack.nameText = card.cardInfoNameText;
+        stack.description = desc;
+        stack.basePowerRow = basePower.transform;
+        stack.traits = rows.transform;
+        stack.traitSpacing = layout.spacing;
         popup.SetActive(false);
         card.cardInfo = popup;
     }

@@ -136,12 +136,13 @@ public static class MetaScene
         var menu = Layer(w, "Menu", canvas, MenuOrder);
         Ui.Image(menu, Ui.Navy);
 
-        Text(w, "Title", menu, "DECKSTRIKE", 104f, new Vector2(900f, 140f), new Vector2(0f, 830f), Ui.Gold);
-        Ui.Label(w, "Subtitle", menu, "Build your lineup. Strike the boss.", 40f, Ui.Text.WithAlpha(0.75f), new Vector2(900f, 60f), new Vector2(0f, 745f));
+        // Title, chapters and roadmap stack under the top strip, which the coin counter owns.
+        Text(w, "Title", menu, "DECKSTRIKE", 96f, new Vector2(900f, 100f), new Vector2(0f, 758f), Ui.Gold);
+        Ui.Label(w, "Subtitle", menu, "Build your lineup. Strike the boss.", 38f, Ui.Text.WithAlpha(0.75f), new Vector2(900f, 50f), new Vector2(0f, 684f));
         IconButton(w, "SettingsButton", menu, app.Sprites.Resolve("icon:gear"), 116f, new Vector2(455f, 845f));
 
         // One chip per group of three rounds; the group being played lights up.
-        var chapters = Ui.Node(w, "Chapters", menu, new Vector2(960f, 100f), new Vector2(0f, 650f));
+        var chapters = Ui.Node(w, "Chapters", menu, new Vector2(960f, 100f), new Vector2(0f, 598f));
         string[] numerals = ["I", "II", "III", "IV", "V"];
         for (int k = 0; k < 5; k++)
         {
@@ -154,8 +155,8 @@ public static class MetaScene
             Text(w, "Numeral", chip, numerals[k], 44f, new Vector2(170f, 96f), Vector2.Zero, Ui.Navy);
         }
 
-        var frame = Panel(w, "RoadmapFrame", menu, new Vector2(980f, 1180f), new Vector2(0f, 0f));
-        var viewport = Ui.Node(w, "Viewport", frame, new Vector2(940f, 1140f));
+        var frame = Panel(w, "RoadmapFrame", menu, new Vector2(980f, 1090f), new Vector2(0f, -6f));
+        var viewport = Ui.Node(w, "Viewport", frame, new Vector2(940f, 1050f));
         viewport.AddComponent<RectMask>();
         var content = Ui.Node(w, "Content", viewport, new Vector2(940f, 100f));
         content.transform.anchorMin = content.transform.anchorMax = new Vector2(0.5f, 1f);
@@ -171,7 +172,7 @@ public static class MetaScene
         scroll.vertical = true;
         scroll.horizontal = false;
         // Lets a drag anywhere in the column reach the scroll view.
-        Ui.Image(Ui.Node(w, "Grip", viewport, new Vector2(940f, 1140f)), Color.Clear).sceneObject.SetAsFirstSibling();
+        Ui.Image(Ui.Node(w, "Grip", viewport, new Vector2(940f, 1050f)), Color.Clear).sceneObject.SetAsFirstSibling();
 
         var templates = new SDictionary<RoadmapStageUI.State, SceneObject>();
         foreach (var state in new[] { RoadmapStageUI.State.Previuos, RoadmapStageUI.State.Current, RoadmapStageUI.State.Coming })
@@ -479,7 +480,9 @@ public static class MetaScene
         popup.background = Ui.Image(o, new Color(0.03f, 0.04f, 0.1f, 0.95f));
         var prompt = Ui.Stretched(w, "TapToContinue", o);
         Ui.Image(prompt, Color.Clear);
-        Text(w, "Prompt", prompt, "Tap to continue", 52f, new Vector2(900f, 80f), new Vector2(0f, -560f), Ui.Gold);
+        // The prompt stands at the foot of the screen, under the cards and a new card's details, in the
+        // place of the continue button that follows it.
+        Text(w, "Prompt", prompt, "Tap to continue", 52f, new Vector2(900f, 80f), new Vector2(0f, -780f), Ui.Gold);
         var newCard = Text(w, "NewCard", prompt, "NEW CARD!", 72f, new Vector2(900f, 100f), new Vector2(0f, 560f), Ui.Gold);
         _ = newCard;
         prompt.AddComponent<Button>().AddListener(popup.TapToContinueButton);
