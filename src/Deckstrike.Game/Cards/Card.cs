@@ -70,6 +70,46 @@ public sealed class Card : Component
     public SceneObject? multGlow;
     /// <summary>The faint halos behind the card that go with the two glows.</summary>
     public SceneObject? raisedHalo, multHalo;
+    // Draws the card above the rest of the match while it must be seen whole; added only for that time,
+    // so the layers the tutorial lifts a card with stay the card's only ones otherwise.
+    private SortingLayer? frontLayer;
+    /// <summary>The drawing orders of <see cref="frontLayer"/>: a hovered hand card, a striking card.</summary>
+    public int hoverOrder = 1, strikeOrder = 2;
+    private bool striking, inFront;
+
+    /// <summary>Draws the card above the HUD (its totals and the final number) while it flies at the boss.</summary>
+    public void SetStriking(bool on)
+    {
+        striking = on;
+        ApplyFrontLayer();
+    }
+
+    /// <summary>Brings a hovered hand card in front of the neighbours that overlap it.</summary>
+    public void SetInFront(bool on)
+    {
+        if (inFront == on) return;
+        inFront = on;
+        ApplyFrontLayer();
+    }
+
+    public bool IsInFront => inFront;
+
+    private void ApplyFrontLayer()
+    {
+        if (striking || inFront)
+        {
+            frontLayer ??= AddComponent<SortingLayer>();
+            frontLayer.overrideSorting = true;
+            frontLayer.sortingOrder = striking ? strikeOrder : hoverOrder;
+        }
+        else if (frontLayer != null)
+        {
+            frontLayer.overrideSorting = false;
+            World.Destroy(frontLayer);
+            frontLayer = null;
+        }
+    }
+
     /// <summary>The group that decides whether the card catches pointer hits.</summary>
     public CanvasGroup hitGroup = null!;
 
@@ -108,6 +148,7 @@ public sealed class Card : Component
         cardPowerTextDiff.transform.localScale = Vector3.Zero;
         multPowerText.transform.localScale = Vector3.Zero;
         isUnderBuff = isMultBuff = accountBuff = accountMult = buffShown = multShown = false;
+        SetStriking(false);
         revealed = true;
         ShowBack();
         SetupGraphics();

@@ -13,9 +13,10 @@ namespace Deckstrike.Game.Scene;
 public static class BossTemplate
 {
     public const float BarWidth = 520f;
-    // In the boss's own space (its centre is MatchScene.BossPosition): the name's line ends where the
-    // top strip begins, the frame hangs under it and the hit-point bar stays where it always was.
-    private const float FrameSize = 410f, FrameY = -18f, NameY = 216f, NameWidth = 600f;
+    // In the boss's own space (its centre is MatchScene.BossPosition): the frame's top stays clear of
+    // the top strip even at the height of the hit hop (50), the name plate crosses the frame's foot
+    // just above the hit-point bar, which stays where it always was.
+    private const float FrameSize = 410f, FrameY = -8f, NameY = -186f, NameWidth = 480f;
 
     public static SceneObject Build(World w, SceneObject parent, GameApp app)
     {
@@ -32,10 +33,14 @@ public static class BossTemplate
         enemy.enemyImage = Ui.Image(portrait, Color.White, Ui.Radius - 6f, round?.bossDataSO.bossImage);
         enemy.enemyImage.material = new Material();
 
-        // The name sits just under the top strip; a long one shrinks to the frame's width.
+        // The name rides on a plate across the foot of the portrait; a long one shrinks to the plate.
         string bossName = round?.bossDataSO.bossName ?? "";
-        float nameSize = TextFit.SizeForLine(bossName, 48f, NameWidth, 24f);
-        Ui.Label(w, "BossName", o, bossName, nameSize, Ui.Text, new Vector2(NameWidth, 56f), new Vector2(0f, NameY));
+        var plate = Ui.Node(w, "NamePlate", o, new Vector2(NameWidth, 58f), new Vector2(0f, NameY));
+        Ui.Image(plate, Ui.Navy.WithAlpha(0.9f), 29f);
+        var plateRim = Ui.Image(Ui.Node(w, "Rim", plate, new Vector2(NameWidth, 58f)), Ui.Red, 29f);
+        plateRim.outline = 4f;
+        float nameSize = TextFit.SizeForLine(bossName, 42f, NameWidth - 40f, 22f);
+        Ui.Label(w, "BossName", plate, bossName, nameSize, Ui.Text, new Vector2(NameWidth - 40f, 56f));
 
         var bar = Ui.Node(w, "HpBar", o, new Vector2(BarWidth, 48f), new Vector2(0f, -248f));
         Ui.Image(Ui.Node(w, "Shadow", bar, new Vector2(BarWidth, 48f), new Vector2(0f, -6f)), new Color(0f, 0f, 0f, 0.45f), 24f);
@@ -71,8 +76,14 @@ public static class BossTemplate
 
     private static SceneObject DamageText(World w, SceneObject parent)
     {
-        var o = Ui.Node(w, "DamageText", parent, new Vector2(400f, 120f), new Vector2(0f, -150f));
-        Ui.Label(w, "Value", o, "", 96f, Ui.Gold, new Vector2(400f, 120f));
+        var o = Ui.Node(w, "DamageText", parent, new Vector2(560f, 160f), new Vector2(0f, -150f));
+        // Above the striking card, and white on a dark rim so it reads over the gold hit sparks.
+        var layer = o.AddComponent<SortingLayer>();
+        layer.overrideSorting = true;
+        layer.sortingOrder = MatchScene.DamageOrder;
+        var value = Ui.Label(w, "Value", o, "", 128f, Color.White, new Vector2(560f, 160f));
+        value.outlineWidth = 7f;
+        value.outlineColor = Color.FromHex("#3A0A12");
         o.SetActive(false);
         return o;
     }

@@ -34,6 +34,10 @@ public static class CardTemplate
         drag.card = card;
         hover.card = card;
         card.hitGroup = group;
+        // A striking card flies above the HUD; a hovered hand card comes to the front.
+        card.hoverOrder = MatchScene.HoverOrder;
+        card.strikeOrder = MatchScene.StrikeOrder;
+        o.AddComponent<HandCardName>().card = card;
 
         var visual = Ui.Stretched(w, "Container", o);
         var front = Ui.Stretched(w, "Front", visual);
