@@ -158,4 +158,15 @@ public sealed class MomentTests(Moments shots) : IClassFixture<Moments>
         Assert.True(png.Count(Boss, White, 20) > 400, "no damage number on the boss");
         Assert.True(png.Count(Boss, DamageRim, 20) > 150, "the damage number has no rim");
     }
+
+    [Fact]
+    public void ARaisedFrameSitsOnItsCardWithItsBadge()
+    {
+        var png = shots["attack-reveal"];
+        // The first lineup card is a raised Squire: across its middle the frame is as thick on the left
+        // as on the right, and its "^" badge fills the top-left corner.
+        int left = png.Count((0, 420, 75, 421), RaisedGlow, 30), right = png.Count((75, 420, 140, 421), RaisedGlow, 30);
+        Assert.True(left >= 3 && right >= 3 && Math.Abs(left - right) <= 1, $"the frame is {left} px thick on the left and {right} px on the right");
+        Assert.True(png.Count((30, 345, 52, 367), RaisedGlow, 30) > 250, "no badge in the corner");
+    }
 }

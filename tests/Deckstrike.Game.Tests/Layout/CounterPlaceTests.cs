@@ -85,7 +85,6 @@ public sealed class CounterPlaceTests
         h.Step(0.6f);
 
         var label = toast.toastMessageText;
-        var box = label.transform.sizeDelta;
         var rect = label.transform.rect;
         int lines = Engine.UI.TextFit.Lines(notice, label.fontSize, rect.width);
         Assert.True(label.wrap || lines == 1);
@@ -93,7 +92,6 @@ public sealed class CounterPlaceTests
         Assert.True(label.fontSize >= 30f, "the notice was shrunk past reading");
         var banner = WorldBox(toast.toastMessage);
         Assert.True(banner.max.Y <= CounterPlace(h.World).min.Y + 0.5f, "the toast reaches into the counter's strip");
-        _ = box;
     }
 
     private static void GoTo(GameHarness h, string screen)
