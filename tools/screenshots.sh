@@ -15,6 +15,8 @@ if [ -z "${DISPLAY:-}" ]; then run=(xvfb-run -a -s "-screen 0 1280x1024x24"); fi
 play="wait 1; tap PlayButton; wait 3"
 win="$play; drag Card3 Slot1; drag Card4 Slot3; drag Card0 Slot0; drag Card1 Slot2; drag Card2 Slot4; wait 0.5; key Space"
 weak="$play; drag Card3 Slot2; key Space; wait 5; drag Card4 Slot2; key Space; wait 5; drag Card0 Slot2; key Space"
+# The seed's first pack holds three cards new to the first-run player; each holds the reveal for a tap.
+opened="$win; wait 13; tap NextRoundButton; wait 2; tap PackCell; wait 3; tap TapToContinue; wait 1; tap TapToContinue; wait 1; tap TapToContinue; wait 1.5"
 
 # The tutorial, as a new player meets it.
 t_play="wait 6.2; tap TutorialTapToContinue; wait 2.4"
@@ -39,6 +41,9 @@ shots=(
   "shop|$win; wait 13; tap NextRoundButton|2"
   "pack-reveal|$win; wait 13; tap NextRoundButton; wait 2; tap PackCell|4.5"
   "lost-panel|$weak|14"
+  "final-number|$win|4.6"
+  "menu-with-coins|$opened; tap ContinueButton|1.5"
+  "eight-card-hand|$opened; tap ContinueButton; wait 1.5; tap PlayButton; wait 4; hover Card2|0.5"
 )
 shoot() {
   local entry=$1; shift

@@ -154,9 +154,16 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 break;
             case DrawKind.RoundedRect:
                 var rec = new Rectangle(r.x, r.y, r.width * c.fill, r.height);
-                float roundness = RaylibPainter.Roundness(rec.Width, rec.Height, c.cornerRadius);
-                if (c.outline > 0f) Shape(RawPrimitiveKind.RoundedOutline, m, rec, roundness, c.outline, col);
-                else Shape(RawPrimitiveKind.RoundedRectangle, m, rec, roundness, 0f, col);
+                if (c.outline > 0f)
+                {
+                    // raylib strokes a rounded outline outside its rectangle; inset it so the stroke stays
+                    // inside the element's rectangle, as square outlines and rings do.
+                    float t = MathF.Min(c.outline, MathF.Min(rec.Width, rec.Height) * 0.5f);
+                    var inner = new Rectangle(rec.X + t, rec.Y + t, rec.Width - 2f * t, rec.Height - 2f * t);
+                    float innerRoundness = RaylibPainter.Roundness(inner.Width, inner.Height, MathF.Max(0f, c.cornerRadius - t));
+                    Shape(RawPrimitiveKind.RoundedOutline, m, inner, innerRoundness, t, col);
+                }
+                else Shape(RawPrimitiveKind.RoundedRectangle, m, rec, RaylibPainter.Roundness(rec.Width, rec.Height, c.cornerRadius), 0f, col);
                 break;
             case DrawKind.Circle:
                 // A unit circle scaled into the rect.

@@ -89,21 +89,28 @@ internal static class GameWindow
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
+        // A whole journey (a won round, the shop, a pack) takes a minute of frames on a busy machine.
+        if (!p.WaitForExit(240_000))
         {
             p.Kill(true);
-            throw new TimeoutException("the game did not finish within two minutes");
+            throw new TimeoutException("the game did not finish within four minutes");
         }
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
-    public static PngImage Screenshot(string name, string? script = null, float after = 0.5f, bool skipTutorial = false)
+    /// <param name="prepare">Fills the fresh data folder before the game starts (a save of a given player).</param>
+    public static PngImage Screenshot(string name, string? script = null, float after = 0.5f, bool skipTutorial = false, Action<string>? prepare = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "deckstrike-shots");
         Directory.CreateDirectory(dir);
         var file = Path.Combine(dir, name + ".png");
         File.Delete(file);
         var data = Path.Combine(Path.GetTempPath(), "deckstrike-window-" + Guid.NewGuid().ToString("N"));
+        if (prepare != null)
+        {
+            Directory.CreateDirectory(data);
+            prepare(data);
+        }
         var args = new List<string> { "--seed", "3", "--screenshot", file, "--after", after.ToString(System.Globalization.CultureInfo.InvariantCulture) };
         if (script != null) { args.Add("--script"); args.Add(script); }
         if (skipTutorial) args.Add("--skip-tutorial");

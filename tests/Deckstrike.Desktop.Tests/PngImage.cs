@@ -36,6 +36,21 @@ public sealed class PngImage
         return n;
     }
 
+    /// <summary>The smallest box around the pixels of a region near a colour; null when there are none.</summary>
+    public (int x0, int y0, int x1, int y1)? Bounds((int x0, int y0, int x1, int y1) region, string hex, int tolerance = 35)
+    {
+        int r = Convert.ToInt32(hex[..2], 16), g = Convert.ToInt32(hex[2..4], 16), b = Convert.ToInt32(hex[4..6], 16);
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+        for (int y = region.y0; y < Math.Min(region.y1, Height); y++)
+            for (int x = region.x0; x < Math.Min(region.x1, Width); x++)
+            {
+                var (pr, pg, pb) = Pixel(x, y);
+                if (Math.Abs(pr - r) > tolerance || Math.Abs(pg - g) > tolerance || Math.Abs(pb - b) > tolerance) continue;
+                x0 = Math.Min(x0, x); y0 = Math.Min(y0, y); x1 = Math.Max(x1, x + 1); y1 = Math.Max(y1, y + 1);
+            }
+        return x1 < 0 ? null : (x0, y0, x1, y1);
+    }
+
     public double MeanBrightness((int x0, int y0, int x1, int y1) region)
     {
         double sum = 0;

@@ -14,10 +14,40 @@ public sealed class Label : Graphic
     public bool wrap;
     /// <summary>How many characters show; negative shows all.</summary>
     public int maxVisibleCharacters = -1;
+    /// <summary>A rim of this width around the glyphs, drawn behind them; 0 draws none.</summary>
+    public float outlineWidth;
+    public Color outlineColor = new(0f, 0f, 0f, 1f);
+
+    // Eight copies around the glyphs make the rim: enough for a bold number read over busy art.
+    private static readonly Vector2[] RimDirections =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
 
     protected internal override void Emit(DrawListBuilder draw, in Matrix3x2 matrix, float alpha)
     {
         if (text.Length == 0 || maxVisibleCharacters == 0) return;
+        int visible = maxVisibleCharacters < 0 ? text.Length : Math.Min(maxVisibleCharacters, text.Length);
+        if (outlineWidth > 0f)
+        {
+            var rim = outlineColor.WithAlpha(outlineColor.a * color.a * alpha);
+            foreach (var d in RimDirections)
+            {
+                draw.Add(new DrawCommand
+                {
+                    kind = DrawKind.Text,
+                    matrix = Matrix3x2.CreateTranslation(d * outlineWidth) * matrix,
+                    rect = draw.CurrentRect,
+                    color = rim,
+                    text = text,
+                    fontSize = fontSize,
+                    align = alignment,
+                    wrap = wrap,
+                    visibleCharacters = visible,
+                }, this);
+            }
+        }
         draw.Add(new DrawCommand
         {
             kind = DrawKind.Text,
@@ -28,7 +58,7 @@ public sealed class Label : Graphic
             fontSize = fontSize,
             align = alignment,
             wrap = wrap,
-            visibleCharacters = maxVisibleCharacters < 0 ? text.Length : Math.Min(maxVisibleCharacters, text.Length),
+            visibleCharacters = visible,
         }, this);
     }
 }

@@ -74,6 +74,48 @@ public sealed class Card : Component
     public SceneObject? raisedGlow;
     /// <summary>Shown while the outline carries the multiplier material.</summary>
     public SceneObject? multGlow;
+    /// <summary>The faint halos behind the card that go with the two glows.</summary>
+    public SceneObject? raisedHalo, multHalo;
+    // Draws the card above the rest of the match while it must be seen whole; added only for that time,
+    // so the layers the tutorial lifts a card with stay the card's only ones otherwise.
+    private SortingLayer? frontLayer;
+    /// <summary>The drawing orders of <see cref="frontLayer"/>: a hovered hand card, a striking card.</summary>
+    public int hoverOrder = 1, strikeOrder = 2;
+    private bool striking, inFront;
+
+    /// <summary>Draws the card above the HUD (its totals and the final number) while it flies at the boss.</summary>
+    public void SetStriking(bool on)
+    {
+        striking = on;
+        ApplyFrontLayer();
+    }
+
+    /// <summary>Brings a hovered hand card in front of the neighbours that overlap it.</summary>
+    public void SetInFront(bool on)
+    {
+        if (inFront == on) return;
+        inFront = on;
+        ApplyFrontLayer();
+    }
+
+    public bool IsInFront => inFront;
+
+    private void ApplyFrontLayer()
+    {
+        if (striking || inFront)
+        {
+            frontLayer ??= AddComponent<SortingLayer>();
+            frontLayer.overrideSorting = true;
+            frontLayer.sortingOrder = striking ? strikeOrder : hoverOrder;
+        }
+        else if (frontLayer != null)
+        {
+            frontLayer.overrideSorting = false;
+            World.Destroy(frontLayer);
+            frontLayer = null;
+        }
+    }
+
     /// <summary>The group that decides whether the card catches pointer hits.</summary>
     public CanvasGroup hitGroup = null!;
 
@@ -112,6 +154,7 @@ public sealed class Card : Component
         cardPowerTextDiff.transform.localScale = Vector3.Zero;
         multPowerText.transform.localScale = Vector3.Zero;
         isUnderBuff = isLowered = isMultBuff = accountBuff = accountMult = buffShown = multShown = false;
+        SetStriking(false);
         revealed = true;
         ShowBack();
         SetupGraphics();
@@ -263,6 +306,16 @@ public sealed class Card : Component
         PopLabel(cardPowerTextDiff);
     }
 
+    /// <summary>
+    /// A card leaving the lineup loses what the lineup gave it: its base power shows again and its
+    /// multiplier outline goes, so a card back in the hand never wears a lineup's buff.
+    /// </summary>
+    public void ClearLineupBuffs()
+    {
+        RefreshPower(cardData.basePower);
+        RefreshMult(0);
+    }
+
     public void RefreshMult(int mult)
     {
         if (accountMult)
@@ -291,8 +344,12 @@ public sealed class Card : Component
     private void SetOutlineMaterial(Material? material)
     {
         cardOutline.material = material;
-        raisedGlow?.SetActive(material == cardBuffMaterial && material != null);
-        multGlow?.SetActive(material == cardMultBuffMaterial && material != null);
+        bool raised = material == cardBuffMaterial && material != null;
+        bool mult = material == cardMultBuffMaterial && material != null;
+        raisedGlow?.SetActive(raised);
+        raisedHalo?.SetActive(raised);
+        multGlow?.SetActive(mult);
+        multHalo?.SetActive(mult);
     }
 
     private void OnCardClick(Card selectedCard)
@@ -326,14 +383,41 @@ public sealed class Card : Component
     public void ShowInfoPopup()
     {
         var t = cardInfo.transform;
-        t.anchoredPosition = new Vector2(0f, t.anchoredPosition.Y);
+        cardInfo.GetComponent<CardInfoLayout>()?.Layout();
+        // One size on screen whatever the card's own scale (a pack's reveal shows its cards enlarged).
+        var root = sceneObject;
+        while (root.parent != null) root = root.parent;
+        float cardScale = WorldScale(transform), screenScale = WorldScale(root.transform);
+        float k = cardScale > 0f ? screenScale / cardScale : 1f;
+        t.localScale = new Vector3(k, k, 1f);
+
+        // Above the card, unless that reaches into the strip along the top of the screen (the coin
+        // counter's) or the screen holding the card wants its details below it.
+        float reach = transform.rect.height / 2f + InfoGap * k + t.rect.height * k / 2f;
         Span<Vector3> c = stackalloc Vector3[4];
+        root.transform.GetWorldCorners(c);
+        float stripBottom = c[1].Y - Scene.Ui.CounterStripHeight * screenScale;
+        float topIfAbove = transform.position.Y + (reach + t.rect.height * k / 2f) * cardScale;
+        bool below = infoPopupBelow || topIfAbove > stripBottom;
+        t.anchoredPosition = new Vector2(0f, below ? -reach : reach);
+
         t.GetWorldCorners(c);
         float screenWidth = World.CanvasSize.X;
         if (c[0].X <= 0f || c[1].X <= 0f) t.anchoredPosition = new Vector2(t.rect.width / 3f, t.anchoredPosition.Y);
         else if (c[2].X >= screenWidth || c[3].X >= screenWidth) t.anchoredPosition = new Vector2(t.rect.width / -3f, t.anchoredPosition.Y);
         t.eulerAnglesZ = 0f;
         cardInfo.SetActive(true);
+    }
+
+    private const float InfoGap = 12f;
+
+    /// <summary>Set by a screen whose heading lies above its cards: the info popup opens below them.</summary>
+    public bool infoPopupBelow;
+
+    private static float WorldScale(RectTransform t)
+    {
+        var m = t.localToWorldMatrix;
+        return MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
     }
 
     public void HideInfoPopup() => cardInfo.SetActive(false);

@@ -5,8 +5,9 @@ using Deckstrike.Engine.Scene;
 namespace Deckstrike.Game.Cards;
 
 /// <summary>
-/// Desktop nicety: a hand card under the mouse rises a little. It moves only the card's visual root,
-/// never the card itself, so nothing the match reads (position, state, tilt) changes.
+/// Desktop nicety: a hand card under the mouse rises a little and comes in front of its neighbours.
+/// It moves only the card's visual root and its drawing order, never the card itself, so nothing the
+/// match reads (position, state, tilt, the hand's order) changes.
 /// </summary>
 public sealed class CardHoverLift : Component, IPointerEnterHandler, IPointerExitHandler
 {
@@ -23,7 +24,9 @@ public sealed class CardHoverLift : Component, IPointerEnterHandler, IPointerExi
     public override void Update()
     {
         var visual = card.sceneObject.GetChild(0).transform;
-        float target = hovered && card.cardState == Card.CardState.PlayerHand && !World.Pointer.isDown ? Lift : 0f;
+        bool lifted = hovered && card.cardState == Card.CardState.PlayerHand && !World.Pointer.isDown;
+        card.SetInFront(lifted);
+        float target = lifted ? Lift : 0f;
         float y = visual.anchoredPosition.Y;
         if (y == target) return;
         float step = Time.deltaTime * 12f;

@@ -15,6 +15,9 @@ public sealed class PlayerHandController : Component
     private const float Radius = 2000f;
     private const float DegToRad = 0.017453292f;
 
+    /// <summary>How much of a hand card the next card to its right leaves showing: the gap between two places on the fan.</summary>
+    public static float UncoveredWidth => 2f * Radius * MathF.Sin(Spread * 0.5f * DegToRad);
+
     public int playerHandMaxSize = 8;
     public List<Card> playerCards = new();
     /// <summary>Builds one empty placeholder under the hand; the scene sets it.</summary>

@@ -87,6 +87,6 @@ public class ResourceFrame : Component
         World.Tweens.DelayedCall(2f, () => World.Destroy(copy)).SetTarget(copy);
         var ct = copy.transform;
         var start = ct.anchoredPosition;
-        World.Tweens.To(() => ct.anchoredPosition, v => ct.anchoredPosition = v, start + new Vector2(0f, -70f), 0.6f).SetTarget(ct);
+        World.Tweens.To(() => ct.anchoredPosition, v => ct.anchoredPosition = v, start + new Vector2(0f, 8f), 0.6f).SetTarget(ct);
     }
 }

@@ -70,6 +70,7 @@ public sealed partial class GameManager
         var target = boss;
         foreach (var card in cards)
         {
+            seq.AppendCallback(() => card.SetStriking(true));
             seq.Append(card.transform.MoveTo(bossPosition, 0.2f));
             seq.AppendCallback(() =>
             {
@@ -77,6 +78,7 @@ public sealed partial class GameManager
                 target?.GetDamage(StrikeDamage(lineupStats.totalMultiplier, card.currentPower));
             });
             seq.Append(card.transform.AnchorTo(Vector2.Zero, 0.2f));
+            seq.AppendCallback(() => card.SetStriking(false));
         }
         seq.OnComplete(() =>
         {

@@ -36,7 +36,7 @@ public sealed partial class GameManager
             if (occupant != null)
             {
                 hand.AddCardToPlayerHand(occupant);
-                occupant.RefreshPower(occupant.cardData.basePower);
+                occupant.ClearLineupBuffs();
             }
         }
         else if (fromHand && toArea != null)
@@ -55,7 +55,7 @@ public sealed partial class GameManager
             fromArea.RemoveCardFromDiscardArea(draggedCard);
             if (occupant != null)
             {
-                occupant.RefreshPower(occupant.cardData.basePower);
+                occupant.ClearLineupBuffs();
                 hand.AddCardToPlayerHand(occupant);
             }
         }
@@ -68,14 +68,14 @@ public sealed partial class GameManager
             else
             {
                 equippedCards[oldIndex] = null;
-                draggedCard.RefreshPower(draggedCard.cardData.basePower);
+                draggedCard.ClearLineupBuffs();
                 toArea.AddCardToDiscardArea(draggedCard);
             }
         }
         else if (fromSlot != null && toSlot == null)
         {
             equippedCards[oldIndex] = null;
-            draggedCard.RefreshPower(draggedCard.cardData.basePower);
+            draggedCard.ClearLineupBuffs();
             hand.AddCardToPlayerHand(draggedCard);
         }
         else if (fromSlot != null)

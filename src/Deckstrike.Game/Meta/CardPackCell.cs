@@ -85,6 +85,8 @@ public sealed class CardPackCell : Component
             var card = cardObject.GetComponent<Card>()!;
             card.Setup(data);
             card.cardState = Card.CardState.ND;
+            // The reveal's heading stands above the cards; a new card's details open below them.
+            card.infoPopupBelow = true;
             cardObject.SetAsFirstSibling();
             cards.Add(cardObject);
             cardObject.SetActive(false);

@@ -21,6 +21,13 @@ public sealed class ToastMessageUI : Component
     /// <summary>The banner's face; its colour follows the kind of message.</summary>
     public Image? toastMessageImage;
 
+    /// <summary>
+    /// The banner's height range: it grows with a long notice up to the tallest that still leaves the
+    /// coin counter's strip above it free; beyond that the text shrinks.
+    /// </summary>
+    public float minHeight = 170f, maxHeight = 250f;
+    public float textMargin = 30f;
+
     public enum Type
     {
         success = 0,
@@ -60,6 +67,7 @@ public sealed class ToastMessageUI : Component
         var image = toastMessageImage ?? toastMessage.sceneObject.GetComponent<Image>();
         if (image != null) image.color = color;
         toastMessageText.text = toastMessageData.text;
+        FitText();
 
         var t = toastMessage;
         animSequence = World.Tweens.Sequence().SetTarget(this);
@@ -69,4 +77,19 @@ public sealed class ToastMessageUI : Component
         animSequence.Append(World.Tweens.To(() => t.anchoredPosition.Y, y => t.anchoredPosition = new Vector2(t.anchoredPosition.X, y), 0f, 0.1f));
         animSequence.AppendCallback(() => t.sceneObject.SetActive(false));
     }
+
+    /// <summary>Wraps the text in the banner, grows the banner to its lines and shrinks the text past the tallest banner.</summary>
+    private void FitText()
+    {
+        var label = toastMessageText;
+        float width = toastMessage.sizeDelta.X - 2f * textMargin;
+        float size = baseFontSize ??= label.fontSize;
+        float Height(float s) => TextFit.Lines(label.text, s, width) * s * TextFit.LineHeight + 2f * textMargin;
+        while (size > 24f && Height(size) > maxHeight) size -= 2f;
+        label.wrap = true;
+        label.fontSize = size;
+        toastMessage.sizeDelta = new Vector2(toastMessage.sizeDelta.X, Math.Clamp(Height(size), minHeight, maxHeight));
+    }
+
+    private float? baseFontSize;
 }

@@ -6,10 +6,17 @@ using Deckstrike.Game.Match;
 
 namespace Deckstrike.Game.Scene;
 
-/// <summary>The boss: a big framed portrait with its name above and the hit-point bar below.</summary>
+/// <summary>
+/// The boss: a framed portrait with its name above and the hit-point bar below, all under the strip
+/// at the top of the screen where the HUD's counters and the coin counter sit.
+/// </summary>
 public static class BossTemplate
 {
     public const float BarWidth = 520f;
+    // In the boss's own space (its centre is MatchScene.BossPosition): the frame's top stays clear of
+    // the top strip even at the height of the hit hop (50), the name plate crosses the frame's foot
+    // just above the hit-point bar, which stays where it always was.
+    private const float FrameSize = 410f, FrameY = -8f, NameY = -186f, NameWidth = 480f;
 
     public static SceneObject Build(World w, SceneObject parent, GameApp app)
     {
@@ -17,19 +24,23 @@ public static class BossTemplate
         var enemy = o.AddComponent<Enemy>();
         var round = GameManager.Instance?.CurrentRoundData;
 
-        var frame = Ui.Node(w, "Frame", o, new Vector2(470f, 470f), new Vector2(0f, 40f));
-        Ui.Image(Ui.Node(w, "Shadow", frame, new Vector2(470f, 470f), new Vector2(0f, -12f)), new Color(0f, 0f, 0f, 0.45f), Ui.Radius);
+        var frame = Ui.Node(w, "Frame", o, new Vector2(FrameSize, FrameSize), new Vector2(0f, FrameY));
+        Ui.Image(Ui.Node(w, "Shadow", frame, new Vector2(FrameSize, FrameSize), new Vector2(0f, -12f)), new Color(0f, 0f, 0f, 0.45f), Ui.Radius);
         Ui.Image(frame, Ui.Panel, Ui.Radius);
-        var rim = Ui.Image(Ui.Node(w, "Rim", frame, new Vector2(470f, 470f)), Ui.Red, Ui.Radius);
+        var rim = Ui.Image(Ui.Node(w, "Rim", frame, new Vector2(FrameSize, FrameSize)), Ui.Red, Ui.Radius);
         rim.outline = 8f;
-        var portrait = Ui.Node(w, "Portrait", frame, new Vector2(430f, 430f));
+        var portrait = Ui.Node(w, "Portrait", frame, new Vector2(FrameSize - 40f, FrameSize - 40f));
         enemy.enemyImage = Ui.Image(portrait, Color.White, Ui.Radius - 6f, round?.bossDataSO.bossImage);
         enemy.enemyImage.material = new Material();
 
-        // Long names shrink to stay between the hands and discards counters.
+        // The name rides on a plate across the foot of the portrait; a long one shrinks to the plate.
         string bossName = round?.bossDataSO.bossName ?? "";
-        float nameSize = Math.Min(48f, 600f / (0.7f * Math.Max(1, bossName.Length)));
-        Ui.Label(w, "BossName", o, bossName, nameSize, Ui.Text, new Vector2(600f, 60f), new Vector2(0f, 305f));
+        var plate = Ui.Node(w, "NamePlate", o, new Vector2(NameWidth, 58f), new Vector2(0f, NameY));
+        Ui.Image(plate, Ui.Navy.WithAlpha(0.9f), 29f);
+        var plateRim = Ui.Image(Ui.Node(w, "Rim", plate, new Vector2(NameWidth, 58f)), Ui.Red, 29f);
+        plateRim.outline = 4f;
+        float nameSize = TextFit.SizeForLine(bossName, 42f, NameWidth - 40f, 22f);
+        Ui.Label(w, "BossName", plate, bossName, nameSize, Ui.Text, new Vector2(NameWidth - 40f, 56f));
 
         var bar = Ui.Node(w, "HpBar", o, new Vector2(BarWidth, 48f), new Vector2(0f, -248f));
         Ui.Image(Ui.Node(w, "Shadow", bar, new Vector2(BarWidth, 48f), new Vector2(0f, -6f)), new Color(0f, 0f, 0f, 0.45f), 24f);
@@ -53,7 +64,7 @@ public static class BossTemplate
         burst.lifetime = 1.2f;
         enemy.deathParticle = death;
 
-        var grave = Ui.Node(w, "Grave", frame, new Vector2(300f, 300f), new Vector2(0f, -20f));
+        var grave = Ui.Node(w, "Grave", frame, new Vector2(270f, 270f), new Vector2(0f, -20f));
         enemy.grave = Ui.Image(grave, Color.White, 0f, app.Sprites.Get("grave"));
 
         // The boss takes no presses, so a card held over it finds no target there.
@@ -65,8 +76,14 @@ public static class BossTemplate
 
     private static SceneObject DamageText(World w, SceneObject parent)
     {
-        var o = Ui.Node(w, "DamageText", parent, new Vector2(400f, 120f), new Vector2(0f, -150f));
-        Ui.Label(w, "Value", o, "", 96f, Ui.Gold, new Vector2(400f, 120f));
+        var o = Ui.Node(w, "DamageText", parent, new Vector2(560f, 160f), new Vector2(0f, -150f));
+        // Above the striking card, and white on a dark rim so it reads over the gold hit sparks.
+        var layer = o.AddComponent<SortingLayer>();
+        layer.overrideSorting = true;
+        layer.sortingOrder = MatchScene.DamageOrder;
+        var value = Ui.Label(w, "Value", o, "", 128f, Color.White, new Vector2(560f, 160f));
+        value.outlineWidth = 7f;
+        value.outlineColor = Color.FromHex("#3A0A12");
         o.SetActive(false);
         return o;
     }

@@ -34,12 +34,16 @@ public static class CardTemplate
         drag.card = card;
         hover.card = card;
         card.hitGroup = group;
+        // A striking card flies above the HUD; a hovered hand card comes to the front.
+        card.hoverOrder = MatchScene.HoverOrder;
+        card.strikeOrder = MatchScene.StrikeOrder;
+        o.AddComponent<HandCardName>().card = card;
 
         var visual = Ui.Stretched(w, "Container", o);
         var front = Ui.Stretched(w, "Front", visual);
         Shadow(w, front, Size);
-        card.raisedGlow = RaisedGlowFrame(w, front, app);
-        card.multGlow = MultGlowFrame(w, front, app);
+        card.raisedHalo = Halo(w, front, "HaloRaised", RaisedGlow);
+        card.multHalo = Halo(w, front, "HaloMult", MultGlow);
         card.cardOutline = Ui.Image(Ui.Node(w, "Outline", front, Size), Color.White, Ui.Radius);
         Deco(Ui.Node(w, "Inner", front, Size - new Vector2(16f, 16f)), Ui.Navy, Ui.Radius - 8f);
         card.cardImage = Deco(Ui.Node(w, "Art", front, new Vector2(172f, 150f), new Vector2(0f, 46f)), Color.White, 18f);
@@ -51,6 +55,8 @@ public static class CardTemplate
         card.cardPowerBackground.shape = ImageShape.Circle;
         card.cardPowerText = Ui.Label(w, "Power", plate, "0", 44f, Color.White, new Vector2(76f, 76f));
         card.buffed_cardPowerTextColor = Ui.Gold;
+        card.raisedGlow = RaisedGlowFrame(w, front);
+        card.multGlow = MultGlowFrame(w, front);
         card.cardPowerTextDiff = Ui.Label(w, "PowerDiff", front, "", 40f, Ui.Green, new Vector2(120f, 50f), new Vector2(64f, -70f));
         card.positive_cardPowerTextDiffColor = Ui.Green;
         card.negative_cardPowerTextDiffColor = Ui.Red;
@@ -91,34 +97,40 @@ public static class CardTemplate
     private static void Shadow(World w, SceneObject parent, Vector2 size) =>
         Deco(Ui.Node(w, "Shadow", parent, size, new Vector2(0f, -10f)), new Color(0f, 0f, 0f, 0.4f), Ui.Radius);
 
-    // Raised: one thick warm frame and a square badge. Multiplier: a cool double frame and a round
-    // badge. They differ in shape as well as colour, for players who cannot tell the two colours apart.
-    private static SceneObject RaisedGlowFrame(World w, SceneObject front, GameApp app)
+    // Raised: one thick warm frame and a square "^" badge. Multiplier: a cool double frame and a
+    // round "x" badge. They differ in shape as well as colour, for players who cannot tell the two
+    // colours apart. The frame and badge lie on the card's face, so they sit exactly on the card and
+    // show whatever overlaps it; only a faint halo, no wider than half the gap between two slots,
+    // lies behind the card.
+    private const float HaloWidth = 6f;
+
+    private static SceneObject Halo(World w, SceneObject front, string name, Color color)
     {
-        var glow = Ui.Node(w, "GlowRaised", front, Size + new Vector2(28f, 28f));
-        Deco(glow, RaisedGlow.WithAlpha(0.35f), Ui.Radius + 12f);
-        var ring = Deco(Ui.Node(w, "Ring", glow, Size + new Vector2(18f, 18f)), RaisedGlow, Ui.Radius + 8f);
-        ring.outline = 10f;
-        var badge = Ui.Node(w, "Badge", glow, new Vector2(56f, 56f), new Vector2(-86f, 126f));
+        var halo = Ui.Node(w, name, front, Size + new Vector2(HaloWidth * 2f, HaloWidth * 2f));
+        Deco(halo, color.WithAlpha(0.45f), Ui.Radius + HaloWidth);
+        halo.SetActive(false);
+        return halo;
+    }
+
+    private static SceneObject RaisedGlowFrame(World w, SceneObject front)
+    {
+        var glow = Ui.Node(w, "GlowRaised", front, Size);
+        Deco(glow, RaisedGlow, Ui.Radius).outline = 10f;
+        var badge = Ui.Node(w, "Badge", glow, new Vector2(50f, 50f), new Vector2(-73f, 113f));
         Deco(badge, RaisedGlow, 10f);
-        Deco(Ui.Node(w, "Icon", badge, new Vector2(44f, 44f)), Color.White, 0f, app.Sprites.Get("icon:glow_raised"));
-        Ui.Label(w, "Arrow", badge, "^", 44f, Ui.Navy, new Vector2(56f, 56f));
+        Ui.Label(w, "Arrow", badge, "^", 46f, Ui.Navy, new Vector2(50f, 50f), new Vector2(0f, -6f));
         glow.SetActive(false);
         return glow;
     }
 
-    private static SceneObject MultGlowFrame(World w, SceneObject front, GameApp app)
+    private static SceneObject MultGlowFrame(World w, SceneObject front)
     {
-        var glow = Ui.Node(w, "GlowMult", front, Size + new Vector2(32f, 32f));
-        Deco(glow, MultGlow.WithAlpha(0.3f), Ui.Radius + 14f);
-        var outer = Deco(Ui.Node(w, "OuterRing", glow, Size + new Vector2(30f, 30f)), MultGlow, Ui.Radius + 12f);
-        outer.outline = 5f;
-        var inner = Deco(Ui.Node(w, "InnerRing", glow, Size + new Vector2(12f, 12f)), MultGlow, Ui.Radius + 4f);
-        inner.outline = 5f;
-        var badge = Ui.Node(w, "Badge", glow, new Vector2(60f, 60f), new Vector2(-86f, 128f));
+        var glow = Ui.Node(w, "GlowMult", front, Size);
+        Deco(glow, MultGlow, Ui.Radius).outline = 5f;
+        Deco(Ui.Node(w, "InnerRing", glow, Size - new Vector2(16f, 16f)), MultGlow, Ui.Radius - 8f).outline = 4f;
+        var badge = Ui.Node(w, "Badge", glow, new Vector2(52f, 52f), new Vector2(-72f, 112f));
         Deco(badge, MultGlow, 0f).shape = ImageShape.Circle;
-        Deco(Ui.Node(w, "Icon", badge, new Vector2(44f, 44f)), Color.White, 0f, app.Sprites.Get("icon:glow_mult"));
-        Ui.Label(w, "Times", badge, "x", 44f, Ui.Navy, new Vector2(60f, 60f));
+        Ui.Label(w, "Times", badge, "x", 44f, Ui.Navy, new Vector2(52f, 52f), new Vector2(0f, 3f));
         glow.SetActive(false);
         return glow;
     }
@@ -139,22 +151,32 @@ public static class CardTemplate
         var layer = popup.AddComponent<SortingLayer>();
         layer.overrideSorting = true;
         layer.sortingOrder = 100;
-        Ui.Image(Ui.Node(w, "Shadow", popup, size, new Vector2(0f, -10f)), new Color(0f, 0f, 0f, 0.45f), Ui.Radius);
-        Ui.Image(Ui.Node(w, "Panel", popup, size), Ui.Panel, Ui.Radius);
-        var rim = Ui.Image(Ui.Node(w, "Rim", popup, size), Ui.Gold, Ui.Radius);
+        // The backdrop stretches: the popup grows with a long description.
+        var shadow = Ui.Stretched(w, "Shadow", popup);
+        shadow.transform.anchoredPosition = new Vector2(0f, -10f);
+        Ui.Image(shadow, new Color(0f, 0f, 0f, 0.45f), Ui.Radius);
+        Ui.Image(Ui.Stretched(w, "Panel", popup), Ui.Panel, Ui.Radius);
+        var rim = Ui.Image(Ui.Stretched(w, "Rim", popup), Ui.Gold, Ui.Radius);
         rim.outline = 4f;
         rim.raycastTarget = false;
         card.cardInfoNameText = Ui.Label(w, "InfoName", popup, "", 44f, Ui.Gold, new Vector2(400f, 56f), new Vector2(0f, 158f));
-        var desc = Ui.Label(w, "InfoDescription", popup, "", 28f, Ui.Text, new Vector2(400f, 110f), new Vector2(0f, 80f));
+        var desc = Ui.Label(w, "InfoDescription", popup, "", 28f, Ui.Text, new Vector2(392f, 110f), new Vector2(0f, 80f));
         desc.wrap = true;
         card.cardDescription1Text = desc;
-        Ui.Label(w, "BasePowerCaption", popup, "Base power", 28f, Ui.Grey, new Vector2(240f, 40f), new Vector2(-70f, 8f), Engine.Rendering.TextAlign.Left);
-        card.cardDescription2Text = Ui.Label(w, "InfoBasePower", popup, "", 36f, Ui.Text, new Vector2(100f, 40f), new Vector2(150f, 8f));
+        var basePower = Ui.Node(w, "BasePower", popup, new Vector2(400f, 40f), new Vector2(0f, 8f));
+        Ui.Label(w, "BasePowerCaption", basePower, "Base power", 28f, Ui.Grey, new Vector2(240f, 40f), new Vector2(-70f, 0f), Engine.Rendering.TextAlign.Left);
+        card.cardDescription2Text = Ui.Label(w, "InfoBasePower", basePower, "", 36f, Ui.Text, new Vector2(100f, 40f), new Vector2(150f, 0f));
         var rows = Ui.Node(w, "Traits", popup, new Vector2(400f, 160f), new Vector2(0f, -104f));
         var layout = rows.AddComponent<LayoutGroup>();
         layout.spacing = 6f;
         card.traitRowTemplate = parent => TraitRow(parent.World, parent);
         card.traitTemplate = TraitRow(w, rows);
+        var stack = popup.AddComponent<CardInfoLayout>();
+        stack.nameText = card.cardInfoNameText;
+        stack.description = desc;
+        stack.basePowerRow = basePower.transform;
+        stack.traits = rows.transform;
+        stack.traitSpacing = layout.spacing;
         popup.SetActive(false);
         card.cardInfo = popup;
     }

@@ -15,7 +15,7 @@ public static class DeckstrikeScene
         canvas.transform.Stretch();
         // The publisher's banner owns the bottom strip: the game is drawn a little smaller, above it.
         float banner = Vantor.Pilotkit.LocalMediationSdk.BannerHeight;
-        float fit = (w.CanvasSize.Y - banner) / w.CanvasSize.Y;
+        float fit = Vantor.Pilotkit.LocalMediationSdk.GameScale(w.CanvasSize);
         canvas.transform.localScale = new Vector3(fit, fit, 1f);
         canvas.transform.anchoredPosition = new Vector2(0f, banner * 0.5f);
 

@@ -10,6 +10,7 @@ namespace Deckstrike.Game.Scene;
 public static class HudScene
 {
     public static readonly Vector2 TotalsPosition = new(0f, 230f);
+    public static readonly Vector2 FinalPosition = new(380f, 230f);
 
     public static Hud Build(World w, SceneObject area, GameApp app)
     {
@@ -30,10 +31,13 @@ public static class HudScene
         var mult = Chip(w, root, "MultTotal", TotalsPosition + new Vector2(120f, 0f), Ui.Red, null);
         hud.multText = Ui.Label(w, "Mult", mult, "1", 60f, Color.White, new Vector2(200f, 90f));
 
-        var final = Ui.Node(w, "FinalAttackPower", root, new Vector2(420f, 130f), TotalsPosition);
-        Ui.Image(Ui.Node(w, "Shadow", final, new Vector2(420f, 130f), new Vector2(0f, -10f)), new Color(0f, 0f, 0f, 0.45f), Ui.Radius);
-        Ui.Image(final, Ui.Gold, Ui.Radius);
-        Ui.Label(w, "FinalNumber", final, "0", 96f, Ui.Navy, new Vector2(420f, 130f));
+        // The final number stands beside the totals, where the attack button was (it is hidden through
+        // the attack), so the player watches power and multiplier drain into it.
+        var finalSize = new Vector2(290f, 120f);
+        var final = Ui.Node(w, "FinalAttackPower", root, finalSize, FinalPosition);
+        Ui.Image(Ui.Node(w, "Shadow", final, finalSize, new Vector2(0f, -10f)), new Color(0f, 0f, 0f, 0.45f), Ui.Radius);
+        Ui.Image(Ui.Node(w, "Face", final, finalSize), Ui.Gold, Ui.Radius);
+        Ui.Label(w, "FinalNumber", final, "0", 80f, Ui.Navy, finalSize);
         final.SetActive(false);
         hud.finalAttackPower = final;
 
@@ -52,8 +56,9 @@ public static class HudScene
     {
         var size = new Vector2(200f, 90f);
         var chip = Ui.Node(w, name, parent, size, position);
+        // The face is a child after the shadow: an object's own image would draw under its children.
         Ui.Image(Ui.Node(w, "Shadow", chip, size, new Vector2(0f, -8f)), new Color(0f, 0f, 0f, 0.4f), Ui.Radius).raycastTarget = false;
-        Ui.Image(chip, color, Ui.Radius).raycastTarget = false;
+        Ui.Image(Ui.Node(w, "Face", chip, size), color, Ui.Radius).raycastTarget = false;
         if (icon != null) Ui.Image(Ui.Node(w, "Icon", chip, new Vector2(60f, 60f), new Vector2(-60f, 0f)), Color.White, 0f, icon).raycastTarget = false;
         return chip;
     }
@@ -64,7 +69,7 @@ public static class HudScene
         var size = new Vector2(280f, 120f);
         var box = Ui.Node(w, name, parent, size, position);
         Ui.Image(Ui.Node(w, "Shadow", box, size, new Vector2(0f, -8f)), new Color(0f, 0f, 0f, 0.4f), Ui.Radius).raycastTarget = false;
-        Ui.Image(box, Ui.Panel, Ui.Radius).raycastTarget = false;
+        Ui.Image(Ui.Node(w, "Face", box, size), Ui.Panel, Ui.Radius).raycastTarget = false;
         var rim = Ui.Image(Ui.Node(w, "Rim", box, size), accent, Ui.Radius);
         rim.outline = 4f;
         rim.raycastTarget = false;

@@ -19,6 +19,11 @@ public static class MatchScene
     public static readonly Vector2 BossPosition = new(0f, 560f);
     public static readonly Vector2 PileRow = new(0f, -340f);
     public static readonly Vector2 HandPosition = new(0f, -730f);
+    /// <summary>
+    /// Drawing orders above the match: a hovered hand card comes in front of its neighbours, a striking
+    /// card flies above the HUD and the damage it deals shows above it; all stay under the screens.
+    /// </summary>
+    public const int HoverOrder = 9, StrikeOrder = 10, DamageOrder = 11;
 
     public static void Build(World w, SceneObject canvas, GameApp app)
     {

@@ -136,12 +136,13 @@ public static class MetaScene
         var menu = Layer(w, "Menu", canvas, MenuOrder);
         Ui.Image(menu, Ui.Navy);
 
-        Text(w, "Title", menu, "DECKSTRIKE", 104f, new Vector2(900f, 140f), new Vector2(0f, 830f), Ui.Gold);
-        Ui.Label(w, "Subtitle", menu, "Build your lineup. Strike the boss.", 40f, Ui.Text.WithAlpha(0.75f), new Vector2(900f, 60f), new Vector2(0f, 745f));
+        // Title, chapters and roadmap stack under the top strip, which the coin counter owns.
+        Text(w, "Title", menu, "DECKSTRIKE", 96f, new Vector2(900f, 100f), new Vector2(0f, 758f), Ui.Gold);
+        Ui.Label(w, "Subtitle", menu, "Build your lineup. Strike the boss.", 38f, Ui.Text.WithAlpha(0.75f), new Vector2(900f, 50f), new Vector2(0f, 684f));
         IconButton(w, "SettingsButton", menu, app.Sprites.Resolve("icon:gear"), 116f, new Vector2(455f, 845f));
 
         // One tab per group of three rounds; the group being played lights up, and a tab takes the roadmap to its group.
-        var chapters = Ui.Node(w, "Chapters", menu, new Vector2(960f, 100f), new Vector2(0f, 650f));
+        var chapters = Ui.Node(w, "Chapters", menu, new Vector2(960f, 100f), new Vector2(0f, 598f));
         string[] numerals = ["I", "II", "III", "IV", "V"];
         var tabs = new List<Button>();
         for (int k = 0; k < 5; k++)
@@ -156,8 +157,8 @@ public static class MetaScene
             Text(w, "Numeral", chip, numerals[k], 44f, new Vector2(170f, 96f), Vector2.Zero, Ui.Navy);
         }
 
-        var frame = Panel(w, "RoadmapFrame", menu, new Vector2(980f, 1180f), new Vector2(0f, 0f));
-        var viewport = Ui.Node(w, "Viewport", frame, new Vector2(940f, 1140f));
+        var frame = Panel(w, "RoadmapFrame", menu, new Vector2(980f, 1090f), new Vector2(0f, -6f));
+        var viewport = Ui.Node(w, "Viewport", frame, new Vector2(940f, 1050f));
         viewport.AddComponent<RectMask>();
         var content = Ui.Node(w, "Content", viewport, new Vector2(940f, 100f));
         content.transform.anchorMin = content.transform.anchorMax = new Vector2(0.5f, 1f);
@@ -173,7 +174,7 @@ public static class MetaScene
         scroll.vertical = true;
         scroll.horizontal = false;
         // Lets a drag anywhere in the column reach the scroll view.
-        Ui.Image(Ui.Node(w, "Grip", viewport, new Vector2(940f, 1140f)), Color.Clear).sceneObject.SetAsFirstSibling();
+        Ui.Image(Ui.Node(w, "Grip", viewport, new Vector2(940f, 1050f)), Color.Clear).sceneObject.SetAsFirstSibling();
 
         var templates = new SDictionary<RoadmapStageUI.State, SceneObject>();
         foreach (var state in new[] { RoadmapStageUI.State.Previuos, RoadmapStageUI.State.Current, RoadmapStageUI.State.Coming })
@@ -368,18 +369,22 @@ public static class MetaScene
     {
         var root = Layer(w, "Toast", canvas, ToastOrder);
         var host = root.AddComponent<ToastMessageUI>();
-        var size = new Vector2(940f, 170f);
-        var banner = Ui.Node(w, "ToastBanner", root, size);
-        // Anchored to the top edge with its pivot at the bottom: y 0 sits just out of view, y -400 well inside.
+        var banner = Ui.Node(w, "ToastBanner", root, new Vector2(940f, 170f));
+        // Anchored to the top edge with its pivot at the bottom: y 0 sits just out of view, y -400 well
+        // inside. A long notice grows the banner upwards, its parts stretch with it.
         banner.transform.anchorMin = banner.transform.anchorMax = new Vector2(0.5f, 1f);
         banner.transform.pivot = new Vector2(0.5f, 0f);
-        Ui.Image(Ui.Node(w, "Shadow", banner, size, new Vector2(0f, -10f)), ShadowColor, Ui.Radius).raycastTarget = false;
-        var face = Ui.Image(Ui.Node(w, "Face", banner, size), Warning, Ui.Radius);
+        var shadow = Ui.Stretched(w, "Shadow", banner);
+        shadow.transform.anchoredPosition = new Vector2(0f, -10f);
+        Ui.Image(shadow, ShadowColor, Ui.Radius).raycastTarget = false;
+        var face = Ui.Image(Ui.Stretched(w, "Face", banner), Warning, Ui.Radius);
         face.raycastTarget = false;
-        var edge = Ui.Image(Ui.Node(w, "Outline", banner, size), Color.White.WithAlpha(0.85f), Ui.Radius);
+        var edge = Ui.Image(Ui.Stretched(w, "Outline", banner), Color.White.WithAlpha(0.85f), Ui.Radius);
         edge.outline = Outline;
         edge.raycastTarget = false;
-        var text = Ui.Label(w, "ToastText", banner, "", 48f, Ui.Navy, new Vector2(880f, 150f));
+        var text = Ui.Label(w, "ToastText", banner, "", 48f, Ui.Navy, Vector2.Zero);
+        text.transform.Stretch();
+        text.transform.sizeDelta = new Vector2(-60f, -60f);
         host.toastMessage = banner.transform;
         host.toastMessageText = text;
         host.toastMessageImage = face;
@@ -482,7 +487,9 @@ public static class MetaScene
         popup.background = Ui.Image(o, new Color(0.03f, 0.04f, 0.1f, 0.95f));
         var prompt = Ui.Stretched(w, "TapToContinue", o);
         Ui.Image(prompt, Color.Clear);
-        Text(w, "Prompt", prompt, "Tap to continue", 52f, new Vector2(900f, 80f), new Vector2(0f, -560f), Ui.Gold);
+        // The prompt stands at the foot of the screen, under the cards and a new card's details, in the
+        // place of the continue button that follows it.
+        Text(w, "Prompt", prompt, "Tap to continue", 52f, new Vector2(900f, 80f), new Vector2(0f, -780f), Ui.Gold);
         var newCard = Text(w, "NewCard", prompt, "NEW CARD!", 72f, new Vector2(900f, 100f), new Vector2(0f, 560f), Ui.Gold);
         _ = newCard;
         prompt.AddComponent<Button>().AddListener(popup.TapToContinueButton);

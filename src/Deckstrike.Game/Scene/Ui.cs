@@ -19,6 +19,13 @@ public static class Ui
     public static readonly Color Grey = Color.FromHex("#59607A");
     public const float Radius = 28f;
 
+    /// <summary>
+    /// The coin counter's own place: the middle of the strip along the top of every screen. No
+    /// screen lays anything out in it; the corners of the strip stay free for the HUD's counters
+    /// and the settings button.
+    /// </summary>
+    public const float CounterStripHeight = 150f, CounterPlaceWidth = 440f;
+
     public static SceneObject Node(World w, string name, SceneObject parent, Vector2 size, Vector2 anchoredPosition = default)
     {
         var o = w.CreateObject(name, parent);

@@ -8,7 +8,8 @@ namespace Deckstrike.Game.Tools;
 /// <summary>
 /// Plays scripted input into a world, one step per frame: "wait 1.5; tap PlayButton; drag Card0 Slot2;
 /// hold Card1 Slot3; key Space; type hello". Names are scene objects, found anywhere in the tree.
-/// "hold" drags and keeps the button down, for a picture of a drag in progress.
+/// "hold" drags and keeps the button down, for a picture of a drag in progress; "hover Card3" rests
+/// the mouse on an object without pressing.
 /// </summary>
 public sealed class InputScript
 {
@@ -24,7 +25,7 @@ public sealed class InputScript
             bool ok = parts[0] switch
             {
                 "wait" => parts.Length == 2 && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out _),
-                "tap" => parts.Length == 2,
+                "tap" or "hover" => parts.Length == 2,
                 "drag" or "hold" => parts.Length == 3,
                 "key" => parts.Length == 2 && Enum.TryParse<Key>(parts[1], true, out _),
                 "type" => parts.Length >= 2,
@@ -70,6 +71,10 @@ public sealed class InputScript
                     yield return true;
                     break;
                 }
+            case "hover":
+                world.Pointer.MoveTo(Center(world, step[1]));
+                yield return true;
+                break;
             case "drag" or "hold":
                 {
                     var from = Center(world, step[1]);

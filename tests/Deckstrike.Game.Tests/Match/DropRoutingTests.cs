@@ -109,6 +109,35 @@ public class DropRoutingTests : SceneTest
             if (Gm.equippedCards[i] is { } equipped) Assert.Same(H.Slot(i), equipped.sceneObject.parent);
     }
 
+    // A card that leaves the lineup for the hand drops the lineup's multiplier with its outline and
+    // badge, whether another card knocks it out of its slot or the player drags it back.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_multiplier_card_back_in_the_hand_loses_its_glow(bool knockedOut)
+    {
+        H.SetDeck(("seeress", 1), ("squire", 2), ("acolyte", 2));
+        H.SetRound(bossHp: 1000, hands: 3, discards: 2);
+        H.StartMatchAndDeal();
+        Card InHand(string id) => Hand.First(c => c.cardData.assetId == id);
+        var seeress = InHand("seeress");
+        H.DragCard(seeress.name, "Slot0");
+        H.DragCard(InHand("squire").name, "Slot1");
+        H.DragCard(InHand("acolyte").name, "Slot2");
+        Assert.True(seeress.isMultBuff, "the lineup gives the seeress no multiplier");
+        Assert.True(seeress.multGlow!.activeSelf);
+
+        if (knockedOut) H.DragCard(InHand("squire").name, "Slot0");
+        else H.DragCardToTable(seeress.name);
+        H.Step(0.5f);
+
+        Assert.Contains(seeress, Hand);
+        Assert.False(seeress.isMultBuff);
+        Assert.False(seeress.multGlow.activeSelf);
+        Assert.False(seeress.multHalo!.activeSelf);
+        Assert.Null(seeress.cardOutline.material);
+    }
+
     [Fact]
     public void A_card_dropped_back_on_its_own_slot_changes_nothing()
     {

@@ -49,7 +49,7 @@ public sealed class LanguageTests
         h.Step(0.1f);
         SettingManager.ShowPanel();
         var title = h.Settings.content!.FindDeep("Title")!.GetComponent<Deckstrike.Engine.UI.Label>()!;
-        Assert.Equal("Settings", title.text);
+        Assert.Equal("Services", title.text);
         int changes = 0;
         h.Hub.i18nManager!.onChange += () => changes++;
 
@@ -59,7 +59,7 @@ public sealed class LanguageTests
         french.bLang!.Click();
         Assert.False(h.Settings.langsContent.sceneObject.activeSelf);
         Assert.Equal("Sprites/I18n/FR", h.Settings.bLang.sceneObject.Find("Flag")!.GetComponent<Deckstrike.Engine.UI.Image>()!.sprite!.id);
-        Assert.Equal("Paramètres", title.text);
+        Assert.Equal("Services du jeu", title.text);
         Assert.Equal("FR", h.Data.GetLanguage());
         Assert.Equal(1, changes);
         Assert.Equal(["DE", "EN", "ES", "FR"], h.Settings.langSelectors.Select(s => s.lang).OrderBy(c => c));

@@ -16,6 +16,12 @@ public sealed class LocalMediationSdk : Component, IMediationSdk
 {
     public const float BannerHeight = 150f;
 
+    /// <summary>How far the game shrinks to leave the banner's strip free at the bottom of the canvas.</summary>
+    public static float GameScale(Vector2 canvas) => (canvas.Y - BannerHeight) / canvas.Y;
+
+    /// <summary>The width of the shrunk game, which the banner's strip shares so neither sticks out.</summary>
+    public static float GameWidth(Vector2 canvas) => canvas.X * GameScale(canvas);
+
     public float startDelay = 0.5f;
     public float loadDelay = 0.5f;
     public float closeDelay = 3f;
@@ -205,7 +211,7 @@ public sealed class LocalMediationSdk : Component, IMediationSdk
     {
         if (banner != null) return;
         bannerUnit = adUnitId;
-        var o = PilotkitUi.Node(sceneObject, "LocalBanner", new Vector2(0f, 5f), new Vector2(1040f, BannerHeight - 10f), new Vector2(0.5f, 0f));
+        var o = PilotkitUi.Node(sceneObject, "LocalBanner", new Vector2(0f, 5f), new Vector2(GameWidth(World.CanvasSize) - 20f, BannerHeight - 10f), new Vector2(0.5f, 0f));
         PilotkitUi.Layer(o, PilotkitStyle.BannerOrder + 1);
         var fill = o.AddComponent<Image>();
         fill.color = Color.FromHex("#DDE3F2");
@@ -218,7 +224,7 @@ public sealed class LocalMediationSdk : Component, IMediationSdk
         var button = o.AddComponent<Button>();
         button.pressScale = 1f;
         button.AddListener(() => bannerCallbacks.clicked?.Invoke(Info(adUnitId, bannerPlacement)));
-        PilotkitUi.Text(o, "Label", "TEST BANNER  ·  local mediation", Vector2.Zero, new Vector2(1000f, 100f), 40f, Color.FromHex("#2A3152"));
+        PilotkitUi.Text(o, "Label", "TEST BANNER  ·  local mediation", Vector2.Zero, new Vector2(GameWidth(World.CanvasSize) - 60f, 100f), 40f, Color.FromHex("#2A3152"));
         o.SetActive(false);
         banner = o;
     }

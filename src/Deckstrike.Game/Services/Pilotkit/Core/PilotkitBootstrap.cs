@@ -37,7 +37,7 @@ public static class PilotkitBootstrap
             r.AddComponent<I18nManager>();
 
             var bannerBackdrop = PilotkitUi.Node(r, "BannerBackdrop", default,
-                new System.Numerics.Vector2(1080f, LocalMediationSdk.BannerHeight), new System.Numerics.Vector2(0.5f, 0f));
+                new System.Numerics.Vector2(LocalMediationSdk.GameWidth(world.CanvasSize), LocalMediationSdk.BannerHeight), new System.Numerics.Vector2(0.5f, 0f));
             PilotkitUi.Layer(bannerBackdrop, PilotkitStyle.BannerOrder);
             var banner = bannerBackdrop.AddComponent<Image>();
             var interstitialBackdrop = PilotkitUi.Stretched(r, "InterstitialBackdrop");

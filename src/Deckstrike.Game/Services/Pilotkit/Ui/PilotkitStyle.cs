@@ -5,7 +5,8 @@ namespace Vantor.Pilotkit;
 /// <summary>The look shared by every panel of the service layer, so it matches the game's own popups.</summary>
 public static class PilotkitStyle
 {
-    public static readonly Color Panel = Color.FromHex("#1B2140").WithAlpha(0.96f);
+    // Opaque: nothing behind a panel may show through its text.
+    public static readonly Color Panel = Color.FromHex("#1B2140");
     public static readonly Color Outline = Color.FromHex("#F2C14E");
     public static readonly Color Title = Color.White;
     public static readonly Color Body = Color.FromHex("#E8ECF8");
