@@ -5,9 +5,17 @@ using ERect = Deckstrike.Engine.Scene.Rect;
 
 namespace Deckstrike.Desktop;
 
-/// <summary>Turns the frame's draw list into raylib calls; the canvas is scaled uniformly and letterboxed.</summary>
+/// <summary>
+/// Turns the frame's draw list into raylib calls; the canvas is scaled uniformly and letterboxed.
+/// With caching on, a frame whose draw list is the last one's is presented again from a copy,
+/// drawing starts at the last opaque panel that covers the canvas, and cached layers are drawn
+/// from textures they were rendered into.
+/// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
+    /// <summary>Set to 0 to draw every frame primitive by primitive, as without caching.</summary>
+    public const string CacheVariable = "DECKSTRIKE_RENDER_CACHE";
+
     private readonly TextRenderer text;
     private readonly List<RenderTexture2D> textures = new();
     private readonly float* matrix;
@@ -15,12 +23,27 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private Vector2 offset;
     private Vector2 canvas;
     private RawFrames? capture;
+    private readonly LayerCache? layers;
+    private readonly FrameCopy? copy;
 
-    public RaylibRenderer(TextRenderer text)
+    public RaylibRenderer(TextRenderer text, bool? caching = null)
     {
         this.text = text;
         matrix = (float*)System.Runtime.InteropServices.NativeMemory.AllocZeroed(16 * sizeof(float));
+        Caching = caching ?? Environment.GetEnvironmentVariable(CacheVariable) != "0";
+        if (Caching)
+        {
+            layers = new LayerCache(this);
+            copy = new FrameCopy();
+        }
     }
+
+    public bool Caching { get; }
+    /// <summary>Frames presented again from the copy, and frames drawn, since the start.</summary>
+    public long FramesRepresented { get; private set; }
+    public long FramesDrawn { get; private set; }
+    public LayerCache? Layers => layers;
+    internal TextRenderer Text => text;
 
     public float Scale => scale;
     public Vector2 Offset => offset;
@@ -56,6 +79,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (unseen is { hostHandle: null }) Rasterise(unseen);
     }
 
+    private bool rasterised;
+
     private bool Shows(in DrawCommand c)
     {
         if (c.color.a <= 0.002f) return false;
@@ -87,29 +112,60 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Trilinear);
         textures.Add(rt);
         sprite.hostHandle = rt.Texture;
+        rasterised = true;
     }
 
-    public int Draw(DrawListBuilder list) => Draw(list.AsSpan());
+    /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
+    public int Draw(DrawListBuilder list)
+    {
+        if (copy == null || layers == null) return Draw(list.AsSpan(), 0, ScreenMatrix, false);
+        var commands = list.AsSpan();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        bool changed = rasterised || copy.Changed(commands, w, h, scale, offset);
+        rasterised = false;
+        if (!changed)
+        {
+            copy.Present(w, h);
+            FramesRepresented++;
+            return 0;
+        }
+        layers.Prepare(commands, list.FirstShown, w, h);
+        int drawn = Draw(commands, list.FirstShown, ScreenMatrix, false);
+        copy.Keep(w, h);
+        // A layer rendered this frame may draw differently next frame from the same list.
+        if (layers.RenderedThisFrame) copy.Forget();
+        layers.Sweep();
+        FramesDrawn++;
+        return drawn;
+    }
+
+    /// <summary>Canvas units to window pixels: x scaled, y flipped.</summary>
+    internal Matrix3x2 ScreenMatrix => new(scale, 0f, 0f, -scale, offset.X, offset.Y + canvas.Y * scale);
 
     /// <summary>Turns the commands into raw primitives instead of drawing them (the bench's bare loop replays them).</summary>
     public void Record(ReadOnlySpan<DrawCommand> commands, RawFrames into)
     {
         capture = into;
         into.BeginFrame();
-        try { Draw(commands); }
+        try { Draw(commands, 0, ScreenMatrix, false); }
         finally { capture = null; }
     }
 
-    private int Draw(ReadOnlySpan<DrawCommand> commands)
+    /// <summary>
+    /// Draws commands from <paramref name="start"/> through <paramref name="toTarget"/>. Into a
+    /// layer's texture (<paramref name="intoLayer"/>), clips are in the layer's space and blending
+    /// keeps the texture premultiplied, so drawing it later gives the pixels drawing directly would.
+    /// </summary>
+    internal int Draw(ReadOnlySpan<DrawCommand> commands, int start, in Matrix3x2 toTarget, bool intoLayer)
     {
         if (capture == null) Rlgl.DisableBackfaceCulling();
         // Letterbox bars.
-        Emit(new RawPrimitive { kind = RawPrimitiveKind.Clear, color = new Color(6, 8, 16, 255) });
+        if (!intoLayer) Emit(new RawPrimitive { kind = RawPrimitiveKind.Clear, color = new Color(6, 8, 16, 255) });
+        else LayerCache.Blend(false);
         ERect clip = default;
         bool additive = false;
         int drawn = 0;
-        var toScreen = new Matrix3x2(scale, 0f, 0f, -scale, offset.X, offset.Y + canvas.Y * scale);
-        for (int i = 0; i < commands.Length; i++)
+        for (int i = start; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
             if (c.color.a <= 0.002f) continue;
@@ -117,28 +173,37 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             {
                 if (clip.width > 0f) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndScissor });
                 clip = c.clip;
-                if (clip.width > 0f)
-                {
-                    var p = offset + new Vector2(clip.xMin * scale, (canvas.Y - clip.yMax) * scale);
-                    Emit(new RawPrimitive
-                    {
-                        kind = RawPrimitiveKind.BeginScissor,
-                        rect = new Rectangle((int)p.X, (int)p.Y, (int)MathF.Ceiling(clip.width * scale), (int)MathF.Ceiling(clip.height * scale)),
-                    });
-                }
+                if (clip.width > 0f) Emit(new RawPrimitive { kind = RawPrimitiveKind.BeginScissor, rect = intoLayer ? LayerCache.Scissor(clip, toTarget) : Scissor(clip) });
             }
             if (c.additive != additive)
             {
-                if (additive) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndAdditive });
+                if (intoLayer) LayerCache.Blend(c.additive);
+                else if (additive) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndAdditive });
                 additive = c.additive;
-                if (additive) Emit(new RawPrimitive { kind = RawPrimitiveKind.BeginAdditive });
+                if (additive && !intoLayer) Emit(new RawPrimitive { kind = RawPrimitiveKind.BeginAdditive });
             }
-            DrawOne(in c, in toScreen);
+            if (c.kind == DrawKind.Layer)
+            {
+                if (layers != null && c.layer?.hostHandle is LayerTexture { ready: true } t)
+                {
+                    if (t.width > 0) Emit(LayerCache.Primitive(t, c.matrix * toTarget));
+                    i += c.layerCount;
+                    drawn++;
+                }
+                continue;
+            }
+            DrawOne(in c, in toTarget);
             drawn++;
         }
-        if (additive) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndAdditive });
+        if (additive && !intoLayer) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndAdditive });
         if (clip.width > 0f) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndScissor });
         return drawn;
+    }
+
+    private Rectangle Scissor(ERect clip)
+    {
+        var p = offset + new Vector2(clip.xMin * scale, (canvas.Y - clip.yMax) * scale);
+        return new Rectangle((int)p.X, (int)p.Y, (int)MathF.Ceiling(clip.width * scale), (int)MathF.Ceiling(clip.height * scale));
     }
 
     private void DrawOne(in DrawCommand c, in Matrix3x2 toScreen)
@@ -259,6 +324,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             case RawPrimitiveKind.EndAdditive:
                 Raylib.EndBlendMode();
                 break;
+            case RawPrimitiveKind.PremultipliedTexture:
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                Push(p.matrix, scratch);
+                Raylib.DrawTexturePro(p.texture, p.source, p.rect, Vector2.Zero, 0f, p.color);
+                Rlgl.PopMatrix();
+                Raylib.EndBlendMode();
+                break;
         }
     }
 
@@ -276,6 +348,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         foreach (var t in textures) Raylib.UnloadRenderTexture(t);
         textures.Clear();
+        layers?.Dispose();
+        copy?.Dispose();
         System.Runtime.InteropServices.NativeMemory.Free(matrix);
     }
 }
