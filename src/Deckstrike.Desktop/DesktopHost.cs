@@ -24,6 +24,7 @@ internal sealed class DesktopHost : IDisposable
         this.script = script;
         text = new TextRenderer(FontLocator.Find());
         renderer = new RaylibRenderer(text);
+        if (options.ScreenshotFile != null) renderer.KeepFrames();
         app.Platform.Log.Info($"font: {text.FontName}");
         app.Platform.App.QuitHandler = () => quitRequested = true;
     }
@@ -144,7 +145,7 @@ internal sealed class DesktopHost : IDisposable
     {
         var full = Path.GetFullPath(file);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var image = Raylib.LoadImageFromScreen();
+        var image = renderer.LoadFrameImage();
         try { Raylib.ExportImage(image, full); }
         finally { Raylib.UnloadImage(image); }
         app.Platform.Log.Info($"screenshot saved: {Path.GetFileName(full)}");

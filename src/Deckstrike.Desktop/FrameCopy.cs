@@ -61,6 +61,9 @@ internal sealed class FrameCopy : IDisposable
     [DllImport("raylib", EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
     private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
+    public bool HasFrame => loaded;
+    public Texture2D Texture => target.Texture;
+
     /// <summary>The next frame draws in full.</summary>
     public void Forget() => valid = false;
 

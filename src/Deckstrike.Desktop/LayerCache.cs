@@ -13,28 +13,48 @@ namespace Deckstrike.Desktop;
 /// </summary>
 internal sealed class LayerCache(RaylibRenderer renderer) : IDisposable
 {
-    private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Zero = 0, FuncAdd = 0x8006;
+    private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Zero = 0;
     /// <summary>Texture scale against the layer's scale on screen that still draws crisply.</summary>
     private const float ScaleTolerance = 0.02f;
     /// <summary>Frames a texture is kept unused before it is given back.</summary>
     private const int KeepFrames = 180;
     private readonly List<LayerTexture> live = new();
     private long frame;
+    // The window's samples per pixel: layers render through a multisampled framebuffer of the same
+    // count, so their edges are antialiased as the window's are. -1 until asked; layers stay off
+    // when the window cannot be asked or matched.
+    private int samples = -1;
+    private bool usable;
+    private uint scratch, scratchColour;
+    private int scratchW, scratchH;
 
     public bool RenderedThisFrame { get; private set; }
     /// <summary>Layer renders and layer draws from a texture since the start.</summary>
     public long Renders { get; private set; }
     public long Hits { get; private set; }
 
-    public void Prepare(ReadOnlySpan<DrawCommand> commands, int start, int screenW, int screenH)
+    public void Prepare(ReadOnlySpan<DrawCommand> commands, int screenW, int screenH)
     {
         frame++;
         RenderedThisFrame = false;
+        if (samples < 0)
+        {
+            samples = GlExtras.CurrentSamples();
+            usable = samples >= 0 && GlExtras.Available;
+        }
+        if (!usable) return;
+        if (samples > 0 && (scratchW != screenW || scratchH != screenH))
+        {
+            if (scratch != 0) GlExtras.Delete(scratch, scratchColour);
+            (scratch, scratchColour) = GlExtras.CreateMultisampled(screenW, screenH, samples);
+            scratchW = screenW;
+            scratchH = screenH;
+        }
         var toScreen = renderer.ScreenMatrix;
-        for (int i = start; i < commands.Length; i++)
+        for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            if (c.kind != DrawKind.Layer || c.layer == null) continue;
+            if (c.kind != DrawKind.Layer || c.layer == null || c.hidden) continue;
             var t = c.layer.hostHandle as LayerTexture;
             if (t == null) c.layer.hostHandle = t = new LayerTexture();
             if (!t.tracked)
@@ -120,15 +140,18 @@ internal sealed class LayerCache(RaylibRenderer renderer) : IDisposable
             t.height = h;
             // The used part sits at the texture's top, which the flipped source rectangle reads.
             t.toTexture = at * Matrix3x2.CreateTranslation(-px0, -py0);
-            var toTarget = t.toTexture * Matrix3x2.CreateTranslation(0f, t.target.Texture.Height - h);
-            Raylib.BeginTextureMode(t.target);
+            // Into a multisampled framebuffer first when the window has one, then resolved into the texture.
+            var into = samples > 0 ? new RenderTexture2D { Id = scratch, Texture = new Texture2D { Width = scratchW, Height = scratchH } } : t.target;
+            var toTarget = t.toTexture * Matrix3x2.CreateTranslation(0f, into.Texture.Height - h);
+            Raylib.BeginTextureMode(into);
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
             try { renderer.Draw(commands, 0, toTarget, true); }
             finally
             {
-                Raylib.EndBlendMode();
+                EndBlend();
                 Raylib.EndTextureMode();
             }
+            if (samples > 0) GlExtras.Blit(scratch, t.target.Id, 0, 0, w, h);
         }
         t.version = layer.version;
         t.renderedAt = at;
@@ -192,9 +215,16 @@ internal sealed class LayerCache(RaylibRenderer renderer) : IDisposable
     /// <summary>Blending into a layer's texture that leaves its colours premultiplied by its alpha.</summary>
     public static void Blend(bool additive)
     {
-        if (additive) Rlgl.SetBlendFactorsSeparate(SrcAlpha, One, Zero, One, FuncAdd, FuncAdd);
-        else Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Rlgl.DrawRenderBatchActive();
+        if (additive) GlExtras.BlendFuncSeparate(SrcAlpha, One, Zero, One);
+        else GlExtras.BlendFuncSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha);
+    }
+
+    /// <summary>Back to the blending raylib believes is set.</summary>
+    private static void EndBlend()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlExtras.BlendFuncSeparate(SrcAlpha, OneMinusSrcAlpha, SrcAlpha, OneMinusSrcAlpha);
     }
 
     /// <summary>A clip rectangle as a scissor box in the target's pixels.</summary>
@@ -224,6 +254,8 @@ internal sealed class LayerCache(RaylibRenderer renderer) : IDisposable
 
     public void Dispose()
     {
+        if (scratch != 0) GlExtras.Delete(scratch, scratchColour);
+        scratch = 0;
         foreach (var t in live)
             if (t.loaded && t.target.Id != 0) Raylib.UnloadRenderTexture(t.target);
         live.Clear();

@@ -13,7 +13,7 @@ namespace Deckstrike.Desktop;
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
-    /// <summary>Set to 0 to draw every frame primitive by primitive, as without caching.</summary>
+    /// <summary>Set to 0 to draw every frame primitive by primitive, as without caching; "frames" leaves out the layers only.</summary>
     public const string CacheVariable = "DECKSTRIKE_RENDER_CACHE";
 
     private readonly TextRenderer text;
@@ -30,15 +30,17 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         this.text = text;
         matrix = (float*)System.Runtime.InteropServices.NativeMemory.AllocZeroed(16 * sizeof(float));
-        Caching = caching ?? Environment.GetEnvironmentVariable(CacheVariable) != "0";
-        if (Caching)
+        this.caching = caching ?? Environment.GetEnvironmentVariable(CacheVariable) != "0";
+        if (this.caching)
         {
-            layers = new LayerCache(this);
+            // "frames" keeps the copy and the culling but draws layers primitive by primitive.
+            if (Environment.GetEnvironmentVariable(CacheVariable) != "frames") layers = new LayerCache(this);
             copy = new FrameCopy();
         }
     }
 
-    public bool Caching { get; }
+    public bool Caching => caching;
+    private readonly bool caching;
     /// <summary>Frames presented again from the copy, and frames drawn, since the start.</summary>
     public long FramesRepresented { get; private set; }
     public long FramesDrawn { get; private set; }
@@ -118,9 +120,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
     public int Draw(DrawListBuilder list)
     {
-        if (copy == null || layers == null) return Draw(list.AsSpan(), 0, ScreenMatrix, false);
-        var commands = list.AsSpan();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (copy == null)
+        {
+            int n = Draw(list.AsSpan(), 0, ScreenMatrix, false);
+            if (shot != null) shot.Keep(w, h);
+            return n;
+        }
+        var commands = list.AsSpan();
         bool changed = rasterised || copy.Changed(commands, w, h, scale, offset);
         rasterised = false;
         if (!changed)
@@ -129,14 +136,31 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             FramesRepresented++;
             return 0;
         }
-        layers.Prepare(commands, list.FirstShown, w, h);
-        int drawn = Draw(commands, list.FirstShown, ScreenMatrix, false);
+        layers?.Prepare(commands, w, h);
+        int drawn = Draw(commands, 0, ScreenMatrix, false);
         copy.Keep(w, h);
         // A layer rendered this frame may draw differently next frame from the same list.
-        if (layers.RenderedThisFrame) copy.Forget();
-        layers.Sweep();
+        if (layers is { RenderedThisFrame: true }) copy.Forget();
+        layers?.Sweep();
         FramesDrawn++;
         return drawn;
+    }
+
+    private FrameCopy? shot;
+
+    /// <summary>Keeps a copy of every frame drawn, so <see cref="LoadFrameImage"/> can show it.</summary>
+    public void KeepFrames() => shot ??= copy ?? new FrameCopy();
+
+    /// <summary>
+    /// The last frame as the window shows it. Reading the back buffer after the swap can miss the
+    /// window's antialiasing, so the copy taken before the swap is read instead.
+    /// </summary>
+    public Image LoadFrameImage()
+    {
+        if (shot is not { HasFrame: true }) return Raylib.LoadImageFromScreen();
+        var image = Raylib.LoadImageFromTexture(shot.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        return image;
     }
 
     /// <summary>Canvas units to window pixels: x scaled, y flipped.</summary>
@@ -169,6 +193,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         {
             ref readonly var c = ref commands[i];
             if (c.color.a <= 0.002f) continue;
+            if (c.hidden && !intoLayer && caching)
+            {
+                if (c.kind == DrawKind.Layer) i += c.layerCount;
+                continue;
+            }
             if (c.clip != clip)
             {
                 if (clip.width > 0f) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndScissor });
@@ -350,6 +379,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         textures.Clear();
         layers?.Dispose();
         copy?.Dispose();
+        if (shot != copy) shot?.Dispose();
         System.Runtime.InteropServices.NativeMemory.Free(matrix);
     }
 }

@@ -36,6 +36,8 @@ public struct DrawCommand
     /// <summary>For <see cref="DrawKind.Layer"/>: the layer, and how many of the following commands are its subtree.</summary>
     public CachedLayer? layer;
     public int layerCount;
+    /// <summary>Wholly beneath an opaque panel drawn later: the host skips it.</summary>
+    public bool hidden;
 
     /// <summary>Would the two put the same pixels on screen? Hit targets, sources and draw order aside.</summary>
     public static bool SameDrawing(in DrawCommand a, in DrawCommand b) =>

@@ -34,11 +34,6 @@ public sealed class DrawListBuilder
     public int Count => commands.Count;
     public DrawCommand this[int index] => commands[index];
 
-    /// <summary>
-    /// The first command that can show: an opaque panel covering the whole canvas hides everything
-    /// drawn before it. A cover inside a cached layer starts the frame at that layer.
-    /// </summary>
-    public int FirstShown { get; private set; }
 
     /// <summary>The frame's primitives without copying them; valid until the next <see cref="Build"/>.</summary>
     public ReadOnlySpan<DrawCommand> AsSpan() => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(commands);
@@ -90,33 +85,59 @@ public sealed class DrawListBuilder
         }
         layerOrder = 0;
         clip = default;
-        FirstShown = FindCover();
+        HideCovered();
     }
 
-    private int FindCover()
+    /// <summary>
+    /// Marks what lies wholly beneath an opaque panel drawn later as hidden, so the host skips it;
+    /// the commands stay in the list for hit testing. A cached layer is hidden when all of it is.
+    /// </summary>
+    private void HideCovered()
     {
-        var span = AsSpan();
-        int cover = 0, openLayer = -1, layerEnd = -1;
-        for (int i = 0; i < span.Length; i++)
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(commands);
+        int count = 0;
+        float minArea = canvasRect.width * canvasRect.height * 0.1f;
+        for (int i = span.Length - 1; i >= 0; i--)
         {
-            ref readonly var c = ref span[i];
-            if (i > layerEnd) openLayer = -1;
+            ref var c = ref span[i];
             if (c.kind == DrawKind.Layer)
             {
-                openLayer = i;
-                layerEnd = i + c.layerCount;
+                bool all = true;
+                for (int k = i + 1; k <= i + c.layerCount && all; k++) all = span[k].hidden;
+                c.hidden = all && c.layerCount > 0;
+                continue;
             }
-            else if (Covers(in c)) cover = openLayer >= 0 ? openLayer : i;
+            if (count > 0 && c.color.a > 0f)
+            {
+                var b = WorldBounds(Reach(in c), c.matrix);
+                for (int k = 0; k < count && !c.hidden; k++)
+                    c.hidden = b.xMin >= covers[k].xMin && b.yMin >= covers[k].yMin && b.xMax <= covers[k].xMax && b.yMax <= covers[k].yMax;
+            }
+            if (!c.hidden && count < covers.Length && IsCover(in c))
+            {
+                var b = WorldBounds(c.rect, c.matrix);
+                if (b.width * b.height >= minArea) covers[count++] = b;
+            }
         }
-        return cover;
     }
 
-    private bool Covers(in DrawCommand c)
+    private readonly Rect[] covers = new Rect[8];
+
+    private static bool IsCover(in DrawCommand c) =>
+        c.kind == DrawKind.Quad && c.color.a >= 1f && !c.additive && c.fill >= 1f && c.clip.width <= 0f
+        && c.matrix.M12 == 0f && c.matrix.M21 == 0f;
+
+    /// <summary>Where a primitive may put pixels: outlines reach outside their rectangle, text past its box.</summary>
+    private static Rect Reach(in DrawCommand c)
     {
-        if (c.kind != DrawKind.Quad || c.color.a < 1f || c.additive || c.fill < 1f || c.clip.width > 0f) return false;
-        if (c.matrix.M12 != 0f || c.matrix.M21 != 0f) return false;
-        var b = WorldBounds(c.rect, c.matrix);
-        return b.xMin <= canvasRect.xMin && b.yMin <= canvasRect.yMin && b.xMax >= canvasRect.xMax && b.yMax >= canvasRect.yMax;
+        var r = c.rect;
+        float padX = c.outline, padY = c.outline;
+        if (c.kind == DrawKind.Text)
+        {
+            padX = c.fontSize * Math.Max(1, c.visibleCharacters);
+            padY = c.fontSize * 2f;
+        }
+        return new Rect(r.x - padX, r.y - padY, r.width + 2f * padX, r.height + 2f * padY);
     }
 
     private void Walk(SceneObject o, in Matrix3x2 parentMatrix, in Rect parentRect, float alpha, bool hit, bool allowDefer)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Deckstrike.Engine;
+using Deckstrike.Engine.Rendering;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Cards;
@@ -36,6 +37,8 @@ public static class CardTemplate
         card.hitGroup = group;
 
         var visual = Ui.Stretched(w, "Container", o);
+        // Swaying, lifting and flying only move the face; it is drawn from its texture meanwhile.
+        visual.AddComponent<CachedLayer>();
         var front = Ui.Stretched(w, "Front", visual);
         Shadow(w, front, Size);
         card.raisedGlow = RaisedGlowFrame(w, front, app);
