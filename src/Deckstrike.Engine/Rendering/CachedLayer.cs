@@ -10,8 +10,10 @@ namespace Deckstrike.Engine.Rendering;
 /// </summary>
 public sealed class CachedLayer : Component
 {
-    private List<DrawCommand> shown = new();
-    private List<DrawCommand> recording = new();
+    // Room for a card or a panel from the start, so a layer whose content grows in play does not
+    // allocate in a steady frame.
+    private List<DrawCommand> shown = new(64);
+    private List<DrawCommand> recording = new(64);
 
     /// <summary>Counts the changes of what the subtree draws, in the layer's own space.</summary>
     public int version { get; private set; }
