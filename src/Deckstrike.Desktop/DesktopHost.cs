@@ -41,7 +41,7 @@ internal sealed class DesktopHost : IDisposable
         // Screenshot runs step fixed frames as fast as they can draw them, and a frame bench wants real
         // frame rates: neither waits for the display.
         bool fast = options.ScreenshotFile != null || options.BenchFrames > 0;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | (RaylibRenderer.Antialiases ? 0 : ConfigFlags.Msaa4xHint);
         if (!fast) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Clamp(w, 200, 8000), Math.Clamp(h, 200, 8000), "Deckstrike");

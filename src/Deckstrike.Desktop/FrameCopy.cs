@@ -37,8 +37,8 @@ internal sealed class FrameCopy : IDisposable
         return true;
     }
 
-    /// <summary>Copies the frame just drawn; call before EndDrawing.</summary>
-    public void Keep(int w, int h)
+    /// <summary>Copies the frame just drawn (from the window, or from <paramref name="from"/> resolved); call before EndDrawing.</summary>
+    public void Keep(int w, int h, SceneTarget? from = null)
     {
         if (!loaded || w != width || h != height)
         {
@@ -47,6 +47,12 @@ internal sealed class FrameCopy : IDisposable
             loaded = target.Id != 0;
             width = w;
             height = h;
+        }
+        if (from != null)
+        {
+            from.End(loaded ? target.Id : 0);
+            valid = loaded;
+            return;
         }
         if (!loaded) return;
         Rlgl.DrawRenderBatchActive();
@@ -70,6 +76,14 @@ internal sealed class FrameCopy : IDisposable
     /// <summary>Puts the copy on the back buffer as it is, alpha included.</summary>
     public void Present(int w, int h)
     {
+        if (!loaded) return;
+        if (SceneTarget.Used && GlExtras.Available)
+        {
+            // The window is single-sampled: a plain copy.
+            Rlgl.DrawRenderBatchActive();
+            GlExtras.Blit(target.Id, 0, 0, 0, w, h);
+            return;
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);

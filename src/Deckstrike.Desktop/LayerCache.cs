@@ -33,13 +33,13 @@ internal sealed class LayerCache(RaylibRenderer renderer) : IDisposable
     public long Renders { get; private set; }
     public long Hits { get; private set; }
 
-    public void Prepare(ReadOnlySpan<DrawCommand> commands, int screenW, int screenH)
+    public void Prepare(ReadOnlySpan<DrawCommand> commands, int screenW, int screenH, int sceneSamples)
     {
         frame++;
         RenderedThisFrame = false;
         if (samples < 0)
         {
-            samples = GlExtras.CurrentSamples();
+            samples = sceneSamples >= 0 ? sceneSamples : GlExtras.CurrentSamples();
             usable = samples >= 0 && GlExtras.Available;
         }
         if (!usable) return;

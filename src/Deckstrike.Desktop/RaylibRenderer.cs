@@ -13,7 +13,10 @@ namespace Deckstrike.Desktop;
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
-    /// <summary>Set to 0 to draw every frame primitive by primitive, as without caching; "frames" leaves out the layers only.</summary>
+    /// <summary>
+    /// "0" draws every frame primitive by primitive; "window" does so into a multisampled window, as
+    /// the renderer did before caching; "frames" leaves out the layers only.
+    /// </summary>
     public const string CacheVariable = "DECKSTRIKE_RENDER_CACHE";
 
     private readonly TextRenderer text;
@@ -25,12 +28,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private RawFrames? capture;
     private readonly LayerCache? layers;
     private readonly FrameCopy? copy;
+    private readonly SceneTarget? scene = SceneTarget.Used ? new SceneTarget() : null;
 
     public RaylibRenderer(TextRenderer text, bool? caching = null)
     {
         this.text = text;
         matrix = (float*)System.Runtime.InteropServices.NativeMemory.AllocZeroed(16 * sizeof(float));
-        this.caching = caching ?? Environment.GetEnvironmentVariable(CacheVariable) != "0";
+        this.caching = caching ?? Environment.GetEnvironmentVariable(CacheVariable) is not ("0" or "window");
         if (this.caching)
         {
             // "frames" keeps the copy and the culling but draws layers primitive by primitive.
@@ -123,8 +127,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (copy == null)
         {
+            bool intoScene = scene != null && scene.Begin(w, h);
             int n = Draw(list.AsSpan(), 0, ScreenMatrix, false);
-            if (shot != null) shot.Keep(w, h);
+            if (shot != null)
+            {
+                shot.Keep(w, h, intoScene ? scene : null);
+                if (intoScene) shot.Present(w, h);
+            }
+            else if (intoScene) scene!.End();
             return n;
         }
         var commands = list.AsSpan();
@@ -136,15 +146,20 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             FramesRepresented++;
             return 0;
         }
-        layers?.Prepare(commands, w, h);
+        layers?.Prepare(commands, w, h, scene != null ? SceneTarget.SampleCount : -1);
+        bool into = scene != null && scene.Begin(w, h);
         int drawn = Draw(commands, 0, ScreenMatrix, false);
-        copy.Keep(w, h);
+        copy.Keep(w, h, into ? scene : null);
+        if (into) copy.Present(w, h);
         // A layer rendered this frame may draw differently next frame from the same list.
         if (layers is { RenderedThisFrame: true }) copy.Forget();
         layers?.Sweep();
         FramesDrawn++;
         return drawn;
     }
+
+    /// <summary>Frames are antialiased by the renderer, in a multisampled framebuffer, instead of by the window.</summary>
+    public static bool Antialiases => SceneTarget.Used;
 
     private FrameCopy? shot;
 
@@ -380,6 +395,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         layers?.Dispose();
         copy?.Dispose();
         if (shot != copy) shot?.Dispose();
+        scene?.Dispose();
         System.Runtime.InteropServices.NativeMemory.Free(matrix);
     }
 }

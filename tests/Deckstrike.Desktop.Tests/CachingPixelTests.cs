@@ -1,11 +1,13 @@
 namespace Deckstrike.Desktop.Tests;
 
 /// <summary>
-/// The same moments drawn with the renderer's caching on and off must look the same. What may
-/// differ is antialiasing noise: layer edges resolved apart from what lies under them, and cards
-/// in motion drawn from a texture rendered at another angle. Measured on the moments below: at
-/// most 2.3 % of pixels differ by more than 5 levels of 255, at most 0.01 % by more than 64, and
-/// the mean difference is at most 0.38 levels per channel; the bounds leave some room above that.
+/// The same moments drawn by the renderer as it runs (caching on, antialiased in its own
+/// multisampled framebuffer) and as it drew before caching (every primitive, into a multisampled
+/// window) must look the same. What may differ is antialiasing noise: the framebuffer's sample
+/// pattern is not the window's, layer edges are resolved apart from what lies under them, and cards
+/// in motion are drawn from a texture rendered at another angle. Measured on these moments: at most
+/// 2.5 % of pixels differ by more than 5 levels of 255, at most 0.012 % by more than 64, and the
+/// mean difference is at most 0.41 levels per channel; the bounds leave some room above that.
 /// </summary>
 [Collection("Window")]
 public sealed class CachingPixelTests
@@ -30,7 +32,7 @@ public sealed class CachingPixelTests
         PngImage? on = null, off = null;
         Parallel.Invoke(
             () => on = GameWindow.Screenshot(name + "-cached", script, after, skipTutorial: true, new Dictionary<string, string> { ["DECKSTRIKE_RENDER_CACHE"] = "1" }),
-            () => off = GameWindow.Screenshot(name + "-direct", script, after, skipTutorial: true, new Dictionary<string, string> { ["DECKSTRIKE_RENDER_CACHE"] = "0" }));
+            () => off = GameWindow.Screenshot(name + "-direct", script, after, skipTutorial: true, new Dictionary<string, string> { ["DECKSTRIKE_RENDER_CACHE"] = "window" }));
         Assert.Equal(off!.Width, on!.Width);
         Assert.Equal(off.Height, on.Height);
         int pixels = on.Width * on.Height, slight = 0, strong = 0;
