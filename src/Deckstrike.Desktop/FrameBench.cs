@@ -156,7 +156,7 @@ internal sealed class FrameBench : IDisposable
         Console.WriteLine($"start-up to first drawn frame: {firstFrame.TotalMilliseconds:F0} ms (game booted at {sinceProcessStartAtBoot.TotalMilliseconds:F0} ms)");
         foreach (var s in new[] { gameAll, gameMenu, gameIdle, gameAttack, render, whole, wholeToday, bare }) Console.WriteLine(s.Line());
         Console.WriteLine($"draw commands in the last frame: {world.Draw.Count}; raw primitives per frame: {primitives / Math.Max(1, played)}");
-        Console.WriteLine($"cached renderer: {renderer.FramesRepresented} frames presented again, {renderer.FramesDrawn} drawn; layers drawn from textures {renderer.Layers?.Hits ?? 0} times, rendered {renderer.Layers?.Renders ?? 0} times");
+        Console.WriteLine($"cached renderer: {renderer.FramesRepresented} frames presented again, {renderer.FramesDrawn} drawn, {renderer.FramesDrawnInPart} of them only where they changed; layers drawn from textures {renderer.Layers?.Hits ?? 0} times, rendered {renderer.Layers?.Renders ?? 0} times");
         Console.WriteLine($"{"part",-16} {"cached fps",11} {"direct fps",11} {"bare fps",9} {"x direct",9} {"x bare",7} {"cpu s/s cached",15} {"direct",7} {"bare",6} {"cached/direct",14}");
         foreach (var p in new[] { menu, play })
         {

@@ -20,28 +20,41 @@ internal sealed class FrameCopy : IDisposable
     private float scale;
     private Vector2 offset;
 
+    /// <summary>Is the copy there, of this size and layout, so this frame can be compared with it?</summary>
+    public bool Comparable(int w, int h, float s, Vector2 o) => valid && w == width && h == height && s == scale && o == offset;
+
+    /// <summary>The draw list of the copy.</summary>
+    public ReadOnlySpan<DrawCommand> Last => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(last);
+
     /// <summary>Would this frame draw differently from the copy?</summary>
     public bool Changed(ReadOnlySpan<DrawCommand> commands, int w, int h, float s, Vector2 o)
     {
-        bool same = valid && w == width && h == height && s == scale && o == offset && commands.Length == last.Count;
+        bool same = Comparable(w, h, s, o) && commands.Length == last.Count;
         if (same)
         {
-            var kept = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(last);
-            for (int i = 0; i < commands.Length && same; i++) same = DrawCommand.SameDrawing(in commands[i], in kept[i]);
+            var kept = Last;
+            for (int i = 0; i < commands.Length && same; i++)
+                same = DrawCommand.SameDrawing(in commands[i], in kept[i]) && commands[i].hidden == kept[i].hidden;
         }
-        if (same) return false;
+        return !same;
+    }
+
+    /// <summary>Takes this frame's draw list as the copy's, once it is drawn.</summary>
+    public void Remember(ReadOnlySpan<DrawCommand> commands, float s, Vector2 o)
+    {
         last.Clear();
         for (int i = 0; i < commands.Length; i++) last.Add(commands[i]);
         scale = s;
         offset = o;
-        return true;
     }
 
     /// <summary>Copies the frame just drawn (from the window, or from <paramref name="from"/> resolved); call before EndDrawing.</summary>
-    public void Keep(int w, int h, SceneTarget? from = null)
+    public void Keep(int w, int h, SceneTarget? from = null, Rectangle? part = null)
     {
-        if (!loaded || w != width || h != height)
+        bool fresh = !loaded || w != width || h != height;
+        if (fresh)
         {
+            valid = false;
             if (loaded) Raylib.UnloadRenderTexture(target);
             target = Raylib.LoadRenderTexture(w, h);
             loaded = target.Id != 0;
@@ -50,7 +63,8 @@ internal sealed class FrameCopy : IDisposable
         }
         if (from != null)
         {
-            from.End(loaded ? target.Id : 0);
+            // The rest of the copy is the last frame's already.
+            from.End(loaded ? target.Id : 0, fresh || !valid ? null : part);
             valid = loaded;
             return;
         }

@@ -76,12 +76,12 @@ internal static unsafe class GlExtras
 
     private static void Bind(int target, uint framebuffer) => ((delegate* unmanaged<int, uint, void>)*bindFramebuffer)(target, framebuffer);
 
-    /// <summary>Copies (and resolves) a rectangle from one framebuffer to another (0 is the window); rows count from the bottom.</summary>
+    /// <summary>Copies (and resolves) a rectangle from one framebuffer to the same place in another (0 is the window); rows count from the bottom.</summary>
     public static void Blit(uint from, uint to, int x, int y, int width, int height)
     {
         Bind(ReadFramebuffer, from);
         Bind(DrawFramebuffer, to);
-        ((delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)*blitFramebuffer)(x, y, x + width, y + height, 0, 0, width, height, ColorBit, Nearest);
+        ((delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)*blitFramebuffer)(x, y, x + width, y + height, x, y, x + width, y + height, ColorBit, Nearest);
         Bind(Framebuffer, 0);
     }
 

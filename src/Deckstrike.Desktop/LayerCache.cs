@@ -91,8 +91,10 @@ internal sealed class LayerCache(RaylibRenderer renderer) : IDisposable
         bool usable = t.loaded && t.complete && t.version == layer.version
             && (t.cropped ? at == t.renderedAt : MathF.Abs(ScaleOf(t.renderedAt) - s) <= s * ScaleTolerance);
         bool atRestElsewhere = usable && at != t.renderedAt && t.stillFrames >= 1;
+        bool rendered = false;
         if ((!usable || atRestElsewhere) && t.steadyFrames >= 1 && t.scaleSteady)
-            usable = Render(t, in header, at, screenW, screenH);
+            usable = rendered = Render(t, in header, at, screenW, screenH);
+        t.lookChanged = rendered || usable != t.ready;
         t.ready = usable;
     }
 
@@ -176,12 +178,15 @@ internal sealed class LayerCache(RaylibRenderer renderer) : IDisposable
         return t.loaded;
     }
 
-    private ERect Bounds(in DrawCommand c)
+    private ERect Bounds(in DrawCommand c) => Bounds(in c, renderer.Text);
+
+    /// <summary>Where a primitive may put pixels, in its own space: text past its box, outlines outside their shape.</summary>
+    internal static ERect Bounds(in DrawCommand c, TextRenderer text)
     {
         var r = c.rect;
         if (c.kind == DrawKind.Text && c.text != null)
         {
-            var (ex0, ey0, ex1, ey1) = renderer.Text.Extent(c.text, c.fontSize, new Vector2(r.width, r.height), c.align, c.wrap);
+            var (ex0, ey0, ex1, ey1) = text.Extent(c.text, c.fontSize, new Vector2(r.width, r.height), c.align, c.wrap);
             float left = MathF.Min(r.xMin, r.x + ex0), right = MathF.Max(r.xMax, r.x + ex1);
             float bottom = MathF.Min(r.yMin, r.yMax - ey1), top = MathF.Max(r.yMax, r.yMax - ey0);
             return new ERect(left, bottom, right - left, top - bottom);

@@ -31,6 +31,8 @@ internal sealed class LayerTexture
 
     /// <summary>Drawn from the texture this frame.</summary>
     public bool ready;
+    /// <summary>Draws differently this frame than the last from the same commands: rendered anew, or switched between texture and primitives.</summary>
+    public bool lookChanged;
     public long lastUsedFrame;
     public bool tracked;
 }

@@ -40,6 +40,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             // "frames" keeps the copy and the culling but draws layers primitive by primitive.
             if (Environment.GetEnvironmentVariable(CacheVariable) != "frames") layers = new LayerCache(this);
             copy = new FrameCopy();
+            damage = new Damage(this);
         }
     }
 
@@ -138,25 +139,41 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             return n;
         }
         var commands = list.AsSpan();
-        bool changed = rasterised || copy.Changed(commands, w, h, scale, offset);
+        bool comparable = !rasterised && copy.Comparable(w, h, scale, offset);
         rasterised = false;
-        if (!changed)
+        if (comparable && !settling && !copy.Changed(commands, w, h, scale, offset))
         {
             copy.Present(w, h);
             FramesRepresented++;
             return 0;
         }
         layers?.Prepare(commands, w, h, scene != null ? SceneTarget.SampleCount : -1);
+        // Over the last frame, still held in the scene's framebuffer, only what changed is drawn again.
+        Rectangle? limit = null;
+        if (comparable && sceneHoldsLast && damage!.Find(commands, copy.Last, w, h, out var area))
+        {
+            if (area.Width <= 0 || area.Height <= 0) limit = new Rectangle(0, 0, 0, 0);
+            else if (area.Width * area.Height < 0.6f * w * h) limit = area;
+        }
         bool into = scene != null && scene.Begin(w, h);
-        int drawn = Draw(commands, 0, ScreenMatrix, false);
-        copy.Keep(w, h, into ? scene : null);
+        int drawn = limit is { Width: 0 } ? 0 : Draw(commands, 0, ScreenMatrix, false, into ? limit : null);
+        copy.Keep(w, h, into ? scene : null, limit);
         if (into) copy.Present(w, h);
-        // A layer rendered this frame may draw differently next frame from the same list.
-        if (layers is { RenderedThisFrame: true }) copy.Forget();
+        copy.Remember(commands, scale, offset);
+        sceneHoldsLast = into;
+        // A layer rendered this frame may be rendered again where it rests, from the same list.
+        settling = layers is { RenderedThisFrame: true };
         layers?.Sweep();
+        if (limit != null) FramesDrawnInPart++;
         FramesDrawn++;
         return drawn;
     }
+
+    private bool settling, sceneHoldsLast;
+    private readonly Damage? damage;
+
+    /// <summary>Frames of which only the changed part was drawn again.</summary>
+    public long FramesDrawnInPart { get; private set; }
 
     /// <summary>Frames are antialiased by the renderer, in a multisampled framebuffer, instead of by the window.</summary>
     public static bool Antialiases => SceneTarget.Used;
@@ -195,9 +212,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// layer's texture (<paramref name="intoLayer"/>), clips are in the layer's space and blending
     /// keeps the texture premultiplied, so drawing it later gives the pixels drawing directly would.
     /// </summary>
-    internal int Draw(ReadOnlySpan<DrawCommand> commands, int start, in Matrix3x2 toTarget, bool intoLayer)
+    internal int Draw(ReadOnlySpan<DrawCommand> commands, int start, in Matrix3x2 toTarget, bool intoLayer, Rectangle? limit = null)
     {
         if (capture == null) Rlgl.DisableBackfaceCulling();
+        if (limit is Rectangle l) Emit(new RawPrimitive { kind = RawPrimitiveKind.BeginScissor, rect = l });
         // Letterbox bars.
         if (!intoLayer) Emit(new RawPrimitive { kind = RawPrimitiveKind.Clear, color = new Color(6, 8, 16, 255) });
         else LayerCache.Blend(false);
@@ -215,9 +233,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             }
             if (c.clip != clip)
             {
-                if (clip.width > 0f) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndScissor });
+                if (clip.width > 0f) Emit(limit is Rectangle back ? new RawPrimitive { kind = RawPrimitiveKind.BeginScissor, rect = back } : new RawPrimitive { kind = RawPrimitiveKind.EndScissor });
                 clip = c.clip;
-                if (clip.width > 0f) Emit(new RawPrimitive { kind = RawPrimitiveKind.BeginScissor, rect = intoLayer ? LayerCache.Scissor(clip, toTarget) : Scissor(clip) });
+                if (clip.width > 0f)
+                {
+                    var box = intoLayer ? LayerCache.Scissor(clip, toTarget) : Scissor(clip);
+                    Emit(new RawPrimitive { kind = RawPrimitiveKind.BeginScissor, rect = limit is Rectangle within ? Intersect(box, within) : box });
+                }
             }
             if (c.additive != additive)
             {
@@ -240,8 +262,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             drawn++;
         }
         if (additive && !intoLayer) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndAdditive });
-        if (clip.width > 0f) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndScissor });
+        if (clip.width > 0f || limit != null) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndScissor });
         return drawn;
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
 
     private Rectangle Scissor(ERect clip)

@@ -33,11 +33,15 @@ internal sealed class SceneTarget : IDisposable
         return true;
     }
 
-    /// <summary>Ends drawing into the target and resolves it into the window, or into a framebuffer of the same size.</summary>
-    public void End(uint into = 0)
+    /// <summary>
+    /// Ends drawing into the target and resolves it into the window, or into a framebuffer of the
+    /// same size: all of it, or only <paramref name="part"/> (window pixels, rows from the top).
+    /// </summary>
+    public void End(uint into = 0, Rectangle? part = null)
     {
         Raylib.EndTextureMode();
-        GlExtras.Blit(framebuffer, into, 0, 0, width, height);
+        if (part is Rectangle p) GlExtras.Blit(framebuffer, into, (int)p.X, height - (int)(p.Y + p.Height), (int)p.Width, (int)p.Height);
+        else GlExtras.Blit(framebuffer, into, 0, 0, width, height);
     }
 
     public void Dispose()
