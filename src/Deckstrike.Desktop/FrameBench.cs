@@ -134,7 +134,7 @@ internal sealed class FrameBench : IDisposable
             if (onMenu) { if (f > SettleFrames) gameMenu.Add(gameMs, a1 - a0, f); }
             else if (attacking) gameAttack.Add(gameMs, a1 - a0, f);
             else if (f - lastBusy > SettleFrames) gameIdle.Add(gameMs, a1 - a0, f);
-            render.Add(Ms(t2, t3), a2 - a1);
+            render.Add(Ms(t2, t3), a2 - a1, f);
             whole.Add(Ms(t0, t3), a2 - a0);
             wholeToday.Add(Ms(t0, t2) + Ms(d0, d1), a1 - a0);
             part.cached.Add(Ms(t0, t3), c2 - c0);
@@ -167,6 +167,7 @@ internal sealed class FrameBench : IDisposable
         {
             Console.WriteLine(gameIdle.Outliers(6));
             Console.WriteLine(gameAttack.Outliers(6));
+            Console.WriteLine(render.Outliers(12));
         }
         Console.WriteLine(doneAt >= 0 ? $"scripted match done at frame {doneAt}, idle play after it" : "the scripted match needs more frames to finish");
         Console.WriteLine($"wall time {clock.Elapsed.TotalSeconds:F1} s");
