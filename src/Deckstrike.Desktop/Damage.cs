@@ -61,6 +61,20 @@ internal sealed class Damage(RaylibRenderer renderer)
         Include(Vector2.Transform(new Vector2(r.xMax, r.yMax), m));
     }
 
+    /// <summary>Could the primitive put a pixel inside the window rectangle?</summary>
+    public bool Touches(in DrawCommand c, in Matrix3x2 toScreen, Rectangle part)
+    {
+        var r = LayerCache.Bounds(in c, renderer.Text);
+        var m = c.matrix * toScreen;
+        var a = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
+        var b = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
+        var d = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
+        var e = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
+        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(d.X, e.X)) - Pad, maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(d.X, e.X)) + Pad;
+        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(d.Y, e.Y)) - Pad, maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(d.Y, e.Y)) + Pad;
+        return maxX > part.X && minX < part.X + part.Width && maxY > part.Y && minY < part.Y + part.Height;
+    }
+
     private void Include(Vector2 p)
     {
         x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y);

@@ -231,6 +231,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 if (c.kind == DrawKind.Layer) i += c.layerCount;
                 continue;
             }
+            // Drawing again inside a part of the window: what lies wholly outside it is left out.
+            if (limit is Rectangle part && c.kind != DrawKind.Layer && damage != null && !damage.Touches(in c, in toTarget, part)) continue;
             if (c.clip != clip)
             {
                 if (clip.width > 0f) Emit(limit is Rectangle back ? new RawPrimitive { kind = RawPrimitiveKind.BeginScissor, rect = back } : new RawPrimitive { kind = RawPrimitiveKind.EndScissor });
