@@ -11,6 +11,8 @@ internal sealed unsafe class BareLoop : IDisposable
 {
     private readonly Font font;
     private readonly float* scratch;
+    // Antialiased as the game's frames are.
+    private readonly SceneTarget? scene = SceneTarget.Used ? new SceneTarget() : null;
 
     public BareLoop(Font font)
     {
@@ -23,11 +25,17 @@ internal sealed unsafe class BareLoop : IDisposable
     {
         long t0 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
+        bool intoScene = scene != null && scene.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < primitives.Length; i++) RaylibRenderer.Execute(in primitives[i], font, scratch);
+        if (intoScene) scene!.End();
         Raylib.EndDrawing();
         return (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
     }
 
-    public void Dispose() => System.Runtime.InteropServices.NativeMemory.Free(scratch);
+    public void Dispose()
+    {
+        scene?.Dispose();
+        System.Runtime.InteropServices.NativeMemory.Free(scratch);
+    }
 }

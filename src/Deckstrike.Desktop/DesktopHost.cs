@@ -23,6 +23,7 @@ internal sealed class DesktopHost : IDisposable
         this.script = script;
         text = new TextRenderer(FontLocator.Find());
         renderer = new RaylibRenderer(text);
+        if (options.ScreenshotFile != null) renderer.KeepFrames();
         app.Platform.Log.Info($"font: {text.FontName}");
         app.Platform.App.QuitHandler = () => quitRequested = true;
     }
@@ -42,7 +43,7 @@ internal sealed class DesktopHost : IDisposable
         bool fast = options.ScreenshotFile != null || options.BenchFrames > 0;
         // Minimised, the window library would wait for events unless told to keep running: the loop must go
         // on to pause the game, post the session at once and see a close.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (RaylibRenderer.Antialiases ? 0 : ConfigFlags.Msaa4xHint);
         if (!fast) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Clamp(w, 200, 8000), Math.Clamp(h, 200, 8000), "Deckstrike");
@@ -140,7 +141,7 @@ internal sealed class DesktopHost : IDisposable
     {
         var full = Path.GetFullPath(file);
         var temp = ScreenshotTarget.TempFor(full);
-        var image = Raylib.LoadImageFromScreen();
+        var image = renderer.LoadFrameImage();
         try { Raylib.ExportImage(image, temp); }
         finally { Raylib.UnloadImage(image); }
         // Raylib's own result misses a write that failed, so the file itself is checked.

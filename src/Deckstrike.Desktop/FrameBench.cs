@@ -6,24 +6,28 @@ using Raylib_cs;
 namespace Deckstrike.Desktop;
 
 /// <summary>
-/// <c>--bench-frames N</c>: plays the scripted match in the real window for N frames of 1/60 s, with
-/// VSync and the frame cap off, and prints percentiles of the game's CPU time (update and draw-list
-/// building), the renderer's time and the whole frame, with managed bytes allocated per frame.
-/// After each game frame the same frame's raw primitives are drawn again by a bare raylib loop (no
-/// scene, no draw list) as a frame of their own; interleaving puts both under the same warm-up,
-/// clocks and driver state, so the ratio of their frame rates is the cost of the engine and renderer.
+/// <c>--bench-frames N</c>: ten seconds of the idle menu, then the scripted match, in the real window
+/// for N frames of 1/60 s in all, with VSync and the frame cap off. Each game frame is drawn three
+/// times, each as a frame of its own: by the renderer with its caching (the game as it runs), by the
+/// same renderer drawing every primitive (the renderer before caching), and by a bare raylib loop
+/// replaying that frame's raw primitives (no scene, no draw list). Interleaving puts all three under
+/// the same warm-up, clocks and driver state. It prints percentiles of the game's CPU time (update
+/// and draw-list building) with managed bytes per frame, the frame rates side by side, and the
+/// processor seconds (user plus system, every thread) that each way of drawing costs per game second.
 /// </summary>
 internal sealed class FrameBench : IDisposable
 {
     private const float Dt = 1f / 60f;
     /// <summary>Frames after the last input or deal before a frame counts as idle: tweens and pops have settled.</summary>
     private const int SettleFrames = 40;
+    private const int MenuFrames = 600;
 
     private readonly GameApp app;
     private readonly int frames;
     private readonly TimeSpan sinceProcessStartAtBoot;
     private readonly TextRenderer text;
     private readonly RaylibRenderer renderer;
+    private readonly RaylibRenderer direct;
     private readonly RawFrames recorded = new();
 
     private readonly bool verbose = Environment.GetEnvironmentVariable("DECKSTRIKE_BENCH_VERBOSE") == "1";
@@ -33,22 +37,43 @@ internal sealed class FrameBench : IDisposable
         this.app = app;
         this.frames = frames;
         text = new TextRenderer(FontLocator.Find());
-        renderer = new RaylibRenderer(text);
+        renderer = new RaylibRenderer(text, caching: true);
+        direct = new RaylibRenderer(text, caching: false);
         sinceProcessStartAtBoot = SinceProcessStart();
     }
 
     private static TimeSpan SinceProcessStart() => DateTime.Now - Process.GetCurrentProcess().StartTime;
+
+    /// <summary>Wall and processor time of one way of drawing, over one part of the run.</summary>
+    private sealed class Way
+    {
+        public double ms, cpu;
+        public int frames;
+        public void Add(double wallMs, double cpuSeconds) { ms += wallMs; cpu += cpuSeconds; frames++; }
+        public double Fps => frames / (ms / 1000.0);
+        public double CpuPerGameSecond => cpu / (frames * Dt);
+    }
+
+    private sealed class Part(string name)
+    {
+        public readonly string name = name;
+        public readonly Way cached = new(), today = new(), bare = new();
+    }
 
     public int Run()
     {
         var world = app.World;
         using var match = new BenchMatch(app);
         var gameAll = new FrameStats("game CPU, all");
-        var gameIdle = new FrameStats("game CPU, idle");
+        var gameMenu = new FrameStats("game CPU, idle menu");
+        var gameIdle = new FrameStats("game CPU, idle match");
         var gameAttack = new FrameStats("game CPU, attack");
-        var render = new FrameStats("renderer");
-        var whole = new FrameStats("whole frame");
+        var render = new FrameStats("renderer, cached");
+        var whole = new FrameStats("whole frame, cached");
+        var wholeToday = new FrameStats("whole frame, direct");
         var bare = new FrameStats("bare raylib loop");
+        var menu = new Part("idle menu");
+        var play = new Part("scripted match");
         using var bareLoop = new BareLoop(text.Font);
         long primitives = 0;
         int lastBusy = 0;
@@ -58,9 +83,13 @@ internal sealed class FrameBench : IDisposable
 
         for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
         {
+            bool onMenu = f < MenuFrames;
+            var part = onMenu ? menu : play;
+            double c0 = ProcessorClock.Seconds();
             long t0 = Stopwatch.GetTimestamp();
             renderer.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.CanvasSize);
-            match.Update(Dt);
+            direct.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.CanvasSize);
+            if (!onMenu) match.Update(Dt);
             var pointer = world.Pointer;
             bool attacking = match.Attacking;
             // Steady idle starts a while after the last input and the last moment the match was busy.
@@ -73,6 +102,7 @@ internal sealed class FrameBench : IDisposable
             world.Draw.Build();
             long t2 = Stopwatch.GetTimestamp();
             long a1 = GC.GetAllocatedBytesForCurrentThread();
+            double c1 = ProcessorClock.Seconds();
 
             renderer.Prepare(world.Draw);
             long tPrepared = Stopwatch.GetTimestamp();
@@ -81,41 +111,63 @@ internal sealed class FrameBench : IDisposable
             Raylib.EndDrawing();
             long t3 = Stopwatch.GetTimestamp();
             long a2 = GC.GetAllocatedBytesForCurrentThread();
+            double c2 = ProcessorClock.Seconds();
             if (f == 0)
             {
                 firstFrame = SinceProcessStart();
                 if (verbose) Console.WriteLine($"first frame: game {Ms(t1, t2):F1} ms, sprites {Ms(t2, tPrepared):F1} ms, drawing {Ms(tPrepared, t3):F1} ms");
             }
 
-            if (doneAt < 0 && match.Done) doneAt = f;
+            // The same frame drawn primitive by primitive, as before caching.
+            long d0 = Stopwatch.GetTimestamp();
+            direct.Prepare(world.Draw);
+            Raylib.BeginDrawing();
+            direct.Draw(world.Draw);
+            Raylib.EndDrawing();
+            long d1 = Stopwatch.GetTimestamp();
+            double c3 = ProcessorClock.Seconds();
+
+            if (doneAt < 0 && !onMenu && match.Done) doneAt = f;
             double gameMs = Ms(t1, t2);
             gameAll.Add(gameMs, a1 - a0);
             attacking |= match.Attacking;
-            if (attacking) gameAttack.Add(gameMs, a1 - a0, f);
+            if (onMenu) { if (f > SettleFrames) gameMenu.Add(gameMs, a1 - a0, f); }
+            else if (attacking) gameAttack.Add(gameMs, a1 - a0, f);
             else if (f - lastBusy > SettleFrames) gameIdle.Add(gameMs, a1 - a0, f);
-            render.Add(Ms(t2, t3), a2 - a1);
+            render.Add(Ms(t2, t3), a2 - a1, f);
             whole.Add(Ms(t0, t3), a2 - a0);
+            wholeToday.Add(Ms(t0, t2) + Ms(d0, d1), a1 - a0);
+            part.cached.Add(Ms(t0, t3), c2 - c0);
+            part.today.Add(Ms(t0, t2) + Ms(d0, d1), (c1 - c0) + (c3 - c2));
 
-            // Recording is outside both timed frames.
+            // Recording is outside the timed frames.
             recorded.Clear();
-            renderer.Record(world.Draw.AsSpan(), recorded);
+            direct.Record(world.Draw.AsSpan(), recorded);
             primitives += recorded.PrimitiveCount;
-            bare.Add(bareLoop.DrawFrame(recorded.Frame(0)), 0);
+            double c4 = ProcessorClock.Seconds();
+            double bareMs = bareLoop.DrawFrame(recorded.Frame(0));
+            part.bare.Add(bareMs, ProcessorClock.Seconds() - c4);
+            bare.Add(bareMs, 0);
         }
         clock.Stop();
         int played = whole.Count;
 
-        double gameFps = played / (whole.TotalMs / 1000.0);
-        double bareFps = bare.Count / (bare.TotalMs / 1000.0);
-        Console.WriteLine($"Deckstrike frame bench: {played} frames of the scripted match, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, VSync and frame cap off");
+        Console.WriteLine($"Deckstrike frame bench: {played} frames ({Math.Min(played, MenuFrames)} on the idle menu, then the scripted match), {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, VSync and frame cap off");
         Console.WriteLine($"start-up to first drawn frame: {firstFrame.TotalMilliseconds:F0} ms (game booted at {sinceProcessStartAtBoot.TotalMilliseconds:F0} ms)");
-        foreach (var s in new[] { gameAll, gameIdle, gameAttack, render, whole, bare }) Console.WriteLine(s.Line());
+        foreach (var s in new[] { gameAll, gameMenu, gameIdle, gameAttack, render, whole, wholeToday, bare }) Console.WriteLine(s.Line());
         Console.WriteLine($"draw commands in the last frame: {world.Draw.Count}; raw primitives per frame: {primitives / Math.Max(1, played)}");
-        Console.WriteLine($"frame rate: game {gameFps:F0} fps, bare loop {bareFps:F0} fps, ratio {gameFps / bareFps:F2}");
+        Console.WriteLine($"cached renderer: {renderer.FramesRepresented} frames presented again, {renderer.FramesDrawn} drawn, {renderer.FramesDrawnInPart} of them only where they changed; layers drawn from textures {renderer.Layers?.Hits ?? 0} times, rendered {renderer.Layers?.Renders ?? 0} times");
+        Console.WriteLine($"{"part",-16} {"cached fps",11} {"direct fps",11} {"bare fps",9} {"x direct",9} {"x bare",7} {"cpu s/s cached",15} {"direct",7} {"bare",6} {"cached/direct",14}");
+        foreach (var p in new[] { menu, play })
+        {
+            if (p.cached.frames == 0) continue;
+            Console.WriteLine($"{p.name,-16} {p.cached.Fps,11:F0} {p.today.Fps,11:F0} {p.bare.Fps,9:F0} {p.cached.Fps / p.today.Fps,9:F2} {p.cached.Fps / p.bare.Fps,7:F2} {p.cached.CpuPerGameSecond,15:F2} {p.today.CpuPerGameSecond,7:F2} {p.bare.CpuPerGameSecond,6:F2} {p.cached.CpuPerGameSecond / p.today.CpuPerGameSecond,14:F2}");
+        }
         if (verbose)
         {
             Console.WriteLine(gameIdle.Outliers(6));
             Console.WriteLine(gameAttack.Outliers(6));
+            Console.WriteLine(render.Outliers(12));
         }
         Console.WriteLine(doneAt >= 0 ? $"scripted match done at frame {doneAt}, idle play after it" : "the scripted match needs more frames to finish");
         Console.WriteLine($"wall time {clock.Elapsed.TotalSeconds:F1} s");
@@ -127,6 +179,7 @@ internal sealed class FrameBench : IDisposable
     public void Dispose()
     {
         renderer.Dispose();
+        direct.Dispose();
         text.Dispose();
     }
 }

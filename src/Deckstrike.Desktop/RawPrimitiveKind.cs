@@ -17,4 +17,6 @@ internal enum RawPrimitiveKind : byte
     EndScissor,
     BeginAdditive,
     EndAdditive,
+    /// <summary>A cached layer's texture, whose colours are premultiplied by its alpha.</summary>
+    PremultipliedTexture,
 }

@@ -5,9 +5,20 @@ using ERect = Deckstrike.Engine.Scene.Rect;
 
 namespace Deckstrike.Desktop;
 
-/// <summary>Turns the frame's draw list into raylib calls; the canvas is scaled uniformly and letterboxed.</summary>
+/// <summary>
+/// Turns the frame's draw list into raylib calls; the canvas is scaled uniformly and letterboxed.
+/// With caching on, a frame whose draw list is the last one's is presented again from a copy,
+/// drawing starts at the last opaque panel that covers the canvas, and cached layers are drawn
+/// from textures they were rendered into.
+/// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
+    /// <summary>
+    /// "0" draws every frame primitive by primitive; "window" does so into a multisampled window, as
+    /// the renderer did before caching; "frames" leaves out the layers only.
+    /// </summary>
+    public const string CacheVariable = "DECKSTRIKE_RENDER_CACHE";
+
     private readonly TextRenderer text;
     private readonly List<RenderTexture2D> textures = new();
     private readonly float* matrix;
@@ -15,12 +26,31 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private Vector2 offset;
     private Vector2 canvas;
     private RawFrames? capture;
+    private readonly LayerCache? layers;
+    private readonly FrameCopy? copy;
+    private readonly SceneTarget? scene = SceneTarget.Used ? new SceneTarget() : null;
 
-    public RaylibRenderer(TextRenderer text)
+    public RaylibRenderer(TextRenderer text, bool? caching = null)
     {
         this.text = text;
         matrix = (float*)System.Runtime.InteropServices.NativeMemory.AllocZeroed(16 * sizeof(float));
+        this.caching = caching ?? Environment.GetEnvironmentVariable(CacheVariable) is not ("0" or "window");
+        if (this.caching)
+        {
+            // "frames" keeps the copy and the culling but draws layers primitive by primitive.
+            if (Environment.GetEnvironmentVariable(CacheVariable) != "frames") layers = new LayerCache(this);
+            copy = new FrameCopy();
+            damage = new Damage(this);
+        }
     }
+
+    public bool Caching => caching;
+    private readonly bool caching;
+    /// <summary>Frames presented again from the copy, and frames drawn, since the start.</summary>
+    public long FramesRepresented { get; private set; }
+    public long FramesDrawn { get; private set; }
+    public LayerCache? Layers => layers;
+    internal TextRenderer Text => text;
 
     public float Scale => scale;
     public Vector2 Offset => offset;
@@ -56,6 +86,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (unseen is { hostHandle: null }) Rasterise(unseen);
     }
 
+    private bool rasterised;
+
     private bool Shows(in DrawCommand c)
     {
         if (c.color.a <= 0.002f) return false;
@@ -87,58 +119,166 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Trilinear);
         textures.Add(rt);
         sprite.hostHandle = rt.Texture;
+        rasterised = true;
     }
 
-    public int Draw(DrawListBuilder list) => Draw(list.AsSpan());
+    /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
+    public int Draw(DrawListBuilder list)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (copy == null)
+        {
+            bool intoScene = scene != null && scene.Begin(w, h);
+            int n = Draw(list.AsSpan(), 0, ScreenMatrix, false);
+            if (shot != null)
+            {
+                shot.Keep(w, h, intoScene ? scene : null);
+                if (intoScene) shot.Present(w, h);
+            }
+            else if (intoScene) scene!.End();
+            return n;
+        }
+        var commands = list.AsSpan();
+        bool comparable = !rasterised && copy.Comparable(w, h, scale, offset);
+        rasterised = false;
+        if (comparable && !settling && !copy.Changed(commands, w, h, scale, offset))
+        {
+            copy.Present(w, h);
+            FramesRepresented++;
+            return 0;
+        }
+        layers?.Prepare(commands, w, h, scene != null ? SceneTarget.SampleCount : -1);
+        // Over the last frame, still held in the scene's framebuffer, only what changed is drawn again.
+        Rectangle? limit = null;
+        if (comparable && sceneHoldsLast && damage!.Find(commands, copy.Last, w, h, out var area))
+        {
+            if (area.Width <= 0 || area.Height <= 0) limit = new Rectangle(0, 0, 0, 0);
+            else if (area.Width * area.Height < 0.6f * w * h) limit = area;
+        }
+        bool into = scene != null && scene.Begin(w, h);
+        int drawn = limit is { Width: 0 } ? 0 : Draw(commands, 0, ScreenMatrix, false, into ? limit : null);
+        copy.Keep(w, h, into ? scene : null, limit);
+        if (into) copy.Present(w, h);
+        copy.Remember(commands, scale, offset);
+        sceneHoldsLast = into;
+        // A layer rendered this frame may be rendered again where it rests, from the same list.
+        settling = layers is { RenderedThisFrame: true };
+        layers?.Sweep();
+        if (limit != null) FramesDrawnInPart++;
+        FramesDrawn++;
+        return drawn;
+    }
+
+    private bool settling, sceneHoldsLast;
+    private readonly Damage? damage;
+
+    /// <summary>Frames of which only the changed part was drawn again.</summary>
+    public long FramesDrawnInPart { get; private set; }
+
+    /// <summary>Frames are antialiased by the renderer, in a multisampled framebuffer, instead of by the window.</summary>
+    public static bool Antialiases => SceneTarget.Used;
+
+    private FrameCopy? shot;
+
+    /// <summary>Keeps a copy of every frame drawn, so <see cref="LoadFrameImage"/> can show it.</summary>
+    public void KeepFrames() => shot ??= copy ?? new FrameCopy();
+
+    /// <summary>
+    /// The last frame as the window shows it. Reading the back buffer after the swap can miss the
+    /// window's antialiasing, so the copy taken before the swap is read instead.
+    /// </summary>
+    public Image LoadFrameImage()
+    {
+        if (shot is not { HasFrame: true }) return Raylib.LoadImageFromScreen();
+        var image = Raylib.LoadImageFromTexture(shot.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        return image;
+    }
+
+    /// <summary>Canvas units to window pixels: x scaled, y flipped.</summary>
+    internal Matrix3x2 ScreenMatrix => new(scale, 0f, 0f, -scale, offset.X, offset.Y + canvas.Y * scale);
 
     /// <summary>Turns the commands into raw primitives instead of drawing them (the bench's bare loop replays them).</summary>
     public void Record(ReadOnlySpan<DrawCommand> commands, RawFrames into)
     {
         capture = into;
         into.BeginFrame();
-        try { Draw(commands); }
+        try { Draw(commands, 0, ScreenMatrix, false); }
         finally { capture = null; }
     }
 
-    private int Draw(ReadOnlySpan<DrawCommand> commands)
+    /// <summary>
+    /// Draws commands from <paramref name="start"/> through <paramref name="toTarget"/>. Into a
+    /// layer's texture (<paramref name="intoLayer"/>), clips are in the layer's space and blending
+    /// keeps the texture premultiplied, so drawing it later gives the pixels drawing directly would.
+    /// </summary>
+    internal int Draw(ReadOnlySpan<DrawCommand> commands, int start, in Matrix3x2 toTarget, bool intoLayer, Rectangle? limit = null)
     {
         if (capture == null) Rlgl.DisableBackfaceCulling();
+        if (limit is Rectangle l) Emit(new RawPrimitive { kind = RawPrimitiveKind.BeginScissor, rect = l });
         // Letterbox bars.
-        Emit(new RawPrimitive { kind = RawPrimitiveKind.Clear, color = new Color(6, 8, 16, 255) });
+        if (!intoLayer) Emit(new RawPrimitive { kind = RawPrimitiveKind.Clear, color = new Color(6, 8, 16, 255) });
+        else LayerCache.Blend(false);
         ERect clip = default;
         bool additive = false;
         int drawn = 0;
-        var toScreen = new Matrix3x2(scale, 0f, 0f, -scale, offset.X, offset.Y + canvas.Y * scale);
-        for (int i = 0; i < commands.Length; i++)
+        for (int i = start; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
             if (c.color.a <= 0.002f) continue;
+            if (c.hidden && !intoLayer && caching)
+            {
+                if (c.kind == DrawKind.Layer) i += c.layerCount;
+                continue;
+            }
+            // Drawing again inside a part of the window: what lies wholly outside it is left out.
+            if (limit is Rectangle part && c.kind != DrawKind.Layer && damage != null && !damage.Touches(in c, in toTarget, part)) continue;
             if (c.clip != clip)
             {
-                if (clip.width > 0f) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndScissor });
+                if (clip.width > 0f) Emit(limit is Rectangle back ? new RawPrimitive { kind = RawPrimitiveKind.BeginScissor, rect = back } : new RawPrimitive { kind = RawPrimitiveKind.EndScissor });
                 clip = c.clip;
                 if (clip.width > 0f)
                 {
-                    var p = offset + new Vector2(clip.xMin * scale, (canvas.Y - clip.yMax) * scale);
-                    Emit(new RawPrimitive
-                    {
-                        kind = RawPrimitiveKind.BeginScissor,
-                        rect = new Rectangle((int)p.X, (int)p.Y, (int)MathF.Ceiling(clip.width * scale), (int)MathF.Ceiling(clip.height * scale)),
-                    });
+                    var box = intoLayer ? LayerCache.Scissor(clip, toTarget) : Scissor(clip);
+                    Emit(new RawPrimitive { kind = RawPrimitiveKind.BeginScissor, rect = limit is Rectangle within ? Intersect(box, within) : box });
                 }
             }
             if (c.additive != additive)
             {
-                if (additive) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndAdditive });
+                if (intoLayer) LayerCache.Blend(c.additive);
+                else if (additive) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndAdditive });
                 additive = c.additive;
-                if (additive) Emit(new RawPrimitive { kind = RawPrimitiveKind.BeginAdditive });
+                if (additive && !intoLayer) Emit(new RawPrimitive { kind = RawPrimitiveKind.BeginAdditive });
             }
-            DrawOne(in c, in toScreen);
+            if (c.kind == DrawKind.Layer)
+            {
+                if (layers != null && c.layer?.hostHandle is LayerTexture { ready: true } t)
+                {
+                    if (t.width > 0) Emit(LayerCache.Primitive(t, c.matrix * toTarget));
+                    i += c.layerCount;
+                    drawn++;
+                }
+                continue;
+            }
+            DrawOne(in c, in toTarget);
             drawn++;
         }
-        if (additive) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndAdditive });
-        if (clip.width > 0f) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndScissor });
+        if (additive && !intoLayer) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndAdditive });
+        if (clip.width > 0f || limit != null) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndScissor });
         return drawn;
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
+    private Rectangle Scissor(ERect clip)
+    {
+        var p = offset + new Vector2(clip.xMin * scale, (canvas.Y - clip.yMax) * scale);
+        return new Rectangle((int)p.X, (int)p.Y, (int)MathF.Ceiling(clip.width * scale), (int)MathF.Ceiling(clip.height * scale));
     }
 
     private void DrawOne(in DrawCommand c, in Matrix3x2 toScreen)
@@ -266,6 +406,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             case RawPrimitiveKind.EndAdditive:
                 Raylib.EndBlendMode();
                 break;
+            case RawPrimitiveKind.PremultipliedTexture:
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                Push(p.matrix, scratch);
+                Raylib.DrawTexturePro(p.texture, p.source, p.rect, Vector2.Zero, 0f, p.color);
+                Rlgl.PopMatrix();
+                Raylib.EndBlendMode();
+                break;
         }
     }
 
@@ -283,6 +430,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         foreach (var t in textures) Raylib.UnloadRenderTexture(t);
         textures.Clear();
+        layers?.Dispose();
+        copy?.Dispose();
+        if (shot != copy) shot?.Dispose();
+        scene?.Dispose();
         System.Runtime.InteropServices.NativeMemory.Free(matrix);
     }
 }

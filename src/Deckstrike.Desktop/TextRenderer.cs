@@ -81,6 +81,29 @@ internal sealed unsafe class TextRenderer : IDisposable
         }
     }
 
+    /// <summary>Where the glyphs of a run land in its box (y down from the box's top), so a layer's texture holds text that spills out.</summary>
+    public (float x0, float y0, float x1, float y1) Extent(string text, float size, Vector2 box, TextAlign align, bool wrap)
+    {
+        float k = size / font.BaseSize;
+        float spacing = size * 0.02f;
+        int lines = Lines(text, wrap ? box.X / k : float.MaxValue, spacing / k);
+        float lineHeight = size * 1.18f;
+        float total = lines * lineHeight;
+        int col = (int)align % 3, row = (int)align / 3;
+        float y = row switch { 0 => 0f, 1 => (box.Y - total) * 0.5f, _ => box.Y - total };
+        float widest = 0f;
+        for (int l = 0; l < lines; l++)
+        {
+            float w = 0f;
+            for (int i = lineStarts[l]; i < lineEnds[l]; i++) w += Width(text[i]) * k + spacing;
+            widest = MathF.Max(widest, w);
+        }
+        float x = col switch { 0 => 0f, 1 => (box.X - widest) * 0.5f, _ => box.X - widest };
+        // Glyphs may reach past their advance.
+        float pad = size * 0.25f;
+        return (x - pad, y - pad, x + widest + pad, y + total + pad);
+    }
+
     /// <summary>Splits into lines at newlines and, when wrapping, at spaces before the width runs out.</summary>
     private int Lines(string text, float maxWidth, float spacing)
     {

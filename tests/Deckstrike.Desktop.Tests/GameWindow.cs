@@ -77,7 +77,9 @@ internal static class GameWindow
     }
 
     /// <summary>Runs the game with the given arguments; returns exit code and output.</summary>
-    public static (int code, string output) Run(string dataDir, params string[] args)
+    public static (int code, string output) Run(string dataDir, params string[] args) => Run(dataDir, null, args);
+
+    public static (int code, string output) Run(string dataDir, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(GameDll);
@@ -86,6 +88,8 @@ internal static class GameWindow
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = Display();
         psi.Environment["ALSOFT_DRIVERS"] = "null";
+        if (environment != null)
+            foreach (var (key, value) in environment) psi.Environment[key] = value;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -99,7 +103,7 @@ internal static class GameWindow
     }
 
     /// <param name="prepare">Fills the fresh data folder before the game starts (a save of a given player).</param>
-    public static PngImage Screenshot(string name, string? script = null, float after = 0.5f, bool skipTutorial = false, Action<string>? prepare = null)
+    public static PngImage Screenshot(string name, string? script = null, float after = 0.5f, bool skipTutorial = false, Action<string>? prepare = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "deckstrike-shots");
         Directory.CreateDirectory(dir);
@@ -114,7 +118,7 @@ internal static class GameWindow
         var args = new List<string> { "--seed", "3", "--screenshot", file, "--after", after.ToString(System.Globalization.CultureInfo.InvariantCulture) };
         if (script != null) { args.Add("--script"); args.Add(script); }
         if (skipTutorial) args.Add("--skip-tutorial");
-        var (code, output) = Run(data, args.ToArray());
+        var (code, output) = Run(data, environment, args.ToArray());
         Assert.True(code == 0, $"the game exited with {code}: {output}");
         Assert.True(File.Exists(file), $"no screenshot was written: {output}");
         return PngImage.Read(file);

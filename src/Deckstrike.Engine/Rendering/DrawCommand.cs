@@ -33,4 +33,17 @@ public struct DrawCommand
     public Graphic? source;
     /// <summary>Canvas-space clip rectangle; width 0 means none.</summary>
     public Rect clip;
+    /// <summary>For <see cref="DrawKind.Layer"/>: the layer, and how many of the following commands are its subtree.</summary>
+    public CachedLayer? layer;
+    public int layerCount;
+    /// <summary>Wholly beneath an opaque panel drawn later: the host skips it.</summary>
+    public bool hidden;
+
+    /// <summary>Would the two put the same pixels on screen? Hit targets, sources and draw order aside.</summary>
+    public static bool SameDrawing(in DrawCommand a, in DrawCommand b) =>
+        a.kind == b.kind && a.matrix == b.matrix && a.rect == b.rect && a.color == b.color
+        && a.cornerRadius == b.cornerRadius && a.outline == b.outline && ReferenceEquals(a.sprite, b.sprite)
+        && string.Equals(a.text, b.text, StringComparison.Ordinal) && a.fontSize == b.fontSize && a.align == b.align
+        && a.wrap == b.wrap && a.visibleCharacters == b.visibleCharacters && a.fill == b.fill && a.additive == b.additive
+        && a.clip == b.clip && ReferenceEquals(a.layer, b.layer) && a.layerCount == b.layerCount;
 }

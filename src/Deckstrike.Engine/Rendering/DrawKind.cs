@@ -9,4 +9,6 @@ public enum DrawKind : byte
     Circle,
     ClipPush,
     ClipPop,
+    /// <summary>A cached layer; the <see cref="DrawCommand.layerCount"/> commands after it are its subtree.</summary>
+    Layer,
 }

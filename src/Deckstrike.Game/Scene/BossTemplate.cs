@@ -1,5 +1,6 @@
 using System.Numerics;
 using Deckstrike.Engine;
+using Deckstrike.Engine.Rendering;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Match;
@@ -21,6 +22,7 @@ public static class BossTemplate
     public static SceneObject Build(World w, SceneObject parent, GameApp app)
     {
         var o = Ui.Node(w, "Boss", parent, new Vector2(600f, 660f));
+        o.AddComponent<CachedLayer>();
         var enemy = o.AddComponent<Enemy>();
         var round = GameManager.Instance?.CurrentRoundData;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Deckstrike.Engine;
+using Deckstrike.Engine.Rendering;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Cards;
@@ -40,6 +41,8 @@ public static class CardTemplate
         o.AddComponent<HandCardName>().card = card;
 
         var visual = Ui.Stretched(w, "Container", o);
+        // Swaying, lifting and flying only move the face; it is drawn from its texture meanwhile.
+        visual.AddComponent<CachedLayer>();
         var front = Ui.Stretched(w, "Front", visual);
         Shadow(w, front, Size);
         card.raisedHalo = Halo(w, front, "HaloRaised", RaisedGlow);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Deckstrike.Engine;
+using Deckstrike.Engine.Rendering;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Match;
@@ -15,6 +16,7 @@ public static class HudScene
     public static Hud Build(World w, SceneObject area, GameApp app)
     {
         var root = Ui.Stretched(w, "Hud", area);
+        root.AddComponent<CachedLayer>();
         var hud = root.AddComponent<Hud>();
 
         var hands = Counter(w, root, "HandsCounter", "HANDS", new Vector2(-370f, 870f), app.Sprites.Get("icon:hands"), Ui.Blue);

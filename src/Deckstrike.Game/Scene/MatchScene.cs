@@ -1,5 +1,6 @@
 using System.Numerics;
 using Deckstrike.Engine;
+using Deckstrike.Engine.Rendering;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Cards;
@@ -39,6 +40,7 @@ public static class MatchScene
         gm.bossTemplates[Data.RoundData.DefaultBossTemplate] = parent => BossTemplate.Build(parent.World, parent, app);
 
         var slots = Ui.Node(w, "SlotsContainer", area, new Vector2(1080f, 300f), LineupPosition);
+        slots.AddComponent<CachedLayer>();
         for (int i = 0; i < gm.slotsCount; i++) Slot(w, slots, i, gm.slotsCount);
         gm.slotsContainer = slots.transform;
 
@@ -85,6 +87,7 @@ public static class MatchScene
     private static SceneObject Deck(World w, SceneObject area, GameApp app, Func<SceneObject, SceneObject> cardTemplate)
     {
         var deck = Ui.Node(w, "Deck", area, CardTemplate.Size, PileRow + new Vector2(-420f, 0f));
+        deck.AddComponent<CachedLayer>();
         var well = Ui.Image(Ui.Node(w, "Well", deck, CardTemplate.Size + new Vector2(24f, 24f)), Ui.Navy, Ui.Radius + 6f);
         well.raycastTarget = false;
         var pile = Ui.Node(w, "DeckPile", deck, CardTemplate.Size, new Vector2(-10f, -10f));
@@ -103,6 +106,7 @@ public static class MatchScene
     {
         var size = new Vector2(560f, 320f);
         var node = Ui.Node(w, "DiscardArea", area, size, PileRow + new Vector2(10f, 0f));
+        node.AddComponent<CachedLayer>();
         var bg = Ui.Image(node, Ui.Navy, Ui.Radius);
         var rim = Ui.Image(Ui.Node(w, "Rim", node, size), Ui.Red.WithAlpha(0.5f), Ui.Radius);
         rim.outline = 4f;
@@ -124,6 +128,7 @@ public static class MatchScene
     private static void DiscardedPile(World w, SceneObject area)
     {
         var node = Ui.Node(w, "DiscardedPile", area, CardTemplate.Size, PileRow + new Vector2(430f, 0f));
+        node.AddComponent<CachedLayer>();
         var well = Ui.Image(Ui.Node(w, "Well", node, CardTemplate.Size + new Vector2(24f, 24f)), Ui.Navy, Ui.Radius + 6f);
         well.raycastTarget = false;
         var rim = Ui.Image(Ui.Node(w, "Rim", node, CardTemplate.Size), Ui.Grey, Ui.Radius);

@@ -62,6 +62,7 @@ public static class MetaScene
     internal static SceneObject Panel(World w, string name, SceneObject parent, Vector2 size, Vector2 position, Color? fill = null, Color? outline = null)
     {
         var o = Ui.Node(w, name, parent, size, position);
+        o.AddComponent<CachedLayer>();
         Ui.Image(Ui.Node(w, "Shadow", o, size, new Vector2(0f, -12f)), ShadowColor, Ui.Radius).raycastTarget = false;
         Ui.Image(Ui.Node(w, "Face", o, size), fill ?? Ui.Panel, Ui.Radius);
         var edge = Ui.Image(Ui.Node(w, "Outline", o, size), outline ?? Ui.Gold, Ui.Radius);

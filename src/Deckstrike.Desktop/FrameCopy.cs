@@ -1,0 +1,113 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Deckstrike.Engine.Rendering;
+using Raylib_cs;
+
+namespace Deckstrike.Desktop;
+
+/// <summary>
+/// The last drawn frame, copied out of the back buffer with its draw list, so a frame that would
+/// draw the same is presented again by one copy. The back buffer itself cannot be trusted to
+/// still hold it after the swap.
+/// </summary>
+internal sealed class FrameCopy : IDisposable
+{
+    private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColorBit = 0x4000;
+    private readonly List<DrawCommand> last = new();
+    private RenderTexture2D target;
+    private bool loaded, valid;
+    private int width, height;
+    private float scale;
+    private Vector2 offset;
+
+    /// <summary>Is the copy there, of this size and layout, so this frame can be compared with it?</summary>
+    public bool Comparable(int w, int h, float s, Vector2 o) => valid && w == width && h == height && s == scale && o == offset;
+
+    /// <summary>The draw list of the copy.</summary>
+    public ReadOnlySpan<DrawCommand> Last => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(last);
+
+    /// <summary>Would this frame draw differently from the copy?</summary>
+    public bool Changed(ReadOnlySpan<DrawCommand> commands, int w, int h, float s, Vector2 o)
+    {
+        bool same = Comparable(w, h, s, o) && commands.Length == last.Count;
+        if (same)
+        {
+            var kept = Last;
+            for (int i = 0; i < commands.Length && same; i++)
+                same = DrawCommand.SameDrawing(in commands[i], in kept[i]) && commands[i].hidden == kept[i].hidden;
+        }
+        return !same;
+    }
+
+    /// <summary>Takes this frame's draw list as the copy's, once it is drawn.</summary>
+    public void Remember(ReadOnlySpan<DrawCommand> commands, float s, Vector2 o)
+    {
+        last.Clear();
+        for (int i = 0; i < commands.Length; i++) last.Add(commands[i]);
+        scale = s;
+        offset = o;
+    }
+
+    /// <summary>Copies the frame just drawn (from the window, or from <paramref name="from"/> resolved); call before EndDrawing.</summary>
+    public void Keep(int w, int h, SceneTarget? from = null, Rectangle? part = null)
+    {
+        bool fresh = !loaded || w != width || h != height;
+        if (fresh)
+        {
+            valid = false;
+            if (loaded) Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(w, h);
+            loaded = target.Id != 0;
+            width = w;
+            height = h;
+        }
+        if (from != null)
+        {
+            // The rest of the copy is the last frame's already.
+            from.End(loaded ? target.Id : 0, fresh || !valid ? null : part);
+            valid = loaded;
+            return;
+        }
+        if (!loaded) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, target.Id);
+        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+        valid = true;
+    }
+
+    // The binding that Raylib-cs ships for this call has lost its arguments.
+    [DllImport("raylib", EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    public bool HasFrame => loaded;
+    public Texture2D Texture => target.Texture;
+
+    /// <summary>The next frame draws in full.</summary>
+    public void Forget() => valid = false;
+
+    /// <summary>Puts the copy on the back buffer as it is, alpha included.</summary>
+    public void Present(int w, int h)
+    {
+        if (!loaded) return;
+        if (SceneTarget.Used && GlExtras.Available)
+        {
+            // The window is single-sampled: a plain copy.
+            Rlgl.DrawRenderBatchActive();
+            GlExtras.Blit(target.Id, 0, 0, 0, w, h);
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Dispose()
+    {
+        if (loaded) Raylib.UnloadRenderTexture(target);
+        loaded = false;
+    }
+}

@@ -1,0 +1,268 @@
+using System.Numerics;
+using Deckstrike.Engine.Rendering;
+using Raylib_cs;
+using ERect = Deckstrike.Engine.Scene.Rect;
+
+namespace Deckstrike.Desktop;
+
+/// <summary>
+/// Renders cached layers into textures and decides, each frame, which layer draws from its texture.
+/// A layer is rendered once its content stood still for a frame; it is drawn from the texture
+/// while only its own transform moves, and rendered again where it comes to rest, so a layer at
+/// rest shows exactly the pixels that drawing it directly would.
+/// </summary>
+internal sealed class LayerCache(RaylibRenderer renderer) : IDisposable
+{
+    private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Zero = 0;
+    /// <summary>Texture scale against the layer's scale on screen that still draws crisply.</summary>
+    private const float ScaleTolerance = 0.02f;
+    /// <summary>Frames a texture is kept unused before it is given back.</summary>
+    private const int KeepFrames = 180;
+    private readonly List<LayerTexture> live = new();
+    private long frame;
+    // The window's samples per pixel: layers render through a multisampled framebuffer of the same
+    // count, so their edges are antialiased as the window's are. -1 until asked; layers stay off
+    // when the window cannot be asked or matched.
+    private int samples = -1;
+    private bool usable;
+    private uint scratch, scratchColour;
+    private int scratchW, scratchH;
+
+    public bool RenderedThisFrame { get; private set; }
+    /// <summary>Layer renders and layer draws from a texture since the start.</summary>
+    public long Renders { get; private set; }
+    public long Hits { get; private set; }
+
+    public void Prepare(ReadOnlySpan<DrawCommand> commands, int screenW, int screenH, int sceneSamples)
+    {
+        frame++;
+        RenderedThisFrame = false;
+        if (samples < 0)
+        {
+            samples = sceneSamples >= 0 ? sceneSamples : GlExtras.CurrentSamples();
+            usable = samples >= 0 && GlExtras.Available;
+        }
+        if (!usable) return;
+        if (samples > 0 && (scratchW != screenW || scratchH != screenH))
+        {
+            if (scratch != 0) GlExtras.Delete(scratch, scratchColour);
+            (scratch, scratchColour) = GlExtras.CreateMultisampled(screenW, screenH, samples);
+            scratchW = screenW;
+            scratchH = screenH;
+        }
+        var toScreen = renderer.ScreenMatrix;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.kind != DrawKind.Layer || c.layer == null || c.hidden) continue;
+            var t = c.layer.hostHandle as LayerTexture;
+            if (t == null) c.layer.hostHandle = t = new LayerTexture();
+            if (!t.tracked)
+            {
+                t.tracked = true;
+                live.Add(t);
+            }
+            t.lastUsedFrame = frame;
+            Decide(t, in c, c.matrix * toScreen, screenW, screenH);
+            if (t.ready) Hits++;
+            i += c.layerCount;
+        }
+    }
+
+    private void Decide(LayerTexture t, in DrawCommand header, Matrix3x2 at, int screenW, int screenH)
+    {
+        var layer = header.layer!;
+        if (t.seenVersion != layer.version)
+        {
+            t.seenVersion = layer.version;
+            t.steadyFrames = 0;
+        }
+        else t.steadyFrames++;
+        float s = ScaleOf(at);
+        t.scaleSteady = MathF.Abs(s - t.seenScale) <= s * 0.001f;
+        t.seenScale = s;
+        if (at != t.seenAt)
+        {
+            t.seenAt = at;
+            t.stillFrames = 0;
+        }
+        else t.stillFrames++;
+
+        bool usable = t.loaded && t.complete && t.version == layer.version
+            && (t.cropped ? at == t.renderedAt : MathF.Abs(ScaleOf(t.renderedAt) - s) <= s * ScaleTolerance);
+        bool atRestElsewhere = usable && at != t.renderedAt && t.stillFrames >= 1;
+        bool rendered = false;
+        if ((!usable || atRestElsewhere) && t.steadyFrames >= 1 && t.scaleSteady)
+            usable = rendered = Render(t, in header, at, screenW, screenH);
+        t.lookChanged = rendered || usable != t.ready;
+        t.ready = usable;
+    }
+
+    private static float ScaleOf(in Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+
+    private bool Render(LayerTexture t, in DrawCommand header, Matrix3x2 at, int screenW, int screenH)
+    {
+        var layer = header.layer!;
+        var commands = layer.Commands;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        bool complete = true;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.color.a <= 0.002f) continue;
+            if (c.kind == DrawKind.Sprite && c.sprite?.hostHandle == null) complete = false;
+            var b = Bounds(in c);
+            var m = c.matrix * at;
+            Include(Vector2.Transform(new Vector2(b.xMin, b.yMin), m), ref x0, ref y0, ref x1, ref y1);
+            Include(Vector2.Transform(new Vector2(b.xMax, b.yMin), m), ref x0, ref y0, ref x1, ref y1);
+            Include(Vector2.Transform(new Vector2(b.xMin, b.yMax), m), ref x0, ref y0, ref x1, ref y1);
+            Include(Vector2.Transform(new Vector2(b.xMax, b.yMax), m), ref x0, ref y0, ref x1, ref y1);
+        }
+        // Whole pixels, so a layer drawn where it was rendered maps texel to pixel.
+        int px0 = (int)MathF.Floor(x0) - 2, py0 = (int)MathF.Floor(y0) - 2, px1 = (int)MathF.Ceiling(x1) + 2, py1 = (int)MathF.Ceiling(y1) + 2;
+        int cx0 = 0, cy0 = 0, cx1 = screenW, cy1 = screenH;
+        if (header.clip.width > 0f)
+        {
+            var r = Scissor(header.clip, renderer.ScreenMatrix);
+            cx0 = Math.Max(cx0, (int)r.X); cy0 = Math.Max(cy0, (int)r.Y);
+            cx1 = Math.Min(cx1, (int)(r.X + r.Width)); cy1 = Math.Min(cy1, (int)(r.Y + r.Height));
+        }
+        bool cropped = px0 < cx0 || py0 < cy0 || px1 > cx1 || py1 > cy1;
+        px0 = Math.Max(px0, cx0); py0 = Math.Max(py0, cy0); px1 = Math.Min(px1, cx1); py1 = Math.Min(py1, cy1);
+        int w = px1 - px0, h = py1 - py0;
+        if (x0 > x1 || w <= 0 || h <= 0)
+        {
+            // Nothing of it shows.
+            t.width = 0;
+        }
+        else
+        {
+            if (!Allocate(t, w, h)) return false;
+            t.width = w;
+            t.height = h;
+            // The used part sits at the texture's top, which the flipped source rectangle reads.
+            t.toTexture = at * Matrix3x2.CreateTranslation(-px0, -py0);
+            // Into a multisampled framebuffer first when the window has one, then resolved into the texture.
+            var into = samples > 0 ? new RenderTexture2D { Id = scratch, Texture = new Texture2D { Width = scratchW, Height = scratchH } } : t.target;
+            var toTarget = t.toTexture * Matrix3x2.CreateTranslation(0f, into.Texture.Height - h);
+            Raylib.BeginTextureMode(into);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            try { renderer.Draw(commands, 0, toTarget, true); }
+            finally
+            {
+                EndBlend();
+                Raylib.EndTextureMode();
+            }
+            if (samples > 0) GlExtras.Blit(scratch, t.target.Id, 0, 0, w, h);
+        }
+        t.version = layer.version;
+        t.renderedAt = at;
+        t.cropped = cropped;
+        t.complete = complete;
+        t.loaded |= t.width == 0;
+        RenderedThisFrame = true;
+        Renders++;
+        return true;
+    }
+
+    private bool Allocate(LayerTexture t, int w, int h)
+    {
+        if (w > 4096 || h > 4096) return false;
+        if (t.loaded && t.target.Id != 0 && t.target.Texture.Width >= w && t.target.Texture.Height >= h
+            && t.target.Texture.Width * t.target.Texture.Height <= 2 * w * h) return true;
+        if (t.loaded && t.target.Id != 0) Raylib.UnloadRenderTexture(t.target);
+        // A little room, so a layer that turns a bit keeps its texture.
+        t.target = Raylib.LoadRenderTexture(w + 8, h + 8);
+        t.loaded = t.target.Id != 0;
+        if (t.loaded) Raylib.SetTextureFilter(t.target.Texture, TextureFilter.Bilinear);
+        return t.loaded;
+    }
+
+    private ERect Bounds(in DrawCommand c) => Bounds(in c, renderer.Text);
+
+    /// <summary>Where a primitive may put pixels, in its own space: text past its box, outlines outside their shape.</summary>
+    internal static ERect Bounds(in DrawCommand c, TextRenderer text)
+    {
+        var r = c.rect;
+        if (c.kind == DrawKind.Text && c.text != null)
+        {
+            var (ex0, ey0, ex1, ey1) = text.Extent(c.text, c.fontSize, new Vector2(r.width, r.height), c.align, c.wrap);
+            float left = MathF.Min(r.xMin, r.x + ex0), right = MathF.Max(r.xMax, r.x + ex1);
+            float bottom = MathF.Min(r.yMin, r.yMax - ey1), top = MathF.Max(r.yMax, r.yMax - ey0);
+            return new ERect(left, bottom, right - left, top - bottom);
+        }
+        // Outlines are drawn outside the shape.
+        float pad = c.outline;
+        return new ERect(r.x - pad, r.y - pad, r.width + 2 * pad, r.height + 2 * pad);
+    }
+
+    private static void Include(Vector2 p, ref float x0, ref float y0, ref float x1, ref float y1)
+    {
+        x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y);
+        x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
+    }
+
+    /// <summary>The texture drawn where the layer is now.</summary>
+    public static RawPrimitive Primitive(LayerTexture t, Matrix3x2 at)
+    {
+        Matrix3x2.Invert(t.toTexture, out var fromTexture);
+        return new RawPrimitive
+        {
+            kind = RawPrimitiveKind.PremultipliedTexture,
+            matrix = fromTexture * at,
+            texture = t.target.Texture,
+            source = new Rectangle(0, 0, t.width, -t.height),
+            rect = new Rectangle(0, 0, t.width, t.height),
+            color = Color.White,
+        };
+    }
+
+    /// <summary>Blending into a layer's texture that leaves its colours premultiplied by its alpha.</summary>
+    public static void Blend(bool additive)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (additive) GlExtras.BlendFuncSeparate(SrcAlpha, One, Zero, One);
+        else GlExtras.BlendFuncSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha);
+    }
+
+    /// <summary>Back to the blending raylib believes is set.</summary>
+    private static void EndBlend()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlExtras.BlendFuncSeparate(SrcAlpha, OneMinusSrcAlpha, SrcAlpha, OneMinusSrcAlpha);
+    }
+
+    /// <summary>A clip rectangle as a scissor box in the target's pixels.</summary>
+    public static Rectangle Scissor(ERect clip, in Matrix3x2 toTarget)
+    {
+        var a = Vector2.Transform(new Vector2(clip.xMin, clip.yMin), toTarget);
+        var b = Vector2.Transform(new Vector2(clip.xMax, clip.yMax), toTarget);
+        float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);
+        return new Rectangle((int)x, (int)y, (int)MathF.Ceiling(MathF.Abs(b.X - a.X)), (int)MathF.Ceiling(MathF.Abs(b.Y - a.Y)));
+    }
+
+    /// <summary>Gives back the textures of layers that stopped showing.</summary>
+    public void Sweep()
+    {
+        if (frame % 60 != 0) return;
+        for (int i = live.Count - 1; i >= 0; i--)
+        {
+            var t = live[i];
+            if (frame - t.lastUsedFrame < KeepFrames) continue;
+            if (t.loaded && t.target.Id != 0) Raylib.UnloadRenderTexture(t.target);
+            t.loaded = false;
+            t.version = -1;
+            t.tracked = false;
+            live.RemoveAt(i);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (scratch != 0) GlExtras.Delete(scratch, scratchColour);
+        scratch = 0;
+        foreach (var t in live)
+            if (t.loaded && t.target.Id != 0) Raylib.UnloadRenderTexture(t.target);
+        live.Clear();
+    }
+}
