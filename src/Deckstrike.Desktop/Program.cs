@@ -17,7 +17,7 @@ public static class Program
             return 2;
         }
         if (options.Help) { Console.WriteLine(HostOptions.Usage); return 0; }
-        if (options.Version) { Console.WriteLine($"Deckstrike {typeof(Program).Assembly.GetName().Version?.ToString(3)}"); return 0; }
+        if (options.Version) { Console.WriteLine($"Deckstrike {AppInfo.ProductVersion}"); return 0; }
 
         // A bench run never touches the player's own save unless told to.
         string? benchDir = options.BenchFrames > 0 && options.DataDir == null
