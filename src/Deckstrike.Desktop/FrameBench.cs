@@ -53,6 +53,7 @@ internal sealed class FrameBench : IDisposable
         long primitives = 0;
         int lastBusy = 0;
         TimeSpan firstFrame = default;
+        long firstFrameUnixMs = 0;
         int doneAt = -1;
         var clock = Stopwatch.StartNew();
 
@@ -84,6 +85,7 @@ internal sealed class FrameBench : IDisposable
             if (f == 0)
             {
                 firstFrame = SinceProcessStart();
+                firstFrameUnixMs = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
                 if (verbose) Console.WriteLine($"first frame: game {Ms(t1, t2):F1} ms, sprites {Ms(t2, tPrepared):F1} ms, drawing {Ms(tPrepared, t3):F1} ms");
             }
 
@@ -109,6 +111,8 @@ internal sealed class FrameBench : IDisposable
         double bareFps = bare.Count / (bare.TotalMs / 1000.0);
         Console.WriteLine($"Deckstrike frame bench: {played} frames of the scripted match, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, VSync and frame cap off");
         Console.WriteLine($"start-up to first drawn frame: {firstFrame.TotalMilliseconds:F0} ms (game booted at {sinceProcessStartAtBoot.TotalMilliseconds:F0} ms)");
+        // Wall-clock, for timing from outside when a launcher (dotnet run) starts the process.
+        Console.WriteLine($"first drawn frame at unix time {firstFrameUnixMs} ms");
         foreach (var s in new[] { gameAll, gameIdle, gameAttack, render, whole, bare }) Console.WriteLine(s.Line());
         Console.WriteLine($"draw commands in the last frame: {world.Draw.Count}; raw primitives per frame: {primitives / Math.Max(1, played)}");
         Console.WriteLine($"frame rate: game {gameFps:F0} fps, bare loop {bareFps:F0} fps, ratio {gameFps / bareFps:F2}");
