@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Measures the Linux release side by side: archive size, unpacked size and the time from launch to
-# the first drawn frame for `dotnet run`, a plain self-contained publish and the release build
-# (ReadyToRun), with composite ReadyToRun beside it. Usage: tools/release-figures.sh [RUNS] (default 5; the median is shown).
+# the first drawn frame for `dotnet run`, a plain self-contained publish, the release archive that
+# tools/release.sh makes (ReadyToRun) and a composite ReadyToRun build. Usage: tools/release-figures.sh [RUNS] (default 5; the median is shown).
 # Needs a display or xvfb-run.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -33,12 +33,16 @@ startup() { # COMMAND...
 
 median() { sort -n | awk '{ a[NR] = $1 } END { print a[int((NR + 1) / 2)] }'; }
 
-mb() { awk -v b="$1" 'BEGIN { printf "%.1f MB", b / 1048576 }'; }
+mb() { awk -v b="$1" 'BEGIN { printf "%.1f MB", b / 1000000 }'; }
 
 echo "building"
 dotnet build src/Deckstrike.Desktop -c Release -v q -nologo >/dev/null
 build plain
-build readytorun -p:PublishReadyToRun=true
+version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' Directory.Build.props | head -n 1)
+tools/release.sh "$version" linux-x64 >/dev/null
+cp "artifacts/Deckstrike-$version-linux-x64.tar.gz" "$work/readytorun.tar.gz"
+tar -C "$work" -xzf "$work/readytorun.tar.gz"
+mv "$work/Deckstrike-$version-linux-x64" "$work/readytorun"
 build composite -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true
 
 # Interleaved, so a change of load on the machine falls on every build alike.
@@ -46,7 +50,7 @@ declare -A times
 for ((i = 0; i < runs; i++)); do
   times[run]+="$(startup dotnet run -c Release --project src/Deckstrike.Desktop --) "
   times[plain]+="$(startup "$work/plain/Deckstrike.Desktop") "
-  times[readytorun]+="$(startup "$work/readytorun/Deckstrike.Desktop") "
+  times[readytorun]+="$(startup "$work/readytorun/Deckstrike") "
   times[composite]+="$(startup "$work/composite/Deckstrike.Desktop") "
 done
 
@@ -57,7 +61,7 @@ echo "| \`dotnet run\` (needs the SDK) | | | $(tr ' ' '\n' <<<"${times[run]}" | 
 for name in plain readytorun composite; do
   case $name in
     plain) label="self-contained publish" ;;
-    readytorun) label="self-contained, ReadyToRun (the release)" ;;
+    readytorun) label="the release archive: self-contained, ReadyToRun" ;;
     composite) label="self-contained, ReadyToRun composite with the runtime" ;;
   esac
   echo "| $label | $(mb "$(stat -c %s "$work/$name.tar.gz")") | $(mb "$(du -sb "$work/$name" | cut -f1)") | $(tr ' ' '\n' <<<"${times[$name]}" | grep . | median) ms |"
