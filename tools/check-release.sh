@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Proves the Linux archive works on its own. Builds it, unpacks it into an empty folder and runs it
 # from there with no .NET on the path: --version must print the version the archive was built
-# with, the game must draw its menu under Xvfb (the screenshot is checked), and its window must
-# carry the painted icon. Exit code 0 only when all of that holds.
+# with, the game must draw its menu under Xvfb (the screenshot is checked), its window must carry
+# the painted icon, and the menu entry must install. Exit code 0 only when all of that holds.
 # Usage: tools/check-release.sh   (installs Xvfb, xauth, Mesa and x11-utils when missing and root)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -98,4 +98,10 @@ game_pid=""
 opaque=$(tr ',' '\n' <<<"${icon#*=}" | tail -n +3 | awk '$1 >= 4278190080' | wc -l)
 [ "$opaque" -gt 1500 ] || fail "the window icon has only $opaque opaque pixels"
 echo "window icon: 64x64, $opaque opaque pixels"
+
+# The menu entry points at the unpacked program and the icon lands in the theme.
+bare XDG_DATA_HOME="$work/xdg" sh "$(dirname "$game")/install-desktop-entry.sh" >/dev/null
+grep -qx "Exec=\"$game\"" "$work/xdg/applications/deckstrike.desktop" || fail "the desktop entry does not start $game"
+[ -s "$work/xdg/icons/hicolor/256x256/apps/deckstrike.png" ] || fail "the desktop entry's icon was not installed"
+echo "desktop entry: installed"
 echo "check-release: the linux-x64 archive runs on its own"
