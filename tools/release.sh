@@ -23,18 +23,44 @@ for rid in "${rids[@]}"; do
   case "$rid" in linux-x64|win-x64|osx-x64|osx-arm64) ;; *) echo "release: unknown platform '$rid'" >&2; exit 2 ;; esac
 done
 
-for rid in "${rids[@]}"; do
-  if [[ "$rid" != linux-* ]] && ! command -v zip >/dev/null 2>&1; then
-    if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
-      echo "installing: zip"
-      DEBIAN_FRONTEND=noninteractive apt-get update -qq
-      DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends zip >/dev/null
-    else
-      echo "release: the Windows and macOS archives need zip (apt-get install zip)" >&2
-      exit 2
-    fi
+needs_zip=false
+for rid in "${rids[@]}"; do [[ "$rid" != linux-* ]] && needs_zip=true; done
+if $needs_zip && ! command -v zip >/dev/null 2>&1 && ! command -v python3 >/dev/null 2>&1; then
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+    echo "installing: zip"
+    DEBIAN_FRONTEND=noninteractive apt-get update -qq
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends zip >/dev/null
+  else
+    echo "release: the Windows and macOS archives need zip or python3 (apt-get install zip)" >&2
+    exit 2
   fi
-done
+fi
+
+# make_zip FOLDER ARCHIVE: FOLDER's name at the top, executable bits kept (macOS needs them).
+make_zip() {
+  if command -v zip >/dev/null 2>&1; then
+    (cd "$(dirname "$1")" && zip -qry9 "$2" "$(basename "$1")")
+  else
+    python3 - "$1" "$2" <<'PY'
+import os, sys, zipfile
+folder, archive = sys.argv[1], sys.argv[2]
+base = os.path.dirname(folder)
+with zipfile.ZipFile(archive, "w", zipfile.ZIP_DEFLATED, compresslevel=9) as z:
+    for root, dirs, files in os.walk(folder):
+        dirs.sort()
+        for name in [*dirs, *sorted(files)]:
+            path = os.path.join(root, name)
+            info = zipfile.ZipInfo.from_file(path, os.path.relpath(path, base))
+            info.create_system = 3  # Unix, so the mode bits are read back
+            info.compress_type = zipfile.ZIP_DEFLATED
+            if info.is_dir():
+                z.writestr(info, b"")
+            else:
+                with open(path, "rb") as f:
+                    z.writestr(info, f.read())
+PY
+  fi
+}
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 # ReadyToRun: the runtime starts from precompiled code, which halves the time to the first frame
@@ -139,7 +165,7 @@ for rid in "${rids[@]}"; do
       licenses "$rid" "$stage/licenses"
       for f in "$stage"/licenses/*.txt; do sed -i 's/\r\?$/\r/' "$f"; done
       rm -f "artifacts/$name.zip"
-      (cd "$work/$rid" && zip -qr9 "$root/artifacts/$name.zip" "$name")
+      make_zip "$work/$rid/$name" "$root/artifacts/$name.zip"
       ;;
     osx-*)
       app="$stage/Deckstrike.app/Contents"
@@ -151,8 +177,7 @@ for rid in "${rids[@]}"; do
       readme "$rid" "$stage/README.txt"
       licenses "$rid" "$stage/licenses"
       rm -f "artifacts/$name.zip"
-      # -y keeps links as links; zip keeps the executable bits macOS needs.
-      (cd "$work/$rid" && zip -qry9 "$root/artifacts/$name.zip" "$name")
+      make_zip "$work/$rid/$name" "$root/artifacts/$name.zip"
       ;;
   esac
   echo "artifacts/$(basename "$(ls artifacts/"$name".* | head -n 1)")"
