@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Runs every test on this machine: installs what the window tests need when it is missing,
-# restores, validates the content and runs the test suite. Extra arguments go to `dotnet test`.
+# restores, validates the content, checks the unpacked Linux release and runs the test suite. Extra arguments go to `dotnet test`.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -35,6 +35,11 @@ validate_content() {
   dotnet run --project src/Deckstrike.Tools -c Release -- validate-content
 }
 
+# The Linux archive a player downloads: unpacked into an empty folder, started without the SDK.
+check_release() {
+  tools/check-release.sh
+}
+
 run_tests() {
   dotnet test Deckstrike.sln -c Release "$@"
 }
@@ -43,4 +48,5 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 install_needs
 restore
 validate_content
+check_release
 run_tests "$@"

@@ -48,6 +48,7 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Clamp(w, 200, 8000), Math.Clamp(h, 200, 8000), "Deckstrike");
         if (!Raylib.IsWindowReady()) return false;
+        WindowIcon.Set();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(fast ? 0 : 60);
         if (options.WindowWidth == null && prefs.HasKey(PrefX))

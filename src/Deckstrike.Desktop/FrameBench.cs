@@ -78,6 +78,7 @@ internal sealed class FrameBench : IDisposable
         long primitives = 0;
         int lastBusy = 0;
         TimeSpan firstFrame = default;
+        long firstFrameUnixMs = 0;
         int doneAt = -1;
         var clock = Stopwatch.StartNew();
 
@@ -115,6 +116,7 @@ internal sealed class FrameBench : IDisposable
             if (f == 0)
             {
                 firstFrame = SinceProcessStart();
+                firstFrameUnixMs = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
                 if (verbose) Console.WriteLine($"first frame: game {Ms(t1, t2):F1} ms, sprites {Ms(t2, tPrepared):F1} ms, drawing {Ms(tPrepared, t3):F1} ms");
             }
 
@@ -154,6 +156,8 @@ internal sealed class FrameBench : IDisposable
 
         Console.WriteLine($"Deckstrike frame bench: {played} frames ({Math.Min(played, MenuFrames)} on the idle menu, then the scripted match), {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, VSync and frame cap off");
         Console.WriteLine($"start-up to first drawn frame: {firstFrame.TotalMilliseconds:F0} ms (game booted at {sinceProcessStartAtBoot.TotalMilliseconds:F0} ms)");
+        // Wall-clock, for timing from outside when a launcher (dotnet run) starts the process.
+        Console.WriteLine($"first drawn frame at unix time {firstFrameUnixMs} ms");
         foreach (var s in new[] { gameAll, gameMenu, gameIdle, gameAttack, render, whole, wholeToday, bare }) Console.WriteLine(s.Line());
         Console.WriteLine($"draw commands in the last frame: {world.Draw.Count}; raw primitives per frame: {primitives / Math.Max(1, played)}");
         Console.WriteLine($"cached renderer: {renderer.FramesRepresented} frames presented again, {renderer.FramesDrawn} drawn, {renderer.FramesDrawnInPart} of them only where they changed; layers drawn from textures {renderer.Layers?.Hits ?? 0} times, rendered {renderer.Layers?.Renders ?? 0} times");

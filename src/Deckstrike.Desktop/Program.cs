@@ -17,7 +17,7 @@ public static class Program
             return 2;
         }
         if (options.Help) { Console.WriteLine(HostOptions.Usage(UserDataFolder.Find(out var none) ?? $"a new temporary folder each session ({none})")); return 0; }
-        if (options.Version) { Console.WriteLine($"Deckstrike {typeof(Program).Assembly.GetName().Version?.ToString(3)}"); return 0; }
+        if (options.Version) { Console.WriteLine($"Deckstrike {AppInfo.ProductVersion}"); return 0; }
         if (options.ScreenshotFile != null && ScreenshotTarget.Problem(options.ScreenshotFile) is { } badShot)
             return Fail(2, badShot);
         InputScript? script = null;

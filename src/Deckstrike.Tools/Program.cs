@@ -12,6 +12,8 @@ public static class Program
               checks every content file; exit code 1 when a problem is found
           soak [--rounds N] [--seed S] [--content DIR]
               a long autoplay that checks the scene, memory, events and saves hold up; exit code 1 on a problem
+          icon --out DIR [--exec PROGRAM]
+              paints the game's icon and writes deckstrike.ico, deckstrike.icns, PNGs and a desktop entry
         """;
 
     public static int Main(string[] args)
@@ -30,6 +32,7 @@ public static class Program
                 SimulateCommand.WorkerVerb => SimulateCommand.RunWorker(options, Console.Out),
                 "validate-content" => ValidateCommand.Run(options, Console.Out),
                 "soak" => SoakCommand.Run(options, Console.Out),
+                "icon" => IconCommand.Run(options, Console.Out),
                 _ => throw new ArgumentException($"unknown verb '{args[0]}'"),
             };
         }

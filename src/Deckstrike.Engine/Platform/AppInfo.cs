@@ -15,8 +15,15 @@ public sealed class AppInfo
     {
         this.dataFolder = dataFolder;
         this.log = log;
-        version = typeof(AppInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion?.Split('+')[0] ?? "0.1.0";
+        version = ProductVersion;
     }
+
+    /// <summary>
+    /// The build's version (the <c>Version</c> property of the build), without the source revision
+    /// the compiler appends. What <c>--version</c> prints and what the service documents send.
+    /// </summary>
+    public static string ProductVersion { get; } =
+        typeof(AppInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion?.Split('+')[0] ?? "0.0.0";
 
     public string version { get; set; }
     public string productName { get; set; } = "Deckstrike";

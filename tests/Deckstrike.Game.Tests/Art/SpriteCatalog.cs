@@ -3,7 +3,7 @@ using Deckstrike.Game.Art;
 
 namespace Deckstrike.Game.Tests.Art;
 
-/// <summary>Every sprite the library makes (fixed ones plus a spread of cards), looked up by id.</summary>
+/// <summary>Every sprite the library makes (fixed ones plus a spread of cards) and the app icon, looked up by id.</summary>
 internal static class SpriteCatalog
 {
     public static readonly IReadOnlyDictionary<string, Sprite> ById = Build();
@@ -13,6 +13,7 @@ internal static class SpriteCatalog
         var library = new ArtLibrary();
         var all = library.Fixed().ToList();
         foreach (var (id, type, variant) in SampleCards.All) all.Add(library.CardArt(id, type, variant));
+        all.Add(AppIconPainter.Sprite(128));
         return all.ToDictionary(s => s.id);
     }
 
