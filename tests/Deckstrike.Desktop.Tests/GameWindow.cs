@@ -14,6 +14,9 @@ internal static class GameWindow
 
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Deckstrike.Desktop.dll");
 
+    /// <summary>This test run's screenshots: a folder of its own, so runs side by side never delete each other's.</summary>
+    public static string ShotsFolder { get; } = Path.Combine(Path.GetTempPath(), "deckstrike-shots-" + Environment.ProcessId);
+
     public static string Display()
     {
         lock (gate)
@@ -105,7 +108,7 @@ internal static class GameWindow
     /// <param name="prepare">Fills the fresh data folder before the game starts (a save of a given player).</param>
     public static PngImage Screenshot(string name, string? script = null, float after = 0.5f, bool skipTutorial = false, Action<string>? prepare = null, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "deckstrike-shots");
+        var dir = ShotsFolder;
         Directory.CreateDirectory(dir);
         var file = Path.Combine(dir, name + ".png");
         File.Delete(file);

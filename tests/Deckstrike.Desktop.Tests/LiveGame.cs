@@ -53,7 +53,7 @@ internal sealed class LiveGame : IDisposable
 
     public PngImage Shot(string name)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "deckstrike-shots");
+        var dir = GameWindow.ShotsFolder;
         Directory.CreateDirectory(dir);
         var file = Path.Combine(dir, name + ".png");
         Tool("import", 20, "-display", display, "-window", window, "PNG24:" + file);

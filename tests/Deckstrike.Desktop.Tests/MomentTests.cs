@@ -103,7 +103,8 @@ public sealed class MomentTests(Moments shots) : IClassFixture<Moments>
         for (int y = CounterPlace.y0; y < CounterPlace.y1; y++)
             for (int x = CounterPlace.x0; x < CounterPlace.x1; x++)
             {
-                if (x >= x0 && x < x1 && y >= y0 && y < y1) continue;
+                // The rim's outer row is blended with the backdrop, a shade darker than gold: it belongs to the pill.
+                if (x >= x0 - 2 && x < x1 + 2 && y >= y0 - 2 && y < y1 + 2) continue;
                 var (r, g, b) = png.Pixel(x, y);
                 if (r + g + b > 3 * 110) litOutside++;
             }

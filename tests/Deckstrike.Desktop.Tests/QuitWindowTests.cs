@@ -12,7 +12,7 @@ public sealed class QuitWindowTests
     public void AfterAQuitInTheShopTheNextStartIsThatShopWithTheCoinsWon()
     {
         var data = Path.Combine(Path.GetTempPath(), "deckstrike-window-" + Guid.NewGuid().ToString("N"));
-        var dir = Path.Combine(Path.GetTempPath(), "deckstrike-shots");
+        var dir = GameWindow.ShotsFolder;
         Directory.CreateDirectory(dir);
         string left = Path.Combine(dir, "quit-shop-left.png"), again = Path.Combine(dir, "quit-shop-again.png");
         try

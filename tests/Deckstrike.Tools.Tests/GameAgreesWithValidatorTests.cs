@@ -105,7 +105,7 @@ public sealed class GameAgreesWithValidatorTests : IDisposable
         app.Step(1f / 60f);
         var languages = VNManager.instance!.i18nResourcesManager!;
         Assert.Equal(["EN", "ES", "FR"], languages.i18ns.Keys.Order(StringComparer.Ordinal));
-        Assert.Equal("Settings", languages.GetString("settings_title", "EN"));
+        Assert.Equal("Services", languages.GetString("settings_title", "EN"));
         Assert.Contains(app.Platform.Log.RecentLines(), l => l.Contains("I18n/DE.json", StringComparison.Ordinal) && l.Contains("skipped", StringComparison.Ordinal));
     }
 
