@@ -27,6 +27,8 @@ public sealed partial class GameManager : Component
     public LineupStats lineupStats;
     public Card?[] equippedCards = Array.Empty<Card?>();
     public Enemy? boss;
+    /// <summary>The battle HUD, wired by the scene; the attack shows its final number there.</summary>
+    public Hud? hud;
 
     public static event Action? OnBeforeMatchStarted;
     public static event Action? OnMatchStarted;

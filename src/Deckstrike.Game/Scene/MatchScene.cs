@@ -47,7 +47,7 @@ public static class MatchScene
         gm.deck = Deck(w, area, app, CardTemplate.Builder(app, area)).transform;
         gm.discardArea = DiscardAreaNode(w, area, app).transform;
         DiscardedPile(w, area);
-        HudScene.Build(w, area, app);
+        gm.hud = HudScene.Build(w, area, app);
 
         var hand = Ui.Node(w, "Hand", area, new Vector2(10f, 10f), HandPosition);
         var handController = hand.AddComponent<PlayerHandController>();
