@@ -12,6 +12,7 @@ namespace Deckstrike.Game.Scene;
 /// <summary>Pack opening: the pack cells of the shop, their opening animation and the overlay that reveals the cards.</summary>
 public static class PackScene
 {
+    /// <summary>The full-screen reveal over the shop, hidden until a pack is opened.</summary>
     public static PackOpenPopup Overlay(World w, SceneObject shop)
     {
         var o = Ui.Stretched(w, "PackOpenPopup", shop);
@@ -23,14 +24,14 @@ public static class PackScene
         // The prompt stands at the foot of the screen, under the cards and a new card's details, in the
         // place of the continue button that follows it.
         Ui.ShadowedLabel(w, "Prompt", prompt, "Tap to continue", 52f, new Vector2(900f, 80f), new Vector2(0f, -780f), Ui.Gold);
-        var newCard = Ui.ShadowedLabel(w, "NewCard", prompt, "NEW CARD!", 72f, new Vector2(900f, 100f), new Vector2(0f, 560f), Ui.Gold);
-        _ = newCard;
+        Ui.ShadowedLabel(w, "NewCard", prompt, "NEW CARD!", 72f, new Vector2(900f, 100f), new Vector2(0f, 560f), Ui.Gold);
         prompt.AddComponent<Button>().AddListener(popup.TapToContinueButton);
         popup.tapToContinue = prompt;
         o.SetActive(false);
         return popup;
     }
 
+    /// <summary>One pack on offer; its cards are copied from <paramref name="cardTemplate"/> when it opens.</summary>
     public static SceneObject Cell(World w, SceneObject parent, GameApp app, SceneObject cardTemplate)
     {
         var size = new Vector2(310f, 540f);
