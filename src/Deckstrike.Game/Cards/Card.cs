@@ -45,7 +45,7 @@ public sealed class Card : Component
     public Label cardDescription2Text = null!;
     public SceneObject traitTemplate = null!;
     /// <summary>Builds one more trait row, like <see cref="traitTemplate"/>, as the last child of a parent.</summary>
-    public Func<SceneObject, SceneObject> traitRowTemplate = null!;
+    public Template traitRowTemplate = null!;
     public Material cardBuffMaterial = new();
     public Material cardMultBuffMaterial = new();
     public SceneObject newBadge = null!;
@@ -183,7 +183,7 @@ public sealed class Card : Component
             if (child != traitTemplate) World.Destroy(child);
         foreach (var trait in cardData.traits)
         {
-            var row = traitRowTemplate(rows);
+            var row = traitRowTemplate.Instantiate(rows);
             var label = row.GetComponentInChildren<Label>(includeInactive: true);
             if (label != null) label.text = trait.ToString().Replace('_', ' ');
             row.SetActive(true);

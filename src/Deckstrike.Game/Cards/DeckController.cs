@@ -13,7 +13,7 @@ public sealed class DeckController : Component
 {
     private List<CardData>? deckCards;
     /// <summary>Builds one card object under a parent.</summary>
-    public Func<SceneObject, SceneObject> cardTemplate = null!;
+    public Template cardTemplate = null!;
     public RectTransform cardsContainer = null!;
     public Label cardsCounterText = null!;
     private int cardsLeft;
@@ -53,7 +53,7 @@ public sealed class DeckController : Component
             var card = NextReturningCard();
             if (card == null)
             {
-                var o = World.Build(() => cardTemplate(cardsContainer.sceneObject));
+                var o = cardTemplate.Instantiate(cardsContainer.sceneObject);
                 var made = o.GetComponent<Card>()!;
                 made.Setup(deckCards[index]);
                 made.cardState = Card.CardState.Deck;

@@ -21,7 +21,7 @@ public sealed class PlayerHandController : Component
     public int playerHandMaxSize = 8;
     public List<Card> playerCards = new();
     /// <summary>Builds one empty placeholder under the hand; the scene sets it.</summary>
-    public Func<SceneObject, SceneObject>? placeholderTemplate;
+    public Template? placeholderTemplate;
 
     public static PlayerHandController Instance { get; private set; } = null!;
     public static event Action? OnPlayerHandRefilled;
@@ -103,7 +103,7 @@ public sealed class PlayerHandController : Component
 
     private RectTransform AddCardPlaceholder(int sibilingIndex)
     {
-        var placeholder = placeholderTemplate?.Invoke(sceneObject) ?? World.CreateObject(PlaceholderName, sceneObject);
+        var placeholder = placeholderTemplate?.Instantiate(sceneObject) ?? World.CreateObject(PlaceholderName, sceneObject);
         placeholder.SetSiblingIndex(sibilingIndex);
         var t = placeholder.transform;
         t.localScale = new Vector3(1f, 1f, 0f);

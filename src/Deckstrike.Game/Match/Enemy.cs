@@ -20,7 +20,7 @@ public sealed class Enemy : Component
     private int currentHp;
     public SceneObject damageTextTemplate = null!;
     /// <summary>Builds one more floating damage number under a parent, like <see cref="damageTextTemplate"/>.</summary>
-    public Func<SceneObject, SceneObject> damageTextBuilder = null!;
+    public Template damageTextBuilder = null!;
     public ParticleBurst hitParticle = null!;
     public SceneObject deathParticle = null!;
     public Image grave = null!;
@@ -80,7 +80,7 @@ public sealed class Enemy : Component
     private void ShowDamageText(int damage)
     {
         var parent = damageTextTemplate.parent!;
-        var copy = damageTextBuilder(parent);
+        var copy = damageTextBuilder.Instantiate(parent);
         var label = copy.GetComponentInChildren<Label>(includeInactive: true)!;
         label.text = "-" + damage.ToString(CultureInfo.InvariantCulture);
         copy.SetActive(true);

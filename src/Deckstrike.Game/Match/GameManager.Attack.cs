@@ -12,81 +12,23 @@ public sealed partial class GameManager
         if (!canMove) return false;
         OnAttackStarted?.Invoke();
         canMove = false;
-        BuildAttack();
+        new AttackTimeline(this).Build();
         return true;
     }
 
-    /// <summary>The whole attack as one timeline, built from the lineup as it stands now.</summary>
-    private Sequence BuildAttack()
+    /// <summary>A reveal of the attack counted a card's bonus in: rescore and show the new totals.</summary>
+    internal void RevealLineupChange()
     {
-        var cards = new List<Card>();
-        foreach (var c in equippedCards)
-            if (c != null) cards.Add(c);
-        var seq = World.Tweens.Sequence();
-        foreach (var card in cards)
-        {
-            seq.Append(card.transform.AnchorYTo(70f, 0.1f));
-            seq.AppendInterval(0.05f);
-        }
-        seq.AppendInterval(0.3f);
-        foreach (var card in cards)
-        {
-            if (!card.isUnderBuff && !card.isLowered) continue;
-            seq.AppendCallback(() =>
-            {
-                card.accountBuff = true;
-                RefreshLineupStats();
-                OnLineupChanged?.Invoke(lineupStats, true);
-            });
-            seq.Append(card.transform.PunchScale(new Vector3(0.2f, 0.2f, 0.2f), 0.2f, 10, 1f));
-            seq.AppendInterval(0.3f);
-        }
-        seq.AppendInterval(0.3f);
-        foreach (var card in cards)
-        {
-            if (!card.isMultBuff) continue;
-            seq.AppendCallback(() =>
-            {
-                card.accountMult = true;
-                RefreshLineupStats();
-                OnLineupChanged?.Invoke(lineupStats, true);
-            });
-            seq.Append(card.transform.PunchScale(new Vector3(0.2f, 0.2f, 0.2f), 0.2f, 10, 1f));
-            seq.AppendInterval(0.3f);
-        }
-        foreach (var card in cards)
-        {
-            seq.Append(card.transform.AnchorYTo(0f, 0.1f));
-            seq.AppendInterval(0.05f);
-        }
-        seq.AppendInterval(0.3f);
-        seq.AppendCallback(() =>
-        {
-            var hud = World.FindObjectOfType<Hud>(includeInactive: true);
-            hud?.ShowMultipliedAttackPower(lineupStats.totalAttackPower * lineupStats.totalMultiplier, 0.5f);
-        });
-        seq.AppendInterval(1.5f);
-        var bossPosition = boss != null ? boss.transform.position : Vector3.Zero;
-        var target = boss;
-        foreach (var card in cards)
-        {
-            seq.AppendCallback(() => card.SetStriking(true));
-            seq.Append(card.transform.MoveTo(bossPosition, 0.2f));
-            seq.AppendCallback(() =>
-            {
-                Feedback.AudioManager.Instance?.PlayCreatureGetHitSound();
-                target?.GetDamage(StrikeDamage(lineupStats.totalMultiplier, card.currentPower));
-            });
-            seq.Append(card.transform.AnchorTo(Vector2.Zero, 0.2f));
-            seq.AppendCallback(() => card.SetStriking(false));
-        }
-        seq.OnComplete(() =>
-        {
-            OnAttackCompleted?.Invoke();
-            if (target != null && target.HpLeft <= 0) target.DeathAnimation();
-            CleanLineup();
-        });
-        return seq;
+        RefreshLineupStats();
+        OnLineupChanged?.Invoke(lineupStats, true);
+    }
+
+    /// <summary>The attack's last strike landed: a beaten boss dies, the lineup goes to the pile.</summary>
+    internal void CompleteAttack(Enemy? target)
+    {
+        OnAttackCompleted?.Invoke();
+        if (target != null && target.HpLeft <= 0) target.DeathAnimation();
+        CleanLineup();
     }
 
     /// <summary>

@@ -17,87 +17,99 @@ public sealed partial class GameManager
         int oldIndex = oldParent?.GetSiblingIndex() ?? -1;
         var hand = PlayerHandController.Instance;
 
-        Card? occupant = null;
-        if (toSlot != null && (fromHand || fromSlot != null || fromArea != null) && toSlot.sceneObject.childCount > 0)
-        {
-            foreach (var child in toSlot.sceneObject.Children)
-            {
-                var c = child.GetComponent<Card>();
-                if (c == null) continue;
-                if (c != draggedCard) occupant = c;
-                break;
-            }
-        }
+        // The containers never nest, so at most one side of each kind holds; the order of the
+        // tests only mirrors the order of the rows below.
+        var from = fromHand ? DropSource.Hand
+            : fromArea != null ? DropSource.DiscardArea
+            : fromSlot != null ? DropSource.Slot
+            : DropSource.None;
+        var to = toSlot != null ? DropTarget.Slot
+            : toArea != null ? DropTarget.DiscardArea
+            : DropTarget.None;
+        var occupant = from != DropSource.None ? Occupant(toSlot, draggedCard) : null;
 
-        if (fromHand && toSlot != null)
+        // One case per routing row, in the order the rows are matched.
+        switch (from, to)
         {
-            toSlot.AddCardToSlot(draggedCard);
-            hand.RemoveCardFromPlayerHand(draggedCard);
-            if (occupant != null)
-            {
-                hand.AddCardToPlayerHand(occupant);
-                occupant.ClearLineupBuffs();
-            }
-        }
-        else if (fromHand && toArea != null)
-        {
-            if (toArea.DiscardAreaFull || discardsLeft == 0) hand.AddCardToPlayerHand(draggedCard);
-            else toArea.AddCardToDiscardArea(draggedCard);
-        }
-        else if (fromArea != null && toSlot == null)
-        {
-            fromArea.RemoveCardFromDiscardArea(draggedCard);
-            hand.AddCardToPlayerHand(draggedCard);
-        }
-        else if (fromArea != null)
-        {
-            toSlot!.AddCardToSlot(draggedCard);
-            fromArea.RemoveCardFromDiscardArea(draggedCard);
-            if (occupant != null)
-            {
-                occupant.ClearLineupBuffs();
-                hand.AddCardToPlayerHand(occupant);
-            }
-        }
-        else if (fromSlot != null && toArea != null)
-        {
-            if (toArea.DiscardAreaFull || discardsLeft == 0)
-            {
-                fromSlot.AddCardToSlot(draggedCard);
-            }
-            else
-            {
+            case (DropSource.Hand, DropTarget.Slot):
+                toSlot!.AddCardToSlot(draggedCard);
+                hand.RemoveCardFromPlayerHand(draggedCard);
+                if (occupant != null)
+                {
+                    hand.AddCardToPlayerHand(occupant);
+                    occupant.ClearLineupBuffs();
+                }
+                break;
+            case (DropSource.Hand, DropTarget.DiscardArea):
+                if (toArea!.DiscardAreaFull || discardsLeft == 0) hand.AddCardToPlayerHand(draggedCard);
+                else toArea.AddCardToDiscardArea(draggedCard);
+                break;
+            case (DropSource.DiscardArea, not DropTarget.Slot):
+                fromArea!.RemoveCardFromDiscardArea(draggedCard);
+                hand.AddCardToPlayerHand(draggedCard);
+                break;
+            case (DropSource.DiscardArea, DropTarget.Slot):
+                toSlot!.AddCardToSlot(draggedCard);
+                fromArea!.RemoveCardFromDiscardArea(draggedCard);
+                if (occupant != null)
+                {
+                    occupant.ClearLineupBuffs();
+                    hand.AddCardToPlayerHand(occupant);
+                }
+                break;
+            case (DropSource.Slot, DropTarget.DiscardArea):
+                if (toArea!.DiscardAreaFull || discardsLeft == 0)
+                {
+                    fromSlot!.AddCardToSlot(draggedCard);
+                }
+                else
+                {
+                    equippedCards[oldIndex] = null;
+                    draggedCard.ClearLineupBuffs();
+                    toArea.AddCardToDiscardArea(draggedCard);
+                }
+                break;
+            case (DropSource.Slot, not DropTarget.Slot):
                 equippedCards[oldIndex] = null;
                 draggedCard.ClearLineupBuffs();
-                toArea.AddCardToDiscardArea(draggedCard);
-            }
-        }
-        else if (fromSlot != null && toSlot == null)
-        {
-            equippedCards[oldIndex] = null;
-            draggedCard.ClearLineupBuffs();
-            hand.AddCardToPlayerHand(draggedCard);
-        }
-        else if (fromSlot != null)
-        {
-            toSlot!.AddCardToSlot(draggedCard);
-            if (toSlot == fromSlot) return;
-            equippedCards[oldIndex] = null;
-            if (occupant != null)
-            {
-                equippedCards[oldIndex] = occupant;
-                occupant.sceneObject.SetParent(oldParent, true);
-                occupant.transform.localPosition = Vector3.Zero;
-                occupant.transform.localEulerZ = 0f;
-                occupant.AnimateBounce();
-            }
-        }
-        else
-        {
-            hand.AddCardToPlayerHand(draggedCard);
+                hand.AddCardToPlayerHand(draggedCard);
+                break;
+            case (DropSource.Slot, DropTarget.Slot):
+                toSlot!.AddCardToSlot(draggedCard);
+                // Back on its own slot: nothing changed, so no refresh and no event.
+                if (toSlot == fromSlot) return;
+                equippedCards[oldIndex] = null;
+                if (occupant != null) SwapIntoSlot(occupant, oldParent!, oldIndex);
+                break;
+            default:
+                hand.AddCardToPlayerHand(draggedCard);
+                break;
         }
 
         RefreshLineupStats();
         OnLineupChanged?.Invoke(lineupStats, false);
+    }
+
+    /// <summary>The card already in the target slot, unless that is the dragged card itself.</summary>
+    private static Card? Occupant(SlotDropHandler? slot, Card draggedCard)
+    {
+        if (slot == null) return null;
+        foreach (var child in slot.sceneObject.Children)
+        {
+            var c = child.GetComponent<Card>();
+            if (c == null) continue;
+            return c != draggedCard ? c : null;
+        }
+        return null;
+    }
+
+    /// <summary>A displaced slot card takes the dragged card's old slot and stays equipped.</summary>
+    private void SwapIntoSlot(Card occupant, SceneObject oldSlot, int oldIndex)
+    {
+        equippedCards[oldIndex] = occupant;
+        occupant.sceneObject.SetParent(oldSlot, true);
+        occupant.transform.localPosition = Vector3.Zero;
+        occupant.transform.localEulerZ = 0f;
+        occupant.AnimateBounce();
     }
 }

@@ -27,6 +27,8 @@ public sealed partial class GameManager : Component
     public LineupStats lineupStats;
     public Card?[] equippedCards = Array.Empty<Card?>();
     public Enemy? boss;
+    /// <summary>The battle HUD, wired by the scene; the attack shows its final number there.</summary>
+    public Hud? hud;
 
     public static event Action? OnBeforeMatchStarted;
     public static event Action? OnMatchStarted;
@@ -44,7 +46,7 @@ public sealed partial class GameManager : Component
     public bool roundEnded;
 
     /// <summary>Boss templates by the id a round names; the scene fills it.</summary>
-    public Dictionary<string, Func<SceneObject, SceneObject>> bossTemplates = new(StringComparer.Ordinal);
+    public Dictionary<string, Template> bossTemplates = new(StringComparer.Ordinal);
 
     public RunDataSO CurrentRun => currentRun;
     public RoundData CurrentRoundData => currentRun.rounds[currentRoundIndex];
@@ -99,7 +101,7 @@ public sealed partial class GameManager : Component
     {
         if (bossParent.childCount > 0) World.Destroy(bossParent.sceneObject.GetChild(0));
         var template = bossTemplates[CurrentRoundData.bossTemplate];
-        var o = World.Build(() => template(bossParent.sceneObject));
+        var o = template.Instantiate(bossParent.sceneObject);
         boss = o.GetComponent<Enemy>();
         boss?.Setup();
     }

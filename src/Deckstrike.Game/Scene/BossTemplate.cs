@@ -71,8 +71,8 @@ public static class BossTemplate
 
         // The boss takes no presses, so a card held over it finds no target there.
         foreach (var g in o.GetComponentsInChildren<Graphic>(includeInactive: true)) g.raycastTarget = false;
-        enemy.damageTextBuilder = p => DamageText(p.World, p);
-        enemy.damageTextTemplate = DamageText(w, o);
+        enemy.damageTextBuilder = new Template("DamageText", p => DamageText(p.World, p));
+        enemy.damageTextTemplate = enemy.damageTextBuilder.Instantiate(o);
         return o;
     }
 

@@ -16,10 +16,10 @@ public static class CardTemplate
     public static readonly Color MultGlow = Color.FromHex("#38C8FF");
 
     /// <summary>A builder for card objects named Card0, Card1, ... in the order they are made.</summary>
-    public static Func<SceneObject, SceneObject> Builder(GameApp app, SceneObject dragParent)
+    public static Template Builder(GameApp app, SceneObject dragParent)
     {
         int made = 0;
-        return parent => Build(parent.World, parent, app, dragParent, "Card" + made++);
+        return new Template("Card", parent => Build(parent.World, parent, app, dragParent, "Card" + made++));
     }
 
     public static SceneObject Build(World w, SceneObject parent, GameApp app, SceneObject dragParent, string name)
@@ -172,8 +172,8 @@ public static class CardTemplate
         var rows = Ui.Node(w, "Traits", popup, new Vector2(400f, 160f), new Vector2(0f, -104f));
         var layout = rows.AddComponent<LayoutGroup>();
         layout.spacing = 6f;
-        card.traitRowTemplate = parent => TraitRow(parent.World, parent);
-        card.traitTemplate = TraitRow(w, rows);
+        card.traitRowTemplate = new Template("Trait", parent => TraitRow(parent.World, parent));
+        card.traitTemplate = card.traitRowTemplate.Instantiate(rows);
         var stack = popup.AddComponent<CardInfoLayout>();
         stack.nameText = card.cardInfoNameText;
         stack.description = desc;

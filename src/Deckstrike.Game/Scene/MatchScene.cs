@@ -37,7 +37,7 @@ public static class MatchScene
 
         var bossParent = Ui.Node(w, "BossParent", area, new Vector2(600f, 660f), BossPosition);
         gm.bossParent = bossParent.transform;
-        gm.bossTemplates[Data.RoundData.DefaultBossTemplate] = parent => BossTemplate.Build(parent.World, parent, app);
+        gm.bossTemplates[Data.RoundData.DefaultBossTemplate] = new Template("Boss", parent => BossTemplate.Build(parent.World, parent, app));
 
         var slots = Ui.Node(w, "SlotsContainer", area, new Vector2(1080f, 300f), LineupPosition);
         slots.AddComponent<CachedLayer>();
@@ -47,11 +47,11 @@ public static class MatchScene
         gm.deck = Deck(w, area, app, CardTemplate.Builder(app, area)).transform;
         gm.discardArea = DiscardAreaNode(w, area, app).transform;
         DiscardedPile(w, area);
-        HudScene.Build(w, area, app);
+        gm.hud = HudScene.Build(w, area, app);
 
         var hand = Ui.Node(w, "Hand", area, new Vector2(10f, 10f), HandPosition);
         var handController = hand.AddComponent<PlayerHandController>();
-        handController.placeholderTemplate = Placeholder;
+        handController.placeholderTemplate = new Template(PlayerHandController.PlaceholderName, Placeholder);
     }
 
     /// <summary>The empty layout node that holds one hand card at its place in the fan.</summary>
@@ -84,7 +84,7 @@ public static class MatchScene
         _ = mark;
     }
 
-    private static SceneObject Deck(World w, SceneObject area, GameApp app, Func<SceneObject, SceneObject> cardTemplate)
+    private static SceneObject Deck(World w, SceneObject area, GameApp app, Template cardTemplate)
     {
         var deck = Ui.Node(w, "Deck", area, CardTemplate.Size, PileRow + new Vector2(-420f, 0f));
         deck.AddComponent<CachedLayer>();

@@ -7,7 +7,7 @@ using Deckstrike.Engine.UI;
 namespace Deckstrike.Game.Scene;
 
 /// <summary>Small builders for the scene's objects, so every screen shares one look.</summary>
-public static class Ui
+public static partial class Ui
 {
     public static readonly Color Navy = Color.FromHex("#141A33");
     public static readonly Color Panel = Color.FromHex("#1B2140");

@@ -6,7 +6,7 @@ using Deckstrike.Game.Match;
 namespace Deckstrike.Game.Tutorial;
 
 /// <summary>Points at the boss's hit points and the hands left, both pulsing; ends on a tap.</summary>
-public sealed class TutorialPhase_BossHp : TutorialPhaseSO
+public sealed class TutorialPhase_BossHp : TutorialTapPhase
 {
     public float hpBarOriginalScale;
     public float handsCounterOriginalScale;
@@ -16,7 +16,6 @@ public sealed class TutorialPhase_BossHp : TutorialPhaseSO
     public override void StartPhase()
     {
         base.StartPhase();
-        ButtonClicked += EndPhase;
         var targets = GetTargetObjects()!;
         hpBarOriginalScale = Pulse(targets[0]);
         handsCounterOriginalScale = Pulse(targets[1]);
@@ -37,7 +36,6 @@ public sealed class TutorialPhase_BossHp : TutorialPhaseSO
 
     public override void EndPhase()
     {
-        Dispose();
         base.EndPhase();
         var targets = GetTargetObjects()!;
         Restore(targets[0], hpBarOriginalScale);
@@ -49,6 +47,4 @@ public sealed class TutorialPhase_BossHp : TutorialPhaseSO
         Scene.Tweens.Kill(t);
         t.localScale = new Vector3(s, s, s);
     }
-
-    public override void Dispose() => ButtonClicked -= EndPhase;
 }

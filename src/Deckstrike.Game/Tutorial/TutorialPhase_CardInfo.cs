@@ -8,24 +8,14 @@ namespace Deckstrike.Game.Tutorial;
 /// Points at the first card in the hand and ends on a card click. Card clicks are not raised while
 /// the tutorial runs, so in a running tutorial this phase never ends.
 /// </summary>
-public sealed class TutorialPhase_CardInfo : TutorialPhaseSO
+public sealed class TutorialPhase_CardInfo : TutorialEventPhase
 {
-    public override void StartPhase()
-    {
-        base.StartPhase();
-        CardDragHandler.OnCardClick += CardClicked;
-    }
+    protected override void Subscribe() => CardDragHandler.OnCardClick += CardClicked;
 
     public override List<RectTransform>? GetTargetObjects() =>
         CachedTargets(() => [Find<PlayerHandController>().playerCards[0].transform]);
 
     private void CardClicked(Card card) => EndPhase();
-
-    public override void EndPhase()
-    {
-        Dispose();
-        base.EndPhase();
-    }
 
     public override void Dispose() => CardDragHandler.OnCardClick -= CardClicked;
 }

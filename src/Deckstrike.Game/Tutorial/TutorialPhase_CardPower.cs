@@ -3,7 +3,7 @@ using Deckstrike.Engine.Scene;
 namespace Deckstrike.Game.Tutorial;
 
 /// <summary>Points at the first equipped card and, once the message is read, at its raised power with the card's arrow; ends on a tap.</summary>
-public sealed class TutorialPhase_CardPower : TutorialPhaseSO
+public sealed class TutorialPhase_CardPower : TutorialTapPhase
 {
     public SceneObject? tutorialArrow;
 
@@ -11,7 +11,6 @@ public sealed class TutorialPhase_CardPower : TutorialPhaseSO
     {
         base.StartPhase();
         tutorialArrow = null;
-        ButtonClicked += EndPhase;
     }
 
     public override List<RectTransform>? GetTargetObjects() => CachedTargets(() =>
@@ -31,11 +30,8 @@ public sealed class TutorialPhase_CardPower : TutorialPhaseSO
 
     public override void EndPhase()
     {
-        Dispose();
         base.EndPhase();
         tutorialArrow?.SetActive(false);
         tutorialArrow = null;
     }
-
-    public override void Dispose() => ButtonClicked -= EndPhase;
 }

@@ -1,26 +1,10 @@
 using Deckstrike.Engine.Scene;
 using Deckstrike.Game.Cards;
-using Deckstrike.Game.Match;
-using Deckstrike.Game.Meta;
 
 namespace Deckstrike.Game.Tutorial;
 
 /// <summary>Points at the dealt hand; ends on a tap.</summary>
-public sealed class TutorialPhase_Intro3 : TutorialPhaseSO
+public sealed class TutorialPhase_Intro3 : TutorialTapPhase
 {
-    public override void StartPhase()
-    {
-        base.StartPhase();
-        ButtonClicked += EndPhase;
-    }
-
     public override List<RectTransform>? GetTargetObjects() => CachedTargets(() => [Find<PlayerHandController>().transform]);
-
-    public override void EndPhase()
-    {
-        Dispose();
-        base.EndPhase();
-    }
-
-    public override void Dispose() => ButtonClicked -= EndPhase;
 }

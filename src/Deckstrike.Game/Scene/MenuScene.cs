@@ -1,0 +1,106 @@
+using System.Numerics;
+using Deckstrike.Engine;
+using Deckstrike.Engine.Rendering;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.Tweening;
+using Deckstrike.Engine.UI;
+using Deckstrike.Game.Data;
+using Deckstrike.Game.Meta;
+
+namespace Deckstrike.Game.Scene;
+
+/// <summary>The menu: title, chapter tabs, the roadmap of rounds, the run's progress bar and the play button.</summary>
+public static class MenuScene
+{
+    public static SceneObject Build(World w, SceneObject canvas, GameApp app)
+    {
+        var menu = Ui.Layer(w, "Menu", canvas, MetaScene.MenuOrder);
+        Ui.Image(menu, Ui.Navy);
+
+        // Title, chapters and roadmap stack under the top strip, which the coin counter owns.
+        Ui.ShadowedLabel(w, "Title", menu, "DECKSTRIKE", 96f, new Vector2(900f, 100f), new Vector2(0f, 758f), Ui.Gold);
+        Ui.Label(w, "Subtitle", menu, "Build your lineup. Strike the boss.", 38f, Ui.Text.WithAlpha(0.75f), new Vector2(900f, 50f), new Vector2(0f, 684f));
+        Ui.IconButton(w, "SettingsButton", menu, app.Sprites.Resolve("icon:gear"), 116f, new Vector2(455f, 845f));
+
+        // One tab per group of three rounds; the group being played lights up, and a tab takes the roadmap to its group.
+        var chapters = Ui.Node(w, "Chapters", menu, new Vector2(960f, 100f), new Vector2(0f, 598f));
+        string[] numerals = ["I", "II", "III", "IV", "V"];
+        var tabs = new List<Button>();
+        for (int k = 0; k < 5; k++)
+        {
+            var chip = Ui.Node(w, "Chapter" + k, chapters, new Vector2(170f, 96f), new Vector2(-380f + k * 190f, 0f));
+            // Flat faces: the roadmap tints them white for the group being played and grey for the others.
+            Ui.Image(chip, Ui.Blue, 20f);
+            tabs.Add(chip.AddComponent<Button>());
+            var edge = Ui.Image(Ui.Node(w, "Edge", chip, new Vector2(170f, 96f)), Ui.Gold.WithAlpha(0.8f), 20f);
+            edge.outline = 3f;
+            edge.raycastTarget = false;
+            Ui.ShadowedLabel(w, "Numeral", chip, numerals[k], 44f, new Vector2(170f, 96f), Vector2.Zero, Ui.Navy);
+        }
+
+        var frame = Ui.FramedPanel(w, "RoadmapFrame", menu, new Vector2(980f, 1090f), new Vector2(0f, -6f));
+        var viewport = Ui.Node(w, "Viewport", frame, new Vector2(940f, 1050f));
+        viewport.AddComponent<RectMask>();
+        var content = Ui.Node(w, "Content", viewport, new Vector2(940f, 100f));
+        content.transform.anchorMin = content.transform.anchorMax = new Vector2(0.5f, 1f);
+        content.transform.pivot = new Vector2(0.5f, 1f);
+        var layout = content.AddComponent<LayoutGroup>();
+        layout.vertical = true;
+        layout.spacing = 26f;
+        layout.paddingStart = 40f;
+        layout.fitContent = true;
+        var scroll = viewport.AddComponent<ScrollView>();
+        scroll.content = content.transform;
+        scroll.viewport = viewport.transform;
+        scroll.vertical = true;
+        scroll.horizontal = false;
+        // Lets a drag anywhere in the column reach the scroll view.
+        Ui.Image(Ui.Node(w, "Grip", viewport, new Vector2(940f, 1050f)), Color.Clear).sceneObject.SetAsFirstSibling();
+
+        var templates = new SDictionary<RoadmapStageUI.State, SceneObject>();
+        foreach (var state in new[] { RoadmapStageUI.State.Previuos, RoadmapStageUI.State.Current, RoadmapStageUI.State.Coming })
+        {
+            var s = state;
+            templates[state] = Ui.TemplateOriginal(content, "Stage" + s, parent => RoadmapStageTemplate.Build(w, parent, app, s));
+        }
+
+        var slider = Progress(w, menu, app);
+
+        var play = Ui.Button(w, "PlayButton", menu, "PLAY", new Vector2(560f, 170f), new Vector2(0f, -800f), Ui.Green, 76f);
+
+        var roadmap = menu.AddComponent<RoadmapMinimal>();
+        roadmap.playButton = play.sceneObject;
+        roadmap.stageTemplates = templates;
+        roadmap.slider = slider;
+        roadmap.scrollRect = scroll;
+        roadmap.backgroundsContainer = chapters.transform;
+        for (int k = 0; k < tabs.Count; k++)
+        {
+            int chapter = k;
+            tabs[k].AddListener(() => roadmap.FocusChapter(chapter));
+        }
+
+        var menuUi = menu.AddComponent<MenuUI>();
+        menuUi.roadmap = roadmap;
+        play.AddListener(menuUi.PlayButton);
+        return menu;
+    }
+
+    private static Slider Progress(World w, SceneObject menu, GameApp app)
+    {
+        var bar = Ui.Node(w, "RunProgress", menu, new Vector2(820f, 34f), new Vector2(-20f, -650f));
+        Ui.Image(Ui.Node(w, "Shadow", bar, new Vector2(820f, 34f), new Vector2(0f, -6f)), Ui.ShadowColor, 17f).raycastTarget = false;
+        Ui.Image(Ui.Node(w, "Track", bar, new Vector2(820f, 34f)), Ui.Panel, 17f).raycastTarget = false;
+        var fill = Ui.Image(Ui.Node(w, "Fill", bar, new Vector2(820f, 34f)), Ui.Gold, 17f);
+        fill.raycastTarget = false;
+        var edge = Ui.Image(Ui.Node(w, "Edge", bar, new Vector2(820f, 34f)), Ui.Gold, 17f);
+        edge.outline = 3f;
+        edge.raycastTarget = false;
+        Ui.Icon(w, "Goal", bar, app.Sprites.Resolve("icon:star"), 84f, new Vector2(455f, 0f));
+        Ui.Label(w, "Caption", bar, "RUN PROGRESS", 30f, Ui.Text.WithAlpha(0.7f), new Vector2(820f, 40f), new Vector2(0f, 44f), TextAlign.Left);
+        var slider = bar.AddComponent<Slider>();
+        slider.fill = fill;
+        slider.interactable = false;
+        return slider;
+    }
+}

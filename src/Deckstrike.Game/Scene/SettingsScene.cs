@@ -1,0 +1,99 @@
+using System.Numerics;
+using Deckstrike.Engine;
+using Deckstrike.Engine.Rendering;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.UI;
+using Deckstrike.Game.Data;
+using Deckstrike.Game.Meta;
+
+namespace Deckstrike.Game.Scene;
+
+/// <summary>The settings popup: one row per toggle, the game speed, screen shake, the services panel and done.</summary>
+public static class SettingsScene
+{
+    public static SceneObject Build(World w, SceneObject canvas)
+    {
+        var root = Ui.Layer(w, "SettingsPopup", canvas, MetaScene.SettingsOrder);
+        Ui.Veil(w, root, Ui.Dim);
+        var panel = Ui.FramedPanel(w, "Panel", root, new Vector2(920f, 1400f), new Vector2(0f, 0f));
+        var popup = root.AddComponent<SettingsPopup>();
+        popup.popup = panel.transform;
+
+        Ui.ShadowedLabel(w, "Title", panel, "SETTINGS", 76f, new Vector2(800f, 100f), new Vector2(0f, 590f), Ui.Gold);
+        var close = Ui.IconButton(w, "CloseButton", panel, null, 96f, new Vector2(400f, 640f));
+        Ui.Label(w, "Cross", close.sceneObject, "X", 52f, Ui.Text, new Vector2(96f, 96f));
+        close.AddListener(popup.ClosePopupButton);
+
+        (GameSettings.SettingsType type, string caption)[] toggles =
+        [
+            (GameSettings.SettingsType.music, "Music"),
+            (GameSettings.SettingsType.sfx, "Sound effects"),
+            (GameSettings.SettingsType.haptics, "Vibration"),
+            (GameSettings.SettingsType.notification, "Notifications"),
+        ];
+        float y = 430f;
+        foreach (var (type, caption) in toggles)
+        {
+            var row = Row(w, "Setting_" + type, panel, caption, y, out var check);
+            var cell = row.AddComponent<SettingsCell>();
+            cell.settingsType = type;
+            cell.toggleCheck = check;
+            row.GetComponent<Button>()!.AddListener(cell.SettingsButton);
+            y -= 140f;
+        }
+
+        SpeedRow(w, panel, y);
+        y -= 140f;
+        var shakeRow = Row(w, "Setting_screenShake", panel, "Screen shake", y, out var shakeCheck);
+        var shake = shakeRow.AddComponent<ScreenShakeCell>();
+        shake.toggleCheck = shakeCheck;
+        shakeRow.GetComponent<Button>()!.AddListener(shake.ToggleButton);
+
+        var services = Ui.Button(w, "ServicesButton", panel, "Services", new Vector2(520f, 130f), new Vector2(0f, -460f), Ui.Blue, 48f);
+        services.AddListener(popup.ServicesButton);
+        popup.servicesButton = services.sceneObject;
+        var done = Ui.Button(w, "DoneButton", panel, "DONE", new Vector2(520f, 130f), new Vector2(0f, -610f), Ui.Green, 56f);
+        done.AddListener(popup.ClosePopupButton);
+        return root;
+    }
+
+    /// <summary>A tappable settings row with a caption on the left and a check box on the right.</summary>
+    private static SceneObject Row(World w, string name, SceneObject panel, string caption, float y, out SceneObject check)
+    {
+        var size = new Vector2(800f, 116f);
+        var row = Ui.Node(w, name, panel, size, new Vector2(0f, y));
+        Ui.Image(row, Ui.PanelLight, 22f);
+        Ui.Label(w, "Caption", row, caption, 44f, Ui.Text, new Vector2(560f, 116f), new Vector2(-90f, 0f), TextAlign.Left);
+        var box = Ui.Image(Ui.Node(w, "Box", row, new Vector2(84f, 84f), new Vector2(330f, 0f)), Ui.Navy, 18f);
+        box.raycastTarget = false;
+        var boxEdge = Ui.Image(Ui.Node(w, "BoxEdge", row, new Vector2(84f, 84f), new Vector2(330f, 0f)), Ui.Gold, 18f);
+        boxEdge.outline = Ui.Outline;
+        boxEdge.raycastTarget = false;
+        check = Ui.Node(w, "Check", row, new Vector2(84f, 84f), new Vector2(330f, 0f));
+        Ui.Image(check, Ui.Green, 18f).raycastTarget = false;
+        Ui.Label(w, "Mark", check, "ON", 30f, Color.White, new Vector2(84f, 84f));
+        row.AddComponent<Button>().pressScale = 0.98f;
+        return row;
+    }
+
+    private static void SpeedRow(World w, SceneObject panel, float y)
+    {
+        var row = Ui.Node(w, "Setting_gameSpeed", panel, new Vector2(800f, 116f), new Vector2(0f, y));
+        Ui.Image(row, Ui.PanelLight, 22f);
+        Ui.Label(w, "Caption", row, "Game speed", 44f, Ui.Text, new Vector2(360f, 116f), new Vector2(-190f, 0f), TextAlign.Left);
+        var cell = row.AddComponent<GameSpeedCell>();
+        cell.selectedColor = Ui.Green;
+        cell.idleColor = Ui.Navy;
+        for (int i = 0; i < PlayPreferences.GameSpeeds.Length; i++)
+        {
+            int index = i;
+            var seg = Ui.Node(w, "Speed" + i, row, new Vector2(120f, 84f), new Vector2(76f + i * 130f, 0f));
+            cell.segments.Add(Ui.Image(seg, Ui.Navy, 18f));
+            var edge = Ui.Image(Ui.Node(w, "Edge", seg, new Vector2(120f, 84f)), Ui.Gold, 18f);
+            edge.outline = 3f;
+            edge.raycastTarget = false;
+            Ui.Label(w, "Label", seg, PlayPreferences.SpeedText(PlayPreferences.GameSpeeds[i]), 38f, Ui.Text, new Vector2(120f, 84f));
+            seg.AddComponent<Button>().AddListener(() => cell.SelectSpeed(index));
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.UI;
+using Deckstrike.Game.Cards;
+using Deckstrike.Game.Data;
+using Deckstrike.Game.Match;
+using Deckstrike.Game.Meta;
+
+namespace Deckstrike.Game.Scene;
+
+/// <summary>The shop between rounds: the packs on offer, skip and continue.</summary>
+public static class ShopScene
+{
+    public static void Build(World w, SceneObject canvas, GameApp app)
+    {
+        var root = Ui.Layer(w, "Shop", canvas, MetaScene.ShopOrder);
+        Ui.Image(root, Ui.Navy);
+        Ui.ShadowedLabel(w, "Title", root, "SHOP", 96f, new Vector2(900f, 130f), new Vector2(0f, 700f), Ui.Gold);
+        Ui.Label(w, "Subtitle", root, "Open a pack: three cards join your deck.", 40f, Ui.Text.WithAlpha(0.8f), new Vector2(960f, 60f), new Vector2(0f, 600f));
+
+        var packs = Ui.Node(w, "Packs", root, new Vector2(1020f, 560f), new Vector2(0f, 60f));
+        var row = packs.AddComponent<LayoutGroup>();
+        row.vertical = false;
+        row.spacing = 30f;
+        row.fitContent = true;
+        var cardTemplate = Ui.TemplateOriginal(root, "ShopCard", parent => ShopCard(w, parent, app));
+        var cellTemplate = Ui.TemplateOriginal(packs, "PackCell", parent => PackScene.Cell(w, parent, app, cardTemplate));
+        cardTemplate.SetActive(false);
+
+        var skip = Ui.Button(w, "SkipButton", root, "SKIP", new Vector2(440f, 140f), new Vector2(0f, -760f), Ui.Blue, 56f);
+        var overlay = PackScene.Overlay(w, root);
+        var next = Ui.Button(w, "ContinueButton", root, "CONTINUE", new Vector2(520f, 150f), new Vector2(0f, -780f), Ui.Green, 60f);
+
+        var shop = root.AddComponent<ShopUI>();
+        shop.packsContainer = packs.transform;
+        shop.packCellTemplate = cellTemplate;
+        shop.continueButton = next.sceneObject;
+        shop.skipButton = skip.sceneObject;
+        shop.packOpenPopup = overlay;
+        next.AddListener(shop.ContinueButton);
+        skip.AddListener(shop.SkipButton);
+    }
+
+    /// <summary>
+    /// A card as the pack reveals it. The match's card builder replaces this once the card object
+    /// exists in the scene; it carries the same <see cref="Card"/> component.
+    /// </summary>
+    // Bought cards join the deck, so they are real cards that drag on the match area.
+    private static SceneObject ShopCard(World w, SceneObject parent, GameApp app)
+    {
+        var matchArea = w.FindByName("MatchArea") ?? throw new InvalidOperationException("the match area is built before the shop");
+        return CardTemplate.Build(w, parent, app, matchArea, "ShopCard");
+    }
+}

@@ -1,0 +1,9 @@
+namespace Deckstrike.Game.Tutorial;
+
+/// <summary>A phase that ends when the player taps the overlay to continue.</summary>
+public abstract class TutorialTapPhase : TutorialEventPhase
+{
+    protected override void Subscribe() => ButtonClicked += EndPhase;
+
+    public override void Dispose() => ButtonClicked -= EndPhase;
+}
