@@ -1,6 +1,6 @@
+using Deckstrike.Engine;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
-using Deckstrike.Engine;
 using Deckstrike.Game.Data;
 
 namespace Deckstrike.Game.Meta;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Deckstrike.Engine;
 using Deckstrike.Engine.Rendering;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
-using Deckstrike.Engine;
 using Deckstrike.Game.Data;
 using Deckstrike.Game.Meta;
 
