@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Runs every test on this machine: installs what the window tests need when it is missing,
-# restores, validates the content, checks the unpacked Linux release and runs the test suite. Extra arguments go to `dotnet test`.
+# restores, checks formatting and naming, validates the content, checks the unpacked Linux release
+# and runs the test suite. Extra arguments go to `dotnet test`.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -31,6 +32,11 @@ restore() {
   dotnet run --project src/Deckstrike.Desktop -c Release -- --version
 }
 
+# Whitespace, style and the naming rules of .editorconfig; prints what differs and fails.
+check_format() {
+  dotnet format Deckstrike.sln --verify-no-changes --no-restore
+}
+
 validate_content() {
   dotnet run --project src/Deckstrike.Tools -c Release -- validate-content
 }
@@ -47,6 +53,7 @@ run_tests() {
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 install_needs
 restore
+check_format
 validate_content
 check_release
 run_tests "$@"

@@ -17,7 +17,7 @@ public sealed class ContentValidator
     public static IReadOnlySet<string> BossTemplates => RoundData.BossTemplates;
 
     /// <summary>A new run draws this many cards from its pool.</summary>
-    public const int NewRunDeckSize = 5;
+    public const int NewRunDeckSize = GameDesignSO.NewRunDeckSize;
 
     private readonly string folder;
     private readonly SpriteCatalog sprites = new();

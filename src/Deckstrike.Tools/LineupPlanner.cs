@@ -13,6 +13,8 @@ public sealed class LineupPlanner
 {
     private readonly int slotCount;
     private readonly Card?[] trial;
+    // What scoring reads of the trial: the definitions alone.
+    private readonly CardData?[] trialData;
     private List<CardData> kinds = new();
     private List<Stack<Card>> copies = new();
     private bool lastHand;
@@ -25,6 +27,7 @@ public sealed class LineupPlanner
     {
         this.slotCount = slotCount;
         trial = new Card?[slotCount];
+        trialData = new CardData?[slotCount];
         best = new Card?[slotCount];
     }
 
@@ -51,6 +54,7 @@ public sealed class LineupPlanner
         lastHand = isLastHand;
         target = Math.Max(1, hpLeft);
         Array.Clear(trial);
+        Array.Clear(trialData);
         best = new Card?[slotCount];
         bestDamage = 0;
         bestCount = 0;
@@ -66,21 +70,24 @@ public sealed class LineupPlanner
             return;
         }
         trial[slot] = null;
+        trialData[slot] = null;
         Place(slot + 1, placed);
         for (int k = 0; k < kinds.Count; k++)
         {
             var pile = copies[k];
             if (pile.Count == 0) continue;
             trial[slot] = pile.Pop();
+            trialData[slot] = kinds[k];
             Place(slot + 1, placed + 1);
             pile.Push(trial[slot]!);
         }
         trial[slot] = null;
+        trialData[slot] = null;
     }
 
     private void Consider(int placed)
     {
-        int damage = Damage(trial, lastHand);
+        int damage = Damage(trialData, lastHand);
         bool better;
         bool kills = damage >= target, bestKills = bestDamage >= target;
         if (kills != bestKills) better = kills;
@@ -97,20 +104,25 @@ public sealed class LineupPlanner
     /// computed power (raised and lowered cards alike are revealed), where the multiplier is 1 plus
     /// every positive card multiplier, and a negative strike deals nothing (as the attack does).
     /// </summary>
-    public static int Damage(Card?[] lineup, bool isLastHand)
+    public static int Damage(CardData?[] lineup, bool isLastHand) => Damage(new DefinitionLineup(lineup), isLastHand);
+
+    /// <inheritdoc cref="Damage(CardData?[], bool)"/>
+    public static int Damage(Card?[] lineup, bool isLastHand) => Damage(new CardLineup(lineup), isLastHand);
+
+    private static int Damage<TLineup>(TLineup lineup, bool isLastHand) where TLineup : IScoredLineup
     {
         int mult = 1;
         for (int i = 0; i < lineup.Length; i++)
         {
             if (lineup[i] == null) continue;
-            int m = CardData.GetCardMult(i, lineup);
+            int m = CardData.Mult(i, lineup);
             if (m > 0) mult += m;
         }
         long sum = 0;
         for (int i = 0; i < lineup.Length; i++)
         {
             if (lineup[i] == null) continue;
-            sum += GameManager.StrikeDamage(mult, CardData.GetCardPower(i, lineup, isLastHand));
+            sum += GameManager.StrikeDamage(mult, CardData.Power(i, lineup, isLastHand));
         }
         return (int)Math.Min(int.MaxValue, sum);
     }

@@ -14,6 +14,8 @@ public static class Program
               a long autoplay that checks the scene, memory, events and saves hold up; exit code 1 on a problem
           icon --out DIR [--exec PROGRAM]
               paints the game's icon and writes deckstrike.ico, deckstrike.icns, PNGs and a desktop entry
+          art-preview OUTDIR
+              paints every sprite into OUTDIR as a PNG, with a contact sheet per kind, for a person to look at
         """;
 
     public static int Main(string[] args)
@@ -25,6 +27,12 @@ public static class Program
         }
         try
         {
+            if (args[0] == "art-preview")
+            {
+                // The output folder is the one plain argument any verb takes.
+                string? folder = args.Length > 1 && !args[1].StartsWith("--", StringComparison.Ordinal) ? args[1] : null;
+                return ArtPreviewCommand.Run(folder, CommandLine.Parse(args.AsSpan(folder == null ? 1 : 2)), Console.Out);
+            }
             var options = CommandLine.Parse(args.AsSpan(1));
             return args[0] switch
             {

@@ -105,7 +105,9 @@ public sealed class GameAgreesWithValidatorTests : IDisposable
         app.Step(1f / 60f);
         var languages = VNManager.instance!.i18nResourcesManager!;
         Assert.Equal(["EN", "ES", "FR"], languages.i18ns.Keys.Order(StringComparer.Ordinal));
-        Assert.Equal("Services", languages.GetString("settings_title", "EN"));
+        string english = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(copy.Root, "I18n", "EN.json")))
+            .RootElement.GetProperty("settings_title").GetString()!;
+        Assert.Equal(english, languages.GetString("settings_title", "EN"));
         Assert.Contains(app.Platform.Log.RecentLines(), l => l.Contains("I18n/DE.json", StringComparison.Ordinal) && l.Contains("skipped", StringComparison.Ordinal));
     }
 

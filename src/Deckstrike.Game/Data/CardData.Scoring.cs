@@ -15,28 +15,36 @@ public sealed partial class CardData
     /// re-enters a slot, so every other lineup scores exactly by the rules.
     /// </remarks>
     public static int GetCardPower(int index, Card?[] lineup, bool isLastRound) =>
+        Power(index, new CardLineup(lineup), isLastRound, wizardAsking: -1);
+
+    /// <inheritdoc cref="GetCardPower(int, Card?[], bool)"/>
+    public static int GetCardPower(int index, CardData?[] lineup, bool isLastRound) =>
+        Power(index, new DefinitionLineup(lineup), isLastRound, wizardAsking: -1);
+
+    /// <inheritdoc cref="GetCardPower(int, Card?[], bool)"/>
+    public static int Power<TLineup>(int index, TLineup lineup, bool isLastRound) where TLineup : IScoredLineup =>
         Power(index, lineup, isLastRound, wizardAsking: -1);
 
-    private static int Power(int index, Card?[] lineup, bool isLastRound, int wizardAsking)
+    private static int Power<TLineup>(int index, TLineup lineup, bool isLastRound, int wizardAsking) where TLineup : IScoredLineup
     {
-        var card = lineup[index];
-        if (card == null) return 0;
-        var data = card.cardData;
+        var data = lineup[index];
+        if (data == null) return 0;
         int a = data.basePower;
         int last = lineup.Length - 1;
         switch (data.type)
         {
             case CardType.DarkKnight:
+                // Another slot, not another definition: two copies of one card are two Dark Knights.
                 bool another = false;
-                foreach (var other in lineup)
-                    if (other != null && other != card && other.cardData.type == CardType.DarkKnight) { another = true; break; }
+                for (int j = 0; j < lineup.Length; j++)
+                    if (j != index && lineup[j]?.type == CardType.DarkKnight) { another = true; break; }
                 if (!another) a *= 2;
                 break;
             case CardType.Archer:
                 int run = 0;
-                foreach (var slot in lineup)
+                for (int j = 0; j < lineup.Length; j++)
                 {
-                    if (slot != null && slot.cardData.type == CardType.Archer) { a += run; run++; }
+                    if (lineup[j]?.type == CardType.Archer) { a += run; run++; }
                     else run = 0;
                 }
                 break;
@@ -54,25 +62,30 @@ public sealed partial class CardData
                     a = Power(index - 1, lineup, isLastRound, -1);
                 break;
         }
-        if (index < last && lineup[index + 1] is { } next && next.cardData.type == CardType.Priest) a *= 2;
+        if (index < last && lineup[index + 1]?.type == CardType.Priest) a *= 2;
         return a;
     }
 
     /// <summary>The multiplier of the card in slot <paramref name="index"/>; 0 for an empty slot.</summary>
-    public static int GetCardMult(int index, Card?[] lineup)
+    public static int GetCardMult(int index, Card?[] lineup) => Mult(index, new CardLineup(lineup));
+
+    /// <inheritdoc cref="GetCardMult(int, Card?[])"/>
+    public static int GetCardMult(int index, CardData?[] lineup) => Mult(index, new DefinitionLineup(lineup));
+
+    /// <inheritdoc cref="GetCardMult(int, Card?[])"/>
+    public static int Mult<TLineup>(int index, TLineup lineup) where TLineup : IScoredLineup
     {
-        var card = lineup[index];
-        if (card == null) return 0;
-        var data = card.cardData;
+        var data = lineup[index];
+        if (data == null) return 0;
         switch (data.type)
         {
             case CardType.Sorceress:
                 int filled = 0;
-                foreach (var c in lineup) if (c != null) filled++;
+                for (int j = 0; j < lineup.Length; j++) if (lineup[j] != null) filled++;
                 return data.baseMult * filled;
             case CardType.Warlock:
                 int empty = 0;
-                foreach (var c in lineup) if (c == null) empty++;
+                for (int j = 0; j < lineup.Length; j++) if (lineup[j] == null) empty++;
                 return data.baseMult * empty;
             default:
                 return data.baseMult;

@@ -5,6 +5,9 @@ namespace Deckstrike.Game.Data;
 /// <summary>The configuration of this build: every card, the runs, the tutorial and the pack.</summary>
 public sealed class GameDesignSO
 {
+    /// <summary>A run after the first starts with this many cards drawn from the discovered part of <see cref="newRunCards"/>.</summary>
+    public const int NewRunDeckSize = 5;
+
     public List<CardData> cardDatas = new();
     public SDictionary<CardData, int> newRunCards = new();
     public List<RunDataSO> runsData = new();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Deckstrike.Engine.Scene;
+using Deckstrike.Game.Meta;
 
 namespace Deckstrike.Game.Data;
 

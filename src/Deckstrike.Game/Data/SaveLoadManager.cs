@@ -179,7 +179,7 @@ public sealed class SaveLoadManager : Component
                 AddNewCard(config.cardDatas[0], 3);
                 AddNewCard(config.cardDatas[1], 2);
             }
-            for (int i = 0; i < 5 && pool.Count > 0; i++)
+            for (int i = 0; i < GameDesignSO.NewRunDeckSize && pool.Count > 0; i++)
             {
                 var pick = pool[World.Random.Range(0, pool.Count)];
                 AddNewCard(pick, 1);

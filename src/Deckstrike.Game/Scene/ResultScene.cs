@@ -3,6 +3,7 @@ using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Data;
 using Deckstrike.Game.Match;
+using Deckstrike.Game.Meta;
 
 namespace Deckstrike.Game.Scene;
 

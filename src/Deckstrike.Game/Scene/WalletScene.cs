@@ -4,6 +4,7 @@ using Deckstrike.Engine.Rendering;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Data;
+using Deckstrike.Game.Meta;
 
 namespace Deckstrike.Game.Scene;
 

@@ -7,9 +7,9 @@ namespace Deckstrike.Game.Tests.Cards;
 public class ScoringTests
 {
     /// <summary>"Knight 3, -, Sorceress 1x2": type, base power, optional multiplier; "-" is an empty slot.</summary>
-    internal static Card?[] Lineup(string text)
+    internal static CardData?[] Lineup(string text)
     {
-        var slots = new List<Card?>();
+        var slots = new List<CardData?>();
         foreach (var entry in text.Split(',', StringSplitOptions.TrimEntries))
         {
             if (entry == "-")
@@ -25,16 +25,20 @@ public class ScoringTests
                 basePower = int.Parse(numbers[0]),
                 baseMult = numbers.Length > 1 ? int.Parse(numbers[1]) : 0,
             };
-            slots.Add(new Card { cardData = data });
+            slots.Add(data);
         }
         return slots.ToArray();
     }
 
-    private static int[] Powers(Card?[] lineup, bool lastHand) =>
+    private static int[] Powers(CardData?[] lineup, bool lastHand) =>
         Enumerable.Range(0, lineup.Length).Select(i => CardData.GetCardPower(i, lineup, lastHand)).ToArray();
 
-    private static int[] Mults(Card?[] lineup) =>
+    private static int[] Mults(CardData?[] lineup) =>
         Enumerable.Range(0, lineup.Length).Select(i => CardData.GetCardMult(i, lineup)).ToArray();
+
+    /// <summary>The match's lineup: the same definitions placed as cards.</summary>
+    private static Card?[] Placed(CardData?[] lineup) =>
+        lineup.Select(d => d == null ? null : new Card { cardData = d }).ToArray();
 
     [Theory]
     [InlineData("Knight 3, Archer 2, Archer 2, Archer 2, Priest 1", false, "3,5,5,10,1", "0,0,0,0,0", 10, 24)]
@@ -68,13 +72,28 @@ public class ScoringTests
 
         Assert.Equal(powers, string.Join(",", computed));
         Assert.Equal(mults, string.Join(",", multipliers));
-        int before = lineup.Sum(c => c?.cardData.basePower ?? 0);
+        int before = lineup.Sum(c => c?.basePower ?? 0);
         Assert.Equal(totalBefore, before);
         // After the reveals every card counts its computed power: raised and lowered cards are
         // revealed, the others compute their base power.
         int revealed = computed.Sum();
         int multiplier = 1 + multipliers.Where(m => m > 0).Sum();
         Assert.Equal(finalNumber, revealed * multiplier);
+
+        // The match scores its placed cards through the same rules.
+        var placed = Placed(lineup);
+        Assert.Equal(powers, string.Join(",", Enumerable.Range(0, 5).Select(i => CardData.GetCardPower(i, placed, lastHand))));
+        Assert.Equal(mults, string.Join(",", Enumerable.Range(0, 5).Select(i => CardData.GetCardMult(i, placed))));
+    }
+
+    // Copies of one card share one definition; each copy is still a card of its own.
+    [Fact]
+    public void Two_copies_of_one_dark_knight_count_as_two()
+    {
+        var knight = new CardData { type = CardType.DarkKnight, basePower = 5 };
+        var lineup = new CardData?[] { knight, null, knight, null, null };
+        Assert.Equal("5,0,5,0,0", string.Join(",", Powers(lineup, false)));
+        Assert.Equal("5,0,5,0,0", string.Join(",", Enumerable.Range(0, 5).Select(i => CardData.GetCardPower(i, Placed(lineup), false))));
     }
 
     // A Wizard asking a Mime on its right gets the Mime's own power (its loop is cut there); the
@@ -99,12 +118,10 @@ public class ScoringTests
     [InlineData("DarkKnight -2, -, -, -, -", 0, -4, 5, 0)]
     public void A_card_strikes_for_the_multiplier_times_its_computed_power_and_never_below_nothing(string lineupText, int slot, int computed, int multiplier, int strike)
     {
-        var lineup = Lineup(lineupText);
-        var card = lineup[slot]!;
-        card.currentPower = CardData.GetCardPower(slot, lineup, false);
+        int power = CardData.GetCardPower(slot, Lineup(lineupText), false);
 
-        Assert.Equal(computed, card.currentPower);
-        Assert.Equal(strike, GameManager.StrikeDamage(multiplier, card.currentPower));
+        Assert.Equal(computed, power);
+        Assert.Equal(strike, GameManager.StrikeDamage(multiplier, power));
     }
 
     [Theory]

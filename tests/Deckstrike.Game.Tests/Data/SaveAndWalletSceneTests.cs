@@ -1,5 +1,6 @@
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Data;
+using Deckstrike.Game.Meta;
 using Deckstrike.Game.Tests.Support;
 
 namespace Deckstrike.Game.Tests.Data;

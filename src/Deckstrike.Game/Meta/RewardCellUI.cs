@@ -1,7 +1,8 @@
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
+using Deckstrike.Game.Data;
 
-namespace Deckstrike.Game.Data;
+namespace Deckstrike.Game.Meta;
 
 /// <summary>One reward of a won round.</summary>
 public sealed class RewardCellUI : Component

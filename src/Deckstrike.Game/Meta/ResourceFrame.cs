@@ -2,9 +2,10 @@ using System.Numerics;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.Tweening;
 using Deckstrike.Engine.UI;
+using Deckstrike.Game.Data;
 using Deckstrike.Game.Feedback;
 
-namespace Deckstrike.Game.Data;
+namespace Deckstrike.Game.Meta;
 
 /// <summary>The on-screen counter of one resource, with icons that fly to it when an amount is added.</summary>
 public class ResourceFrame : Component

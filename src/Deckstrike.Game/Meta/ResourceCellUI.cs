@@ -1,8 +1,9 @@
 using Deckstrike.Engine;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
+using Deckstrike.Game.Data;
 
-namespace Deckstrike.Game.Data;
+namespace Deckstrike.Game.Meta;
 
 /// <summary>An amount or a price with the resource's icon: "Free" for nothing, red when it cannot be paid.</summary>
 public sealed class ResourceCellUI : Component
