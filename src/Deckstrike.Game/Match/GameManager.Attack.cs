@@ -10,7 +10,7 @@ public sealed partial class GameManager
     public bool AttackEnemy()
     {
         if (!canMove) return false;
-        OnAttackStarted?.Invoke();
+        GameEvents.Of(World).OnAttackStarted?.Invoke();
         canMove = false;
         BuildAttack();
         return true;
@@ -36,7 +36,7 @@ public sealed partial class GameManager
             {
                 card.accountBuff = true;
                 RefreshLineupStats();
-                OnLineupChanged?.Invoke(lineupStats, true);
+                GameEvents.Of(World).OnLineupChanged?.Invoke(lineupStats, true);
             });
             seq.Append(card.transform.PunchScale(new Vector3(0.2f, 0.2f, 0.2f), 0.2f, 10, 1f));
             seq.AppendInterval(0.3f);
@@ -49,7 +49,7 @@ public sealed partial class GameManager
             {
                 card.accountMult = true;
                 RefreshLineupStats();
-                OnLineupChanged?.Invoke(lineupStats, true);
+                GameEvents.Of(World).OnLineupChanged?.Invoke(lineupStats, true);
             });
             seq.Append(card.transform.PunchScale(new Vector3(0.2f, 0.2f, 0.2f), 0.2f, 10, 1f));
             seq.AppendInterval(0.3f);
@@ -80,7 +80,7 @@ public sealed partial class GameManager
         }
         seq.OnComplete(() =>
         {
-            OnAttackCompleted?.Invoke();
+            GameEvents.Of(World).OnAttackCompleted?.Invoke();
             if (target != null && target.HpLeft <= 0) target.DeathAnimation();
             CleanLineup();
         });

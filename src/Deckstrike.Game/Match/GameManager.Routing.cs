@@ -98,6 +98,6 @@ public sealed partial class GameManager
         }
 
         RefreshLineupStats();
-        OnLineupChanged?.Invoke(lineupStats, false);
+        GameEvents.Of(World).OnLineupChanged?.Invoke(lineupStats, false);
     }
 }

@@ -49,16 +49,14 @@ public sealed class SaveAndWalletSceneTests
         File.WriteAllBytes(Path.Combine(folder, "playerData.dat"), new byte[] { 0, 1, 2, 3, 4, 5 });
         var notices = new List<string>();
         Action<string> onNotice = notices.Add;
-        SaveLoadManager.OnPlayerNotice += onNotice;
-        try
         {
             using var game = new TestGame(dataFolder: folder);
+            SaveLoadManager.OnPlayerNotice += onNotice;
             game.Frames(1);
             Assert.True(File.Exists(Path.Combine(folder, "playerData.dat.corrupt")));
             Assert.Equal(5, SaveLoadManager.Instance.playerData.deck.Values.Sum());
             Assert.Single(notices);
         }
-        finally { SaveLoadManager.OnPlayerNotice -= onNotice; }
     }
 
     [Fact]

@@ -16,10 +16,9 @@ public sealed class SaveFaultSceneTests
         Directory.CreateDirectory(Path.Combine(folder, "playerData.dat.tmp"));
         var notices = new List<string>();
         Action<string> onNotice = notices.Add;
-        SaveLoadManager.OnPlayerNotice += onNotice;
-        try
         {
             using var game = new TestGame(dataFolder: folder);
+            SaveLoadManager.OnPlayerNotice += onNotice;
             game.Frames(1);
             for (int i = 0; i < 3; i++)
             {
@@ -29,7 +28,6 @@ public sealed class SaveFaultSceneTests
             Assert.Single(notices);
             Assert.Equal(good, File.ReadAllBytes(Path.Combine(folder, "playerData.dat")));
         }
-        finally { SaveLoadManager.OnPlayerNotice -= onNotice; }
     }
 
     [Fact]

@@ -206,13 +206,16 @@ public sealed class GameHarness : IDisposable
     /// <summary>Drags a card to a point of empty table, under the boss.</summary>
     public void DragCardToTable(string card) => DragTo(Find(card), new Vector2(540f, 1480f));
 
-    /// <summary>Every static event of the game's types that still has a subscriber, as "Type.Event".</summary>
-    public static List<string> StaticEventsWithSubscribers() =>
-        Diagnostics.StaticEvents.Handlers().Where(static e => e.Value.Length > 0).Select(static e => e.Key).ToList();
+    /// <summary>
+    /// After <see cref="Dispose"/>: every event of the torn-down scene and of the publisher layer that
+    /// still has a listener, as "Type.Event". Each names a component that never unsubscribed.
+    /// </summary>
+    public List<string> LeakedListeners() => GameEvents.WithListeners(GameEvents.ListenersOf(World));
 
     /// <summary>Destroys the scene (every component's OnDestroy runs) and removes the data folder.</summary>
     public void Dispose()
     {
+        World.MakeCurrent();
         World.Quit();
         foreach (var root in World.Roots.ToArray()) World.DestroyImmediate(root);
         App.Dispose();

@@ -1,8 +1,8 @@
 namespace Deckstrike.Game.Tests.Harness;
 
 /// <summary>
-/// A test on the real scene: one harness per test, torn down afterwards, and then no static event
-/// of the game may still have a listener.
+/// A test on the real scene: one harness per test, torn down afterwards, and then no event of the
+/// torn-down scene may still have a listener.
 /// </summary>
 [Collection(MatchSceneCollection.Name)]
 public abstract class SceneTest : IDisposable
@@ -20,7 +20,7 @@ public abstract class SceneTest : IDisposable
     {
         Events.Dispose();
         H.Dispose();
-        Assert.Empty(GameHarness.StaticEventsWithSubscribers());
+        Assert.Empty(H.LeakedListeners());
         GC.SuppressFinalize(this);
     }
 }

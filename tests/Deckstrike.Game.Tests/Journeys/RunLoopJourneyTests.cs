@@ -96,6 +96,7 @@ public sealed class RunLoopJourneyTests
         h.Tap("AttackButton");
         Assert.True(h.StepUntil(() => h.Find("RetryButton").activeInHierarchy), "the lost panel never offered the retry");
         int loads = h.World.SceneLoadCount;
+        var oldScene = GameEvents.Of(h.World);
 
         h.Tap("RetryButton");
         Assert.True(h.StepUntil(() => h.World.SceneLoadCount > loads));
@@ -109,7 +110,16 @@ public sealed class RunLoopJourneyTests
         Assert.Equal(0, Saved(h).currentRoundIndex);
         // Nothing of the old scene still listens: every listener belongs to the new one.
         Assert.Single(h.World.FindObjectsOfType<GameManager>(includeInactive: true));
-        Assert.All(SubscriberTargets(), t => Assert.False(t is Engine.Scene.Component { IsDestroyed: true }, $"{t} outlived its scene"));
+        Assert.NotSame(oldScene, GameEvents.Of(h.World));
+        Engine.Scene.Component?[] singletons =
+        [
+            GameManager.Instance, DeckController.Instance, PlayerHandController.Instance, DiscardArea.Instance,
+            Game.Feedback.AudioManager.Instance, DiscardedContainer.Instance, Game.Tutorial.TutorialManager.Instance,
+            ToastMessageUI.Instance, ShopUI.Instance, SaveLoadManager.Instance, ResourcesManager.Instance,
+        ];
+        Assert.All(singletons, c => Assert.False(c is { IsDestroyed: true }, $"{c} is a singleton of the scene before"));
+        Assert.Empty(GameEvents.WithListeners(oldScene.Listeners()));
+        Assert.All(SubscriberTargets(h), t => Assert.False(t is Engine.Scene.Component { IsDestroyed: true }, $"{t} outlived its scene"));
     }
 
     [Fact]
@@ -124,6 +134,6 @@ public sealed class RunLoopJourneyTests
         Assert.Equal(0, SaveLoadManager.Instance.playerData.currentRoundIndex);
     }
 
-    private static IEnumerable<object> SubscriberTargets() =>
-        Diagnostics.StaticEvents.Handlers().Values.SelectMany(static h => h).Select(static d => d.Target).OfType<object>();
+    private static IEnumerable<object> SubscriberTargets(GameHarness h) =>
+        GameEvents.ListenersOf(h.World).Values.SelectMany(static h => h).Select(static d => d.Target).OfType<object>();
 }
