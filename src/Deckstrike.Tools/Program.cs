@@ -27,7 +27,6 @@ public static class Program
             return args[0] switch
             {
                 "simulate" => SimulateCommand.Run(options, Console.Out),
-                SimulateCommand.WorkerVerb => SimulateCommand.RunWorker(options, Console.Out),
                 "validate-content" => ValidateCommand.Run(options, Console.Out),
                 "soak" => SoakCommand.Run(options, Console.Out),
                 _ => throw new ArgumentException($"unknown verb '{args[0]}'"),

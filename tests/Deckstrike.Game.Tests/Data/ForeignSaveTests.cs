@@ -13,7 +13,6 @@ namespace Deckstrike.Game.Tests.Data;
 /// names in another library, written by the platform's reference serializer. The game loads them
 /// whole and its next save keeps them.
 /// </summary>
-[Collection("Scene")]
 public sealed class ForeignSaveTests
 {
     private const string Coin = "8f009f99a87a85dae372643838fc4cc7";

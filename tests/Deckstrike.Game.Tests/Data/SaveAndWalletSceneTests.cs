@@ -4,7 +4,6 @@ using Deckstrike.Game.Tests.Support;
 
 namespace Deckstrike.Game.Tests.Data;
 
-[Collection("Scene")]
 public sealed class SaveAndWalletSceneTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Deckstrike.Game.Tests.Support;
 
 namespace Deckstrike.Game.Tests.Data;
 
-[Collection("Scene")]
 public sealed class SaveFaultSceneTests
 {
     [Fact]

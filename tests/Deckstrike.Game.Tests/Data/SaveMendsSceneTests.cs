@@ -3,7 +3,6 @@ using Deckstrike.Game.Tests.Support;
 
 namespace Deckstrike.Game.Tests.Data;
 
-[Collection("Scene")]
 public sealed class SaveMendsSceneTests
 {
     private static void WriteSave(string folder, PlayerData data) => new SaveFileStore(folder).Save(data);

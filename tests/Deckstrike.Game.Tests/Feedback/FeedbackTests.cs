@@ -5,7 +5,6 @@ using Deckstrike.Game.Tests.Support;
 
 namespace Deckstrike.Game.Tests.Feedback;
 
-[Collection("Scene")]
 public sealed class FeedbackTests
 {
     [Theory]

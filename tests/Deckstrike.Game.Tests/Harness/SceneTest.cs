@@ -4,7 +4,6 @@ namespace Deckstrike.Game.Tests.Harness;
 /// A test on the real scene: one harness per test, torn down afterwards, and then no event of the
 /// torn-down scene may still have a listener.
 /// </summary>
-[Collection(MatchSceneCollection.Name)]
 public abstract class SceneTest : IDisposable
 {
     protected SceneTest(int seed = 7, bool tutorial = false, Action<GameApp>? beforeFirstFrame = null)

@@ -4,7 +4,6 @@ using Deckstrike.Game.Meta;
 
 namespace Deckstrike.Game.Tests.Meta;
 
-[Collection(SceneCollection.Name)]
 public sealed class ResultAndShopTests
 {
     private const float Price = 6f;

@@ -4,7 +4,6 @@ using Deckstrike.Game.Meta;
 
 namespace Deckstrike.Game.Tests.Meta;
 
-[Collection(SceneCollection.Name)]
 public sealed class RoadmapTests
 {
     private static RoadmapMinimal Roadmap(MetaHarness h) => h.Find("Menu").GetComponent<RoadmapMinimal>()!;

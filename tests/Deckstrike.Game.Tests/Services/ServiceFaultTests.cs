@@ -5,7 +5,6 @@ using Vantor.Pilotkit;
 
 namespace Deckstrike.Game.Tests.Services;
 
-[Collection(PilotkitCollection.Name)]
 public sealed class ServiceFaultTests
 {
     /// <summary>A loopback server that answers 500, or holds every request open until it is stopped.</summary>

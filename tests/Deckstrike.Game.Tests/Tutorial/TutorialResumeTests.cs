@@ -4,7 +4,6 @@ using Deckstrike.Game.Tutorial;
 namespace Deckstrike.Game.Tests.Tutorial;
 
 /// <summary>Two sessions on one data folder, one after the other .</summary>
-[Collection(MatchSceneCollection.Name)]
 public sealed class TutorialResumeTests
 {
     [Fact]
