@@ -30,6 +30,7 @@ internal sealed class DesktopHost : IDisposable
 
     private bool quitRequested;
     private bool scriptFailed;
+    private bool screenshotFailed;
 
     /// <summary>Opens the window; false when no display can be opened.</summary>
     public static bool OpenWindow(HostOptions options, Deckstrike.Engine.Platform.Preferences prefs)
@@ -50,8 +51,23 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(fast ? 0 : 60);
         if (options.WindowWidth == null && prefs.HasKey(PrefX))
-            Raylib.SetWindowPosition(prefs.GetInt(PrefX), prefs.GetInt(PrefY));
+        {
+            var (x, y) = WindowPlacement.Visible(prefs.GetInt(PrefX), prefs.GetInt(PrefY), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Screens());
+            Raylib.SetWindowPosition(x, y);
+        }
         return true;
+    }
+
+    private static List<ScreenArea> Screens()
+    {
+        var screens = new List<ScreenArea>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            int w = Raylib.GetMonitorWidth(i), h = Raylib.GetMonitorHeight(i);
+            if (w > 0 && h > 0) screens.Add(new ScreenArea((int)at.X, (int)at.Y, w, h));
+        }
+        return screens;
     }
 
     public int Run()
@@ -96,13 +112,13 @@ internal sealed class DesktopHost : IDisposable
                 sinceScript += dt;
                 if (sinceScript >= options.ScreenshotAfter)
                 {
-                    TakeScreenshot(options.ScreenshotFile);
+                    if (!TakeScreenshot(options.ScreenshotFile)) screenshotFailed = true;
                     break;
                 }
             }
         }
         Close();
-        return scriptFailed ? 2 : 0;
+        return scriptFailed ? 2 : screenshotFailed ? 6 : 0;
     }
 
     private void FeedInput()
@@ -147,14 +163,21 @@ internal sealed class DesktopHost : IDisposable
         app.World.SetApplicationPaused(paused);
     }
 
-    private void TakeScreenshot(string file)
+    private bool TakeScreenshot(string file)
     {
         var full = Path.GetFullPath(file);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var temp = ScreenshotTarget.TempFor(full);
         var image = Raylib.LoadImageFromScreen();
-        try { Raylib.ExportImage(image, full); }
+        try { Raylib.ExportImage(image, temp); }
         finally { Raylib.UnloadImage(image); }
+        // Raylib's own result misses a write that failed, so the file itself is checked.
+        if (!ScreenshotTarget.Commit(temp, full))
+        {
+            Console.Error.WriteLine($"deckstrike: the screenshot could not be written to {file}");
+            return false;
+        }
         app.Platform.Log.Info($"screenshot saved: {Path.GetFileName(full)}");
+        return true;
     }
 
     private void Close()

@@ -20,13 +20,14 @@ public sealed class HostOptions
     /// <summary>A scripted sequence of actions for screenshots and checks (see <see cref="ScriptPlayer"/>).</summary>
     public string? Script;
 
-    public const string Usage = """
+    /// <summary>The --help text; <paramref name="dataFolder"/> says where the save and log live without --data-dir.</summary>
+    public static string Usage(string dataFolder) => $"""
         Deckstrike — a card-battle game.
 
         Usage: Deckstrike [options]
           --data-dir DIR          keep the save, preferences and log in DIR
           --window WxH            window size in pixels (default 540x960)
-          --screenshot FILE       take a PNG screenshot, then quit
+          --screenshot FILE.png   take a PNG screenshot, then quit
           --after SECONDS         game time before the screenshot (default 1)
           --script ACTIONS        play scripted input before the screenshot
           --seed N                seed the random generator (repeatable scripted runs)
@@ -35,6 +36,10 @@ public sealed class HostOptions
           --reset-save            delete the save file and stored preferences, then quit
           --version               print the version
           --help                  print this text
+
+        Files: the save (playerData.dat), preferences (prefs.json) and log (player.log, with the
+        previous session's log in player.log.1) are kept in the folder given with --data-dir, else in
+          {dataFolder}
         """;
 
     public static HostOptions Parse(string[] args)
@@ -50,7 +55,10 @@ public sealed class HostOptions
             }
             switch (a)
             {
-                case "--data-dir": o.DataDir = Next(); break;
+                case "--data-dir":
+                    o.DataDir = Next();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) throw new ArgumentException("--data-dir needs a folder name");
+                    break;
                 case "--window":
                     var parts = Next().Split('x', 'X');
                     if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 100 || h < 100 || w > 10000 || h > 10000)
@@ -58,9 +66,12 @@ public sealed class HostOptions
                     o.WindowWidth = w;
                     o.WindowHeight = h;
                     break;
-                case "--screenshot": o.ScreenshotFile = Next(); break;
+                case "--screenshot":
+                    o.ScreenshotFile = Next();
+                    if (string.IsNullOrWhiteSpace(o.ScreenshotFile)) throw new ArgumentException("--screenshot needs a file name");
+                    break;
                 case "--after":
-                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out o.ScreenshotAfter) || o.ScreenshotAfter < 0f || o.ScreenshotAfter > 3600f)
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out o.ScreenshotAfter) || !float.IsFinite(o.ScreenshotAfter) || o.ScreenshotAfter < 0f || o.ScreenshotAfter > 3600f)
                         throw new ArgumentException("--after takes a number of seconds");
                     break;
                 case "--script": o.Script = Next(); break;

@@ -16,34 +16,54 @@ public static class Program
             Console.Error.WriteLine($"deckstrike: {e.Message}");
             return 2;
         }
-        if (options.Help) { Console.WriteLine(HostOptions.Usage); return 0; }
+        if (options.Help) { Console.WriteLine(HostOptions.Usage(UserDataFolder.Find(out var none) ?? $"a new temporary folder each session ({none})")); return 0; }
         if (options.Version) { Console.WriteLine($"Deckstrike {typeof(Program).Assembly.GetName().Version?.ToString(3)}"); return 0; }
-
-        // A bench run never touches the player's own save unless told to.
-        string? benchDir = options.BenchFrames > 0 && options.DataDir == null
-            ? Directory.CreateTempSubdirectory("deckstrike-bench-").FullName : null;
-        string dataDir = options.DataDir ?? benchDir ?? PlatformServices.DefaultDataFolder();
-        if (options.ResetSave) return ResetSave(dataDir);
-
+        if (options.ScreenshotFile != null && ScreenshotTarget.Problem(options.ScreenshotFile) is { } badShot)
+            return Fail(2, badShot);
         InputScript? script = null;
         if (options.Script != null)
         {
             try { script = new InputScript(options.Script); }
-            catch (ArgumentException e) { Console.Error.WriteLine($"deckstrike: {e.Message}"); return 2; }
+            catch (ArgumentException e) { return Fail(2, e.Message); }
         }
 
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        // A bench run never touches the player's own save unless told to.
+        bool benchFolder = options.BenchFrames > 0 && options.DataDir == null;
+        string? noFolder = null;
+        string? dataDir = options.DataDir ?? (benchFolder && !options.ResetSave ? null : UserDataFolder.Find(out noFolder));
+        if (options.ResetSave) return dataDir == null ? Fail(5, $"no data folder: {noFolder}") : ResetSave(dataDir);
+
+        using var probe = DisplayProbe.Open(out var noDisplay);
+        if (noDisplay != null) return Fail(3, noDisplay);
+
+        if (dataDir == null)
         {
-            Console.Error.WriteLine("deckstrike: no display to open a window on (DISPLAY is not set)");
-            return 3;
+            dataDir = Directory.CreateTempSubdirectory(benchFolder ? "deckstrike-bench-" : "deckstrike-").FullName;
+            // Better a session that plays than none; the player is told it will not be kept.
+            if (!benchFolder) Console.Error.WriteLine($"deckstrike: {noFolder}, so this session's save is kept only in {dataDir} (choose a folder with --data-dir)");
+        }
+        string? benchDir = benchFolder ? dataDir : null;
+        try
+        {
+            dataDir = Path.GetFullPath(dataDir);
+            if (File.Exists(dataDir)) throw new IOException("it is a file, not a folder");
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Fail(5, $"cannot use the data folder {dataDir}: {e.Message}");
         }
 
         GameApp app;
         RaylibAudioDevice? audio = null;
         try
         {
-            var prefsForWindow = new Preferences(Path.Combine(Path.GetFullPath(dataDir), "prefs.json"), new Log(null, console: false));
-            if (!DesktopHost.OpenWindow(options, prefsForWindow))
+            // Before the window: a second game on the same folder is refused without flashing one open.
+            var folderLock = DataFolderLock.Acquire(dataDir);
+            var prefsForWindow = new Preferences(Path.Combine(dataDir, "prefs.json"), new Log(null, console: false));
+            bool opened = DesktopHost.OpenWindow(options, prefsForWindow);
+            probe.Dispose();
+            if (!opened)
             {
                 Console.Error.WriteLine("deckstrike: the window could not be opened (no usable display or graphics driver)");
                 return 3;
@@ -51,12 +71,17 @@ public static class Program
             var bootLog = new Log(null, console: false);
             audio = new RaylibAudioDevice(bootLog);
             CodeWarmer.Start(typeof(GameApp).Assembly, typeof(Deckstrike.Engine.Scene.World).Assembly);
-            app = GameApp.Start(new GameOptions { DataFolder = dataDir, Audio = audio, Seed = options.Seed, SkipTutorial = options.SkipTutorial || options.BenchFrames > 0 });
+            app = GameApp.Start(new GameOptions { DataFolder = dataDir, FolderLock = folderLock, Audio = audio, Seed = options.Seed, SkipTutorial = options.SkipTutorial || options.BenchFrames > 0 });
         }
         catch (ContentException e)
         {
             Console.Error.WriteLine($"deckstrike: {e.Message}");
             return 4;
+        }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine($"deckstrike: {e.Message}");
+            return 5;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -83,6 +108,12 @@ public static class Program
             audio?.Dispose();
             return code;
         }
+    }
+
+    private static int Fail(int code, string line)
+    {
+        Console.Error.WriteLine($"deckstrike: {line}");
+        return code;
     }
 
     private static int ResetSave(string dataDir)

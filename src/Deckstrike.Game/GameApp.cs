@@ -8,8 +8,11 @@ namespace Deckstrike.Game;
 /// <summary>One running game: platform, content, world and scene. The desktop host, tests and tools all start here.</summary>
 public sealed class GameApp : IDisposable
 {
-    private GameApp(PlatformServices platform, GameDesignSO design, SpriteCatalog sprites, World world)
+    private readonly DataFolderLock folderLock;
+
+    private GameApp(PlatformServices platform, GameDesignSO design, SpriteCatalog sprites, World world, DataFolderLock folderLock)
     {
+        this.folderLock = folderLock;
         Platform = platform;
         Design = design;
         Sprites = sprites;
@@ -29,38 +32,59 @@ public sealed class GameApp : IDisposable
     public Art.SoundBank Sounds => SharedSounds.Value;
 
     /// <summary>Loads the content and builds the first scene. A content fault throws <see cref="ContentException"/>.</summary>
+    /// <exception cref="DataFolderInUseException">Another running game holds the data folder.</exception>
     public static GameApp Start(GameOptions options)
     {
-        var log = new Log(Path.Combine(options.DataFolder, "player.log"), options.ConsoleLog);
-        var platform = new PlatformServices(options.DataFolder, new ResourceStore(options.ContentFolder), log, options.Audio, options.Haptics)
+        // Taken before anything in the folder is opened: a refused second game must not even truncate the log.
+        var folderLock = options.FolderLock ?? DataFolderLock.Acquire(options.DataFolder);
+        PlatformServices platform;
+        try
         {
-            IsTestBuild = options.TestBuild,
-        };
+            var log = new Log(Path.Combine(options.DataFolder, "player.log"), options.ConsoleLog);
+            platform = new PlatformServices(options.DataFolder, new ResourceStore(options.ContentFolder), log, options.Audio, options.Haptics)
+            {
+                IsTestBuild = options.TestBuild,
+            };
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
         var sprites = new SpriteCatalog();
         GameDesignSO design;
         try
         {
             var phases = new Tutorial.TutorialPhaseReader(TutorialScene.Overlays(sprites));
-            design = new ContentLoader(platform.Resources, sprites.Resolve, log, phases.Read).Load();
+            design = new ContentLoader(platform.Resources, sprites.Resolve, platform.Log, phases.Read).Load();
         }
         catch
         {
             platform.Dispose();
+            folderLock.Dispose();
             throw;
         }
         var world = new World(platform, options.Seed);
         world.Services.Set(design);
-        if (!options.ThrowOnComponentException) world.ExceptionHandler = log.Exception;
+        if (!options.ThrowOnComponentException) world.ExceptionHandler = platform.Log.Exception;
         // The thread that starts a game is the one that drives it.
         var previous = World.Current;
         world.MakeCurrent();
-        var app = new GameApp(platform, design, sprites, world) { previousCurrent = previous };
-        // The publisher's layer lives beside the scene, on a root that survives scene loads.
-        Vantor.Pilotkit.PilotkitBootstrap.CreatePersistentRoot(world);
-        world.SceneBuilder = w => DeckstrikeScene.Build(w, app);
-        world.LoadSceneNow();
-        if (options.SkipTutorial) app.MarkTutorialDone();
-        Meta.PlayPreferences.Apply(world);
+        var app = new GameApp(platform, design, sprites, world, folderLock) { previousCurrent = previous };
+        try
+        {
+            // The publisher's layer lives beside the scene, on a root that survives scene loads.
+            Vantor.Pilotkit.PilotkitBootstrap.CreatePersistentRoot(world);
+            world.SceneBuilder = w => DeckstrikeScene.Build(w, app);
+            world.LoadSceneNow();
+            if (options.SkipTutorial) app.MarkTutorialDone();
+            Meta.PlayPreferences.Apply(world);
+        }
+        catch
+        {
+            app.Dispose();
+            throw;
+        }
         return app;
     }
 
@@ -102,5 +126,6 @@ public sealed class GameApp : IDisposable
             previousCurrent?.MakeCurrent();
         }
         Platform.Dispose();
+        folderLock.Dispose();
     }
 }

@@ -5,7 +5,15 @@ namespace Deckstrike.Game;
 /// <summary>How a game process is set up: by the desktop host, by tests and by tools.</summary>
 public sealed class GameOptions
 {
-    public string DataFolder { get; set; } = PlatformServices.DefaultDataFolder();
+    private string? dataFolder;
+
+    /// <summary>The system's own data folder unless set; worked out only when read, so setting it touches nothing else.</summary>
+    public string DataFolder
+    {
+        get => dataFolder ??= PlatformServices.DefaultDataFolder();
+        set => dataFolder = value;
+    }
+
     public string ContentFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
     public int? Seed { get; set; }
     public IAudioDevice? Audio { get; set; }
@@ -14,6 +22,8 @@ public sealed class GameOptions
     public bool TestBuild { get; set; }
     /// <summary>Start with the tutorial marked done (scripted screenshots, tools).</summary>
     public bool SkipTutorial { get; set; }
+    /// <summary>The data folder's lock when the host took it before opening its window; the game takes it otherwise.</summary>
+    public DataFolderLock? FolderLock { get; set; }
     /// <summary>Let component exceptions escape the frame (tests) instead of logging them (play).</summary>
     public bool ThrowOnComponentException { get; set; }
 }

@@ -14,7 +14,7 @@ namespace Deckstrike.Tools;
 public sealed class ContentValidator
 {
     /// <summary>The boss templates the match scene builds.</summary>
-    public static readonly IReadOnlySet<string> BossTemplates = new HashSet<string>(StringComparer.Ordinal) { "boss" };
+    public static IReadOnlySet<string> BossTemplates => RoundData.BossTemplates;
 
     /// <summary>A new run draws this many cards from its pool.</summary>
     public const int NewRunDeckSize = 5;
@@ -42,6 +42,8 @@ public sealed class ContentValidator
         Game(Open(ContentLoader.GameFile));
         if (File.Exists(Path.Combine(folder, ContentLoader.TutorialFile))) Tutorial(Open(ContentLoader.TutorialFile));
         if (problems.All(p => p.Warning)) GameLoader();
+        Services();
+        Languages();
         return problems.ToList();
     }
 
@@ -192,7 +194,7 @@ public sealed class ContentValidator
         foreach (var (r, p) in f.Items(runs, at + ".runsData"))
         {
             var id = Known(f, r, p, runIds, "run");
-            if (first && id != null && runRounds.TryGetValue(id, out int n) && n == 0)
+            if (first && id != null && runRounds.TryGetValue(id, out int n) && !SaveRepair.IsRoundInRun(0, n))
                 f.Problem(p, "the played run has no rounds, so the first run's round index 0 points at nothing");
             first = false;
         }
@@ -204,9 +206,11 @@ public sealed class ContentValidator
         if (f.Root is { } root) f.Member(root, "$", "phases", JsonValueKind.Array);
     }
 
+    // The game's own readers, so that what passes here is what the game starts with.
     private void GameLoader()
     {
-        var loader = new ContentLoader(new ResourceStore(folder), sprites.Resolve);
+        var phases = new Game.Tutorial.TutorialPhaseReader(TutorialScene.Overlays(sprites));
+        var loader = new ContentLoader(new ResourceStore(folder), sprites.Resolve, phaseReader: phases.Read);
         try
         {
             loader.Load();
@@ -215,6 +219,51 @@ public sealed class ContentValidator
         catch (ContentException e)
         {
             problems.Add(new ContentProblem(e.file, e.path, e.problem));
+        }
+    }
+
+    // The game starts without them, on built-in defaults or without the language, but says so: worth a problem here.
+    private void Services()
+    {
+        const string name = Vantor.Pilotkit.VNConfig.ContentPath;
+        if (!File.Exists(Path.Combine(folder, name))) return;
+        try
+        {
+            if (!Vantor.Pilotkit.VNConfig.TryParse(ReadText(name), out _, out var at, out var problem))
+                problems.Add(new ContentProblem(name, at, problem));
+        }
+        catch (InvalidDataException e)
+        {
+            problems.Add(new ContentProblem(name, "$", e.Message));
+        }
+    }
+
+    private void Languages()
+    {
+        var store = new ResourceStore(folder);
+        foreach (var name in store.List(Vantor.Pilotkit.I18nResourcesManager.Folder, ".json")
+                     .Concat(store.List(Vantor.Pilotkit.I18nResourcesManager.BaseFolder, ".json")))
+        {
+            try
+            {
+                Vantor.Pilotkit.I18nResourcesManager.ReadTexts(name, ReadText(name));
+            }
+            catch (InvalidDataException e)
+            {
+                problems.Add(new ContentProblem(name, "$", e.Message.StartsWith(name + ": ", StringComparison.Ordinal) ? e.Message[(name.Length + 2)..] : e.Message));
+            }
+        }
+    }
+
+    private string ReadText(string name)
+    {
+        try
+        {
+            return File.ReadAllText(Path.Combine(folder, name));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"{name}: cannot be read ({e.Message})", e);
         }
     }
 

@@ -55,12 +55,9 @@ public static class SoakCommand
                         report.problems.Add($"round {report.rounds}: {name} has {count} listeners after a reload, {baseline.GetValueOrDefault(name)} at start");
             }
             report.liveObjects.Add(world.CountLiveObjects());
-            if (report.rounds % 25 == 0)
-            {
-                GC.Collect();
-                GC.WaitForPendingFinalizers();
-                report.managedBytes.Add(GC.GetTotalMemory(forceFullCollection: true));
-            }
+            long bytes = CollectedBytes();
+            report.memoryByRound.Add((report.rounds, bytes));
+            if (report.rounds % MemorySampleRounds == 0) report.managedBytes.Add(bytes);
         };
         while (report.rounds < rounds) sim.Play(1);
 
@@ -68,8 +65,22 @@ public static class SoakCommand
         return report;
     }
 
-    // Growth over the second half of the run means something piles up per round.
-    private static void CheckLevelOff(SoakReport r)
+    private static long CollectedBytes()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    /// <summary>Rounds between two managed-memory samples.</summary>
+    public const int MemorySampleRounds = 25;
+
+    /// <summary>A steady rise of managed memory above this many bytes a round is something kept per round.</summary>
+    public const double MaxBytesPerRound = 512;
+
+    // Growth over the second half of the run means something piles up per round; a steady rise, however small,
+    // means the same, only slower, and shows as a trend of the memory a freshly loaded scene holds.
+    public static void CheckLevelOff(SoakReport r)
     {
         if (r.liveObjects.Count >= 20)
         {
@@ -85,6 +96,26 @@ public static class SoakCommand
             if (secondMax > firstMax * 1.25 + 4 * 1024 * 1024)
                 r.problems.Add($"managed memory keeps growing: at most {firstMax / 1024} KiB in the first half, {secondMax / 1024} KiB in the second");
         }
+        // The first third warms up (caches, pools, the log's and recorders' bounded buffers filling); after it, the
+        // floor of what the game holds between rounds should not rise.
+        if (RisePerRound(r.memoryByRound) is double perRound && perRound > MaxBytesPerRound)
+            r.problems.Add($"managed memory rises steadily: its floor climbs about {perRound:F0} bytes a round");
+    }
+
+    /// <summary>
+    /// How fast the lowest memory of the last third of the samples lies above that of the middle third, per round;
+    /// null with too few samples. Garbage that a collection cannot free yet only ever adds to a sample, so the
+    /// floor is what something kept for good lifts.
+    /// </summary>
+    public static double? RisePerRound(IReadOnlyList<(int round, long bytes)> samples)
+    {
+        int third = samples.Count / 3;
+        if (third < 3) return null;
+        var middle = samples.Skip(third).Take(third).ToList();
+        var last = samples.Skip(samples.Count - third).ToList();
+        double rounds = last.Average(static s => s.round) - middle.Average(static s => s.round);
+        if (rounds < 50) return null;
+        return (last.Min(static s => s.bytes) - middle.Min(static s => s.bytes)) / rounds;
     }
 
     private static Dictionary<string, int> Listeners(Engine.Scene.World world) =>

@@ -24,8 +24,9 @@ internal static class GameWindow
             var xvfbPath = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists)
                 ?? throw new InvalidOperationException("the window tests need a display or Xvfb (install the xvfb package)");
             // Xvfb picks a free display itself and writes its number to the given descriptor; it also
-            // clears locks that dead servers left behind.
-            var p = Process.Start(new ProcessStartInfo(xvfbPath, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
+            // clears locks that dead servers left behind. Without a reset when the last client leaves, a window
+            // opening just then is not turned away.
+            var p = Process.Start(new ProcessStartInfo(xvfbPath, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -noreset")
             {
                 UseShellExecute = false,
                 RedirectStandardError = true,

@@ -12,4 +12,33 @@ public sealed class SoakTests
         Assert.True(report.sceneLoads >= report.runRestarts, "every run restart reloads the scene");
         Assert.Equal(report.rounds, report.savesChecked);
     }
+
+    // One sample a round, as the soak takes them; a large deck or garbage a collection cannot free yet only adds.
+    private static SoakReport WithMemory(Func<int, double> floorAtRound)
+    {
+        var report = new SoakReport();
+        var noise = new Random(3);
+        for (int round = 1; round <= 500; round++)
+            report.memoryByRound.Add((round, (long)(floorAtRound(round) + noise.Next(0, 1200 * 1024))));
+        return report;
+    }
+
+    public static TheoryData<string, Func<int, double>, bool> MemoryShapes() => new()
+    {
+        // What the session's game and ad records and the haptics record cost before they were bounded.
+        { "a steady rise of 1.3 KiB a round", r => 4.4e6 + 1.3 * 1024 * r, true },
+        { "a steady rise of 800 bytes a round", r => 4.4e6 + 800 * r, true },
+        { "flat", _ => 4.4e6, false },
+        { "a warm-up step, then flat", r => r <= 40 ? 4.0e6 : 4.4e6, false },
+        { "a rise that levels off in the first third", r => 4.0e6 + 2048 * Math.Min(r, 150), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(MemoryShapes))]
+    public void TheGrowthCheckFindsASteadyRiseAndOnlyThat(string shape, Func<int, double> floorAtRound, bool flagged)
+    {
+        var report = WithMemory(floorAtRound);
+        SoakCommand.CheckLevelOff(report);
+        Assert.True(flagged == report.problems.Count > 0, $"{shape}: {string.Join("; ", report.problems)}");
+    }
 }

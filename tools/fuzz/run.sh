@@ -1,10 +1,10 @@
 #!/usr/bin/env bash
-# Coverage-guided fuzzing of the save and content loaders with SharpFuzz and afl-fuzz.
+# Coverage-guided fuzzing of the save, preferences and content loaders with SharpFuzz and afl-fuzz.
 #
 #   tools/fuzz/run.sh [SECONDS] [TARGET...]
 #
 # SECONDS is the run time of each target (default 600); all targets run side by side. TARGET is
-# "save", "content" (the cards file) or "content:RELATIVE/FILE.json"; default "save content".
+# "save", "prefs", "content" (the cards file) or "content:RELATIVE/FILE.json"; default "save prefs content".
 # Installs afl++ and the SharpFuzz instrumenting tool when they are missing, builds Release twice
 # (plain for seeds and triage, instrumented for afl-fuzz), writes seed corpora from real files,
 # fuzzes, prints afl-fuzz's figures and replays every crash through the plain build.
@@ -14,7 +14,7 @@ here="$(cd "$(dirname "$0")" && pwd)"
 seconds="${1:-600}"
 shift || true
 targets=("$@")
-[ ${#targets[@]} -gt 0 ] || targets=(save content)
+[ ${#targets[@]} -gt 0 ] || targets=(save prefs content)
 
 out="$here/out"
 tools="$here/.tools"
@@ -49,6 +49,7 @@ for target in "${targets[@]}"; do
   seeds="$corpus/$(name_of "$target")"
   case "$target" in
     save) dotnet "$out/plain/Deckstrike.Fuzz.dll" seeds "$seeds" ;;
+    prefs) dotnet "$out/plain/Deckstrike.Fuzz.dll" prefs-seeds "$seeds" ;;
     content) dotnet "$out/plain/Deckstrike.Fuzz.dll" content-seeds MyResources/cards.json "$seeds" ;;
     content:*) dotnet "$out/plain/Deckstrike.Fuzz.dll" content-seeds "${target#content:}" "$seeds" ;;
     *) echo "unknown target $target" >&2; exit 2 ;;

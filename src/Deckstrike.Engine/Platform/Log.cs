@@ -1,6 +1,10 @@
 namespace Deckstrike.Engine.Platform;
 
-/// <summary>The game's log: the console, a player.log in the data folder, and the recent lines in memory.</summary>
+/// <summary>
+/// The game's log: the console, a player.log in the data folder, and the recent lines in memory. Writing a
+/// line never throws: a file or console that cannot take it (a full disk, a closed pipe) is given up quietly,
+/// because the frame's exception handler logs through here too.
+/// </summary>
 public sealed class Log : IDisposable
 {
     private readonly Queue<string> recent = new();
@@ -11,16 +15,22 @@ public sealed class Log : IDisposable
     {
         Console = console;
         if (filePath == null) return;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-            file = new StreamWriter(new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-        }
+        try { file = new StreamWriter(LogFile.Open(filePath)) { AutoFlush = true }; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             file = null;
             WriteConsole(LogLevel.Warning, $"cannot write the log file: {e.Message}");
         }
+    }
+
+    /// <summary>A log that writes its lines to <paramref name="stream"/> in place of a file (tests, tools).</summary>
+    public static Log OnStream(Stream stream, bool console = false) =>
+        new(null, console) { file = new StreamWriter(stream) { AutoFlush = true } };
+
+    /// <summary>True while lines still reach the log file.</summary>
+    public bool WritesFile
+    {
+        get { lock (gate) return file != null; }
     }
 
     public bool Console { get; set; }
@@ -34,7 +44,14 @@ public sealed class Log : IDisposable
     public void Info(string message) => Write(LogLevel.Info, message);
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
-    public void Exception(Exception e) => Write(LogLevel.Error, e.ToString());
+    public void Exception(Exception e)
+    {
+        string text;
+        // The frame's exception handler lands here: a fault that cannot even describe itself is still logged.
+        try { text = e.ToString(); }
+        catch (Exception) { text = e.GetType().FullName ?? "exception"; }
+        Write(LogLevel.Error, text);
+    }
 
     public void Write(LogLevel level, string message)
     {
@@ -42,7 +59,7 @@ public sealed class Log : IDisposable
         {
             recent.Enqueue(message);
             while (recent.Count > RecentCapacity) recent.Dequeue();
-            file?.WriteLine($"{Prefix(level)}{message}");
+            if (file != null) WriteFile($"{Prefix(level)}{message}");
         }
         if (Console && level >= MinimumConsoleLevel) WriteConsole(level, message);
         LineWritten?.Invoke(level, message);
@@ -56,10 +73,30 @@ public sealed class Log : IDisposable
         _ => "",
     };
 
+    private void WriteFile(string line)
+    {
+        try { file!.WriteLine(line); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
+        {
+            // The rest of the session keeps its lines in memory and on the console.
+            CloseFile();
+            recent.Enqueue($"the log file could not be written and is no longer kept: {e.Message}");
+        }
+    }
+
+    private void CloseFile()
+    {
+        var f = file;
+        file = null;
+        try { f?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException) { }
+    }
+
     private static void WriteConsole(LogLevel level, string message)
     {
         var w = level >= LogLevel.Warning ? System.Console.Error : System.Console.Out;
-        w.WriteLine($"{Prefix(level)}{message}");
+        try { w.WriteLine($"{Prefix(level)}{message}"); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
     }
 
     /// <summary>The most recent lines, oldest first.</summary>
@@ -75,10 +112,6 @@ public sealed class Log : IDisposable
 
     public void Dispose()
     {
-        lock (gate)
-        {
-            file?.Dispose();
-            file = null;
-        }
+        lock (gate) CloseFile();
     }
 }

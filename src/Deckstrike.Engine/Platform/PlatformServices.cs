@@ -27,14 +27,10 @@ public sealed class PlatformServices : IDisposable
     /// <summary>Set by the host: true in test and debug builds, where verbose service logs are allowed.</summary>
     public bool IsTestBuild { get; set; }
 
-    /// <summary>The user's data folder for the game on this system.</summary>
-    public static string DefaultDataFolder()
-    {
-        var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(baseDir))
-            baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, "Deckstrike");
-    }
+    /// <summary>The user's data folder for the game on this system (see <see cref="UserDataFolder"/>); nothing is created.</summary>
+    /// <exception cref="IOException">There is no home folder to keep it in.</exception>
+    public static string DefaultDataFolder() =>
+        UserDataFolder.Find(out var problem) ?? throw new IOException($"no data folder: {problem}");
 
     public void Dispose() => Log.Dispose();
 }

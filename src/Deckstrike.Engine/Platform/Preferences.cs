@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -23,18 +24,23 @@ public sealed class Preferences
     public bool Dirty { get; private set; }
     public bool WriteFailed { get; private set; }
 
+    /// <summary>Longest preferences file read; the values the game stores take a few hundred bytes.</summary>
+    public const int MaxFileBytes = 256 * 1024;
+
+    /// <summary>Longest string kept: a language code, a sample name, an id.</summary>
+    public const int MaxStringLength = 1024;
+
+    // Any fault of the file, whatever its kind, resets the values: preferences are small and easily made again.
     private void Load()
     {
         if (path == null || !File.Exists(path)) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
-                       ?? throw new JsonException("the root is not an object");
-            foreach (var (key, node) in root)
-                if (node is JsonValue v && (v.TryGetValue<double>(out _) || v.TryGetValue<string>(out _)))
-                    values[key] = v.DeepClone();
+            var read = Parse(ReadCapped(path));
+            foreach (var (key, node) in read) values[key] = node;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException
+                                      or ArgumentException or DecoderFallbackException or InvalidDataException)
         {
             values.Clear();
             log.Warning($"stored preferences were damaged and have been reset ({e.Message})");
@@ -42,7 +48,43 @@ public sealed class Preferences
         }
     }
 
+    private static byte[] ReadCapped(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (file.Length > MaxFileBytes) throw new InvalidDataException($"the file is longer than {MaxFileBytes} bytes");
+        var bytes = new byte[file.Length];
+        file.ReadExactly(bytes);
+        return bytes;
+    }
+
+    /// <summary>The values of a preferences document; throws for any fault, a key given twice or an overlong string included.</summary>
+    public static List<KeyValuePair<string, JsonNode>> Parse(ReadOnlySpan<byte> utf8)
+    {
+        using var doc = JsonDocument.Parse(utf8.ToArray(), new JsonDocumentOptions { MaxDepth = 16 });
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the root is not an object");
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var result = new List<KeyValuePair<string, JsonNode>>();
+        foreach (var member in doc.RootElement.EnumerateObject())
+        {
+            if (!seen.Add(member.Name)) throw new JsonException($"the key '{Shorten(member.Name)}' appears twice");
+            if (member.Name.Length > MaxStringLength) throw new JsonException("a key is longer than any the game stores");
+            var v = member.Value;
+            if (v.ValueKind == JsonValueKind.String)
+            {
+                if (v.GetString()!.Length > MaxStringLength) throw new JsonException($"the value of '{Shorten(member.Name)}' is longer than {MaxStringLength} characters");
+                result.Add(new(member.Name, JsonValue.Create(v.GetString()!)));
+            }
+            else if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && double.IsFinite(d))
+                result.Add(new(member.Name, JsonValue.Create(d)));
+        }
+        return result;
+    }
+
+    private static string Shorten(string key) => key.Length <= 40 ? key : key[..40] + "…";
+
     public bool HasKey(string key) => values.ContainsKey(key);
+
+    public IEnumerable<string> Keys => values.Keys;
 
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue<double>(out var d) && d >= int.MinValue && d <= int.MaxValue
@@ -57,7 +99,15 @@ public sealed class Preferences
     // Numbers are held as doubles, as a reload reads them, so a value reads back the same before and after.
     public void SetInt(string key, int value) => Set(key, JsonValue.Create((double)value));
     public void SetFloat(string key, float value) => Set(key, JsonValue.Create((double)value));
-    public void SetString(string key, string value) => Set(key, JsonValue.Create(value));
+    public void SetString(string key, string value)
+    {
+        if (value.Length > MaxStringLength)
+        {
+            log.Warning($"a stored value for '{Shorten(key)}' of {value.Length} characters was refused");
+            return;
+        }
+        Set(key, JsonValue.Create(value));
+    }
 
     public void DeleteKey(string key) { if (values.Remove(key)) Dirty = true; }
 

@@ -12,6 +12,8 @@ public abstract class Component
     private bool enabledSelf = true;
     internal bool awoken;
     internal bool started;
+    // In the world's first-frame queue; a flag, because a list search per enable made big builds quadratic.
+    internal bool queuedForStart;
     internal bool enabledCalled;
     internal long creationIndex;
     internal bool destroyed;

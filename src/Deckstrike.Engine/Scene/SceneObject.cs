@@ -84,6 +84,16 @@ public sealed class SceneObject
         list.Insert(index, this);
     }
 
+    /// <summary>Puts the children in the given order at once; <paramref name="order"/> must hold each child exactly once.</summary>
+    public void SetChildOrder(IReadOnlyList<SceneObject> order)
+    {
+        var seen = new HashSet<SceneObject>(order.Count);
+        foreach (var child in order)
+            if (child.parent != this || !seen.Add(child)) throw new ArgumentException($"'{child.name}' is not a child of '{name}' or is given twice", nameof(order));
+        if (seen.Count != children.Count) throw new ArgumentException("the order must hold every child once", nameof(order));
+        for (int i = 0; i < order.Count; i++) children[i] = order[i];
+    }
+
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 

@@ -143,8 +143,19 @@ public sealed partial class World
     private void Enable(Component c)
     {
         c.enabledCalled = true;
-        if (!c.started && !pendingStart.Contains(c)) pendingStart.Add(c);
+        if (!c.started && !c.queuedForStart)
+        {
+            c.queuedForStart = true;
+            pendingStart.Add(c);
+        }
         Invoke(c, static x => x.OnEnable());
+    }
+
+    private static bool LeavesStartQueue(Component c)
+    {
+        if (!c.started && !c.destroyed) return false;
+        c.queuedForStart = false;
+        return true;
     }
 
     private void Disable(Component c)
@@ -375,7 +386,7 @@ public sealed partial class World
                     c.started = true;
                     Invoke(c, static x => x.Start());
                 }
-                pendingStart.RemoveAll(static c => c.started || c.destroyed);
+                pendingStart.RemoveAll(LeavesStartQueue);
             }
 
             // 3. per-frame updates, in creation order

@@ -117,18 +117,21 @@ public sealed class DeckController : Component
     private void RefreshCardsCounterText() =>
         cardsCounterText.text = cardsLeft.ToString(CultureInfo.InvariantCulture) + "/" + DeckSize.ToString(CultureInfo.InvariantCulture);
 
+    // Each step moves a card drawn from those not yet placed to the next place, keeping the others in order. The
+    // pick is the k-th card still unplaced, found in a counting tree, so the shuffle stays fast for any deck.
     private void ShuffleDeck()
     {
         var pile = cardsContainer.sceneObject;
         int n = pile.childCount;
+        if (n < 2) return;
+        var unplaced = new UnplacedCards(n);
+        var order = new SceneObject[n];
         for (int i = 0; i < n; i++)
         {
             int j = World.Random.Range(i, n);
-            var a = pile.GetChild(j);
-            var b = pile.GetChild(i);
-            a.SetSiblingIndex(i);
-            a.transform.anchoredPosition = GetCardDeckPosByIndex(i);
-            b.transform.anchoredPosition = GetCardDeckPosByIndex(b.GetSiblingIndex());
+            order[i] = pile.GetChild(unplaced.TakeKth(j - i));
         }
+        pile.SetChildOrder(order);
+        for (int i = 0; i < n; i++) order[i].transform.anchoredPosition = GetCardDeckPosByIndex(i);
     }
 }

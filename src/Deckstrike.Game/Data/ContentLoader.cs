@@ -79,13 +79,16 @@ public sealed class ContentLoader
         var packNode = Read(PackFile)["pack"];
         design.cardPackSO = new CardPackSO { assetId = packNode["id"].NonEmptyString() };
         foreach (var c in packNode["cards"].Items()) design.cardPackSO.cards.Add(Lookup(cards, c, "card"));
-        design.cardPackSO.cost = Pairs(packNode["cost"], resources, static v => v.Int());
+        design.cardPackSO.cost = Pairs(packNode["cost"], resources, static v => AtLeast(v, 0));
 
         var game = Read(GameFile)["gameDesign"];
         foreach (var c in game["cardDatas"].Items()) design.cardDatas.Add(Lookup(cards, c, "card"));
-        design.newRunCards = Pairs(game["newRunCards"], cards, static v => v.Int());
+        design.newRunCards = Pairs(game["newRunCards"], cards, static v => AtLeast(v, 0));
         foreach (var r in game["runsData"].Items()) design.runsData.Add(Lookup(runs, r, "run"));
         if (design.runsData.Count == 0) throw game["runsData"].Error("needs at least one run");
+        // A save's round index must name a round of the played run; with none, even the first run's 0 names nothing.
+        if (!SaveRepair.IsRoundInRun(0, design.PlayedRun.rounds.Count))
+            throw game["runsData"].Items().First().Error("the played run has no rounds, so the first run's round index 0 points at nothing");
 
         if (store.Exists(TutorialFile) && phaseReader != null)
         {
@@ -152,15 +155,28 @@ public sealed class ContentLoader
         return card;
     }
 
-    private RoundData ReadRound(ContentNode r) => new()
+    private RoundData ReadRound(ContentNode r)
     {
-        bossTemplate = r.StringOr("bossTemplate", "boss"),
-        bossDataSO = Lookup(bosses, r["bossDataSO"], "boss"),
-        bossHp = r["bossHp"].Int(),
-        hands = r.IntOr("hands", 5),
-        discards = r.IntOr("discards", 5),
-        rewards = r.Optional("rewards") is ContentNode rw ? Pairs(rw, resources, static v => v.Int()) : new SDictionary<ResourceDataSO, int>(),
-    };
+        var template = r.StringOr("bossTemplate", RoundData.DefaultBossTemplate);
+        if (!RoundData.BossTemplates.Contains(template)) throw r["bossTemplate"].Error($"the scene has no boss template '{template}'");
+        return new RoundData
+        {
+            bossTemplate = template,
+            bossDataSO = Lookup(bosses, r["bossDataSO"], "boss"),
+            bossHp = AtLeast(r["bossHp"], 1, "a boss needs at least 1 hit point"),
+            hands = r.Optional("hands") is ContentNode h ? AtLeast(h, 1, "a round needs at least one hand") : 5,
+            discards = r.Optional("discards") is ContentNode d ? AtLeast(d, 0, "discards cannot be negative") : 5,
+            rewards = r.Optional("rewards") is ContentNode rw ? Pairs(rw, resources, static v => AtLeast(v, 0)) : new SDictionary<ResourceDataSO, int>(),
+        };
+    }
+
+    /// <summary>A whole number no lower than <paramref name="min"/>: a count, a price or hit points.</summary>
+    public static int AtLeast(ContentNode node, int min, string? problem = null)
+    {
+        int v = node.Int();
+        if (v < min) throw node.Error(problem ?? $"must be at least {min}");
+        return v;
+    }
 
     private Sprite? Picture(ContentNode node)
     {

@@ -11,6 +11,9 @@ public sealed class GameDesignSO
     public TutorialPhaseSO[] tutorialPhases = Array.Empty<TutorialPhaseSO>();
     public CardPackSO cardPackSO = new();
 
+    /// <summary>The run the game plays: only the first is.</summary>
+    public RunDataSO PlayedRun => runsData[0];
+
     /// <summary>Every savable asset, for the guid registry.</summary>
     public List<SavableAsset> savableAssets = new();
     public List<ResourceDataSO> resources = new();

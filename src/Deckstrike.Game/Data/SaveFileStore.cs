@@ -3,17 +3,21 @@ namespace Deckstrike.Game.Data;
 /// <summary>
 /// The save file on disk. A write never leaves a half-written main file: the stream goes to a temporary file,
 /// is flushed to the disk and read back, and only then renamed over the main file, whose last good content is
-/// kept as the backup. A load falls back to that backup and moves unreadable files aside instead of deleting them.
+/// kept as the backup. A load falls back to that backup and moves damaged files aside instead of deleting them;
+/// a file that cannot be opened at all is not damage, so it is left where it is and this session never writes
+/// over it.
 /// </summary>
 public sealed class SaveFileStore
 {
     public const string FileName = "/playerData.dat";
     public const string BackupSuffix = ".bak";
     public const string CorruptSuffix = ".corrupt";
+    public const string DroppedSuffix = ".dropped";
     public const string TempSuffix = ".tmp";
 
     // Set once the main file is known to decode: read by a load or written by us.
     private bool mainKnownGood;
+    private byte[]? loadedBytes;
 
     public SaveFileStore(string dataFolder)
     {
@@ -29,45 +33,96 @@ public sealed class SaveFileStore
 
     public string TempPath => MainPath + TempSuffix;
 
+    /// <summary>Why writes are refused this session: the last load could not open the main file. Null when they are not.</summary>
+    public string? SavesHeldBack { get; private set; }
+
+    /// <summary>Why the last save could not keep a backup (the main file was still written); null when it could.</summary>
+    public string? BackupError { get; private set; }
+
     /// <summary>Lets a test wrap the temporary file's stream to simulate a failing disk.</summary>
     internal Func<Stream, Stream>? TempStreamWrapper { get; set; }
 
-    /// <summary>Reads the main file, else the backup; never throws for a missing or damaged file.</summary>
+    /// <summary>Lets a test stand in for a file the system refuses to open.</summary>
+    internal Func<string, Stream>? OpenForReading { get; set; }
+
+    /// <summary>Reads the main file, else the backup; never throws for a missing, damaged or unopenable file.</summary>
     public SaveLoadResult Load()
     {
         TryDelete(TempPath);
         var movedAside = new List<string>();
+        var leftInPlace = new List<string>();
         mainKnownGood = false;
+        loadedBytes = null;
+        SavesHeldBack = null;
         string? mainError = null;
-        if (File.Exists(MainPath))
+        if (Exists(MainPath))
         {
-            if (TryRead(MainPath, out PlayerData? data, out mainError))
+            switch (TryRead(MainPath, out PlayerData? data, out mainError, out loadedBytes))
             {
-                mainKnownGood = true;
-                return new SaveLoadResult(SaveLoadOutcome.LoadedMain, data, null, null, movedAside);
+                case ReadResult.Read:
+                    mainKnownGood = true;
+                    return new SaveLoadResult(SaveLoadOutcome.LoadedMain, data, null, null, movedAside, leftInPlace);
+                case ReadResult.Damaged:
+                    MoveAside(MainPath, movedAside);
+                    break;
+                default:
+                    leftInPlace.Add(MainPath);
+                    SavesHeldBack = mainError;
+                    break;
             }
-            MoveAside(MainPath, movedAside);
         }
         string? backupError = null;
-        if (File.Exists(BackupPath))
+        if (Exists(BackupPath))
         {
-            if (TryRead(BackupPath, out PlayerData? data, out backupError))
+            switch (TryRead(BackupPath, out PlayerData? data, out backupError, out loadedBytes))
             {
-                return new SaveLoadResult(
-                    SaveLoadOutcome.LoadedBackup, data, mainError ?? "main file missing", null, movedAside);
+                case ReadResult.Read:
+                    return new SaveLoadResult(
+                        SaveLoadOutcome.LoadedBackup, data, mainError ?? "main file missing", null, movedAside, leftInPlace);
+                case ReadResult.Damaged:
+                    MoveAside(BackupPath, movedAside);
+                    break;
+                default:
+                    leftInPlace.Add(BackupPath);
+                    SavesHeldBack ??= backupError;
+                    break;
             }
-            MoveAside(BackupPath, movedAside);
         }
         SaveLoadOutcome outcome = mainError is null && backupError is null ? SaveLoadOutcome.FirstRun : SaveLoadOutcome.Unreadable;
-        return new SaveLoadResult(outcome, null, mainError, backupError, movedAside);
+        return new SaveLoadResult(outcome, null, mainError, backupError, movedAside, leftInPlace);
+    }
+
+    /// <summary>
+    /// Copies the file the last load read, byte for byte, beside the save (playerData.dat.dropped, numbered when
+    /// one exists), for a load that had to leave part of it out. Returns the copy's path, or null when there was
+    /// nothing read or the copy could not be written.
+    /// </summary>
+    public string? KeepLoadedCopy()
+    {
+        if (loadedBytes is null) return null;
+        string target = FreeName(MainPath + DroppedSuffix);
+        try
+        {
+            Directory.CreateDirectory(DataFolder);
+            using var file = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            file.Write(loadedBytes);
+            file.Flush(flushToDisk: true);
+            return target;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Writes the record; on any failure the main file is left as it was.</summary>
-    /// <exception cref="IOException">The file system failed, or the written file did not read back.</exception>
+    /// <exception cref="IOException">The file system failed, the written file did not read back, or writes are held back.</exception>
     /// <exception cref="UnauthorizedAccessException">The data folder cannot be written.</exception>
     public void Save(PlayerData data)
     {
         ArgumentNullException.ThrowIfNull(data);
+        if (SavesHeldBack is not null)
+            throw new IOException($"The save file could not be opened ({SavesHeldBack}), so it is not written over.");
         byte[] bytes = PlayerDataCodec.ToBytes(data);
         Directory.CreateDirectory(DataFolder);
         try
@@ -119,6 +174,7 @@ public sealed class SaveFileStore
 
     private void CommitTemp()
     {
+        BackupError = null;
         if (!File.Exists(MainPath))
         {
             File.Move(TempPath, MainPath, overwrite: true);
@@ -126,37 +182,97 @@ public sealed class SaveFileStore
         }
         // A main file this session has not read is checked now, so a good one becomes the backup and a bad
         // one is kept aside rather than overwritten.
-        if (mainKnownGood || TryRead(MainPath, out _, out _))
+        string? error = null;
+        var check = mainKnownGood ? ReadResult.Read : TryRead(MainPath, out _, out error, out _);
+        if (check == ReadResult.Read)
         {
-            File.Replace(TempPath, MainPath, BackupPath);
+            ReplaceKeepingBackup();
             return;
         }
+        if (check == ReadResult.Unopenable)
+            throw new IOException($"The save file cannot be opened ({error}), so it is not written over.");
         MoveAside(MainPath, new List<string>());
         File.Move(TempPath, MainPath, overwrite: true);
     }
 
-    private static bool TryRead(string path, out PlayerData? data, out string? error)
+    // The backup is a second copy: when it cannot be written (a folder or a locked file in its place) the new
+    // main file still is, and the old main is overwritten as a plain rename would.
+    private void ReplaceKeepingBackup()
     {
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            data = PlayerDataCodec.Read(file);
-            error = null;
-            return true;
+            File.Replace(TempPath, MainPath, BackupPath);
         }
-        catch (Exception ex) when (ex is SaveFormatException or IOException or UnauthorizedAccessException)
+        catch (Exception ex) when ((ex is IOException or UnauthorizedAccessException) && File.Exists(TempPath))
         {
-            data = null;
-            error = ex.Message;
-            return false;
+            BackupError = ex.Message;
+            File.Move(TempPath, MainPath, overwrite: true);
         }
+    }
+
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
+
+    private enum ReadResult { Read, Damaged, Unopenable }
+
+    private ReadResult TryRead(string path, out PlayerData? data, out string? error, out byte[]? read)
+    {
+        data = null;
+        read = null;
+        byte[] bytes;
+        try
+        {
+            using var file = OpenForReading?.Invoke(path) ?? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            bytes = ReadCapped(file);
+        }
+        catch (SaveFormatException ex)
+        {
+            error = ex.Message;
+            return ReadResult.Damaged;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            error = ex.Message;
+            return ReadResult.Unopenable;
+        }
+        try
+        {
+            data = PlayerDataCodec.Read(bytes);
+            error = null;
+            read = bytes;
+            return ReadResult.Read;
+        }
+        catch (SaveFormatException ex)
+        {
+            error = ex.Message;
+            return ReadResult.Damaged;
+        }
+    }
+
+    private static byte[] ReadCapped(Stream file)
+    {
+        using var buffer = new MemoryStream();
+        byte[] chunk = new byte[81920];
+        int read;
+        while ((read = file.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (buffer.Length + read > PlayerDataCodec.MaxStreamBytes)
+                throw new SaveFormatException($"The save is longer than {PlayerDataCodec.MaxStreamBytes} bytes.");
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
+    }
+
+    private static string FreeName(string first)
+    {
+        string target = first;
+        for (int n = 1; Exists(target); n++)
+            target = $"{first}.{n}";
+        return target;
     }
 
     private static void MoveAside(string path, List<string> movedAside)
     {
-        string target = path + CorruptSuffix;
-        for (int n = 1; File.Exists(target); n++)
-            target = $"{path}{CorruptSuffix}.{n}";
+        string target = FreeName(path + CorruptSuffix);
         try
         {
             File.Move(path, target);

@@ -18,12 +18,16 @@ public sealed class SaveLoadManager : Component
 
     private SaveFileStore store = null!;
     private bool writeFailureReported;
+    private bool backupFailureReported;
 
     /// <summary>Something the player should be told once a toast can show it (a damaged save, a full disk).</summary>
     public static event Action<string>? OnPlayerNotice { add => GameEvents.Current.OnPlayerNotice += value; remove => GameEvents.Current.OnPlayerNotice -= value; }
     private readonly List<string> pendingNotices = new();
 
     public SaveLoadResult? lastLoad { get; private set; }
+
+    /// <summary>The file store, for tests that make its disk fail.</summary>
+    internal SaveFileStore Store => store;
     public int writeCount { get; private set; }
 
     public override void Awake()
@@ -57,76 +61,58 @@ public sealed class SaveLoadManager : Component
         var log = World.Log;
         var result = store.Load();
         lastLoad = result;
+        if (result.LeftInPlace.Count > 0)
+        {
+            log.Warning(result.Describe());
+            Notify("Your save file could not be opened, so it was left as it is and this session will not be saved.");
+        }
         switch (result.Outcome)
         {
             case SaveLoadOutcome.LoadedMain:
             case SaveLoadOutcome.LoadedBackup:
                 playerData = result.Data!;
-                DropUnknownEntries(log);
-                if (result.Outcome == SaveLoadOutcome.LoadedBackup)
+                bool restored = result.Outcome == SaveLoadOutcome.LoadedBackup;
+                if (restored)
                 {
                     log.Warning(result.Describe());
-                    Notify("Your last save was damaged; the one before it was restored.");
+                    if (result.LeftInPlace.Count == 0) Notify("Your last save was damaged; the one before it was restored.");
                 }
+                bool mended = Mend(log);
+                // Written back at once, so the next start neither restores nor mends the same file again.
+                if (restored || mended) SaveGame();
                 break;
             case SaveLoadOutcome.FirstRun:
                 FirstRun();
                 break;
             default:
-                log.Warning(result.Describe());
+                if (result.LeftInPlace.Count == 0) log.Warning(result.Describe());
                 FirstRun();
-                Notify("Your save could not be read, so a new game was started. The old file was kept.");
+                if (result.LeftInPlace.Count == 0)
+                    Notify("Your save could not be read, so a new game was started. The old file was kept.");
                 break;
         }
     }
 
+    // The starting deck is in the record before it is first written, so no file ever holds a deck without cards.
     private void FirstRun()
     {
-        SaveGame();
         GiveStartCards(true);
         playerData.gameSettings = new GameSettings();
+        SaveGame();
     }
 
-    // Content can change between versions; a save must not stop the game for a card that is gone.
-    // The warning names what was dropped (guids are not secret), so a bug report says what was lost.
-    private void DropUnknownEntries(Engine.Platform.Log log)
+    // Content can change between versions and a bit can flip on disk: the record is made playable, and what
+    // had to go is kept in a copy of the file as read.
+    private bool Mend(Engine.Platform.Log log)
     {
-        var skipped = new List<string?>();
-        foreach (var key in playerData.deck.Keys.ToArray())
-            if (!key.TryGetValue(out _)) { playerData.deck.Remove(key); skipped.Add(key.g); }
-        foreach (var key in playerData.resources.Keys.ToArray())
-            if (!key.TryGetValue(out _)) { playerData.resources.Remove(key); skipped.Add(key.g); }
-        foreach (var c in playerData.discoveredCards)
-            if (!c.TryGetValue(out _)) skipped.Add(c.g);
-        playerData.discoveredCards.RemoveAll(static c => !c.TryGetValue(out _));
-        if (skipped.Count == 0) return;
-        log.Warning($"the save names {skipped.Count} card or resource entries that the game no longer has; they were skipped: {SkippedNames(skipped)}");
-    }
-
-    private const int MaxNamedEntries = 20;
-    private const int MaxNameLength = 64;
-
-    // The guids come from the file: quoted, cut short and without control characters, one line whatever it holds.
-    private static string SkippedNames(List<string?> guids)
-    {
-        var names = guids.Select(static g => g == null ? "(no guid)" : "\"" + Printable(g) + "\"").Distinct().ToList();
-        string text = string.Join(", ", names.Take(MaxNamedEntries));
-        return names.Count > MaxNamedEntries ? $"{text} and {names.Count - MaxNamedEntries} more" : text;
-    }
-
-    private static string Printable(string guid)
-    {
-        var b = new System.Text.StringBuilder(Math.Min(guid.Length, MaxNameLength + 1));
-        foreach (char c in guid)
-        {
-            if (b.Length == MaxNameLength)
-            {
-                b.Append("...");
-                break;
-            }
-            b.Append(char.IsControl(c) ? '?' : c);
-        }
-        return b.ToString();
+        var report = SaveRepair.Mend(playerData, GameDesign.Config);
+        if (report.deckEmpty) GiveStartCards(playerData.discoveredCards.Count == 0);
+        if (!report.LostData && !report.deckEmpty) return false;
+        string? kept = report.LostData ? store.KeepLoadedCopy() : null;
+        int round = playerData.currentRoundIndex;
+        log.Warning(report.LogLine(round) + (kept != null ? $"; the file as read is kept as {Path.GetFileName(kept)}" : ""));
+        if (report.Notice(round, kept) is string notice) Notify(notice);
+        return true;
     }
 
     public override void OnEndOfFrame()
@@ -144,11 +130,18 @@ public sealed class SaveLoadManager : Component
     /// <summary>Writes the record now. A failed write keeps the old file, and the player is told once.</summary>
     public void SaveGame()
     {
+        // A save file that could not be opened is never written over; the player was told at the load.
+        if (store.SavesHeldBack != null) return;
         try
         {
             store.Save(playerData);
             writeCount++;
             writeFailureReported = false;
+            if (store.BackupError is string backupError && !backupFailureReported)
+            {
+                backupFailureReported = true;
+                World.Log.Warning($"the save was written, but its backup could not be: {backupError}");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -156,7 +149,7 @@ public sealed class SaveLoadManager : Component
             if (!writeFailureReported)
             {
                 writeFailureReported = true;
-                Notify("Progress cannot be saved: the data folder is not writable.");
+                Notify("Progress cannot be saved: " + SaveWriteFailure.Cause(e) + ".");
             }
         }
     }

@@ -31,7 +31,7 @@ public static class MatchScene
 
         var bossParent = Ui.Node(w, "BossParent", area, new Vector2(600f, 660f), BossPosition);
         gm.bossParent = bossParent.transform;
-        gm.bossTemplates["boss"] = parent => BossTemplate.Build(parent.World, parent, app);
+        gm.bossTemplates[Data.RoundData.DefaultBossTemplate] = parent => BossTemplate.Build(parent.World, parent, app);
 
         var slots = Ui.Node(w, "SlotsContainer", area, new Vector2(1080f, 300f), LineupPosition);
         for (int i = 0; i < gm.slotsCount; i++) Slot(w, slots, i, gm.slotsCount);

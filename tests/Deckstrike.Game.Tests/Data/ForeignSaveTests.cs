@@ -78,6 +78,9 @@ public sealed class ForeignSaveTests
         "discovered " + string.Join(",", data.discoveredCards.Where(c => c.g != GoneCard).Select(c => c.g ?? "<null>")),
         "tutorial " + data.currentTutorialPhase);
 
+    private static string Kept(string description, bool deckMended) =>
+        deckMended ? System.Text.RegularExpressions.Regex.Replace(description, @"\| deck [^|]*\| ", "| ") : description;
+
     [Theory]
     [MemberData(nameof(Cases))]
     public void A_save_from_another_writer_loads_whole_and_the_next_save_keeps_it(string name)
@@ -97,13 +100,16 @@ public sealed class ForeignSaveTests
         });
         var save = SaveLoadManager.Instance;
         Assert.Equal(SaveLoadOutcome.LoadedMain, save.lastLoad!.Outcome);
-        Assert.Equal(expected, SaveSamples.Describe(save.playerData));
+        // A deck without cards is mended with the starting deck on load; all else stays as written.
+        bool mended = record.deck.Count == 0;
+        Assert.Equal(Kept(expected, mended), Kept(SaveSamples.Describe(save.playerData), mended));
+        Assert.NotEmpty(save.playerData.deck);
 
         app.Step(1f / 60f);
         save.SetDirty();
         app.Step(1f / 60f);
-        Assert.Equal(expected, SaveSamples.Describe(save.playerData));
-        Assert.Equal(expected, SaveSamples.Describe(PlayerDataCodec.Read(File.ReadAllBytes(new SaveFileStore(folder).MainPath))));
+        Assert.Equal(Kept(expected, mended), Kept(SaveSamples.Describe(save.playerData), mended));
+        Assert.Equal(Kept(expected, mended), Kept(SaveSamples.Describe(PlayerDataCodec.Read(File.ReadAllBytes(new SaveFileStore(folder).MainPath))), mended));
         Assert.Empty(Directory.GetFiles(folder, "*" + SaveFileStore.CorruptSuffix));
         app.World.Quit();
     }

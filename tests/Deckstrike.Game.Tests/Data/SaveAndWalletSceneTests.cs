@@ -13,8 +13,9 @@ public sealed class SaveAndWalletSceneTests
         var save = SaveLoadManager.Instance;
         var file = Path.Combine(game.DataFolder, "playerData.dat");
         Assert.True(File.Exists(file));
+        // The file is never without the starting deck, however early the process dies.
         var atStart = PlayerDataCodec.Read(File.ReadAllBytes(file));
-        Assert.Empty(atStart.deck);
+        Assert.Equal(5, atStart.deck.Values.Sum());
 
         game.Frames(1);
         var written = PlayerDataCodec.Read(File.ReadAllBytes(file));

@@ -29,6 +29,49 @@ public sealed class SaveFaultSceneTests
         }
     }
 
+    public static TheoryData<string, Action<string, SaveFileStore>, string> WriteFaults() => new()
+    {
+        // The device the kernel answers every write with "no space left on device".
+        { "the disk is full", (_, store) => store.TempStreamWrapper = _ => new FileStream("/dev/full", FileMode.Open, FileAccess.Write), "the disk is full" },
+        { "the folder refuses new files", (folder, _) => Directory.CreateDirectory(Path.Combine(folder, "playerData.dat.tmp")), "the data folder is not writable" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WriteFaults))]
+    public void AFailedSaveToastNamesTheRealCause(string fault, Action<string, SaveFileStore> breakDisk, string cause)
+    {
+        using var game = Harness.GameHarness.Start();
+        breakDisk(game.DataFolder, SaveLoadManager.Instance.Store);
+        SaveLoadManager.Instance.SetDirty();
+        game.StepFrames(2);
+        var toast = game.FindComponent<Game.Meta.ToastMessageUI>();
+        Assert.True(toast.toastMessage.sceneObject.activeSelf, fault);
+        Assert.Equal($"Progress cannot be saved: {cause}.", toast.toastMessageText.text);
+    }
+
+    [Fact]
+    public void ASaveThatCannotBeOpenedIsLeftAsItIsAndThePlayerIsTold()
+    {
+        var folder = TestGame.NewFolder();
+        // A folder in the save's place opens as no file does; nothing may move it, fill it or write over it.
+        Directory.CreateDirectory(Path.Combine(folder, "playerData.dat"));
+        File.WriteAllText(Path.Combine(folder, "playerData.dat", "keep"), "mine");
+        using (var game = Harness.GameHarness.Start(dataFolder: folder))
+        {
+            var toast = game.FindComponent<Game.Meta.ToastMessageUI>();
+            Assert.Equal("Your save file could not be opened, so it was left as it is and this session will not be saved.",
+                toast.toastMessageText.text);
+            game.StartMatchAndDeal();
+            SaveLoadManager.Instance.SetDirty();
+            game.StepFrames(2);
+            Assert.Equal(0, SaveLoadManager.Instance.writeCount);
+        }
+        Assert.Equal(["keep"], Directory.GetFileSystemEntries(Path.Combine(folder, "playerData.dat")).Select(Path.GetFileName));
+        Assert.Equal(["playerData.dat"],
+            Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Where(n => n!.StartsWith("playerData", StringComparison.Ordinal)));
+        Directory.Delete(folder, recursive: true);
+    }
+
     [Fact]
     public void DamagedPreferencesAreResetAndTheSaveIsUntouched()
     {

@@ -189,6 +189,115 @@ public class SaveFileStoreTests
         Assert.Equal(SaveLoadOutcome.FirstRun, store.Load().Outcome);
     }
 
+    [Fact]
+    public void ABackupThatCannotBeWrittenDoesNotStopTheMainSave()
+    {
+        using var folder = new TempFolder();
+        var store = new SaveFileStore(folder.Path);
+        store.Save(Round(1));
+        Directory.CreateDirectory(store.BackupPath);
+
+        store.Save(Round(2));
+        store.Save(Round(3));
+
+        Assert.Equal(3, RoundIn(store.MainPath));
+        Assert.NotNull(store.BackupError);
+        Assert.True(Directory.Exists(store.BackupPath));
+        Assert.Equal(SaveLoadOutcome.LoadedMain, new SaveFileStore(folder.Path).Load().Outcome);
+    }
+
+    public static TheoryData<string, Action<SaveFileStore>> Unopenable() => new()
+    {
+        { "permission denied", s => s.OpenForReading = path => path == s.MainPath ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : File.OpenRead(path) },
+        { "an I/O error on read", s => s.OpenForReading = path => path == s.MainPath ? throw new IOException("Input/output error") : File.OpenRead(path) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unopenable))]
+    public void AMainThatCannotBeOpenedIsNotDamageAndIsNeverWrittenOver(string why, Action<SaveFileStore> refuse)
+    {
+        using var folder = new TempFolder();
+        new SaveFileStore(folder.Path).Save(Round(1));
+        new SaveFileStore(folder.Path).Save(Round(2));
+        byte[] main = File.ReadAllBytes(folder.Path + "/playerData.dat");
+        var store = new SaveFileStore(folder.Path);
+        refuse(store);
+
+        SaveLoadResult result = store.Load();
+
+        Assert.Equal(SaveLoadOutcome.LoadedBackup, result.Outcome);
+        Assert.Equal([store.MainPath], result.LeftInPlace);
+        Assert.Empty(result.MovedAside);
+        Assert.True(store.SavesHeldBack is not null, why);
+        Assert.Throws<IOException>(() => store.Save(Round(9)));
+        Assert.Equal(main, File.ReadAllBytes(store.MainPath));
+        Assert.Equal(["playerData.dat", "playerData.dat.bak"], folder.FileNames());
+        Assert.Contains("left in place", result.Describe(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ASaveThatCannotBeOpenedWhenWritingOverItIsNotRelabelled()
+    {
+        using var folder = new TempFolder();
+        new SaveFileStore(folder.Path).Save(Round(1));
+        byte[] main = File.ReadAllBytes(folder.Path + "/playerData.dat");
+        // A store that has not read the main file checks it before writing over it.
+        var store = new SaveFileStore(folder.Path);
+        store.OpenForReading = path => path == store.MainPath ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : File.OpenRead(path);
+
+        Assert.Throws<IOException>(() => store.Save(Round(2)));
+
+        Assert.Equal(main, File.ReadAllBytes(store.MainPath));
+        Assert.Equal(["playerData.dat"], folder.FileNames());
+    }
+
+    [Fact]
+    public void ABackupThatCannotBeOpenedHoldsSavesBackWhenItIsAllThereIs()
+    {
+        using var folder = new TempFolder();
+        var store = new SaveFileStore(folder.Path);
+        File.WriteAllBytes(store.BackupPath, PlayerDataCodec.ToBytes(Round(5)));
+        store.OpenForReading = path => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+
+        SaveLoadResult result = store.Load();
+
+        Assert.Equal(SaveLoadOutcome.Unreadable, result.Outcome);
+        Assert.Equal([store.BackupPath], result.LeftInPlace);
+        Assert.Throws<IOException>(() => store.Save(Round(1)));
+        Assert.Equal(5, RoundIn(store.BackupPath));
+    }
+
+    [Fact]
+    public void AFolderInPlaceOfTheSaveIsLeftAloneAndNothingIsWrittenOverIt()
+    {
+        using var folder = new TempFolder();
+        var store = new SaveFileStore(folder.Path);
+        Directory.CreateDirectory(store.MainPath);
+
+        SaveLoadResult result = store.Load();
+
+        Assert.Equal(SaveLoadOutcome.Unreadable, result.Outcome);
+        Assert.Equal([store.MainPath], result.LeftInPlace);
+        Assert.Throws<IOException>(() => store.Save(Round(1)));
+        Assert.True(Directory.Exists(store.MainPath));
+    }
+
+    [Fact]
+    public void KeepLoadedCopyWritesTheFileAsReadBesideTheSave()
+    {
+        using var folder = new TempFolder();
+        var store = new SaveFileStore(folder.Path);
+        Assert.Null(store.KeepLoadedCopy());
+        store.Save(Round(1));
+        byte[] asRead = File.ReadAllBytes(store.MainPath);
+        store.Load();
+        store.Save(Round(2));
+
+        Assert.Equal(store.MainPath + ".dropped", store.KeepLoadedCopy());
+        Assert.Equal(store.MainPath + ".dropped.1", store.KeepLoadedCopy());
+        Assert.Equal(asRead, File.ReadAllBytes(store.MainPath + ".dropped"));
+    }
+
     private sealed class FailingStream(Stream inner, int failAfter, int damageAt = -1) : Stream
     {
         private long written;

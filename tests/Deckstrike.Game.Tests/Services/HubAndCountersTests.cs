@@ -106,6 +106,25 @@ public sealed class HubAndCountersTests
     }
 
     [Fact]
+    public void ALongSessionKeepsTheLatestGamesAndCountsThemAll()
+    {
+        using var h = new PilotkitHarness().Boot();
+        h.Step(0.1f);
+        int played = AnalyticsManager.MaxSessionRecords * 3 + 7;
+        for (int level = 0; level < played; level++)
+        {
+            GameAnalytics.LevelStartedEvent(level);
+            GameAnalytics.LevelFinishedEvent(level % 2 == 0);
+        }
+        var session = h.Hub.analyticsManager!.GetSession();
+        Assert.Equal(AnalyticsManager.MaxSessionRecords, session.games.Count);
+        Assert.Equal(played - 1, session.games[^1].level);
+        Assert.Equal(played - AnalyticsManager.MaxSessionRecords, session.games[0].level);
+        Assert.Equal(played, session.nb_win + session.nb_lose);
+        Assert.Equal(played, h.Data.GetPlayerGameCount());
+    }
+
+    [Fact]
     public void ASecondBootstrapReusesTheRunningHub()
     {
         using var h = new PilotkitHarness().Boot();

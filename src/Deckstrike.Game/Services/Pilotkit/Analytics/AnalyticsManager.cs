@@ -8,6 +8,9 @@ public sealed partial class AnalyticsManager : BaseManager
     public const string SessionPath = "analytics/session";
     public const string MediationName = "LOCALADS";
 
+    /// <summary>Most game or ad records of one kind that a session document keeps.</summary>
+    public const int MaxSessionRecords = 200;
+
     private bool _onStart;
     private AppData _appData = new();
     private GameData? _gameD;
@@ -167,7 +170,7 @@ public sealed partial class AnalyticsManager : BaseManager
         if (_gameD != null) _gameD.playtime = Milliseconds(Time.time - _gamePlaytime);
         _gameD = new GameData { level = level, status = "START" };
         _gamePlaytime = Time.time;
-        s.games.Add(_gameD);
+        KeepLatest(s.games, _gameD);
         s.nb_start++;
     }
 
@@ -202,9 +205,17 @@ public sealed partial class AnalyticsManager : BaseManager
     public void BannerShow() => AddEvent("banner_show", 1);
     public void BannerClick() => AddEvent("banner_click", 1);
 
-    public void AddInterstitialRevenue(AdData ad) => GetSession().ads_interstitial.Add(ad);
-    public void AddRewardedRevenue(AdData ad) => GetSession().ads_rewarded.Add(ad);
-    public void AddBannerRevenue(AdData ad) => GetSession().ads_banner.Add(ad);
+    public void AddInterstitialRevenue(AdData ad) => KeepLatest(GetSession().ads_interstitial, ad);
+    public void AddRewardedRevenue(AdData ad) => KeepLatest(GetSession().ads_rewarded, ad);
+    public void AddBannerRevenue(AdData ad) => KeepLatest(GetSession().ads_banner, ad);
+
+    // A session that is never paused would otherwise grow by a record every round or banner refresh, for as
+    // long as it runs; the oldest records give way, the session's counters still count them.
+    private static void KeepLatest<T>(List<T> records, T record)
+    {
+        if (records.Count >= MaxSessionRecords) records.RemoveRange(0, records.Count - MaxSessionRecords + 1);
+        records.Add(record);
+    }
 
     /// <summary>The document as it would be posted now (for tests and the debug window).</summary>
     internal AppData appData => _appData;

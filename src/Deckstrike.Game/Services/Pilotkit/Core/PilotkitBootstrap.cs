@@ -15,7 +15,7 @@ public static class PilotkitBootstrap
     public static SceneObject CreatePersistentRoot(World world, VNConfig? config = null)
     {
         if (VNManager.instance is { IsDestroyed: false } existing && existing.World == world) return existing.sceneObject;
-        config ??= VNConfig.Load(world.Platform.Resources);
+        config ??= VNConfig.Load(world.Platform.Resources, log: world.Log);
 
         var root = world.Build(() =>
         {

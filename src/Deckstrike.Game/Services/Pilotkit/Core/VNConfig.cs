@@ -55,30 +55,76 @@ public sealed class VNConfig
     /// <summary>Parses a configuration document; a bad one throws with the JSON path in the message.</summary>
     public static VNConfig Parse(string json, string fileName = ContentPath)
     {
+        if (TryParse(json, out var config, out var path, out var problem)) return config;
+        throw new InvalidDataException($"{fileName}: bad value at {path}: {problem}");
+    }
+
+    /// <summary>Parses a configuration document, or says where and why it cannot be used.</summary>
+    public static bool TryParse(string json, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out VNConfig? config, out string path, out string problem)
+    {
+        config = null;
+        path = "$";
         try
         {
-            var config = JsonSerializer.Deserialize<VNConfig>(json, options)
-                         ?? throw new InvalidDataException($"{fileName}: the document is empty");
-            config.ABSamples ??= [];
-            config.gameVnId ??= "";
-            config.ABForcedSample ??= "";
-            config.serviceApiBaseUrl ??= "";
-            config.dataPrivacyUrl ??= "";
-            config.AndroidBanner ??= "";
-            config.AndroidInterstitial ??= "";
-            config.AndroidRewarded ??= "";
-            return config;
+            var read = JsonSerializer.Deserialize<VNConfig>(json, options);
+            if (read is null)
+            {
+                problem = "the document is empty";
+                return false;
+            }
+            for (int i = 0; i < (read.ABSamples?.Length ?? 0); i++)
+            {
+                if (!string.IsNullOrWhiteSpace(read.ABSamples![i])) continue;
+                path = $"$.ABSamples[{i}]";
+                problem = "a sample needs a name";
+                return false;
+            }
+            read.ABSamples ??= [];
+            read.gameVnId ??= "";
+            read.ABForcedSample ??= "";
+            read.serviceApiBaseUrl ??= "";
+            read.dataPrivacyUrl ??= "";
+            read.AndroidBanner ??= "";
+            read.AndroidInterstitial ??= "";
+            read.AndroidRewarded ??= "";
+            read.IOSBanner ??= "";
+            read.IOSInterstitial ??= "";
+            read.IOSRewarded ??= "";
+            config = read;
+            problem = "";
+            return true;
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"{fileName}: bad value at {e.Path ?? "$"}: {e.Message}", e);
+            path = e.Path ?? "$";
+            problem = e.Message;
+            return false;
+        }
+        catch (Exception e) when (e is NotSupportedException or ArgumentException or InvalidOperationException)
+        {
+            problem = e.Message;
+            return false;
         }
     }
 
-    /// <summary>Reads the packaged configuration; the environment may replace the service address.</summary>
-    public static VNConfig Load(ResourceStore resources, Func<string, string?>? environment = null)
+    /// <summary>
+    /// Reads the packaged configuration; the environment may replace the service address. A file that cannot be
+    /// used gives the built-in defaults, with a warning: the services are never worth stopping the game for.
+    /// </summary>
+    public static VNConfig Load(ResourceStore resources, Func<string, string?>? environment = null, Log? log = null)
     {
-        var config = resources.Exists(ContentPath) ? Parse(resources.ReadText(ContentPath)) : new VNConfig();
+        var config = new VNConfig();
+        if (resources.Exists(ContentPath))
+        {
+            try
+            {
+                config = Parse(resources.ReadText(ContentPath));
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
+            {
+                log?.Warning($"[Pilotkit][CONFIG] {ContentPath} cannot be used, so the built-in defaults are ({e.Message})");
+            }
+        }
         var fromEnvironment = (environment ?? Environment.GetEnvironmentVariable)(ServiceApiVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment)) config.serviceApiBaseUrl = fromEnvironment.Trim();
         return config;

@@ -25,6 +25,7 @@ public sealed class I18nResourcesManager : BaseManager
         if (vnManager?.i18nResourcesManager == this) vnManager.i18nResourcesManager = null;
     }
 
+    // Each file stands alone: a damaged one is skipped with a warning and the others still load.
     private void Load()
     {
         var resources = World.Platform.Resources;
@@ -32,13 +33,26 @@ public sealed class I18nResourcesManager : BaseManager
         foreach (var path in resources.List(Folder, ".json"))
         {
             string code = Path.GetFileNameWithoutExtension(path);
-            var texts = ReadTexts(path, resources.ReadText(path));
+            if (TryRead(resources, path) is not { } texts) continue;
             string basePath = BaseFolder + "/" + code + ".json";
-            if (resources.Exists(basePath))
-                foreach (var (key, value) in ReadTexts(basePath, resources.ReadText(basePath)))
+            if (resources.Exists(basePath) && TryRead(resources, basePath) is { } baseTexts)
+                foreach (var (key, value) in baseTexts)
                     texts.TryAdd(key, value);
             i18ns[code] = texts;
             if (vnManager?.vnConfig.HasLog(VNConfig.LogResources) ?? false) World.Log.Info("[Pilotkit][I18n] loaded " + path);
+        }
+    }
+
+    private Dictionary<string, string>? TryRead(Deckstrike.Engine.Platform.ResourceStore resources, string path)
+    {
+        try
+        {
+            return ReadTexts(path, resources.ReadText(path));
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            World.Log.Warning($"[Pilotkit][I18n] {e.Message}; the language file was skipped");
+            return null;
         }
     }
 
@@ -53,6 +67,10 @@ public sealed class I18nResourcesManager : BaseManager
         catch (JsonException e)
         {
             throw new InvalidDataException($"{fileName}: bad value at {e.Path ?? "$"}: {e.Message}", e);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
+        {
+            throw new InvalidDataException($"{fileName}: {e.Message}", e);
         }
     }
 

@@ -17,7 +17,9 @@ public sealed partial class RequestManager : BaseManager
 
     public static TimeSpan RequestTimeout { get => PilotkitState.Current?.requestTimeout ?? TimeSpan.FromSeconds(10); set => PilotkitState.Required.requestTimeout = value; }
 
-    private static readonly Lazy<HttpClient> client = new(() => new HttpClient { Timeout = Timeout.InfiniteTimeSpan });
+    // An answer left unread closes its connection instead of being drained: the unread part may be endless.
+    private static readonly Lazy<HttpClient> client = new(() =>
+        new HttpClient(new SocketsHttpHandler { MaxResponseDrainSize = 0 }) { Timeout = Timeout.InfiniteTimeSpan });
 
     private readonly List<PendingRequest> pending = new();
 
@@ -71,16 +73,17 @@ public sealed partial class RequestManager : BaseManager
         pending.Add(new PendingRequest("POST", uri, Post(target, data, RequestTimeout), action));
     }
 
-    private static async Task<RequestResult> Post(Uri target, string data, TimeSpan requestTimeout)
+    internal static async Task<RequestResult> Post(Uri target, string data, TimeSpan? requestTimeout = null)
     {
         try
         {
-            using var timeout = new CancellationTokenSource(requestTimeout);
+            using var timeout = new CancellationTokenSource(requestTimeout ?? RequestTimeout);
             using var content = new StringContent(data, Encoding.UTF8);
             // Exactly the service's media type: the body is UTF-8 JSON, which needs no charset parameter.
             content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
-            using var response = await client.Value.PostAsync(target, content, timeout.Token).ConfigureAwait(false);
-            var body = await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
+            using var request = new HttpRequestMessage(HttpMethod.Post, target) { Content = content };
+            using var response = await client.Value.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            var body = await ServiceAnswer.ReadAsync(response.Content, ServiceAnswer.MaxBytes, timeout.Token).ConfigureAwait(false);
             return response.IsSuccessStatusCode
                 ? new RequestResult(true, body, "")
                 : new RequestResult(false, body, "HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase);

@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using Deckstrike.Engine.Platform;
+using Deckstrike.Game.Data;
+using Deckstrike.Game.Tests.Support;
+
+namespace Deckstrike.Game.Tests.Data;
+
+/// <summary>One game per data folder: a second is refused before it touches a file, and a crash leaves no lock behind.</summary>
+public sealed class DataFolderLockTests
+{
+    [Fact]
+    public void ASecondGameOnTheSameFolderIsRefusedAndTheFirstPlaysOnUntouched()
+    {
+        var folder = TestGame.NewFolder();
+        using (var first = new TestGame(dataFolder: folder))
+        {
+            first.Frames(2);
+            SaveLoadManager.Instance.playerData.currentRoundIndex = 3;
+            SaveLoadManager.Instance.SetDirty();
+            first.Frames(1);
+            byte[] save = File.ReadAllBytes(Path.Combine(folder, "playerData.dat"));
+            string log = File.ReadAllText(Path.Combine(folder, "player.log"));
+
+            var refused = Assert.Throws<DataFolderInUseException>(() => new TestGame(dataFolder: folder));
+            Assert.Contains("already running", refused.Message, StringComparison.Ordinal);
+            Assert.Contains(Path.GetFullPath(folder), refused.Message, StringComparison.Ordinal);
+
+            Assert.Equal(save, File.ReadAllBytes(Path.Combine(folder, "playerData.dat")));
+            Assert.StartsWith(log, File.ReadAllText(Path.Combine(folder, "player.log")), StringComparison.Ordinal);
+            Assert.Equal(3, SaveLoadManager.Instance.playerData.currentRoundIndex);
+            first.Frames(1);
+        }
+        using (var after = new TestGame(dataFolder: folder))
+            Assert.Equal(3, SaveLoadManager.Instance.playerData.currentRoundIndex);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void ALockHeldByAnotherProcessRefusesAndIsFreeOnceThatProcessIsKilled()
+    {
+        var folder = TestGame.NewFolder();
+        string path = Path.Combine(folder, DataFolderLock.FileName);
+        // flock(1) takes the same system lock the game does, in a process of its own that then becomes sleep.
+        var holder = Process.Start(new ProcessStartInfo("flock", ["--no-fork", "-x", path, "sleep", "60"]) { UseShellExecute = false })!;
+        try
+        {
+            Assert.True(SpinWait.SpinUntil(() => File.Exists(path) && IsHeld(folder), TimeSpan.FromSeconds(10)), "flock never took the lock");
+            Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Acquire(folder));
+        }
+        finally
+        {
+            holder.Kill(entireProcessTree: true);
+            holder.WaitForExit();
+        }
+        // The file stays behind, as after any crash, and is simply taken over.
+        Assert.True(File.Exists(path));
+        using (var game = new TestGame(dataFolder: folder))
+            game.Frames(1);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private static bool IsHeld(string folder)
+    {
+        try
+        {
+            DataFolderLock.Acquire(folder).Dispose();
+            return false;
+        }
+        catch (DataFolderInUseException)
+        {
+            return true;
+        }
+    }
+}
