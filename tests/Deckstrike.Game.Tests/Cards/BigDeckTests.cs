@@ -33,7 +33,7 @@ public sealed class BigDeckTests
     [Fact]
     public void ADeckAtTheCapDealsAHandAndShufflesEveryCardOnce()
     {
-        using var h = GameHarness.Start();
+        using var h = HeadlessGame.Start();
         var cards = h.App.Design.cardDatas;
         h.SetDeck((cards[0].assetId, SaveRepair.MaxCopies), (cards[1].assetId, SaveRepair.MaxCopies),
             (cards[2].assetId, SaveRepair.MaxCopies), (cards[3].assetId, SaveRepair.MaxCopies));

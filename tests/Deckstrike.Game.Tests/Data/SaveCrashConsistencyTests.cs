@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Deckstrike.Game.Data;
-using Deckstrike.Game.Tests.Support;
 
 namespace Deckstrike.Game.Tests.Data;
 
@@ -28,7 +27,7 @@ public sealed class SaveCrashConsistencyTests
     // Returns the last round index a load found.
     private static int KillRepeatedly(string dll, int kills, Random random)
     {
-        var folder = TestGame.NewFolder();
+        var folder = HeadlessGame.NewFolder();
         int last = 0;
         for (int k = 0; k < kills; k++)
         {

@@ -8,11 +8,11 @@ public abstract class SceneTest : IDisposable
 {
     protected SceneTest(int seed = 7, bool tutorial = false, Action<GameApp>? beforeFirstFrame = null)
     {
-        H = GameHarness.Start(seed, tutorial, beforeFirstFrame: beforeFirstFrame);
+        H = HeadlessGame.Start(seed, tutorial, beforeFirstFrame: beforeFirstFrame);
         Events = new MatchEventLog();
     }
 
-    protected GameHarness H { get; }
+    protected HeadlessGame H { get; }
     protected MatchEventLog Events { get; }
 
     public void Dispose()

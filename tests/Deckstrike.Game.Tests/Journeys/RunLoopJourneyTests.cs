@@ -9,16 +9,16 @@ namespace Deckstrike.Game.Tests.Journeys;
 /// <summary>Whole journeys through the real scene, driven by taps and drags as a player would.</summary>
 public sealed class RunLoopJourneyTests
 {
-    private static PlayerData Saved(GameHarness h) =>
+    private static PlayerData Saved(HeadlessGame h) =>
         PlayerDataCodec.Read(File.ReadAllBytes(Path.Combine(h.DataFolder, "playerData.dat")));
 
-    private static int Coins(GameHarness h) =>
+    private static int Coins(HeadlessGame h) =>
         ResourcesManager.Amount(GameDesign.Config.resources[0]);
 
     private static int DeckSize(PlayerData d) => d.deck.Values.Sum();
 
     /// <summary>Squire, Acolyte, Squire, Acolyte, Squire: 17 in one attack, enough for the first boss.</summary>
-    private static void WinFirstRound(GameHarness h)
+    private static void WinFirstRound(HeadlessGame h)
     {
         h.StartMatchAndDeal();
         foreach (var (card, slot) in new[] { ("Card3", 1), ("Card4", 3), ("Card0", 0), ("Card1", 2), ("Card2", 4) })
@@ -30,7 +30,7 @@ public sealed class RunLoopJourneyTests
         Assert.True(h.StepUntil(() => h.Find("NextRoundButton").activeInHierarchy), "the won panel never offered continue");
     }
 
-    private static void OpenPackAndContinue(GameHarness h)
+    private static void OpenPackAndContinue(HeadlessGame h)
     {
         h.Tap("PackCell");
         var shop = ShopUI.Instance;
@@ -45,7 +45,7 @@ public sealed class RunLoopJourneyTests
     [Fact]
     public void WinRewardsShopPackRoadmapAndTheNextRound()
     {
-        using var h = GameHarness.Start();
+        using var h = HeadlessGame.Start();
         int price = GameDesign.Config.cardPackSO.cost.First().Value;
         int reward = GameDesign.Config.runsData[0].rounds[0].rewards.First().Value;
         WinFirstRound(h);
@@ -74,13 +74,13 @@ public sealed class RunLoopJourneyTests
     {
         var folder = Path.Combine(Path.GetTempPath(), "deckstrike-journey-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        using (var h = GameHarness.Start(dataFolder: folder))
+        using (var h = HeadlessGame.Start(dataFolder: folder))
         {
             WinFirstRound(h);
             h.Tap("NextRoundButton");
             h.Step(1f);
         }
-        using var again = GameHarness.Start(dataFolder: folder);
+        using var again = HeadlessGame.Start(dataFolder: folder);
         Assert.Equal(0, GameManager.Instance.currentRoundIndex);
         Assert.Equal(5, DeckSize(SaveLoadManager.Instance.playerData));
     }
@@ -88,7 +88,7 @@ public sealed class RunLoopJourneyTests
     [Fact]
     public void ALossRetriesWithAFreshRunOfDiscoveredCardsAndACleanScene()
     {
-        using var h = GameHarness.Start();
+        using var h = HeadlessGame.Start();
         h.SetRound(bossHp: 500, hands: 1, discards: 0);
         h.StartMatchAndDeal();
         h.DragCard("Card0", "Slot0");
@@ -125,7 +125,7 @@ public sealed class RunLoopJourneyTests
     [Fact]
     public void AfterTheLastRoundTheRunWrapsToRoundOne()
     {
-        using var h = GameHarness.Start();
+        using var h = HeadlessGame.Start();
         var rounds = GameDesign.Config.runsData[0].rounds;
         SaveLoadManager.Instance.playerData.currentRoundIndex = rounds.Count - 1;
         GameManager.Instance.currentRoundIndex = rounds.Count - 1;
@@ -134,6 +134,6 @@ public sealed class RunLoopJourneyTests
         Assert.Equal(0, SaveLoadManager.Instance.playerData.currentRoundIndex);
     }
 
-    private static IEnumerable<object> SubscriberTargets(GameHarness h) =>
+    private static IEnumerable<object> SubscriberTargets(HeadlessGame h) =>
         GameEvents.ListenersOf(h.World).Values.SelectMany(static h => h).Select(static d => d.Target).OfType<object>();
 }

@@ -6,14 +6,14 @@ namespace Deckstrike.Game.Tests.Meta;
 
 public sealed class RoadmapTests
 {
-    private static RoadmapMinimal Roadmap(MetaHarness h) => h.Find("Menu").GetComponent<RoadmapMinimal>()!;
+    private static RoadmapMinimal Roadmap(HeadlessGame h) => h.Find("Menu").GetComponent<RoadmapMinimal>()!;
 
     private static string CurrentRoundText(RoadmapMinimal r) => r.currentStage!.GetComponent<RoadmapStageUI>()!.roundText.text;
 
     [Fact]
     public void First_open_shows_the_saved_round_as_current_and_the_play_button()
     {
-        using var h = new MetaHarness();
+        using var h = HeadlessGame.Start(seed: 1);
         var roadmap = Roadmap(h);
         Assert.True(roadmap.CanPlay);
         var stage = roadmap.currentStage!.GetComponent<RoadmapStageUI>()!;
@@ -25,7 +25,7 @@ public sealed class RoadmapTests
     [Fact]
     public void After_a_won_round_the_roadmap_fills_then_moves_to_the_new_round()
     {
-        using var h = new MetaHarness();
+        using var h = HeadlessGame.Start(seed: 1);
         var roadmap = Roadmap(h);
         int steps = GameManager.Instance.CurrentRun.rounds.Count - 1;
         GameManager.Instance.currentRoundIndex = 5;
@@ -38,11 +38,11 @@ public sealed class RoadmapTests
         Assert.Equal(1f, chapters.GetChild(1).sceneObject.GetComponent<Image>()!.color.r);
         Assert.Equal(0.3f, chapters.GetChild(0).sceneObject.GetComponent<Image>()!.color.r, 3);
 
-        h.Seconds(0.25f);
+        h.StepSeconds(0.25f);
         Assert.InRange(roadmap.slider.value, 4f / steps, 5f / steps);
         Assert.False(roadmap.CanPlay);
-        h.Seconds(0.25f);
-        h.Step(1);
+        h.StepSeconds(0.25f);
+        h.StepFrames(1);
         Assert.Equal("Round 6", CurrentRoundText(roadmap));
         Assert.Equal(5f / steps, roadmap.slider.value, 4);
         Assert.True(roadmap.CanPlay);
@@ -51,7 +51,7 @@ public sealed class RoadmapTests
     [Fact]
     public void A_run_that_wraps_to_round_one_shows_every_stage_coming_then_round_one()
     {
-        using var h = new MetaHarness();
+        using var h = HeadlessGame.Start(seed: 1);
         var roadmap = Roadmap(h);
         GameManager.Instance.currentRoundIndex = 0;
         h.Find("Menu").GetComponent<MenuUI>()!.ShopCardCollected();
@@ -59,8 +59,8 @@ public sealed class RoadmapTests
         Assert.Null(roadmap.currentStage);
         Assert.Equal(0f, roadmap.slider.value);
         Assert.Equal(1f, roadmap.backgroundsContainer.GetChild(0).sceneObject.GetComponent<Image>()!.color.r);
-        h.Seconds(0.5f);
-        h.Step(1);
+        h.StepSeconds(0.5f);
+        h.StepFrames(1);
         Assert.Equal("Round 1", CurrentRoundText(roadmap));
         Assert.True(roadmap.CanPlay);
     }
@@ -72,7 +72,7 @@ public sealed class RoadmapTests
     [InlineData(14, 4)]
     public void The_match_backdrop_follows_the_round_in_groups_of_three(int roundIndex, int shown)
     {
-        using var h = new MetaHarness();
+        using var h = HeadlessGame.Start(seed: 1);
         GameManager.Instance.currentRoundIndex = roundIndex;
         h.Tap("PlayButton");
         var backdrops = h.Find("Backgrounds");

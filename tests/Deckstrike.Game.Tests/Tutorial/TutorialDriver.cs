@@ -11,7 +11,7 @@ namespace Deckstrike.Game.Tests.Tutorial;
 /// Plays the tutorial the way it is shown: taps the tap-to-continue control, taps where the hand
 /// points, and drags from the hand's fingertip along its swipe.
 /// </summary>
-public sealed class TutorialDriver(GameHarness h)
+public sealed class TutorialDriver(HeadlessGame h)
 {
     public static TutorialManager Manager => TutorialManager.Instance;
 

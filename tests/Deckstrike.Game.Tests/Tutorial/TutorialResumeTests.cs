@@ -13,7 +13,7 @@ public sealed class TutorialResumeTests
         try
         {
             int saved;
-            var first = GameHarness.Start(tutorial: true, dataFolder: folder);
+            var first = HeadlessGame.Start(tutorial: true, dataFolder: folder);
             using (first)
             {
                 var d = new TutorialDriver(first);
@@ -22,7 +22,7 @@ public sealed class TutorialResumeTests
                 first.Step(0.1f);
             }
             Assert.Empty(first.LeakedListeners());
-            var again = GameHarness.Start(tutorial: true, dataFolder: folder);
+            var again = HeadlessGame.Start(tutorial: true, dataFolder: folder);
             using (again)
             {
                 var r = new TutorialDriver(again);
