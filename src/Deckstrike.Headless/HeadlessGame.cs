@@ -78,9 +78,19 @@ public sealed class HeadlessGame : IDisposable
 
     // ---- time ----
 
+    /// <summary>Builds the draw list after every frame, as a window's host would (benchmarks measure both).</summary>
+    public bool BuildDrawList { get; set; }
+
     public void StepFrames(int frames)
     {
-        for (int i = 0; i < frames; i++) App.Step(FrameLength);
+        for (int i = 0; i < frames; i++) StepFrame();
+    }
+
+    /// <summary>One frame of <see cref="FrameLength"/>.</summary>
+    public void StepFrame()
+    {
+        App.Step(FrameLength);
+        if (BuildDrawList) World.Draw.Build();
     }
 
     /// <summary>Runs whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
@@ -96,7 +106,7 @@ public sealed class HeadlessGame : IDisposable
         for (int i = 0; i < frames; i++)
         {
             if (condition()) return true;
-            App.Step(FrameLength);
+            StepFrame();
         }
         return condition();
     }
@@ -110,7 +120,7 @@ public sealed class HeadlessGame : IDisposable
         {
             World.MakeCurrent();
             s.Update(World, FrameLength);
-            App.Step(FrameLength);
+            StepFrame();
         }
         return s.Done;
     }
@@ -159,19 +169,19 @@ public sealed class HeadlessGame : IDisposable
     public void Press(Vector2 p)
     {
         World.Pointer.Press(p);
-        App.Step(FrameLength);
+        StepFrame();
     }
 
     public void Move(Vector2 p)
     {
         World.Pointer.MoveTo(p);
-        App.Step(FrameLength);
+        StepFrame();
     }
 
     public void Release(Vector2 p)
     {
         World.Pointer.Release(p);
-        App.Step(FrameLength);
+        StepFrame();
     }
 
     public void Tap(string name) => Tap(Find(name));
@@ -206,7 +216,7 @@ public sealed class HeadlessGame : IDisposable
     public void PressKey(Engine.Input.Key key)
     {
         World.Keyboard.PressKey(key);
-        App.Step(FrameLength);
+        StepFrame();
     }
 
     // ---- the match ----

@@ -5,6 +5,7 @@ using Vantor.Pilotkit;
 
 namespace Deckstrike.Game.Tests.Services;
 
+[Collection(RealTimeCollection.Name)]
 public sealed class ServiceFaultTests
 {
     /// <summary>A loopback server that answers 500, or holds every request open until it is stopped.</summary>

@@ -11,6 +11,7 @@ namespace Deckstrike.Game.Tests.Services;
 /// Real sessions of the whole game posted to a loopback service: what arrives by the time quitting
 /// returns, and what the documents hold.
 /// </summary>
+[Collection(RealTimeCollection.Name)]
 public sealed class SessionDeliveryTests
 {
     private const float Frame = 1f / 60f;
