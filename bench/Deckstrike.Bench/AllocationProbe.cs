@@ -4,26 +4,26 @@ using System.Diagnostics.Tracing;
 namespace Deckstrike.Bench;
 
 /// <summary>
-/// `--probe`: plays idle and attack frames of the match rig and prints time and managed bytes per
+/// `--probe`: plays idle and attack frames of the benchmarks' match and prints time and managed bytes per
 /// frame, with the types the runtime's allocation sampler saw most (about one sample per 100 KB).
 /// </summary>
 public static class AllocationProbe
 {
     public static void Run()
     {
-        using var rig = new MatchRig();
+        using var rig = MidMatch.Start();
         rig.StepFrames(300);
         Measure("idle", rig, 600);
         for (int n = 0; n < 3; n++)
         {
-            rig.StepUntil(() => Game.Match.GameManager.Instance.canMove);
-            rig.FillLineup();
-            rig.StartAttack();
+            MidMatch.Reach(rig, () => rig.Match.canMove);
+            MidMatch.FillLineup(rig);
+            MidMatch.StartAttack(rig);
             Measure("attack", rig, MatchAttackFrameBenchmarks.AttackFrames);
         }
     }
 
-    private static void Measure(string label, MatchRig rig, int frames)
+    private static void Measure(string label, Headless.HeadlessGame rig, int frames)
     {
         using var sampler = new AllocationSampler();
         var gm = Game.Match.GameManager.Instance;
@@ -38,7 +38,7 @@ public static class AllocationProbe
         {
             long b = GC.GetAllocatedBytesForCurrentThread();
             long t = Stopwatch.GetTimestamp();
-            rig.App.Step(MatchRig.Frame);
+            rig.App.Step(Headless.HeadlessGame.Frame);
             stepTimes[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
             rig.World.Draw.Build();
             times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;

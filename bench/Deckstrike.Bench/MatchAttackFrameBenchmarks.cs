@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Deckstrike.Game.Match;
 
 namespace Deckstrike.Bench;
 
@@ -14,10 +13,10 @@ public class MatchAttackFrameBenchmarks
     /// <summary>Lift, reveals, the count-up and the first strikes; the shortest attack lasts longer.</summary>
     public const int AttackFrames = 330;
 
-    private MatchRig rig = null!;
+    private Headless.HeadlessGame rig = null!;
 
     [GlobalSetup]
-    public void Setup() => rig = new MatchRig();
+    public void Setup() => rig = MidMatch.Start();
 
     [GlobalCleanup]
     public void Cleanup() => rig.Dispose();
@@ -25,14 +24,14 @@ public class MatchAttackFrameBenchmarks
     [IterationSetup]
     public void BeginAttack()
     {
-        rig.StepUntil(() => GameManager.Instance.canMove);
-        rig.FillLineup();
-        rig.StartAttack();
+        MidMatch.Reach(rig, () => rig.Match.canMove);
+        MidMatch.FillLineup(rig);
+        MidMatch.StartAttack(rig);
     }
 
     [Benchmark(OperationsPerInvoke = AttackFrames)]
     public void AttackFrame()
     {
-        for (int i = 0; i < AttackFrames; i++) rig.Step();
+        for (int i = 0; i < AttackFrames; i++) rig.StepFrame();
     }
 }

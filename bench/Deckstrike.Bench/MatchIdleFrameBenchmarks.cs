@@ -9,14 +9,14 @@ namespace Deckstrike.Bench;
 [MemoryDiagnoser]
 public class MatchIdleFrameBenchmarks
 {
-    private MatchRig idle = null!;
+    private Headless.HeadlessGame idle = null!;
 
     [GlobalSetup]
-    public void SetupIdle() => idle = new MatchRig();
+    public void SetupIdle() => idle = MidMatch.Start();
 
     [GlobalCleanup]
     public void CleanupIdle() => idle.Dispose();
 
     [Benchmark]
-    public void IdleFrame() => idle.Step();
+    public void IdleFrame() => idle.StepFrame();
 }

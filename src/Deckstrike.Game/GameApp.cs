@@ -24,6 +24,9 @@ public sealed class GameApp : IDisposable
     public SpriteCatalog Sprites { get; }
     public World World { get; }
 
+    // The world this thread ran before this game started, given back when it ends.
+    private World? previousCurrent;
+
     // The clips are immutable, so one bank serves every game in the process.
     private static readonly Lazy<Art.SoundBank> SharedSounds = new(() => new Art.SoundBank());
     public Art.SoundBank Sounds => SharedSounds.Value;
@@ -62,8 +65,12 @@ public sealed class GameApp : IDisposable
             throw;
         }
         var world = new World(platform, options.Seed);
+        world.Services.Set(design);
         if (!options.ThrowOnComponentException) world.ExceptionHandler = platform.Log.Exception;
-        var app = new GameApp(platform, design, sprites, world, folderLock);
+        // The thread that starts a game is the one that drives it.
+        var previous = World.Current;
+        world.MakeCurrent();
+        var app = new GameApp(platform, design, sprites, world, folderLock) { previousCurrent = previous };
         try
         {
             // The publisher's layer lives beside the scene, on a root that survives scene loads.
@@ -81,7 +88,12 @@ public sealed class GameApp : IDisposable
         return app;
     }
 
-    public void Step(float realDelta) => World.Step(realDelta);
+    /// <summary>Runs one frame; this game's world stays the calling thread's current one afterwards.</summary>
+    public void Step(float realDelta)
+    {
+        World.MakeCurrent();
+        World.Step(realDelta);
+    }
 
     /// <summary>How long quitting waits for service posts still in flight.</summary>
     public static readonly TimeSpan QuitPostsWait = TimeSpan.FromSeconds(2);
@@ -108,6 +120,11 @@ public sealed class GameApp : IDisposable
     public void Dispose()
     {
         World.Shutdown();
+        if (World.Current == World)
+        {
+            World.ReleaseCurrent();
+            previousCurrent?.MakeCurrent();
+        }
         Platform.Dispose();
         folderLock.Dispose();
     }

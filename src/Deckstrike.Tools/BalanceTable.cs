@@ -32,7 +32,7 @@ public static class BalanceTable
         foreach (var (_, amount) in design.cardPackSO.cost) { price = amount; break; }
         o.WriteLine(Inv($"pack price: {price}"));
         double seconds = Math.Max(elapsed.TotalSeconds, 1e-9);
-        o.WriteLine(Inv($"speed: {r.RoundsPlayed} rounds in {elapsed.TotalSeconds:0.0} s = {r.RoundsPlayed / seconds:0.0} rounds/s ({r.framesStepped / seconds:0} frames/s, {r.gameSeconds / seconds:0}x real time, {s.Jobs} processes)"));
+        o.WriteLine(Inv($"speed: {r.RoundsPlayed} rounds in {elapsed.TotalSeconds:0.0} s = {r.RoundsPlayed / seconds:0.0} rounds/s ({r.framesStepped / seconds:0} frames/s, {r.gameSeconds / seconds:0}x real time, {s.Jobs} threads in one process)"));
     }
 
     private static string Inv(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);

@@ -17,9 +17,7 @@ public sealed class PlayerSimulation : IDisposable
     /// <summary>A round that has not ended after this much game time is stuck, not slow.</summary>
     private const float RoundTimeLimit = 900f;
 
-    private readonly GameApp app;
-    private readonly string dataFolder;
-    private readonly float step;
+    private readonly Headless.HeadlessGame game;
     private readonly BalanceBot bot;
     private readonly SimulationResult result = new();
 
@@ -28,34 +26,24 @@ public sealed class PlayerSimulation : IDisposable
     /// <summary>Raised after every round, once the game is back at the menu (or reloaded after a loss).</summary>
     public event Action<bool>? RoundPlayed;
 
-    public GameApp App => app;
-    public string DataFolder => dataFolder;
+    public GameApp App => game.App;
+    public string DataFolder => game.DataFolder;
     private MenuUI menu = null!;
     private RoundCompletedUI resultScreen = null!;
     private Hud hud = null!;
 
     public PlayerSimulation(string contentFolder, int seed, float step)
     {
-        this.step = step;
-        dataFolder = Path.Combine(Path.GetTempPath(), "deckstrike-sim-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataFolder);
-        app = GameApp.Start(new GameOptions
-        {
-            DataFolder = dataFolder,
-            ContentFolder = contentFolder,
-            Seed = seed,
-            ConsoleLog = false,
-            TestBuild = true,
-            ThrowOnComponentException = true,
-        });
+        // A new player: the tutorial starts, and is skipped below as the save would have it done.
+        game = Headless.HeadlessGame.Start(seed, tutorial: true, contentFolder: contentFolder, firstFrame: false, frame: step);
         // Whole animations may pass in one frame; the rules never depend on the frame length.
-        app.World.Time.maximumDeltaTime = Math.Max(app.World.Time.maximumDeltaTime, step);
+        game.World.Time.maximumDeltaTime = Math.Max(game.World.Time.maximumDeltaTime, step);
         bot = new BalanceBot(GameManager.Instance.slotsCount);
         Frame();
         SkipTutorial();
     }
 
-    private World World => app.World;
+    private World World => game.World;
 
     /// <summary>Plays <paramref name="runs"/> runs; a lost run restarts with the retry button, a won one with the same reset.</summary>
     public SimulationResult Play(int runs)
@@ -225,7 +213,7 @@ public sealed class PlayerSimulation : IDisposable
 
     private void Frame()
     {
-        app.Step(step);
+        game.StepFrames(1);
         result.framesStepped++;
         result.gameSeconds += World.Time.deltaTime;
         if (World.SceneLoadCount != sceneLoad)
@@ -248,12 +236,5 @@ public sealed class PlayerSimulation : IDisposable
             $"boss hp {gm.boss?.HpLeft}, hand {PlayerHandController.Instance.playerCards.Count}, deck {DeckController.Instance.CardsLeft})");
     }
 
-    public void Dispose()
-    {
-        World.Quit();
-        foreach (var root in World.Roots.ToArray()) World.DestroyImmediate(root);
-        app.Dispose();
-        try { Directory.Delete(dataFolder, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => game.Dispose();
 }

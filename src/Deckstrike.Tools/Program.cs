@@ -37,7 +37,6 @@ public static class Program
             return args[0] switch
             {
                 "simulate" => SimulateCommand.Run(options, Console.Out),
-                SimulateCommand.WorkerVerb => SimulateCommand.RunWorker(options, Console.Out),
                 "validate-content" => ValidateCommand.Run(options, Console.Out),
                 "soak" => SoakCommand.Run(options, Console.Out),
                 "icon" => IconCommand.Run(options, Console.Out),

@@ -6,7 +6,8 @@ namespace Deckstrike.Tools;
 /// <summary>
 /// A long headless autoplay with the balance bot: wins, losses, run restarts, shop visits and scene
 /// reloads. Any exception stops it; along the way it checks that the scene and memory level off, that
-/// no static event collects subscribers across reloads, and that every save written decodes.
+/// no event collects listeners across reloads (the scene before a reload
+/// lets go of all of its own), and that every save written decodes.
 /// </summary>
 public static class SoakCommand
 {
@@ -25,7 +26,8 @@ public static class SoakCommand
         var report = new SoakReport();
         using var sim = new PlayerSimulation(contentFolder, seed, step);
         var world = sim.App.World;
-        var baseline = StaticSubscribers();
+        var baseline = Listeners(world);
+        var sceneEvents = GameEvents.Of(world);
         int loadsSeen = world.SceneLoadCount;
         var savePath = Path.Combine(sim.DataFolder, "playerData.dat");
 
@@ -45,9 +47,12 @@ public static class SoakCommand
             {
                 report.sceneLoads += world.SceneLoadCount - loadsSeen;
                 loadsSeen = world.SceneLoadCount;
-                foreach (var (name, count) in StaticSubscribers())
+                foreach (var name in GameEvents.WithListeners(sceneEvents.Listeners()))
+                    report.problems.Add($"round {report.rounds}: {name} kept listeners of the scene before the reload");
+                sceneEvents = GameEvents.Of(world);
+                foreach (var (name, count) in Listeners(world))
                     if (count > baseline.GetValueOrDefault(name))
-                        report.problems.Add($"round {report.rounds}: {name} has {count} subscribers after a reload, {baseline.GetValueOrDefault(name)} at start");
+                        report.problems.Add($"round {report.rounds}: {name} has {count} listeners after a reload, {baseline.GetValueOrDefault(name)} at start");
             }
             report.liveObjects.Add(world.CountLiveObjects());
             long bytes = CollectedBytes();
@@ -113,6 +118,6 @@ public static class SoakCommand
         return (last.Min(static s => s.bytes) - middle.Min(static s => s.bytes)) / rounds;
     }
 
-    private static Dictionary<string, int> StaticSubscribers() =>
-        Game.Diagnostics.StaticEvents.Handlers().ToDictionary(static e => e.Key, static e => e.Value.Length);
+    private static Dictionary<string, int> Listeners(Engine.Scene.World world) =>
+        GameEvents.ListenersOf(world).ToDictionary(static e => e.Key, static e => e.Value.Length);
 }

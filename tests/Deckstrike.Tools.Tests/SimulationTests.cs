@@ -36,6 +36,16 @@ public class SimulationTests
         Assert.Equal(3, together.runs);
     }
 
+    [Fact]
+    public void Players_on_threads_side_by_side_give_the_result_of_one_thread()
+    {
+        var one = Settings(runs: 8, players: 4);
+        var threaded = SimulateCommand.PlayPlayers(one with { Jobs = 4 }, 0, 4);
+        var alone = SimulateCommand.PlayPlayers(one, 0, 4);
+        Assert.Equal(JsonSerializer.Serialize(alone), JsonSerializer.Serialize(threaded));
+        Assert.Equal(8, threaded.runs);
+    }
+
     [Theory]
     [InlineData(5, 2, 0, 3)]
     [InlineData(5, 2, 1, 2)]

@@ -100,8 +100,13 @@ public sealed partial class World
             int c = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
             return c != 0 ? c : a.creationIndex.CompareTo(b.creationIndex);
         });
-        foreach (var c in batch)
-            if (!c.destroyed && c.sceneObject.activeInHierarchy) Wake(c);
+        var previous = Enter();
+        try
+        {
+            foreach (var c in batch)
+                if (!c.destroyed && c.sceneObject.activeInHierarchy) Wake(c);
+        }
+        finally { Exit(previous); }
     }
 
     /// <summary>Builds a tree inside one deferral: components wake after <paramref name="build"/> returns.</summary>
@@ -117,7 +122,12 @@ public sealed partial class World
         c.creationIndex = nextCreationIndex++;
         components.Add(c);
         if (buildDepth > 0) deferredAwake.Add(c);
-        else if (c.sceneObject.activeInHierarchy) Wake(c);
+        else if (c.sceneObject.activeInHierarchy)
+        {
+            var previous = Enter();
+            try { Wake(c); }
+            finally { Exit(previous); }
+        }
     }
 
     private void Wake(Component c)
@@ -157,11 +167,23 @@ public sealed partial class World
     internal void RefreshEnabled(Component c)
     {
         if (c.destroyed || !c.awoken || !c.sceneObject.activeInHierarchy) return;
-        if (c.enabled && !c.enabledCalled) Enable(c);
-        else if (!c.enabled && c.enabledCalled) Disable(c);
+        var previous = Enter();
+        try
+        {
+            if (c.enabled && !c.enabledCalled) Enable(c);
+            else if (!c.enabled && c.enabledCalled) Disable(c);
+        }
+        finally { Exit(previous); }
     }
 
     internal void OnHierarchyActivationChanged(SceneObject o, bool active)
+    {
+        var previous = Enter();
+        try { ChangeActivation(o, active); }
+        finally { Exit(previous); }
+    }
+
+    private void ChangeActivation(SceneObject o, bool active)
     {
         foreach (var c in o.ComponentList.ToArray())
         {
@@ -175,7 +197,7 @@ public sealed partial class World
             else if (c.enabledCalled) Disable(c);
         }
         foreach (var child in o.ChildList.ToArray())
-            if (child.activeSelf) OnHierarchyActivationChanged(child, active);
+            if (child.activeSelf) ChangeActivation(child, active);
     }
 
     internal void AddRoot(SceneObject o) => roots.Add(o);
@@ -244,8 +266,13 @@ public sealed partial class World
     public void DestroyImmediate(SceneObject o)
     {
         if (o.destroyed) return;
-        TearDown(o);
-        o.DetachFromParentForDestroy();
+        var previous = Enter();
+        try
+        {
+            TearDown(o);
+            o.DetachFromParentForDestroy();
+        }
+        finally { Exit(previous); }
     }
 
     private void TearDown(SceneObject o)
@@ -288,11 +315,18 @@ public sealed partial class World
     /// <summary>Builds the scene for the first time, now.</summary>
     public void LoadSceneNow()
     {
-        UnloadScene();
-        SceneLoadCount++;
-        BeginBuild();
-        try { SceneBuilder?.Invoke(this); }
-        finally { EndBuild(); }
+        var previous = Enter();
+        try
+        {
+            UnloadScene();
+            // After the old scene let go of its listeners and before the new one takes any.
+            SceneServices.Clear();
+            SceneLoadCount++;
+            BeginBuild();
+            try { SceneBuilder?.Invoke(this); }
+            finally { EndBuild(); }
+        }
+        finally { Exit(previous); }
     }
 
     /// <summary>Reloads the scene at the end of this frame: every object not kept across loads is destroyed.</summary>
@@ -309,13 +343,18 @@ public sealed partial class World
     /// <summary>Destroys everything, objects kept across loads included: the end of the process or of a test.</summary>
     public void Shutdown()
     {
-        foreach (var r in roots.ToArray()) DestroyImmediate(r);
-        components.Clear();
-        pendingStart.Clear();
-        deferredAwake.Clear();
-        Routines.Clear();
-        Tweens.KillAll();
-        Router.Reset();
+        var previous = Enter();
+        try
+        {
+            foreach (var r in roots.ToArray()) DestroyImmediate(r);
+            components.Clear();
+            pendingStart.Clear();
+            deferredAwake.Clear();
+            Routines.Clear();
+            Tweens.KillAll();
+            Router.Reset();
+        }
+        finally { Exit(previous); }
     }
 
     /// <summary>Queues work for the end of this frame, before destroyed objects are removed.</summary>
@@ -328,6 +367,7 @@ public sealed partial class World
     {
         if (inStep) throw new InvalidOperationException("World.Step is not re-entrant");
         inStep = true;
+        var previous = Enter();
         try
         {
             Time.Advance(realDelta);
@@ -391,7 +431,11 @@ public sealed partial class World
             Input.PointerState.EndFrame(Pointer);
             Keyboard.EndFrame();
         }
-        finally { inStep = false; }
+        finally
+        {
+            inStep = false;
+            Exit(previous);
+        }
     }
 
     private static readonly Comparison<Component> ByCreation = static (a, b) => a.creationIndex.CompareTo(b.creationIndex);
@@ -404,16 +448,26 @@ public sealed partial class World
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        foreach (var c in components.ToArray())
-            if (c.isActiveAndEnabled) Invoke(c, x => x.OnApplicationPause(paused));
+        var previous = Enter();
+        try
+        {
+            foreach (var c in components.ToArray())
+                if (c.isActiveAndEnabled) Invoke(c, x => x.OnApplicationPause(paused));
+        }
+        finally { Exit(previous); }
     }
 
     public void Quit()
     {
         if (QuitRequested) return;
         QuitRequested = true;
-        foreach (var c in components.ToArray())
-            if (c.isActiveAndEnabled) Invoke(c, static x => x.OnApplicationQuit());
+        var previous = Enter();
+        try
+        {
+            foreach (var c in components.ToArray())
+                if (c.isActiveAndEnabled) Invoke(c, static x => x.OnApplicationQuit());
+        }
+        finally { Exit(previous); }
     }
 
     // ---- exceptions ----

@@ -18,8 +18,8 @@ public sealed class DeckController : Component
     public Label cardsCounterText = null!;
     private int cardsLeft;
 
-    public static DeckController Instance { get; private set; } = null!;
-    public static event Action? OnDeckRefilled;
+    public static DeckController Instance => World.Current?.SceneServices.Get<DeckController>()!;
+    public static event Action? OnDeckRefilled { add => GameEvents.Current.OnDeckRefilled += value; remove => GameEvents.Current.OnDeckRefilled -= value; }
 
     private SDictionary<SaveScriptable<CardData>, int> Deck => SaveLoadManager.Instance.playerData.deck;
     private int DeckSize => deckCards?.Count ?? 0;
@@ -28,7 +28,7 @@ public sealed class DeckController : Component
 
     public override void Awake()
     {
-        Instance = this;
+        World.SceneServices.Set(this);
         cardsCounterText.sceneObject.SetActive(false);
     }
 
@@ -78,7 +78,7 @@ public sealed class DeckController : Component
         seq.OnComplete(() =>
         {
             ShuffleDeck();
-            if (!isSetup) OnDeckRefilled?.Invoke();
+            if (!isSetup) GameEvents.Of(World).OnDeckRefilled?.Invoke();
         });
     }
 

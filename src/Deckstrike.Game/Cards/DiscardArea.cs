@@ -16,13 +16,13 @@ public sealed class DiscardArea : Component, ICardDroppable
     public RectTransform cardsContainer = null!;
     public SceneObject discardButton = null!;
 
-    public static DiscardArea Instance { get; private set; } = null!;
+    public static DiscardArea Instance => World.Current?.SceneServices.Get<DiscardArea>()!;
 
     public bool DiscardAreaFull => discardedCards.Count >= maxCardsToDiscard;
 
     public override void Awake()
     {
-        Instance = this;
+        World.SceneServices.Set(this);
         RefreshDiscardButton();
     }
 

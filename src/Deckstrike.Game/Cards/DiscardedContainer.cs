@@ -6,11 +6,11 @@ namespace Deckstrike.Game.Cards;
 /// <summary>The discarded pile: played and discarded cards rest here face down until the deck takes them back.</summary>
 public sealed class DiscardedContainer : Component
 {
-    public static DiscardedContainer Instance { get; private set; } = null!;
+    public static DiscardedContainer Instance => World.Current?.SceneServices.Get<DiscardedContainer>()!;
     public RectTransform container = null!;
     public List<Card> discardedCards = new();
 
-    public override void Awake() => Instance = this;
+    public override void Awake() => World.SceneServices.Set(this);
 
     public void AddCardToContainer(Card card)
     {

@@ -23,12 +23,12 @@ public sealed class PlayerHandController : Component
     /// <summary>Builds one empty placeholder under the hand; the scene sets it.</summary>
     public Template? placeholderTemplate;
 
-    public static PlayerHandController Instance { get; private set; } = null!;
-    public static event Action? OnPlayerHandRefilled;
+    public static PlayerHandController Instance => World.Current?.SceneServices.Get<PlayerHandController>()!;
+    public static event Action? OnPlayerHandRefilled { add => GameEvents.Current.OnPlayerHandRefilled += value; remove => GameEvents.Current.OnPlayerHandRefilled -= value; }
 
     public override void Awake()
     {
-        Instance = this;
+        World.SceneServices.Set(this);
         GameManager.OnNewHandStart += OnNewHandStart;
     }
 
@@ -63,7 +63,7 @@ public sealed class PlayerHandController : Component
             yield return DealInterval;
         }
         GameManager.Instance.canMove = true;
-        OnPlayerHandRefilled?.Invoke();
+        GameEvents.Of(World).OnPlayerHandRefilled?.Invoke();
     }
 
     /// <summary>Strongest first; equal power by type; otherwise arrival order.</summary>

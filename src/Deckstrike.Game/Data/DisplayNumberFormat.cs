@@ -12,7 +12,7 @@ public static class DisplayNumberFormat
 {
     private sealed record Cached(CultureInfo Culture, NumberFormatInfo Format);
 
-    private static Cached? cached;
+    [ThreadStatic] private static Cached? cached;
 
     public static NumberFormatInfo Current
     {

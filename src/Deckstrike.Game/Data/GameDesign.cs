@@ -7,10 +7,7 @@ public sealed class GameDesign : Component
 {
     public GameDesignSO? gameDesignSO;
 
-    public static GameDesignSO Config { get; private set; } = null!;
+    public static GameDesignSO Config => World.Current?.Services.Get<GameDesignSO>()!;
 
-    public override void Awake() => Config = gameDesignSO ?? throw new InvalidOperationException("GameDesign has no configuration");
-
-    /// <summary>For tools and tests that run the rules without a scene.</summary>
-    internal static void Publish(GameDesignSO config) => Config = config;
+    public override void Awake() => World.Services.Set(gameDesignSO ?? throw new InvalidOperationException("GameDesign has no configuration"));
 }

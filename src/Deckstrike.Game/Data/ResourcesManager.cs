@@ -7,19 +7,19 @@ namespace Deckstrike.Game.Data;
 /// <summary>The wallet: adds and removes resource amounts and makes each resource's counter follow.</summary>
 public sealed class ResourcesManager : Component
 {
-    public static ResourcesManager Instance { get; private set; } = null!;
+    public static ResourcesManager Instance => World.Current?.SceneServices.Get<ResourcesManager>()!;
 
     public SDictionary<ResourceDataSO, ResourceFrame> resourcesFrames = new();
 
-    public static event Action? OnResourcesUpdated;
+    public static event Action? OnResourcesUpdated { add => GameEvents.Current.OnResourcesUpdated += value; remove => GameEvents.Current.OnResourcesUpdated -= value; }
 
-    public override void Awake() => Instance = this;
+    public override void Awake() => World.SceneServices.Set(this);
 
     public override void Start() => sceneObject.SetActive(false);
 
     public override void OnDestroy()
     {
-        if (Instance == this) Instance = null!;
+        World.SceneServices.Remove(this);
     }
 
     private static SDictionary<SaveScriptable<ResourceDataSO>, int> Stored => SaveLoadManager.Instance.playerData.resources;
@@ -29,7 +29,7 @@ public sealed class ResourcesManager : Component
         var key = resourceData.GetSave();
         BigNumber current = Stored[key];
         Stored[key] = (int)(current + amount).value;
-        OnResourcesUpdated?.Invoke();
+        GameEvents.Of(World).OnResourcesUpdated?.Invoke();
         if (resourcesFrames.TryGetValue(resourceData, out var frame))
             frame.AnimateResourcesToCounter(current, amount, spawnPos, screenSpacePos, OnComplete);
     }
@@ -39,7 +39,7 @@ public sealed class ResourcesManager : Component
         if (amount == 0) return;
         var key = resourceData.GetSave();
         Stored[key] = (int)(Stored[key] - amount).value;
-        OnResourcesUpdated?.Invoke();
+        GameEvents.Of(World).OnResourcesUpdated?.Invoke();
         if (resourcesFrames.TryGetValue(resourceData, out var frame)) frame.RemoveResource(amount);
     }
 

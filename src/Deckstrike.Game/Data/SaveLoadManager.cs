@@ -8,9 +8,9 @@ namespace Deckstrike.Game.Data;
 /// </summary>
 public sealed class SaveLoadManager : Component
 {
-    public static SaveLoadManager Instance { get; private set; } = null!;
+    public static SaveLoadManager Instance => World.Current?.Services.Get<SaveLoadManager>()!;
 
-    public static string fileName = SaveFileStore.FileName;
+    public const string fileName = SaveFileStore.FileName;
 
     /// <summary>The record in use; its authored value is the initial record of a first run.</summary>
     public PlayerData playerData = new();
@@ -21,7 +21,7 @@ public sealed class SaveLoadManager : Component
     private bool backupFailureReported;
 
     /// <summary>Something the player should be told once a toast can show it (a damaged save, a full disk).</summary>
-    public static event Action<string>? OnPlayerNotice;
+    public static event Action<string>? OnPlayerNotice { add => GameEvents.Current.OnPlayerNotice += value; remove => GameEvents.Current.OnPlayerNotice -= value; }
     private readonly List<string> pendingNotices = new();
 
     public SaveLoadResult? lastLoad { get; private set; }
@@ -39,7 +39,7 @@ public sealed class SaveLoadManager : Component
             return;
         }
         World.DontDestroyOnLoad(sceneObject);
-        Instance = this;
+        World.Services.Set(this);
         store = new SaveFileStore(World.Platform.DataFolder);
         Load();
     }
@@ -49,7 +49,7 @@ public sealed class SaveLoadManager : Component
 
     public override void OnDestroy()
     {
-        if (Instance == this) Instance = null!;
+        World.Services.Remove(this);
     }
 
     public PlayerData GetPlayerData() => playerData;
@@ -117,9 +117,9 @@ public sealed class SaveLoadManager : Component
 
     public override void OnEndOfFrame()
     {
-        if (pendingNotices.Count > 0 && OnPlayerNotice != null)
+        if (pendingNotices.Count > 0 && GameEvents.Of(World).OnPlayerNotice is { } notice)
         {
-            foreach (var n in pendingNotices) OnPlayerNotice(n);
+            foreach (var n in pendingNotices) notice(n);
             pendingNotices.Clear();
         }
         if (!dirty) return;

@@ -16,7 +16,7 @@ public class ScriptableSaveManager : Component
     public override void Awake() => Build(assets);
 
     /// <summary>The registry in use; the most recently built one.</summary>
-    public static ScriptableSaveManager? instance;
+    public static ScriptableSaveManager? instance => Engine.Scene.World.Current?.Services.Get<ScriptableSaveManager>();
 
     public readonly Dictionary<string, SavableAsset> guidToScriptable = new(StringComparer.Ordinal);
 
@@ -31,7 +31,9 @@ public class ScriptableSaveManager : Component
     public void Build(IEnumerable<SavableAsset> assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        instance = this;
+        // A registry built outside a scene (a tool, a test) serves the world running on this thread.
+        var world = sceneObject?.World ?? Engine.Scene.World.Current ?? throw new InvalidOperationException("No world is running on this thread.");
+        world.Services.Set(this);
         foreach (SavableAsset asset in assets)
             Register(asset);
     }

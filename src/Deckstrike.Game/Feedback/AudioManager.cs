@@ -7,7 +7,7 @@ namespace Deckstrike.Game.Feedback;
 /// <summary>Plays the game's sound effects on one shared source, one looping sound, and the master volume.</summary>
 public sealed class AudioManager : Component
 {
-    public static AudioManager Instance { get; private set; } = null!;
+    public static AudioManager Instance => World.Current?.SceneServices.Get<AudioManager>()!;
 
     public AudioSource audioSource = null!;
     public AudioSource audioSourceLoop = null!;
@@ -25,7 +25,7 @@ public sealed class AudioManager : Component
 
     public override void Awake()
     {
-        Instance = this;
+        World.SceneServices.Set(this);
         var device = World.Platform.Audio;
         // Both sources play into one mixer, whose master level is authored at 0 dB.
         audioSource ??= new AudioSource(device, new AudioMixer(device));
@@ -35,7 +35,7 @@ public sealed class AudioManager : Component
 
     public override void OnDestroy()
     {
-        if (Instance == this) Instance = null!;
+        World.SceneServices.Remove(this);
     }
 
     public void SetVolumeMaster(float volume)

@@ -17,9 +17,9 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
     public SceneObject dragCardParent = null!;
     public Card card = null!;
 
-    public static event Action<Card>? OnCardBeginDrag;
-    public static event Action<Card>? OnCardEndDrag;
-    public static event Action<Card>? OnCardClick;
+    public static event Action<Card>? OnCardBeginDrag { add => GameEvents.Current.OnCardBeginDrag += value; remove => GameEvents.Current.OnCardBeginDrag -= value; }
+    public static event Action<Card>? OnCardEndDrag { add => GameEvents.Current.OnCardEndDrag += value; remove => GameEvents.Current.OnCardEndDrag -= value; }
+    public static event Action<Card>? OnCardClick { add => GameEvents.Current.OnCardClick += value; remove => GameEvents.Current.OnCardClick -= value; }
 
     private bool dragStarted;
     private Vector2 dragDelta;
@@ -32,7 +32,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
     public bool OnPointerClick(PointerEventData e)
     {
         if (!GameManager.Instance.canMove || TutorialManager.Instance.tutorialStarted) return true;
-        OnCardClick?.Invoke(card);
+        GameEvents.Of(World).OnCardClick?.Invoke(card);
         return true;
     }
 
@@ -50,7 +50,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
         World.Tweens.Kill(cardRect);
         cardRect.localScale = Vector3.One;
         cardRect.localEulerZ = 0f;
-        OnCardBeginDrag?.Invoke(card);
+        GameEvents.Of(World).OnCardBeginDrag?.Invoke(card);
         HapticFeedback.Impact(ImpactFeedback.Light);
         return true;
     }
@@ -88,7 +88,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
         GameManager.Instance.OnCardReleased(card, newParent, beforeDragParent);
         Feedback.AudioManager.Instance?.PlayDropSound();
         raycastGroup.blocksRaycasts = true;
-        OnCardEndDrag?.Invoke(card);
+        GameEvents.Of(World).OnCardEndDrag?.Invoke(card);
         HapticFeedback.Impact(ImpactFeedback.Light);
         return true;
     }

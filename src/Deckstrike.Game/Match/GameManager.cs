@@ -14,7 +14,7 @@ namespace Deckstrike.Game.Match;
 /// <summary>The match controller: one round against one boss, from the intro to the result.</summary>
 public sealed partial class GameManager : Component
 {
-    public static GameManager Instance { get; private set; } = null!;
+    public static GameManager Instance => World.Current?.SceneServices.Get<GameManager>()!;
     public int slotsCount = 5;
     public RectTransform bossParent = null!;
     public RectTransform slotsContainer = null!;
@@ -30,17 +30,17 @@ public sealed partial class GameManager : Component
     /// <summary>The battle HUD, wired by the scene; the attack shows its final number there.</summary>
     public Hud? hud;
 
-    public static event Action? OnBeforeMatchStarted;
-    public static event Action? OnMatchStarted;
-    public static event Action<LineupStats, bool>? OnLineupChanged;
-    public static event Action? OnNewHandStart;
-    public static event Action<int, bool>? OnDiscardsUpdated;
-    public static event Action<int, bool>? OnHandsUpdated;
-    public static event Action? OnAttackStarted;
-    public static event Action? OnAttackCompleted;
-    public static event Action? OnRoundCompleted;
-    public static event Action<GameOverReason>? OnRoundGameOver;
-    public static event Action? OnShopCardCollected;
+    public static event Action? OnBeforeMatchStarted { add => GameEvents.Current.OnBeforeMatchStarted += value; remove => GameEvents.Current.OnBeforeMatchStarted -= value; }
+    public static event Action? OnMatchStarted { add => GameEvents.Current.OnMatchStarted += value; remove => GameEvents.Current.OnMatchStarted -= value; }
+    public static event Action<LineupStats, bool>? OnLineupChanged { add => GameEvents.Current.OnLineupChanged += value; remove => GameEvents.Current.OnLineupChanged -= value; }
+    public static event Action? OnNewHandStart { add => GameEvents.Current.OnNewHandStart += value; remove => GameEvents.Current.OnNewHandStart -= value; }
+    public static event Action<int, bool>? OnDiscardsUpdated { add => GameEvents.Current.OnDiscardsUpdated += value; remove => GameEvents.Current.OnDiscardsUpdated -= value; }
+    public static event Action<int, bool>? OnHandsUpdated { add => GameEvents.Current.OnHandsUpdated += value; remove => GameEvents.Current.OnHandsUpdated -= value; }
+    public static event Action? OnAttackStarted { add => GameEvents.Current.OnAttackStarted += value; remove => GameEvents.Current.OnAttackStarted -= value; }
+    public static event Action? OnAttackCompleted { add => GameEvents.Current.OnAttackCompleted += value; remove => GameEvents.Current.OnAttackCompleted -= value; }
+    public static event Action? OnRoundCompleted { add => GameEvents.Current.OnRoundCompleted += value; remove => GameEvents.Current.OnRoundCompleted -= value; }
+    public static event Action<GameOverReason>? OnRoundGameOver { add => GameEvents.Current.OnRoundGameOver += value; remove => GameEvents.Current.OnRoundGameOver -= value; }
+    public static event Action? OnShopCardCollected { add => GameEvents.Current.OnShopCardCollected += value; remove => GameEvents.Current.OnShopCardCollected -= value; }
 
     public bool canMove;
     public bool roundEnded;
@@ -57,7 +57,7 @@ public sealed partial class GameManager : Component
     public override void Awake()
     {
         World.Time.targetFrameRate = 60;
-        Instance = this;
+        World.SceneServices.Set(this);
         DeckController.OnDeckRefilled += OnDeckRefilled;
         currentRun = GameDesign.Config.runsData[0];
         currentRoundIndex = SaveLoadManager.Instance.playerData.currentRoundIndex;
@@ -73,7 +73,7 @@ public sealed partial class GameManager : Component
     public void StartMatch()
     {
         sceneObject.SetActive(true);
-        OnBeforeMatchStarted?.Invoke();
+        GameEvents.Of(World).OnBeforeMatchStarted?.Invoke();
         DeckController.Instance.RefillDeck(true);
         SpawnBoss();
         bossParent.localScale = Vector3.Zero;
@@ -89,7 +89,7 @@ public sealed partial class GameManager : Component
         intro.OnComplete(() =>
         {
             ResetRound();
-            OnMatchStarted?.Invoke();
+            GameEvents.Of(World).OnMatchStarted?.Invoke();
         });
         if (TutorialManager.Instance.tutorialStarted) discardArea.sceneObject.SetActive(false);
         string round = currentRoundIndex.ToString(CultureInfo.InvariantCulture);
@@ -111,9 +111,9 @@ public sealed partial class GameManager : Component
         roundEnded = false;
         SpawnBoss();
         handsLeft = CurrentRoundData.hands;
-        OnHandsUpdated?.Invoke(handsLeft, true);
+        GameEvents.Of(World).OnHandsUpdated?.Invoke(handsLeft, true);
         discardsLeft = CurrentRoundData.discards;
-        OnDiscardsUpdated?.Invoke(discardsLeft, true);
+        GameEvents.Of(World).OnDiscardsUpdated?.Invoke(discardsLeft, true);
         DeckController.Instance.RefillDeck(false);
     }
 
@@ -141,7 +141,7 @@ public sealed partial class GameManager : Component
         if (handsLeft == 0 && BossHp > 0)
         {
             log.Info("GAME OVER");
-            OnHandsUpdated?.Invoke(handsLeft, handsLeft == TotalHands);
+            GameEvents.Of(World).OnHandsUpdated?.Invoke(handsLeft, handsLeft == TotalHands);
             DeckController.Instance.RefillDeck(false);
             return;
         }
@@ -156,10 +156,10 @@ public sealed partial class GameManager : Component
             log.Info("NEXT HAND");
             equippedCards = new Card?[slotsCount];
             lineupStats = LineupStats.Reset;
-            OnNewHandStart?.Invoke();
+            GameEvents.Of(World).OnNewHandStart?.Invoke();
             RefreshLineupStats();
-            OnLineupChanged?.Invoke(lineupStats, false);
-            OnHandsUpdated?.Invoke(handsLeft, handsLeft == TotalHands);
+            GameEvents.Of(World).OnLineupChanged?.Invoke(lineupStats, false);
+            GameEvents.Of(World).OnHandsUpdated?.Invoke(handsLeft, handsLeft == TotalHands);
             handsLeft -= 1;
             return;
         }
@@ -170,7 +170,7 @@ public sealed partial class GameManager : Component
     public void OnCardsDiscarded()
     {
         discardsLeft -= 1;
-        OnDiscardsUpdated?.Invoke(discardsLeft, false);
+        GameEvents.Of(World).OnDiscardsUpdated?.Invoke(discardsLeft, false);
     }
 
     private IEnumerator RoundCompleted()
@@ -179,7 +179,7 @@ public sealed partial class GameManager : Component
         AnalyticsManager.LevelFinishedEvent(true);
         roundEnded = true;
         yield return new WaitForSeconds(0.8f);
-        OnRoundCompleted?.Invoke();
+        GameEvents.Of(World).OnRoundCompleted?.Invoke();
     }
 
     private IEnumerator RoundGameOver(GameOverReason reason)
@@ -188,13 +188,13 @@ public sealed partial class GameManager : Component
         AnalyticsManager.LevelFinishedEvent(false);
         roundEnded = true;
         yield return new WaitForSeconds(0.8f);
-        OnRoundGameOver?.Invoke(reason);
+        GameEvents.Of(World).OnRoundGameOver?.Invoke(reason);
     }
 
     private IEnumerator GoToMenu()
     {
         yield return new WaitForSeconds(0.5f);
-        OnShopCardCollected?.Invoke();
+        GameEvents.Of(World).OnShopCardCollected?.Invoke();
         sceneObject.SetActive(false);
     }
 
@@ -222,7 +222,7 @@ public sealed partial class GameManager : Component
     public void ContinueAfterOpenPack(bool cardBought)
     {
         if (cardBought) DeckController.Instance.RefillDeck(false);
-        else OnShopCardCollected?.Invoke();
+        else GameEvents.Of(World).OnShopCardCollected?.Invoke();
     }
 
     public void ResetRun()

@@ -4,7 +4,7 @@ namespace Deckstrike.Game.Meta;
 public sealed class SettingsPopup : GenericPopup
 {
     /// <summary>Opens the publisher's service panel; set by whoever builds that panel. Without it the button stays hidden.</summary>
-    public static Action? OpenServicePanel;
+    public static Action? OpenServicePanel { get => GameEvents.Current.OpenServicePanel; set => GameEvents.Current.OpenServicePanel = value; }
 
     /// <summary>The button that leads to the service panel.</summary>
     public Engine.Scene.SceneObject? servicesButton;

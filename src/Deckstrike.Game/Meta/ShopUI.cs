@@ -11,7 +11,7 @@ namespace Deckstrike.Game.Meta;
 /// <summary>The shop after a won round: three packs on offer, the opening, and the way back to the match.</summary>
 public sealed class ShopUI : Component
 {
-    public static ShopUI Instance { get; private set; } = null!;
+    public static ShopUI Instance => World.Current?.SceneServices.Get<ShopUI>()!;
 
     public RectTransform packsContainer = null!;
     public SceneObject packCellTemplate = null!;
@@ -24,7 +24,7 @@ public sealed class ShopUI : Component
 
     public override void Awake()
     {
-        Instance = this;
+        World.SceneServices.Set(this);
         continueButton.SetActive(false);
         packCellTemplate.SetActive(false);
         sceneObject.SetActive(false);
@@ -33,7 +33,7 @@ public sealed class ShopUI : Component
 
     public override void OnDestroy()
     {
-        if (Instance == this) Instance = null!;
+        World.SceneServices.Remove(this);
     }
 
     public void OpenShop()

@@ -10,7 +10,7 @@ namespace Deckstrike.Game.Meta;
 /// <summary>The banner that drops in to say why an action was refused. One toast at a time: a new one replaces it.</summary>
 public sealed class ToastMessageUI : Component
 {
-    public static ToastMessageUI Instance { get; private set; } = null!;
+    public static ToastMessageUI Instance => World.Current?.SceneServices.Get<ToastMessageUI>()!;
 
     public RectTransform toastMessage = null!;
     public Label toastMessageText = null!;
@@ -39,7 +39,7 @@ public sealed class ToastMessageUI : Component
 
     public override void Awake()
     {
-        Instance = this;
+        World.SceneServices.Set(this);
         toastMessage.sceneObject.SetActive(false);
         SaveLoadManager.OnPlayerNotice += ShowSaveNotice;
     }
@@ -47,7 +47,7 @@ public sealed class ToastMessageUI : Component
     public override void OnDestroy()
     {
         SaveLoadManager.OnPlayerNotice -= ShowSaveNotice;
-        if (Instance == this) Instance = null!;
+        World.SceneServices.Remove(this);
     }
 
     private void ShowSaveNotice(string message) => ScheduleToastMessage(message, Type.warning);

@@ -6,7 +6,7 @@ namespace Deckstrike.Game.Tutorial;
 /// <summary>Runs the authored tutorial phases one at a time and records progress in the save.</summary>
 public sealed class TutorialManager : Component
 {
-    public static TutorialManager Instance { get; private set; } = null!;
+    public static TutorialManager Instance => World.Current?.SceneServices.Get<TutorialManager>()!;
 
     public int currentTutorialPhase;
     public SceneObject? currentTutorialUI;
@@ -16,7 +16,7 @@ public sealed class TutorialManager : Component
 
     public override void Awake()
     {
-        Instance = this;
+        World.SceneServices.Set(this);
         currentTutorialPhase = SaveLoadManager.Instance.playerData.currentTutorialPhase;
     }
 
@@ -25,7 +25,7 @@ public sealed class TutorialManager : Component
     public override void OnDestroy()
     {
         if (currentTutorialPhase >= 0 && currentTutorialPhase < Phases.Length) Phases[currentTutorialPhase].Dispose();
-        if (Instance == this) Instance = null!;
+        World.SceneServices.Remove(this);
     }
 
     private void StartTutorialPhase()

@@ -40,7 +40,7 @@ public abstract class TutorialPhaseSO
     private readonly List<(SortingLayer layer, CanvasGroup? shield)> lifted = new();
 
     /// <summary>Raised by the overlay's tap-to-continue control.</summary>
-    public static event Action? ButtonClicked;
+    public static event Action? ButtonClicked { add => GameEvents.Current.ButtonClicked += value; remove => GameEvents.Current.ButtonClicked -= value; }
 
     public enum PosType
     {
@@ -61,9 +61,9 @@ public abstract class TutorialPhaseSO
         tutorialText = text;
     }
 
-    internal static bool HasButtonClickedListeners => ButtonClicked != null;
+    internal static bool HasButtonClickedListeners => GameEvents.Current.ButtonClicked != null;
 
-    internal static void RaiseButtonClicked() => ButtonClicked?.Invoke();
+    internal static void RaiseButtonClicked() => GameEvents.Current.ButtonClicked?.Invoke();
 
     public virtual List<RectTransform>? GetTargetObjects() => null;
 

@@ -13,7 +13,7 @@ public sealed partial class AdsManager : BaseManager
     public const string BannerPlacement = "MY_BANNER_PLACEMENT";
     public const float RetryDelay = 2f;
 
-    public static string DATA_PRIVACY_URL = "";
+    public static string DATA_PRIVACY_URL { get => PilotkitState.Current?.dataPrivacyUrl ?? ""; set => PilotkitState.Required.dataPrivacyUrl = value; }
 
     public bool isConsentFlowShown;
     public int consentFlowStatus;

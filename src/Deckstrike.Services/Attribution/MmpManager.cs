@@ -4,7 +4,7 @@ namespace Vantor.Pilotkit;
 public sealed class MmpManager : BaseManager
 {
     /// <summary>Raised once the attribution SDKs have been initialised.</summary>
-    public static event Action? OnMmpsInit;
+    public static event Action? OnMmpsInit { add => PilotkitState.Required.onMmpsInit += value; remove => PilotkitState.Required.onMmpsInit -= value; }
 
     private readonly List<IAttributionSdk> managers = new();
     private bool _isInit;
@@ -36,7 +36,7 @@ public sealed class MmpManager : BaseManager
             m.Initialise();
         }
         _isInit = true;
-        OnMmpsInit?.Invoke();
+        PilotkitState.Of(World).onMmpsInit?.Invoke();
     }
 
     public bool IsInit() => _isInit;

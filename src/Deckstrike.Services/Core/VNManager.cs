@@ -3,7 +3,7 @@ namespace Vantor.Pilotkit;
 /// <summary>The service hub: one per run of the app, holding the configuration and every service component.</summary>
 public sealed class VNManager : BaseManager
 {
-    public static VNManager? instance;
+    public static VNManager? instance { get => PilotkitState.Current?.hub; internal set => PilotkitState.Required.hub = value; }
     public static readonly string VERSION = "0.1.0";
     public const string LaunchMilestone = "20_game_launch";
 
@@ -35,7 +35,6 @@ public sealed class VNManager : BaseManager
             return;
         }
         instance = this;
-        VNMANAGER = this;
         World.DontDestroyOnLoad(sceneObject);
         // Verbose categories print device identifiers; only testers may see them.
         if (!IsTestBuild()) vnConfig.activeLogs = 0;
@@ -70,7 +69,6 @@ public sealed class VNManager : BaseManager
         if (duplicate) return;
         if (launchEventArmed) MmpManager.OnMmpsInit -= SendLaunchMilestone;
         if (instance == this) instance = null;
-        if (VNMANAGER == this) VNMANAGER = null;
     }
 
     /// <summary>True in test and debug builds, as the host reports it.</summary>

@@ -13,9 +13,9 @@ public sealed partial class RequestManager : BaseManager
     public const string LogPrefix = "[Pilotkit - Request]";
 
     /// <summary>Base address of the service API, from the configuration (or the environment).</summary>
-    public static string PRODUCTION_URL = "";
+    public static string PRODUCTION_URL { get => PilotkitState.Current?.productionUrl ?? ""; set => PilotkitState.Required.productionUrl = value; }
 
-    public static TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
+    public static TimeSpan RequestTimeout { get => PilotkitState.Current?.requestTimeout ?? TimeSpan.FromSeconds(10); set => PilotkitState.Required.requestTimeout = value; }
 
     // An answer left unread closes its connection instead of being drained: the unread part may be endless.
     private static readonly Lazy<HttpClient> client = new(() =>
@@ -70,14 +70,14 @@ public sealed partial class RequestManager : BaseManager
             return;
         }
         if (RequestLogs) World.Log.Info(LogPrefix + "[POST] " + uri + " = " + data);
-        pending.Add(new PendingRequest("POST", uri, Post(target, data), action));
+        pending.Add(new PendingRequest("POST", uri, Post(target, data, RequestTimeout), action));
     }
 
-    internal static async Task<RequestResult> Post(Uri target, string data)
+    internal static async Task<RequestResult> Post(Uri target, string data, TimeSpan? requestTimeout = null)
     {
         try
         {
-            using var timeout = new CancellationTokenSource(RequestTimeout);
+            using var timeout = new CancellationTokenSource(requestTimeout ?? RequestTimeout);
             using var content = new StringContent(data, Encoding.UTF8);
             // Exactly the service's media type: the body is UTF-8 JSON, which needs no charset parameter.
             content.Headers.ContentType = new MediaTypeHeaderValue("application/json");

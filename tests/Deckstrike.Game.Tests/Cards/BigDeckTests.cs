@@ -4,7 +4,6 @@ using Deckstrike.Game.Tests.Harness;
 
 namespace Deckstrike.Game.Tests.Cards;
 
-[Collection("Scene")]
 public sealed class BigDeckTests
 {
     // The shuffle used to move each pick to its place in the pile; the counting tree must give the same order.
@@ -34,7 +33,7 @@ public sealed class BigDeckTests
     [Fact]
     public void ADeckAtTheCapDealsAHandAndShufflesEveryCardOnce()
     {
-        using var h = GameHarness.Start();
+        using var h = HeadlessGame.Start();
         var cards = h.App.Design.cardDatas;
         h.SetDeck((cards[0].assetId, SaveRepair.MaxCopies), (cards[1].assetId, SaveRepair.MaxCopies),
             (cards[2].assetId, SaveRepair.MaxCopies), (cards[3].assetId, SaveRepair.MaxCopies));

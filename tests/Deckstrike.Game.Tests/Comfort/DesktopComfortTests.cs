@@ -11,7 +11,7 @@ public sealed class DesktopComfortTests
     [Fact]
     public void EscapeClosesTheSettingsPopup()
     {
-        using var h = GameHarness.Start();
+        using var h = HeadlessGame.Start();
         h.Tap("SettingsButton");
         h.Step(0.6f);
         Assert.True(h.Find("SettingsPopup").activeInHierarchy);
@@ -23,13 +23,13 @@ public sealed class DesktopComfortTests
     [Fact]
     public void DDiscardsTheCollectedCards()
     {
-        using var h = GameHarness.Start();
+        using var h = HeadlessGame.Start();
         h.SetDeck(("squire", 12));
         h.StartMatchAndDeal();
         var gm = GameManager.Instance;
         int before = gm.discardsLeft;
         var card = PlayerHandController.Instance.playerCards[0];
-        h.DragTo(card.sceneObject, GameHarness.CentreOf(h.Find("DiscardArea")));
+        h.DragTo(card.sceneObject, HeadlessGame.CentreOf(h.Find("DiscardArea")));
         h.Step(0.5f);
         Assert.Single(DiscardArea.Instance.discardedCards);
         h.PressKey(Key.D);
@@ -42,7 +42,7 @@ public sealed class DesktopComfortTests
     [InlineData(2, 2f)]
     public void TheChosenGameSpeedDrivesTheTimeScaleAndIsStored(int segment, float speed)
     {
-        using var h = GameHarness.Start();
+        using var h = HeadlessGame.Start();
         h.FindComponent<GameSpeedCell>().SelectSpeed(segment);
         Assert.Equal(speed, h.World.Time.timeScale);
         h.Step(0.1f);
@@ -53,7 +53,7 @@ public sealed class DesktopComfortTests
     [Fact]
     public void WithScreenShakeOffAHitDoesNotMoveTheMatchArea()
     {
-        using var h = GameHarness.Start();
+        using var h = HeadlessGame.Start();
         PlayPreferences.SetScreenShake(h.World.Platform.Preferences, false);
         var area = GameManager.Instance.transform;
         var rest = area.anchoredPosition;

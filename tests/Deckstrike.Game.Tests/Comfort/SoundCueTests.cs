@@ -9,7 +9,7 @@ public sealed class SoundCueTests
     [Fact]
     public void ARoundSoundsItsDealsDropsAndEveryStrike()
     {
-        using var h = GameHarness.Start();
+        using var h = HeadlessGame.Start();
         var audio = (SilentAudioDevice)h.App.Platform.Audio;
         h.StartMatchAndDeal();
         // Squire, Acolyte, Squire, Acolyte, Squire: the first boss falls to one attack of five strikes.

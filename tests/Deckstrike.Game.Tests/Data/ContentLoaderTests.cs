@@ -1,7 +1,6 @@
 using Deckstrike.Engine.Platform;
 using Deckstrike.Game.Data;
 using Deckstrike.Game.Scene;
-using Deckstrike.Game.Tests.Support;
 
 namespace Deckstrike.Game.Tests.Data;
 
@@ -9,10 +8,10 @@ public sealed class ContentLoaderTests
 {
     private static string CopyContent()
     {
-        var dir = TestGame.NewFolder();
-        foreach (var f in Directory.GetFiles(TestGame.ContentFolder, "*", SearchOption.AllDirectories))
+        var dir = HeadlessGame.NewFolder();
+        foreach (var f in Directory.GetFiles(HeadlessGame.ContentFolder, "*", SearchOption.AllDirectories))
         {
-            var target = Path.Combine(dir, Path.GetRelativePath(TestGame.ContentFolder, f));
+            var target = Path.Combine(dir, Path.GetRelativePath(HeadlessGame.ContentFolder, f));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(f, target);
         }
@@ -30,7 +29,7 @@ public sealed class ContentLoaderTests
     [Fact]
     public void TheShippedContentLoads()
     {
-        var design = Load(TestGame.ContentFolder);
+        var design = Load(HeadlessGame.ContentFolder);
         Assert.True(design.cardDatas.Count >= 2);
         Assert.NotEmpty(design.runsData[0].rounds);
         Assert.Single(design.cardPackSO.cost);

@@ -1,37 +1,35 @@
 using System.Diagnostics;
 using Deckstrike.Engine.Platform;
 using Deckstrike.Game.Data;
-using Deckstrike.Game.Tests.Support;
 
 namespace Deckstrike.Game.Tests.Data;
 
 /// <summary>One game per data folder: a second is refused before it touches a file, and a crash leaves no lock behind.</summary>
-[Collection("Scene")]
 public sealed class DataFolderLockTests
 {
     [Fact]
     public void ASecondGameOnTheSameFolderIsRefusedAndTheFirstPlaysOnUntouched()
     {
-        var folder = TestGame.NewFolder();
-        using (var first = new TestGame(dataFolder: folder))
+        var folder = HeadlessGame.NewFolder();
+        using (var first = HeadlessGame.Start(firstFrame: false, dataFolder: folder))
         {
-            first.Frames(2);
+            first.StepFrames(2);
             SaveLoadManager.Instance.playerData.currentRoundIndex = 3;
             SaveLoadManager.Instance.SetDirty();
-            first.Frames(1);
+            first.StepFrames(1);
             byte[] save = File.ReadAllBytes(Path.Combine(folder, "playerData.dat"));
             string log = File.ReadAllText(Path.Combine(folder, "player.log"));
 
-            var refused = Assert.Throws<DataFolderInUseException>(() => new TestGame(dataFolder: folder));
+            var refused = Assert.Throws<DataFolderInUseException>(() => HeadlessGame.Start(firstFrame: false, dataFolder: folder));
             Assert.Contains("already running", refused.Message, StringComparison.Ordinal);
             Assert.Contains(Path.GetFullPath(folder), refused.Message, StringComparison.Ordinal);
 
             Assert.Equal(save, File.ReadAllBytes(Path.Combine(folder, "playerData.dat")));
             Assert.StartsWith(log, File.ReadAllText(Path.Combine(folder, "player.log")), StringComparison.Ordinal);
             Assert.Equal(3, SaveLoadManager.Instance.playerData.currentRoundIndex);
-            first.Frames(1);
+            first.StepFrames(1);
         }
-        using (var after = new TestGame(dataFolder: folder))
+        using (var after = HeadlessGame.Start(firstFrame: false, dataFolder: folder))
             Assert.Equal(3, SaveLoadManager.Instance.playerData.currentRoundIndex);
         Directory.Delete(folder, recursive: true);
     }
@@ -39,7 +37,7 @@ public sealed class DataFolderLockTests
     [Fact]
     public void ALockHeldByAnotherProcessRefusesAndIsFreeOnceThatProcessIsKilled()
     {
-        var folder = TestGame.NewFolder();
+        var folder = HeadlessGame.NewFolder();
         string path = Path.Combine(folder, DataFolderLock.FileName);
         // flock(1) takes the same system lock the game does, in a process of its own that then becomes sleep.
         var holder = Process.Start(new ProcessStartInfo("flock", ["--no-fork", "-x", path, "sleep", "60"]) { UseShellExecute = false })!;
@@ -55,8 +53,8 @@ public sealed class DataFolderLockTests
         }
         // The file stays behind, as after any crash, and is simply taken over.
         Assert.True(File.Exists(path));
-        using (var game = new TestGame(dataFolder: folder))
-            game.Frames(1);
+        using (var game = HeadlessGame.Start(firstFrame: false, dataFolder: folder))
+            game.StepFrames(1);
         Directory.Delete(folder, recursive: true);
     }
 

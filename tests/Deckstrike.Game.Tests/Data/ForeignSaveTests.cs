@@ -1,6 +1,5 @@
 extern alias mirror;
 using Deckstrike.Game.Data;
-using Deckstrike.Game.Tests.Support;
 using Other = mirror::PlayerData;
 using OtherCard = mirror::SaveScriptable<mirror::CardData>;
 using OtherResource = mirror::SaveScriptable<mirror::ResourceDataSO>;
@@ -13,7 +12,6 @@ namespace Deckstrike.Game.Tests.Data;
 /// names in another library, written by the platform's reference serializer. The game loads them
 /// whole and its next save keeps them.
 /// </summary>
-[Collection("Scene")]
 public sealed class ForeignSaveTests
 {
     private const string Coin = "8f009f99a87a85dae372643838fc4cc7";
@@ -21,7 +19,7 @@ public sealed class ForeignSaveTests
 
     private static readonly Lazy<string[]> cardGuids = new(() =>
     {
-        using var game = new TestGame();
+        using var game = HeadlessGame.Start(firstFrame: false);
         return game.App.Design.cardDatas.Select(c => c.guid).ToArray();
     });
 
@@ -85,13 +83,13 @@ public sealed class ForeignSaveTests
     {
         var record = Make(name);
         string expected = Describe(record);
-        var folder = TestGame.NewFolder();
+        var folder = HeadlessGame.NewFolder();
         File.WriteAllBytes(new SaveFileStore(folder).MainPath, mirror::MirrorSave.ToBytes(record));
 
         using var app = GameApp.Start(new GameOptions
         {
             DataFolder = folder,
-            ContentFolder = TestGame.ContentFolder,
+            ContentFolder = HeadlessGame.ContentFolder,
             ConsoleLog = false,
             TestBuild = true,
             ThrowOnComponentException = true,
@@ -112,12 +110,12 @@ public sealed class ForeignSaveTests
     [Fact]
     public void The_warning_for_skipped_entries_names_their_guids()
     {
-        var folder = TestGame.NewFolder();
+        var folder = HeadlessGame.NewFolder();
         var record = Make("a card that is gone");
         record.resources.Add(new OtherResource("0badc0ffee"), 3);
         File.WriteAllBytes(new SaveFileStore(folder).MainPath, mirror::MirrorSave.ToBytes(record));
 
-        using var game = new TestGame(dataFolder: folder);
+        using var game = HeadlessGame.Start(firstFrame: false, dataFolder: folder);
         var warning = Assert.Single(game.App.Platform.Log.RecentLines(), l => l.Contains("no longer has", StringComparison.Ordinal));
         Assert.Contains("3 card or resource entries", warning);
         Assert.Contains($"\"{GoneCard}\"", warning);

@@ -1,7 +1,6 @@
 using Deckstrike.Engine.Platform;
 using Deckstrike.Game.Data;
 using Deckstrike.Game.Scene;
-using Deckstrike.Game.Tests.Support;
 
 namespace Deckstrike.Game.Tests.Data;
 
@@ -10,10 +9,10 @@ public sealed class FuzzRegressionTests
 {
     private static string ContentWith(string file, string from, string to)
     {
-        var dir = TestGame.NewFolder();
-        foreach (var f in Directory.GetFiles(TestGame.ContentFolder, "*", SearchOption.AllDirectories))
+        var dir = HeadlessGame.NewFolder();
+        foreach (var f in Directory.GetFiles(HeadlessGame.ContentFolder, "*", SearchOption.AllDirectories))
         {
-            var target = Path.Combine(dir, Path.GetRelativePath(TestGame.ContentFolder, f));
+            var target = Path.Combine(dir, Path.GetRelativePath(HeadlessGame.ContentFolder, f));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(f, target);
         }

@@ -1,6 +1,5 @@
 using Deckstrike.Engine.Platform;
 using Deckstrike.Game.Data;
-using Deckstrike.Game.Tests.Support;
 
 namespace Deckstrike.Game.Tests.Data;
 
@@ -9,7 +8,7 @@ public sealed class ResetPlayerDataTests
     [Fact]
     public void ResetDeletesTheSaveAndItsBackupAndClearsPreferences()
     {
-        var folder = TestGame.NewFolder();
+        var folder = HeadlessGame.NewFolder();
         var store = new SaveFileStore(folder);
         store.Save(new PlayerData { currentRoundIndex = 1 });
         store.Load();
@@ -28,7 +27,7 @@ public sealed class ResetPlayerDataTests
     [Fact]
     public void WithoutASaveTheStoredPreferencesStay()
     {
-        var folder = TestGame.NewFolder();
+        var folder = HeadlessGame.NewFolder();
         var prefs = new Preferences(Path.Combine(folder, "prefs.json"), new Log(null, console: false));
         prefs.SetInt("kept", 1);
         prefs.Save();

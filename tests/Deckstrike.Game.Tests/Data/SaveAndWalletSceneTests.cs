@@ -1,17 +1,15 @@
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Data;
 using Deckstrike.Game.Meta;
-using Deckstrike.Game.Tests.Support;
 
 namespace Deckstrike.Game.Tests.Data;
 
-[Collection("Scene")]
 public sealed class SaveAndWalletSceneTests
 {
     [Fact]
     public void FirstRunWritesAtOnceThenTheFullRecordAtTheEndOfTheFirstFrame()
     {
-        using var game = new TestGame();
+        using var game = HeadlessGame.Start(firstFrame: false);
         var save = SaveLoadManager.Instance;
         var file = Path.Combine(game.DataFolder, "playerData.dat");
         Assert.True(File.Exists(file));
@@ -19,7 +17,7 @@ public sealed class SaveAndWalletSceneTests
         var atStart = PlayerDataCodec.Read(File.ReadAllBytes(file));
         Assert.Equal(5, atStart.deck.Values.Sum());
 
-        game.Frames(1);
+        game.StepFrames(1);
         var written = PlayerDataCodec.Read(File.ReadAllBytes(file));
         var config = GameDesign.Config;
         Assert.Equal(3, written.deck[config.cardDatas[0].GetSave()]);
@@ -32,42 +30,40 @@ public sealed class SaveAndWalletSceneTests
     [Fact]
     public void ManyRequestsInOneFrameGiveOneWrite()
     {
-        using var game = new TestGame();
-        game.Frames(2);
+        using var game = HeadlessGame.Start(firstFrame: false);
+        game.StepFrames(2);
         var save = SaveLoadManager.Instance;
         int before = save.writeCount;
         save.SetDirty();
         save.SetDirty();
-        game.Frames(1);
+        game.StepFrames(1);
         Assert.Equal(before + 1, save.writeCount);
-        game.Frames(3);
+        game.StepFrames(3);
         Assert.Equal(before + 1, save.writeCount);
     }
 
     [Fact]
     public void AnUnreadableSaveIsKeptAsideAndAFreshGameStarts()
     {
-        var folder = TestGame.NewFolder();
+        var folder = HeadlessGame.NewFolder();
         File.WriteAllBytes(Path.Combine(folder, "playerData.dat"), new byte[] { 0, 1, 2, 3, 4, 5 });
         var notices = new List<string>();
         Action<string> onNotice = notices.Add;
-        SaveLoadManager.OnPlayerNotice += onNotice;
-        try
         {
-            using var game = new TestGame(dataFolder: folder);
-            game.Frames(1);
+            using var game = HeadlessGame.Start(firstFrame: false, dataFolder: folder);
+            SaveLoadManager.OnPlayerNotice += onNotice;
+            game.StepFrames(1);
             Assert.True(File.Exists(Path.Combine(folder, "playerData.dat.corrupt")));
             Assert.Equal(5, SaveLoadManager.Instance.playerData.deck.Values.Sum());
             Assert.Single(notices);
         }
-        finally { SaveLoadManager.OnPlayerNotice -= onNotice; }
     }
 
     [Fact]
     public void AddingCoinsFliesTenIconsThenBumpsTheCounterAndShowsTheAmountForTwoSeconds()
     {
-        using var game = new TestGame();
-        game.Frames(2);
+        using var game = HeadlessGame.Start(firstFrame: false);
+        game.StepFrames(2);
         var coin = GameDesign.Config.resources[0];
         var wallet = ResourcesManager.Instance;
         wallet.ShowResourcesFrame();
@@ -82,16 +78,16 @@ public sealed class SaveAndWalletSceneTests
             wallet.AddResource(coin, 25, null, true, () => completed = true);
             Assert.Equal(25, ResourcesManager.Amount(coin));
             Assert.Equal(1, updates);
-            game.Frames(1);
+            game.StepFrames(1);
             Assert.Equal(icons + 10, IconCopies(game, frame));
             Assert.Equal("0", frame.resourceText.text);
 
-            game.Seconds(1.3f);
+            game.StepSeconds(1.3f);
             Assert.True(completed);
             Assert.Equal("25", frame.resourceText.text);
             Assert.Equal(icons, IconCopies(game, frame));
             Assert.Contains(AddedTexts(game), t => t == "+25");
-            game.Seconds(2.05f);
+            game.StepSeconds(2.05f);
             Assert.DoesNotContain(AddedTexts(game), t => t == "+25");
         }
         finally { ResourcesManager.OnResourcesUpdated -= onUpdated; }
@@ -100,8 +96,8 @@ public sealed class SaveAndWalletSceneTests
     [Fact]
     public void AddingZeroFliesNothingButStillArrives()
     {
-        using var game = new TestGame();
-        game.Frames(2);
+        using var game = HeadlessGame.Start(firstFrame: false);
+        game.StepFrames(2);
         var coin = GameDesign.Config.resources[0];
         var wallet = ResourcesManager.Instance;
         wallet.ShowResourcesFrame();
@@ -109,15 +105,15 @@ public sealed class SaveAndWalletSceneTests
         int icons = IconCopies(game, frame);
         bool completed = false;
         wallet.AddResource(coin, 0, null, true, () => completed = true);
-        game.Frames(2);
+        game.StepFrames(2);
         Assert.True(completed);
         Assert.Equal(icons, IconCopies(game, frame));
         Assert.Contains(AddedTexts(game), t => t == "+0");
     }
 
-    private static int IconCopies(TestGame game, ResourceFrame frame) =>
+    private static int IconCopies(HeadlessGame game, ResourceFrame frame) =>
         game.World.FindObjectsOfType<Image>(includeInactive: true).Count(i => i.sprite == frame.resourceDataSO.icon);
 
-    private static IEnumerable<string> AddedTexts(TestGame game) =>
+    private static IEnumerable<string> AddedTexts(HeadlessGame game) =>
         game.World.FindObjectsOfType<Label>().Where(l => l.name == "AddedText").Select(l => l.text);
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Deckstrike.Game.Data;
-using Deckstrike.Game.Tests.Support;
 
 namespace Deckstrike.Game.Tests.Data;
 
@@ -18,10 +17,18 @@ public sealed class SaveCrashConsistencyTests
     public void KillingAProcessMidSaveAlwaysLeavesTheOldOrTheNewRecord()
     {
         var dll = WriterDll();
-        var folder = TestGame.NewFolder();
-        var random = new Random(11);
+        const int kills = 300, lanes = 4;
+        // Independent folders side by side, each with its own run of kills.
+        var completed = new int[lanes];
+        Parallel.For(0, lanes, new ParallelOptions { MaxDegreeOfParallelism = lanes }, lane => completed[lane] = KillRepeatedly(dll, kills / lanes, new Random(11 + lane)));
+        Assert.All(completed, last => Assert.True(last > 0, "no save completed in any run of a folder"));
+    }
+
+    // Returns the last round index a load found.
+    private static int KillRepeatedly(string dll, int kills, Random random)
+    {
+        var folder = HeadlessGame.NewFolder();
         int last = 0;
-        const int kills = 300;
         for (int k = 0; k < kills; k++)
         {
             var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
@@ -46,6 +53,6 @@ public sealed class SaveCrashConsistencyTests
                 last = d.currentRoundIndex;
             }
         }
-        Assert.True(last > 0, "no save completed in any run");
+        return last;
     }
 }

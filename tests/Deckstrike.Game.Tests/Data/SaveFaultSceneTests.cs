@@ -1,35 +1,31 @@
 using Deckstrike.Game.Data;
-using Deckstrike.Game.Tests.Support;
 
 namespace Deckstrike.Game.Tests.Data;
 
-[Collection("Scene")]
 public sealed class SaveFaultSceneTests
 {
     [Fact]
     public void WhenTheSaveCannotBeWrittenTheGamePlaysOnAndThePlayerIsToldOnce()
     {
-        var folder = TestGame.NewFolder();
-        using (var first = new TestGame(dataFolder: folder)) first.Frames(1);
+        var folder = HeadlessGame.NewFolder();
+        using (var first = HeadlessGame.Start(firstFrame: false, dataFolder: folder)) first.StepFrames(1);
         var good = File.ReadAllBytes(Path.Combine(folder, "playerData.dat"));
         // A folder where the temporary file must go makes every write fail.
         Directory.CreateDirectory(Path.Combine(folder, "playerData.dat.tmp"));
         var notices = new List<string>();
         Action<string> onNotice = notices.Add;
-        SaveLoadManager.OnPlayerNotice += onNotice;
-        try
         {
-            using var game = new TestGame(dataFolder: folder);
-            game.Frames(1);
+            using var game = HeadlessGame.Start(firstFrame: false, dataFolder: folder);
+            SaveLoadManager.OnPlayerNotice += onNotice;
+            game.StepFrames(1);
             for (int i = 0; i < 3; i++)
             {
                 SaveLoadManager.Instance.SetDirty();
-                game.Frames(2);
+                game.StepFrames(2);
             }
             Assert.Single(notices);
             Assert.Equal(good, File.ReadAllBytes(Path.Combine(folder, "playerData.dat")));
         }
-        finally { SaveLoadManager.OnPlayerNotice -= onNotice; }
     }
 
     public static TheoryData<string, Action<string, SaveFileStore>, string> WriteFaults() => new()
@@ -43,7 +39,7 @@ public sealed class SaveFaultSceneTests
     [MemberData(nameof(WriteFaults))]
     public void AFailedSaveToastNamesTheRealCause(string fault, Action<string, SaveFileStore> breakDisk, string cause)
     {
-        using var game = Harness.GameHarness.Start();
+        using var game = HeadlessGame.Start();
         breakDisk(game.DataFolder, SaveLoadManager.Instance.Store);
         SaveLoadManager.Instance.SetDirty();
         game.StepFrames(2);
@@ -55,11 +51,11 @@ public sealed class SaveFaultSceneTests
     [Fact]
     public void ASaveThatCannotBeOpenedIsLeftAsItIsAndThePlayerIsTold()
     {
-        var folder = TestGame.NewFolder();
+        var folder = HeadlessGame.NewFolder();
         // A folder in the save's place opens as no file does; nothing may move it, fill it or write over it.
         Directory.CreateDirectory(Path.Combine(folder, "playerData.dat"));
         File.WriteAllText(Path.Combine(folder, "playerData.dat", "keep"), "mine");
-        using (var game = Harness.GameHarness.Start(dataFolder: folder))
+        using (var game = HeadlessGame.Start(dataFolder: folder))
         {
             var toast = game.FindComponent<Game.Meta.ToastMessageUI>();
             Assert.Equal("Your save file could not be opened, so it was left as it is and this session will not be saved.",
@@ -78,12 +74,12 @@ public sealed class SaveFaultSceneTests
     [Fact]
     public void DamagedPreferencesAreResetAndTheSaveIsUntouched()
     {
-        var folder = TestGame.NewFolder();
-        using (var first = new TestGame(dataFolder: folder)) first.Frames(1);
+        var folder = HeadlessGame.NewFolder();
+        using (var first = HeadlessGame.Start(firstFrame: false, dataFolder: folder)) first.StepFrames(1);
         var save = File.ReadAllBytes(Path.Combine(folder, "playerData.dat"));
         File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"broken\": [1, 2");
-        using var game = new TestGame(dataFolder: folder);
-        game.Frames(2);
+        using var game = HeadlessGame.Start(firstFrame: false, dataFolder: folder);
+        game.StepFrames(2);
         Assert.Equal(save, File.ReadAllBytes(Path.Combine(folder, "playerData.dat")));
         Assert.Contains(game.App.Platform.Log.RecentLines(), l => l.Contains("preferences were damaged"));
     }

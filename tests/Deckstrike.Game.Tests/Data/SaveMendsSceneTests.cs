@@ -1,9 +1,7 @@
 using Deckstrike.Game.Data;
-using Deckstrike.Game.Tests.Support;
 
 namespace Deckstrike.Game.Tests.Data;
 
-[Collection("Scene")]
 public sealed class SaveMendsSceneTests
 {
     private static void WriteSave(string folder, PlayerData data) => new SaveFileStore(folder).Save(data);
@@ -11,9 +9,9 @@ public sealed class SaveMendsSceneTests
     [Fact]
     public void EntriesForCardsTheGameNoLongerHasAreSkippedAndTheRestKept()
     {
-        var folder = TestGame.NewFolder();
+        var folder = HeadlessGame.NewFolder();
         string knownGuid;
-        using (var first = new TestGame(dataFolder: folder))
+        using (var first = HeadlessGame.Start(firstFrame: false, dataFolder: folder))
             knownGuid = GameDesign.Config.cardDatas[2].guid;
         var data = new PlayerData { currentRoundIndex = 1 };
         data.deck.Add(new SaveScriptable<CardData>("gone-card"), 4);
@@ -22,7 +20,7 @@ public sealed class SaveMendsSceneTests
         data.discoveredCards.Add(new SaveScriptable<CardData>(knownGuid));
         WriteSave(folder, data);
 
-        using var game = new TestGame(dataFolder: folder);
+        using var game = HeadlessGame.Start(firstFrame: false, dataFolder: folder);
         var loaded = SaveLoadManager.Instance.playerData;
         Assert.Equal(1, loaded.currentRoundIndex);
         Assert.Single(loaded.deck);
@@ -36,8 +34,8 @@ public sealed class SaveMendsSceneTests
     [InlineData(3, 3)]
     public void ANewRunDrawsWhileThePoolHasEntries(int poolCopies, int expectedDeckSize)
     {
-        using var game = new TestGame();
-        game.Frames(1);
+        using var game = HeadlessGame.Start(firstFrame: false);
+        game.StepFrames(1);
         var save = SaveLoadManager.Instance;
         var config = GameDesign.Config;
         var lone = config.cardDatas[5];
@@ -59,16 +57,16 @@ public sealed class SaveMendsSceneTests
     [Fact]
     public void APlayerWhoMutedTheGameStartsMuted()
     {
-        var folder = TestGame.NewFolder();
-        using (var first = new TestGame(dataFolder: folder)) first.Frames(1);
+        var folder = HeadlessGame.NewFolder();
+        using (var first = HeadlessGame.Start(firstFrame: false, dataFolder: folder)) first.StepFrames(1);
         var store = new SaveFileStore(folder);
         var data = store.Load().Data!;
         data.gameSettings.settingsState[GameSettings.SettingsType.sfx] = false;
         data.gameSettings.settingsState[GameSettings.SettingsType.music] = false;
         store.Save(data);
 
-        using var game = new TestGame(dataFolder: folder);
-        game.Frames(1);
+        using var game = HeadlessGame.Start(firstFrame: false, dataFolder: folder);
+        game.StepFrames(1);
         Assert.Equal(0f, game.Audio.MasterGain);
     }
 }

@@ -2,7 +2,6 @@ using Deckstrike.Game.Data;
 using Deckstrike.Game.Match;
 using Deckstrike.Game.Meta;
 using Deckstrike.Game.Tests.Harness;
-using Deckstrike.Game.Tests.Support;
 
 namespace Deckstrike.Game.Tests.Data;
 
@@ -10,7 +9,6 @@ namespace Deckstrike.Game.Tests.Data;
 /// Saves that decode but cannot be played as they are: the load mends them, keeps the file as read when something
 /// had to go, tells the player once, and the mended record is written back so the next start is clean.
 /// </summary>
-[Collection("Scene")]
 public sealed class SaveRepairSceneTests
 {
     private const int RunLength = 15;
@@ -80,11 +78,11 @@ public sealed class SaveRepairSceneTests
     [MemberData(nameof(Damages))]
     public void ADamagedRecordIsMendedKeptAndToldOnce(Damage damage)
     {
-        var folder = TestGame.NewFolder();
+        var folder = HeadlessGame.NewFolder();
         GameDesignSO design;
-        using (var first = new TestGame(dataFolder: folder))
+        using (var first = HeadlessGame.Start(firstFrame: false, dataFolder: folder))
         {
-            first.Frames(1);
+            first.StepFrames(1);
             design = first.App.Design;
         }
         var store = new SaveFileStore(folder);
@@ -93,7 +91,7 @@ public sealed class SaveRepairSceneTests
         store.Save(record);
         byte[] asWritten = File.ReadAllBytes(store.MainPath);
 
-        using (var h = GameHarness.Start(dataFolder: folder))
+        using (var h = HeadlessGame.Start(dataFolder: folder))
         {
             damage.Check(SaveLoadManager.Instance.playerData, design);
             var toast = h.FindComponent<ToastMessageUI>();
@@ -115,7 +113,7 @@ public sealed class SaveRepairSceneTests
         if (damage.Kept) Assert.Equal(asWritten, File.ReadAllBytes(dropped));
         // The mended record was written back: a second start has nothing to mend or say.
         damage.Check(PlayerDataCodec.Read(File.ReadAllBytes(store.MainPath)), design);
-        using (var again = GameHarness.Start(dataFolder: folder))
+        using (var again = HeadlessGame.Start(dataFolder: folder))
         {
             Assert.False(again.FindComponent<ToastMessageUI>().toastMessage.sceneObject.activeSelf);
             Assert.DoesNotContain(again.App.Platform.Log.RecentLines(), l => l.Contains("mended"));
@@ -127,16 +125,16 @@ public sealed class SaveRepairSceneTests
     [Fact]
     public void ARestoredBackupIsWrittenBackSoTheNoticeIsNotRepeated()
     {
-        var folder = TestGame.NewFolder();
-        using (var first = new TestGame(dataFolder: folder))
+        var folder = HeadlessGame.NewFolder();
+        using (var first = HeadlessGame.Start(firstFrame: false, dataFolder: folder))
         {
-            first.Frames(1);
+            first.StepFrames(1);
             SaveLoadManager.Instance.playerData.currentRoundIndex = 4;
             // Twice, so the backup holds round 4 too.
             SaveLoadManager.Instance.SetDirty();
-            first.Frames(1);
+            first.StepFrames(1);
             SaveLoadManager.Instance.SetDirty();
-            first.Frames(1);
+            first.StepFrames(1);
         }
         var store = new SaveFileStore(folder);
         File.WriteAllBytes(store.MainPath, "damaged"u8.ToArray());
@@ -144,7 +142,7 @@ public sealed class SaveRepairSceneTests
         var notices = new List<string>();
         for (int launch = 0; launch < 3; launch++)
         {
-            using var h = GameHarness.Start(dataFolder: folder);
+            using var h = HeadlessGame.Start(dataFolder: folder);
             var toast = h.FindComponent<ToastMessageUI>();
             if (toast.toastMessage.sceneObject.activeSelf) notices.Add(toast.toastMessageText.text);
             Assert.Equal(4, SaveLoadManager.Instance.playerData.currentRoundIndex);
@@ -159,19 +157,19 @@ public sealed class SaveRepairSceneTests
     [Fact]
     public void NoDecodableMutantOfAPlayedSaveSoftLocksTheMenuOrLosesEntriesSilently()
     {
-        var source = TestGame.NewFolder();
+        var source = HeadlessGame.NewFolder();
         byte[] played;
         GameDesignSO design;
-        using (var first = new TestGame(dataFolder: source))
+        using (var first = HeadlessGame.Start(firstFrame: false, dataFolder: source))
         {
-            first.Frames(1);
+            first.StepFrames(1);
             design = first.App.Design;
             var data = SaveLoadManager.Instance.playerData;
             for (int i = 2; i < 7; i++) SaveLoadManager.Instance.AddNewCard(design.cardDatas[i], i);
             data.resources[design.resources[0].GetSave()] = 37;
             data.currentRoundIndex = 6;
             SaveLoadManager.Instance.SetDirty();
-            first.Frames(1);
+            first.StepFrames(1);
             played = File.ReadAllBytes(Path.Combine(source, "playerData.dat"));
         }
         Directory.Delete(source, recursive: true);
@@ -183,9 +181,9 @@ public sealed class SaveRepairSceneTests
             try { asRead = PlayerDataCodec.Read(bytes); }
             catch (SaveFormatException) { continue; }
             loaded++;
-            var folder = TestGame.NewFolder();
+            var folder = HeadlessGame.NewFolder();
             File.WriteAllBytes(Path.Combine(folder, "playerData.dat"), bytes);
-            using (var h = GameHarness.Start(dataFolder: folder))
+            using (var h = HeadlessGame.Start(dataFolder: folder))
             {
                 var live = SaveLoadManager.Instance.playerData;
                 Assert.True(h.Find("Menu").GetComponent<RoadmapMinimal>()!.CanPlay, kind);

@@ -1,10 +1,27 @@
+using Deckstrike.Engine.Platform;
+using Deckstrike.Engine.Scene;
 using Deckstrike.Game.Data;
 
 namespace Deckstrike.Game.Tests.Data;
 
-// Touches the static registry, so all of it lives in this one (sequential) class.
-public class SaveScriptableTests
+// The registry in use belongs to the running world, so each test runs one of its own.
+public sealed class SaveScriptableTests : IDisposable
 {
+    private readonly PlatformServices platform = new(Path.Combine(Path.GetTempPath(), "deckstrike-registry-" + Guid.NewGuid().ToString("N")), new ResourceStore(AppContext.BaseDirectory), new Log(null, console: false));
+    private readonly World world;
+
+    public SaveScriptableTests()
+    {
+        world = new World(platform, seed: 1);
+        world.MakeCurrent();
+    }
+
+    public void Dispose()
+    {
+        world.ReleaseCurrent();
+        platform.Dispose();
+    }
+
     private static CardData Card(string guid) => new() { guid = guid, assetId = "cards/" + guid };
 
     private static ResourceDataSO Resource(string guid) => new() { guid = guid, assetId = "resources/" + guid };

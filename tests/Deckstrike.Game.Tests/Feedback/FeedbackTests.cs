@@ -1,11 +1,9 @@
 using Deckstrike.Engine.Platform;
 using Deckstrike.Game.Data;
 using Deckstrike.Game.Feedback;
-using Deckstrike.Game.Tests.Support;
 
 namespace Deckstrike.Game.Tests.Feedback;
 
-[Collection("Scene")]
 public sealed class FeedbackTests
 {
     [Theory]
@@ -16,8 +14,8 @@ public sealed class FeedbackTests
     [InlineData(0f, -80f, 0f)]
     public void MasterVolumeIsLinearInDecibelsFromSilenceToTheAuthoredLevel(float volume, float db, float gain)
     {
-        using var game = new TestGame();
-        game.Frames(1);
+        using var game = HeadlessGame.Start(firstFrame: false);
+        game.StepFrames(1);
         var audio = AudioManager.Instance;
         Assert.Equal(0f, audio.maxVolumeAttenuation);
         audio.SetVolumeMaster(volume);
@@ -32,19 +30,19 @@ public sealed class FeedbackTests
     [InlineData(-1f, 0)]
     public void AOneShotStartsAfterItsDelayOfGameTime(float delay, int frames)
     {
-        using var game = new TestGame();
-        game.Frames(1);
+        using var game = HeadlessGame.Start(firstFrame: false);
+        game.StepFrames(1);
         var audio = AudioManager.Instance;
         audio.coins = new AudioClipData(audio.coins.audioClip, 0.5f, delay);
         int before = game.Audio.Played.Count;
         // Asked for from inside a frame, as the game's own callers do.
         game.World.CreateObject("Caller").AddComponent<CallInFrame>().call = audio.PlayCoinsSound;
-        game.Frames(1);
+        game.StepFrames(1);
         if (frames > 0)
         {
-            game.Frames(frames - 1);
+            game.StepFrames(frames - 1);
             Assert.Equal(before, game.Audio.Played.Count);
-            game.Frames(1);
+            game.StepFrames(1);
         }
         Assert.Equal(before + 1, game.Audio.Played.Count);
         // The clip plays at the source's volume scaled by itself.
@@ -54,12 +52,12 @@ public sealed class FeedbackTests
     [Fact]
     public void TwoCoinSoundsInQuickSuccessionBothPlay()
     {
-        using var game = new TestGame();
-        game.Frames(1);
+        using var game = HeadlessGame.Start(firstFrame: false);
+        game.StepFrames(1);
         string coin = AudioManager.Instance.coins.audioClip!.name;
         int before = game.Audio.Played.Count(p => p.clip == coin);
         AudioManager.Instance.PlayCoinsSound();
-        game.Frames(1);
+        game.StepFrames(1);
         AudioManager.Instance.PlayCoinsSound();
         Assert.Equal(before + 2, game.Audio.Played.Count(p => p.clip == coin));
     }
@@ -67,8 +65,8 @@ public sealed class FeedbackTests
     [Fact]
     public void TheLoopStopsBeforeTheEndSoundPlays()
     {
-        using var game = new TestGame();
-        game.Frames(1);
+        using var game = HeadlessGame.Start(firstFrame: false);
+        game.StepFrames(1);
         var audio = AudioManager.Instance;
         audio.summoning = new AudioClipData(audio.summonStart.audioClip, 0.8f);
         audio.PlaySummoningSound();
@@ -87,8 +85,8 @@ public sealed class FeedbackTests
     [InlineData((ImpactFeedback)7, true, null)]
     public void AnImpactPlaysItsEffectOnlyWhileHapticsAreOn(ImpactFeedback impact, bool on, string? effect)
     {
-        using var game = new TestGame();
-        game.Frames(1);
+        using var game = HeadlessGame.Start(firstFrame: false);
+        game.StepFrames(1);
         SaveLoadManager.Instance.playerData.gameSettings.settingsState[GameSettings.SettingsType.haptics] = on;
         var haptics = (RecordingHaptics)game.App.Platform.Haptics;
         haptics.Effects.Clear();
@@ -101,8 +99,8 @@ public sealed class FeedbackTests
     [InlineData(false, 0)]
     public void ANotificationIsADoubleClickWhateverItsType(bool on, int count)
     {
-        using var game = new TestGame();
-        game.Frames(1);
+        using var game = HeadlessGame.Start(firstFrame: false);
+        game.StepFrames(1);
         SaveLoadManager.Instance.playerData.gameSettings.settingsState[GameSettings.SettingsType.haptics] = on;
         var haptics = (RecordingHaptics)game.App.Platform.Haptics;
         haptics.Effects.Clear();

@@ -1,26 +1,25 @@
 namespace Deckstrike.Game.Tests.Harness;
 
 /// <summary>
-/// A test on the real scene: one harness per test, torn down afterwards, and then no static event
-/// of the game may still have a listener.
+/// A test on the real scene: one harness per test, torn down afterwards, and then no event of the
+/// torn-down scene may still have a listener.
 /// </summary>
-[Collection(MatchSceneCollection.Name)]
 public abstract class SceneTest : IDisposable
 {
     protected SceneTest(int seed = 7, bool tutorial = false, Action<GameApp>? beforeFirstFrame = null)
     {
-        H = GameHarness.Start(seed, tutorial, beforeFirstFrame: beforeFirstFrame);
+        H = HeadlessGame.Start(seed, tutorial, beforeFirstFrame: beforeFirstFrame);
         Events = new MatchEventLog();
     }
 
-    protected GameHarness H { get; }
+    protected HeadlessGame H { get; }
     protected MatchEventLog Events { get; }
 
     public void Dispose()
     {
         Events.Dispose();
         H.Dispose();
-        Assert.Empty(GameHarness.StaticEventsWithSubscribers());
+        Assert.Empty(H.LeakedListeners());
         GC.SuppressFinalize(this);
     }
 }

@@ -9,16 +9,16 @@ namespace Deckstrike.Game.Tests.Journeys;
 /// <summary>Whole journeys through the real scene, driven by taps and drags as a player would.</summary>
 public sealed class RunLoopJourneyTests
 {
-    private static PlayerData Saved(GameHarness h) =>
+    private static PlayerData Saved(HeadlessGame h) =>
         PlayerDataCodec.Read(File.ReadAllBytes(Path.Combine(h.DataFolder, "playerData.dat")));
 
-    private static int Coins(GameHarness h) =>
+    private static int Coins(HeadlessGame h) =>
         ResourcesManager.Amount(GameDesign.Config.resources[0]);
 
     private static int DeckSize(PlayerData d) => d.deck.Values.Sum();
 
     /// <summary>Squire, Acolyte, Squire, Acolyte, Squire: 17 in one attack, enough for the first boss.</summary>
-    private static void WinFirstRound(GameHarness h)
+    private static void WinFirstRound(HeadlessGame h)
     {
         h.StartMatchAndDeal();
         foreach (var (card, slot) in new[] { ("Card3", 1), ("Card4", 3), ("Card0", 0), ("Card1", 2), ("Card2", 4) })
@@ -30,7 +30,7 @@ public sealed class RunLoopJourneyTests
         Assert.True(h.StepUntil(() => h.Find("NextRoundButton").activeInHierarchy), "the won panel never offered continue");
     }
 
-    private static void OpenPackAndContinue(GameHarness h)
+    private static void OpenPackAndContinue(HeadlessGame h)
     {
         h.Tap("PackCell");
         var shop = ShopUI.Instance;
@@ -45,7 +45,7 @@ public sealed class RunLoopJourneyTests
     [Fact]
     public void WinRewardsShopPackRoadmapAndTheNextRound()
     {
-        using var h = GameHarness.Start();
+        using var h = HeadlessGame.Start();
         int price = GameDesign.Config.cardPackSO.cost.First().Value;
         int reward = GameDesign.Config.runsData[0].rounds[0].rewards.First().Value;
         WinFirstRound(h);
@@ -84,7 +84,7 @@ public sealed class RunLoopJourneyTests
         int reward, price;
         try
         {
-            using (var h = GameHarness.Start(dataFolder: folder))
+            using (var h = HeadlessGame.Start(dataFolder: folder))
             {
                 reward = GameDesign.Config.runsData[0].rounds[0].rewards.First().Value;
                 price = GameDesign.Config.cardPackSO.cost.First().Value;
@@ -111,7 +111,7 @@ public sealed class RunLoopJourneyTests
             // Twice, as a player who quits in the shop again would.
             for (int session = 0; session < 2; session++)
             {
-                using var again = GameHarness.Start(dataFolder: folder);
+                using var again = HeadlessGame.Start(dataFolder: folder);
                 again.Step(0.5f);
                 Assert.True(again.Find("PackCell").activeInHierarchy, "the start did not go back to the shop");
                 Assert.False(again.Find("PlayButton").activeInHierarchy);
@@ -121,7 +121,7 @@ public sealed class RunLoopJourneyTests
                 Assert.Equal(5, DeckSize(SaveLoadManager.Instance.playerData));
             }
 
-            using (var last = GameHarness.Start(dataFolder: folder))
+            using (var last = HeadlessGame.Start(dataFolder: folder))
             {
                 Assert.True(last.StepUntil(() => last.Find("PackCell").activeInHierarchy));
                 last.Step(1f);
@@ -136,7 +136,7 @@ public sealed class RunLoopJourneyTests
             }
 
             // The visit is over: the next start is the menu of round 2.
-            using var after = GameHarness.Start(dataFolder: folder);
+            using var after = HeadlessGame.Start(dataFolder: folder);
             after.Step(0.5f);
             Assert.True(after.FindComponent<RoadmapMinimal>().CanPlay);
             Assert.False(ShopUI.Instance.sceneObject.activeSelf);
@@ -152,7 +152,7 @@ public sealed class RunLoopJourneyTests
     [Fact]
     public void ALossRetriesWithAFreshRunOfDiscoveredCardsAndACleanScene()
     {
-        using var h = GameHarness.Start();
+        using var h = HeadlessGame.Start();
         h.SetRound(bossHp: 500, hands: 1, discards: 0);
         h.StartMatchAndDeal();
         h.DragCard("Card0", "Slot0");
@@ -160,6 +160,7 @@ public sealed class RunLoopJourneyTests
         h.Tap("AttackButton");
         Assert.True(h.StepUntil(() => h.Find("RetryButton").activeInHierarchy), "the lost panel never offered the retry");
         int loads = h.World.SceneLoadCount;
+        var oldScene = GameEvents.Of(h.World);
 
         h.Tap("RetryButton");
         Assert.True(h.StepUntil(() => h.World.SceneLoadCount > loads));
@@ -173,13 +174,22 @@ public sealed class RunLoopJourneyTests
         Assert.Equal(0, Saved(h).currentRoundIndex);
         // Nothing of the old scene still listens: every listener belongs to the new one.
         Assert.Single(h.World.FindObjectsOfType<GameManager>(includeInactive: true));
-        Assert.All(SubscriberTargets(), t => Assert.False(t is Engine.Scene.Component { IsDestroyed: true }, $"{t} outlived its scene"));
+        Assert.NotSame(oldScene, GameEvents.Of(h.World));
+        Engine.Scene.Component?[] singletons =
+        [
+            GameManager.Instance, DeckController.Instance, PlayerHandController.Instance, DiscardArea.Instance,
+            Game.Feedback.AudioManager.Instance, DiscardedContainer.Instance, Game.Tutorial.TutorialManager.Instance,
+            ToastMessageUI.Instance, ShopUI.Instance, SaveLoadManager.Instance, ResourcesManager.Instance,
+        ];
+        Assert.All(singletons, c => Assert.False(c is { IsDestroyed: true }, $"{c} is a singleton of the scene before"));
+        Assert.Empty(GameEvents.WithListeners(oldScene.Listeners()));
+        Assert.All(SubscriberTargets(h), t => Assert.False(t is Engine.Scene.Component { IsDestroyed: true }, $"{t} outlived its scene"));
     }
 
     [Fact]
     public void AfterTheLastRoundTheRunWrapsToRoundOne()
     {
-        using var h = GameHarness.Start();
+        using var h = HeadlessGame.Start();
         var rounds = GameDesign.Config.runsData[0].rounds;
         SaveLoadManager.Instance.playerData.currentRoundIndex = rounds.Count - 1;
         GameManager.Instance.currentRoundIndex = rounds.Count - 1;
@@ -188,6 +198,6 @@ public sealed class RunLoopJourneyTests
         Assert.Equal(0, SaveLoadManager.Instance.playerData.currentRoundIndex);
     }
 
-    private static IEnumerable<object> SubscriberTargets() =>
-        Diagnostics.StaticEvents.Handlers().Values.SelectMany(static h => h).Select(static d => d.Target).OfType<object>();
+    private static IEnumerable<object> SubscriberTargets(HeadlessGame h) =>
+        GameEvents.ListenersOf(h.World).Values.SelectMany(static h => h).Select(static d => d.Target).OfType<object>();
 }

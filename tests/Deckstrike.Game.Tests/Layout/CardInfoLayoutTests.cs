@@ -13,7 +13,7 @@ public sealed class CardInfoLayoutTests
     [Fact]
     public void EveryCardsDetailsStackWithoutOverlapping()
     {
-        using var h = GameHarness.Start(seed: 3);
+        using var h = HeadlessGame.Start(seed: 3);
         h.StartMatchAndDeal();
         var card = h.CardNamed("Card0");
         var popup = card.cardInfo;
@@ -38,7 +38,7 @@ public sealed class CardInfoLayoutTests
     [Fact]
     public void APacksNewCardOpensItsDetailsBetweenTheHeadingAndThePrompt()
     {
-        using var h = GameHarness.Start(seed: 3);
+        using var h = HeadlessGame.Start(seed: 3);
         h.StartMatchAndDeal();
         foreach (var (card, slot) in new[] { ("Card3", 1), ("Card4", 3), ("Card0", 0), ("Card1", 2), ("Card2", 4) })
         {

@@ -22,7 +22,7 @@ public sealed class CounterPlaceTests
     [MemberData(nameof(Moments))]
     public void NothingButTheCounterIsDrawnInItsPlace(string screen)
     {
-        using var h = GameHarness.Start(seed: 3);
+        using var h = HeadlessGame.Start(seed: 3);
         GoTo(h, screen);
         // The counter shows from a round's end on; before that its place is kept free all the same.
         ResourcesManager.Instance.ShowResourcesFrame();
@@ -49,7 +49,7 @@ public sealed class CounterPlaceTests
     [InlineData(7)]
     public void ThePillWidensWithItsAmountAndStaysInItsPlace(int coins)
     {
-        using var h = GameHarness.Start(seed: 3);
+        using var h = HeadlessGame.Start(seed: 3);
         var coin = GameDesign.Config.resources[0];
         SaveLoadManager.Instance.playerData.resources[coin.GetSave()] = coins;
         ResourcesManager.Instance.ShowResourcesFrame();
@@ -79,7 +79,7 @@ public sealed class CounterPlaceTests
     [InlineData("Progress cannot be saved: the disk is full. Free some space and the game saves again on its own.")]
     public void ANoticeFitsItsToastUnderTheCounter(string notice)
     {
-        using var h = GameHarness.Start(seed: 3);
+        using var h = HeadlessGame.Start(seed: 3);
         var toast = ToastMessageUI.Instance;
         toast.ScheduleToastMessage(notice, ToastMessageUI.Type.warning);
         h.Step(0.6f);
@@ -94,7 +94,7 @@ public sealed class CounterPlaceTests
         Assert.True(banner.max.Y <= CounterPlace(h.World).min.Y + 0.5f, "the toast reaches into the counter's strip");
     }
 
-    private static void GoTo(GameHarness h, string screen)
+    private static void GoTo(HeadlessGame h, string screen)
     {
         switch (screen)
         {
@@ -131,7 +131,7 @@ public sealed class CounterPlaceTests
         }
     }
 
-    private static void WinFirstRound(GameHarness h)
+    private static void WinFirstRound(HeadlessGame h)
     {
         h.StartMatchAndDeal();
         foreach (var (card, slot) in new[] { ("Card3", 1), ("Card4", 3), ("Card0", 0), ("Card1", 2), ("Card2", 4) })

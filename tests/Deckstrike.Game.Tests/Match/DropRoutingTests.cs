@@ -159,7 +159,7 @@ public class DropRoutingTests : SceneTest
         var slot = H.Slot(1);
         var start = H.GrabPoint(card.sceneObject);
         H.Press(start);
-        var target = GameHarness.CentreOf(slot);
+        var target = HeadlessGame.CentreOf(slot);
         for (int i = 1; i <= 8; i++) H.Move(System.Numerics.Vector2.Lerp(start, target - new System.Numerics.Vector2(0f, 150f), i / 8f));
         Assert.Equal(1.1f, slot.transform.localScale.X, 3);
         H.Move(new System.Numerics.Vector2(540f, 1480f));

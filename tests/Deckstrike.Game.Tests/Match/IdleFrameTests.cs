@@ -18,11 +18,18 @@ public class IdleFrameTests : SceneTest
     public void A_steady_idle_frame_allocates_nothing_while_the_hand_sways()
     {
         DealAndSettle();
+        // One idle spell unmeasured first: with tests side by side, this one may be the process's
+        // first to reach a code path, and the runtime's one-time set-up of it is not the game's.
+        for (int i = 0; i < 480; i++)
+        {
+            H.App.Step(HeadlessGame.Frame);
+            H.World.Draw.Build();
+        }
         long before = GC.GetAllocatedBytesForCurrentThread();
         // Eight seconds: every card swings both ways more than once.
         for (int i = 0; i < 480; i++)
         {
-            H.App.Step(GameHarness.Frame);
+            H.App.Step(HeadlessGame.Frame);
             H.World.Draw.Build();
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -36,7 +43,7 @@ public class IdleFrameTests : SceneTest
         float min = float.MaxValue, max = float.MinValue;
         for (int i = 0; i < 600; i++)
         {
-            H.App.Step(GameHarness.Frame);
+            H.App.Step(HeadlessGame.Frame);
             float a = Angles.Signed(visual.localEulerZ);
             min = Math.Min(min, a);
             max = Math.Max(max, a);

@@ -152,7 +152,7 @@ public class RoundFlowTests : SceneTest
         H.DragCard("Card0", "Slot0");
         H.Step(0.25f);
         var button = H.Find("AttackButton");
-        var at = GameHarness.CentreOf(button);
+        var at = HeadlessGame.CentreOf(button);
         H.TapAt(at);
         H.TapAt(at);
         H.PressKey(Key.Space);
@@ -201,7 +201,7 @@ public class RoundFlowTests : SceneTest
         GameManager.OnAttackCompleted += completed;
         try
         {
-            var at = GameHarness.CentreOf(H.Find("AttackButton"));
+            var at = HeadlessGame.CentreOf(H.Find("AttackButton"));
             H.World.Pointer.Press(at);
             H.StepFrames(1);
             H.World.Pointer.Release(at);

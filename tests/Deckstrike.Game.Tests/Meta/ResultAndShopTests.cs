@@ -4,23 +4,22 @@ using Deckstrike.Game.Meta;
 
 namespace Deckstrike.Game.Tests.Meta;
 
-[Collection(SceneCollection.Name)]
 public sealed class ResultAndShopTests
 {
     private const float Price = 6f;
 
-    private static RoundCompletedUI Result(MetaHarness h) => h.Find("RoundCompleted").GetComponent<RoundCompletedUI>()!;
+    private static RoundCompletedUI Result(HeadlessGame h) => h.Find("RoundCompleted").GetComponent<RoundCompletedUI>()!;
 
-    private static List<CardPackCell> Cells(MetaHarness h) =>
+    private static List<CardPackCell> Cells(HeadlessGame h) =>
         ShopUI.Instance.packsContainer.sceneObject.Children
             .Where(c => c.activeSelf && c != ShopUI.Instance.packCellTemplate)
             .Select(c => c.GetComponent<CardPackCell>()!).ToList();
 
-    private static void OpenShop(MetaHarness h, int coins)
+    private static void OpenShop(HeadlessGame h, int coins)
     {
         h.Coins = coins;
         ShopUI.Instance.OpenShop();
-        h.Seconds(0.7f);
+        h.StepSeconds(0.7f);
     }
 
     [Theory]
@@ -28,7 +27,7 @@ public sealed class ResultAndShopTests
     [InlineData(1, 1.4f)]
     public void Won_panel_shows_continue_once_every_reward_is_credited(int rewards, float continueAt)
     {
-        using var h = new MetaHarness();
+        using var h = HeadlessGame.Start(seed: 1);
         var round = GameManager.Instance.CurrentRoundData;
         round.rewards = new SDictionary<ResourceDataSO, int>();
         if (rewards == 1) round.rewards[h.Coin] = 6;
@@ -37,9 +36,9 @@ public sealed class ResultAndShopTests
         result.RoundCompleted();
         Assert.True(result.winPopup.activeSelf);
         Assert.Equal(rewards, result.rewardCells.Count);
-        h.Seconds(continueAt - 0.05f);
+        h.StepSeconds(continueAt - 0.05f);
         Assert.False(result.continueButton.activeSelf);
-        h.Seconds(0.1f);
+        h.StepSeconds(0.1f);
         Assert.True(result.continueButton.activeSelf);
         Assert.Equal(6 * rewards, h.Coins);
 
@@ -53,7 +52,7 @@ public sealed class ResultAndShopTests
     [InlineData(GameManager.GameOverReason.noCards)]
     public void Lost_panel_names_the_reason_and_offers_only_the_retry(GameManager.GameOverReason reason)
     {
-        using var h = new MetaHarness();
+        using var h = HeadlessGame.Start(seed: 1);
         var result = Result(h);
         result.RoundGameOver(reason);
         Assert.True(result.losePopup.activeSelf);
@@ -68,7 +67,7 @@ public sealed class ResultAndShopTests
     [InlineData(5, false)]
     public void Buying_a_pack_takes_exactly_its_price_or_only_shows_the_toast(int coins, bool opens)
     {
-        using var h = new MetaHarness();
+        using var h = HeadlessGame.Start(seed: 1);
         int round = GameManager.Instance.currentRoundIndex;
         OpenShop(h, coins);
         Assert.Equal(3, Cells(h).Count);
@@ -84,11 +83,12 @@ public sealed class ResultAndShopTests
     [Fact]
     public void The_overlay_of_an_opening_keeps_a_second_pack_from_opening()
     {
-        using var h = new MetaHarness();
+        using var h = HeadlessGame.Start(seed: 1);
         OpenShop(h, 3 * (int)Price);
         var cells = Cells(h);
         h.Tap(cells[0].sceneObject);
-        h.Tap(cells[2].sceneObject);
+        // Where the second pack shows: the opening's overlay lies over it.
+        h.TapAt(HeadlessGame.MiddleOf(cells[2].sceneObject));
         cells[1].OpenPack();
         Assert.Equal(2 * (int)Price, h.Coins);
     }
@@ -96,7 +96,7 @@ public sealed class ResultAndShopTests
     [Fact]
     public void Reveal_pauses_on_each_never_owned_card_until_tapped()
     {
-        using var h = new MetaHarness();
+        using var h = HeadlessGame.Start(seed: 1);
         h.Player.discoveredCards.Clear();
         OpenShop(h, (int)Price);
         h.Tap(Cells(h)[0].sceneObject);
@@ -104,19 +104,19 @@ public sealed class ResultAndShopTests
         int newCards = h.Player.discoveredCards.Count;
         Assert.InRange(newCards, 1, 3);
 
-        h.Seconds(2.4f);
+        h.StepSeconds(2.4f);
         int taps = 0;
         while (overlay.IsWaitingForTap && taps < 5)
         {
             Assert.False(ShopUI.Instance.continueButton.activeSelf);
-            h.Seconds(1f);
+            h.StepSeconds(1f);
             Assert.True(overlay.IsWaitingForTap, "the reveal holds until the tap");
             h.Tap(overlay.tapToContinue);
             taps++;
-            h.Seconds(0.4f);
+            h.StepSeconds(0.4f);
         }
         Assert.Equal(newCards, taps);
-        h.Seconds(0.5f);
+        h.StepSeconds(0.5f);
         Assert.True(ShopUI.Instance.continueButton.activeSelf);
         Assert.Equal(3, ShopUI.Instance.boughtCards!.Count);
     }
@@ -124,13 +124,13 @@ public sealed class ResultAndShopTests
     [Fact]
     public void Reveal_of_owned_cards_runs_through_without_a_pause()
     {
-        using var h = new MetaHarness();
+        using var h = HeadlessGame.Start(seed: 1);
         foreach (var card in h.App.Design.cardDatas)
             if (!h.Player.discoveredCards.Contains(card.GetSave())) h.Player.discoveredCards.Add(card.GetSave());
         OpenShop(h, (int)Price);
         h.Tap(Cells(h)[0].sceneObject);
-        h.Seconds(3.05f);
-        h.Step(1);
+        h.StepSeconds(3.05f);
+        h.StepFrames(1);
         Assert.False(ShopUI.Instance.packOpenPopup.IsWaitingForTap);
         Assert.True(ShopUI.Instance.continueButton.activeSelf);
 
@@ -145,7 +145,7 @@ public sealed class ResultAndShopTests
     [InlineData(6, false)]
     public void Skip_is_offered_exactly_when_no_pack_is_affordable(int coins, bool skipShown)
     {
-        using var h = new MetaHarness();
+        using var h = HeadlessGame.Start(seed: 1);
         OpenShop(h, coins);
         Assert.Equal(skipShown, ShopUI.Instance.skipButton.activeSelf);
         if (!skipShown) return;

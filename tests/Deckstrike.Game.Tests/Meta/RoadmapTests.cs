@@ -5,17 +5,16 @@ using Deckstrike.Game.Meta;
 
 namespace Deckstrike.Game.Tests.Meta;
 
-[Collection(SceneCollection.Name)]
 public sealed class RoadmapTests
 {
-    private static RoadmapMinimal Roadmap(MetaHarness h) => h.Find("Menu").GetComponent<RoadmapMinimal>()!;
+    private static RoadmapMinimal Roadmap(HeadlessGame h) => h.Find("Menu").GetComponent<RoadmapMinimal>()!;
 
     private static string CurrentRoundText(RoadmapMinimal r) => r.currentStage!.GetComponent<RoadmapStageUI>()!.roundText.text;
 
     [Fact]
     public void First_open_shows_the_saved_round_as_current_and_the_play_button()
     {
-        using var h = new MetaHarness();
+        using var h = HeadlessGame.Start(seed: 1);
         var roadmap = Roadmap(h);
         Assert.True(roadmap.CanPlay);
         var stage = roadmap.currentStage!.GetComponent<RoadmapStageUI>()!;
@@ -27,7 +26,7 @@ public sealed class RoadmapTests
     [Fact]
     public void After_a_won_round_the_roadmap_fills_then_moves_to_the_new_round()
     {
-        using var h = new MetaHarness();
+        using var h = HeadlessGame.Start(seed: 1);
         var roadmap = Roadmap(h);
         int steps = GameManager.Instance.CurrentRun.rounds.Count - 1;
         GameManager.Instance.currentRoundIndex = 5;
@@ -40,11 +39,11 @@ public sealed class RoadmapTests
         Assert.Equal(1f, chapters.GetChild(1).sceneObject.GetComponent<Image>()!.color.r);
         Assert.Equal(0.3f, chapters.GetChild(0).sceneObject.GetComponent<Image>()!.color.r, 3);
 
-        h.Seconds(0.25f);
+        h.StepSeconds(0.25f);
         Assert.InRange(roadmap.slider.value, 4f / steps, 5f / steps);
         Assert.False(roadmap.CanPlay);
-        h.Seconds(0.25f);
-        h.Step(1);
+        h.StepSeconds(0.25f);
+        h.StepFrames(1);
         Assert.Equal("Round 6", CurrentRoundText(roadmap));
         Assert.Equal(5f / steps, roadmap.slider.value, 4);
         Assert.True(roadmap.CanPlay);
@@ -53,7 +52,7 @@ public sealed class RoadmapTests
     [Fact]
     public void A_run_that_wraps_to_round_one_shows_every_stage_coming_then_round_one()
     {
-        using var h = new MetaHarness();
+        using var h = HeadlessGame.Start(seed: 1);
         var roadmap = Roadmap(h);
         GameManager.Instance.currentRoundIndex = 0;
         h.Find("Menu").GetComponent<MenuUI>()!.ShopCardCollected();
@@ -61,8 +60,8 @@ public sealed class RoadmapTests
         Assert.Null(roadmap.currentStage);
         Assert.Equal(0f, roadmap.slider.value);
         Assert.Equal(1f, roadmap.backgroundsContainer.GetChild(0).sceneObject.GetComponent<Image>()!.color.r);
-        h.Seconds(0.5f);
-        h.Step(1);
+        h.StepSeconds(0.5f);
+        h.StepFrames(1);
         Assert.Equal("Round 1", CurrentRoundText(roadmap));
         Assert.True(roadmap.CanPlay);
     }
@@ -74,7 +73,7 @@ public sealed class RoadmapTests
     [InlineData(14, 4)]
     public void The_match_backdrop_follows_the_round_in_groups_of_three(int roundIndex, int shown)
     {
-        using var h = new MetaHarness();
+        using var h = HeadlessGame.Start(seed: 1);
         GameManager.Instance.currentRoundIndex = roundIndex;
         h.Tap("PlayButton");
         var backdrops = h.Find("Backgrounds");
@@ -90,19 +89,19 @@ public sealed class RoadmapTests
     [InlineData(0, 1)]
     public void A_chapter_tab_glides_the_roadmap_to_its_rounds(int chapter, int centredRound)
     {
-        using var h = new MetaHarness();
+        using var h = HeadlessGame.Start(seed: 1);
         var roadmap = Roadmap(h);
         var scroll = roadmap.scrollRect;
         if (chapter == 0) h.Tap("Chapter4");
-        h.Seconds(1.2f);
+        h.StepSeconds(1.2f);
         float before = scroll.verticalNormalizedPosition;
         var target = ScrollViewFocusFunctions.CalculateFocusedScrollPosition(scroll, roadmap.Stage(centredRound).transform);
         Assert.NotEqual(before, target.Y, 2);
 
         h.Tap("Chapter" + chapter);
-        h.Seconds(0.3f);
+        h.StepSeconds(0.3f);
         Assert.InRange(scroll.verticalNormalizedPosition, Math.Min(before, target.Y) + 0.001f, Math.Max(before, target.Y) - 0.001f);
-        h.Seconds(1f);
+        h.StepSeconds(1f);
         Assert.Equal(target.Y, scroll.verticalNormalizedPosition, 3);
         Assert.True(roadmap.CanPlay);
     }
@@ -110,20 +109,20 @@ public sealed class RoadmapTests
     [Fact]
     public void The_mouse_wheel_scrolls_the_roadmap_under_the_pointer()
     {
-        using var h = new MetaHarness();
+        using var h = HeadlessGame.Start(seed: 1);
         var scroll = Roadmap(h).scrollRect;
-        h.Seconds(0.2f);
+        h.StepSeconds(0.2f);
         float top = scroll.verticalNormalizedPosition;
         var over = Vector2.Transform(scroll.transform.rect.center, scroll.transform.localToWorldMatrix);
         h.World.Pointer.MoveTo(over);
-        h.Step(1);
+        h.StepFrames(1);
 
         // Down the run, one notch at a time, then back up.
         var seen = new List<float>();
         foreach (float notch in new[] { -1f, -1f, 1f, 1f })
         {
             h.World.Pointer.Scroll(new Vector2(0f, notch));
-            h.Step(1);
+            h.StepFrames(1);
             seen.Add(scroll.verticalNormalizedPosition);
         }
         Assert.True(seen[0] < top && seen[1] < seen[0], $"the wheel did not move down the run: {top} then {string.Join(", ", seen)}");

@@ -4,55 +4,54 @@ using Deckstrike.Game.Meta;
 
 namespace Deckstrike.Game.Tests.Meta;
 
-[Collection(SceneCollection.Name)]
 public sealed class ToastAndSettingsTests
 {
     [Fact]
     public void Toast_slides_in_holds_and_leaves_after_two_point_one_seconds()
     {
-        using var h = new MetaHarness();
+        using var h = HeadlessGame.Start(seed: 1);
         var banner = ToastMessageUI.Instance.toastMessage;
         Assert.False(banner.sceneObject.activeSelf);
 
         ToastMessageUI.Instance.ScheduleToastMessage("Not enough coins!", ToastMessageUI.Type.warning);
-        h.Seconds(0.5f);
+        h.StepSeconds(0.5f);
         Assert.Equal(-400f, banner.anchoredPosition.Y, 1f);
         Assert.Equal("Not enough coins!", ToastMessageUI.Instance.toastMessageText.text);
         Assert.Equal(Scene.Ui.Gold, ToastMessageUI.Instance.toastMessageImage!.color);
-        h.Seconds(1.5f);
+        h.StepSeconds(1.5f);
         Assert.True(banner.sceneObject.activeSelf);
-        h.Seconds(0.1f);
-        h.Step(1);
+        h.StepSeconds(0.1f);
+        h.StepFrames(1);
         Assert.False(banner.sceneObject.activeSelf);
     }
 
     [Fact]
     public void A_second_toast_replaces_the_first_and_runs_its_full_time()
     {
-        using var h = new MetaHarness();
+        using var h = HeadlessGame.Start(seed: 1);
         var toast = ToastMessageUI.Instance;
         toast.ScheduleToastMessage("first", ToastMessageUI.Type.error);
-        h.Seconds(1f);
+        h.StepSeconds(1f);
         toast.ScheduleToastMessage("second", ToastMessageUI.Type.success);
         Assert.Equal("second", toast.toastMessageText.text);
         Assert.Equal(Scene.Ui.Green, toast.toastMessageImage!.color);
-        h.Step(1);
+        h.StepFrames(1);
         Assert.True(toast.toastMessage.anchoredPosition.Y > -100f, "the new banner starts again from out of view");
 
-        h.Seconds(2.0f);
+        h.StepSeconds(2.0f);
         Assert.True(toast.toastMessage.sceneObject.activeSelf, "the first toast's end must not hide the second");
-        h.Seconds(0.1f);
-        h.Step(1);
+        h.StepSeconds(0.1f);
+        h.StepFrames(1);
         Assert.False(toast.toastMessage.sceneObject.activeSelf);
     }
 
     [Fact]
     public void Gear_opens_rows_with_stored_states_and_a_tap_flips_and_saves_one()
     {
-        using var h = new MetaHarness();
+        using var h = HeadlessGame.Start(seed: 1);
         h.Player.gameSettings.settingsState[GameSettings.SettingsType.haptics] = false;
         h.Tap("SettingsButton");
-        h.Seconds(0.6f);
+        h.StepSeconds(0.6f);
 
         var music = h.Find("Setting_music").GetComponent<SettingsCell>()!;
         var haptics = h.Find("Setting_haptics").GetComponent<SettingsCell>()!;
@@ -72,11 +71,11 @@ public sealed class ToastAndSettingsTests
     [InlineData("Speed2", 2f)]
     public void Game_speed_is_kept_in_stored_preferences(string segment, float expected)
     {
-        using var h = new MetaHarness();
+        using var h = HeadlessGame.Start(seed: 1);
         var prefs = h.World.Platform.Preferences;
         Assert.Equal(1f, PlayPreferences.GameSpeed(prefs));
         h.Tap("SettingsButton");
-        h.Seconds(0.6f);
+        h.StepSeconds(0.6f);
         h.Tap(segment);
         Assert.Equal(expected, PlayPreferences.GameSpeed(prefs));
         Assert.Equal(expected, prefs.GetFloat(PlayPreferences.GameSpeedKey));

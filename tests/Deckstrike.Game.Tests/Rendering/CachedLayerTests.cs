@@ -29,7 +29,7 @@ public class CachedLayerTests : SceneTest
         float start = visual.localEulerZ;
         for (int i = 0; i < 120; i++)
         {
-            H.App.Step(GameHarness.Frame);
+            H.App.Step(HeadlessGame.Frame);
             H.World.Draw.Build();
             turned = Math.Max(turned, Math.Abs(visual.localEulerZ - start));
         }

@@ -3,7 +3,6 @@ using Vantor.Pilotkit;
 
 namespace Deckstrike.Game.Tests.Services;
 
-[Collection(PilotkitCollection.Name)]
 public sealed class AbAndAnalyticsTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using GameAnalytics = Deckstrike.Game.Services.AnalyticsManager;
 
 namespace Deckstrike.Game.Tests.Services;
 
-[Collection(PilotkitCollection.Name)]
 public sealed class HubAndCountersTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using Vantor.Pilotkit;
 
 namespace Deckstrike.Game.Tests.Services;
 
-[Collection(PilotkitCollection.Name)]
 public sealed class LanguageTests
 {
     [Theory]

@@ -49,6 +49,7 @@ public sealed class PilotkitHarness : IDisposable
     public PilotkitHarness Boot()
     {
         World = new World(Platform, seed: 1);
+        World.MakeCurrent();
         Root = PilotkitBootstrap.CreatePersistentRoot(World, Config);
         return this;
     }
@@ -56,6 +57,7 @@ public sealed class PilotkitHarness : IDisposable
     public void Step(float seconds, float frame = 1f / 60f)
     {
         int frames = Math.Max(1, (int)Math.Round(seconds / frame));
+        World.MakeCurrent();
         for (int i = 0; i < frames; i++) World.Step(frame);
     }
 
@@ -83,6 +85,7 @@ public sealed class PilotkitHarness : IDisposable
     public void Dispose()
     {
         if (Root is { IsDestroyed: false }) World.DestroyImmediate(Root);
+        World?.ReleaseCurrent();
         Platform.Dispose();
         TryDelete(DataDir);
         TryDelete(ContentDir);

@@ -5,7 +5,6 @@ using Xunit.Abstractions;
 namespace Deckstrike.Game.Tests.Services;
 
 /// <summary>Whatever a service answers, the request ends with its status, at most the cap of its body is read, and nothing throws.</summary>
-[Collection(PilotkitCollection.Name)]
 public sealed class ServiceAnswerTests(ITestOutputHelper output)
 {
     private const int Cap = ServiceAnswer.MaxBytes;

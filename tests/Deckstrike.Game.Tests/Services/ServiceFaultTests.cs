@@ -5,7 +5,7 @@ using Vantor.Pilotkit;
 
 namespace Deckstrike.Game.Tests.Services;
 
-[Collection(PilotkitCollection.Name)]
+[Collection(RealTimeCollection.Name)]
 public sealed class ServiceFaultTests
 {
     /// <summary>A loopback server that answers 500, or holds every request open until it is stopped.</summary>
@@ -54,13 +54,12 @@ public sealed class ServiceFaultTests
     [InlineData(true, "")]
     public void AFailingServiceIsLoggedAndDroppedWhileFramesGoOn(bool hang, string reason)
     {
-        var saved = RequestManager.RequestTimeout;
-        RequestManager.RequestTimeout = TimeSpan.FromSeconds(1);
-        try
         {
             using var server = new BadServer(hang);
             using var h = new PilotkitHarness(c => c.serviceApiBaseUrl = server.BaseAddress);
             h.Boot();
+            // The world's own setting: no other test's world sees it.
+            RequestManager.RequestTimeout = TimeSpan.FromSeconds(1);
             h.Step(0.2f);
             h.World.SetApplicationPaused(true);
             Assert.Equal(1, h.Hub.requestManager!.PendingCount);
@@ -79,6 +78,5 @@ public sealed class ServiceFaultTests
             Assert.True(slowest < TimeSpan.FromMilliseconds(500), $"a frame waited {slowest.TotalMilliseconds} ms for the server");
             Assert.Contains(h.Platform.Log.RecentLines(), l => l.StartsWith("[Pilotkit - Request][POST][ERROR] ", StringComparison.Ordinal) && l.Contains(reason));
         }
-        finally { RequestManager.RequestTimeout = saved; }
     }
 }

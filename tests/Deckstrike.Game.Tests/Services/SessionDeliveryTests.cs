@@ -3,7 +3,6 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
 using Deckstrike.Engine.Platform;
-using Deckstrike.Game.Tests.Support;
 using Vantor.Pilotkit;
 
 namespace Deckstrike.Game.Tests.Services;
@@ -12,7 +11,7 @@ namespace Deckstrike.Game.Tests.Services;
 /// Real sessions of the whole game posted to a loopback service: what arrives by the time quitting
 /// returns, and what the documents hold.
 /// </summary>
-[Collection(PilotkitCollection.Name)]
+[Collection(RealTimeCollection.Name)]
 public sealed class SessionDeliveryTests
 {
     private const float Frame = 1f / 60f;
@@ -50,14 +49,14 @@ public sealed class SessionDeliveryTests
             element.EnumerateObject().Select(p => (p.Name, Kind(p.Value))));
 
     /// <summary>The whole game on a fresh folder, posting to <paramref name="serviceAddress"/>.</summary>
-    private static TestGame Start(string serviceAddress)
+    private static HeadlessGame Start(string serviceAddress)
     {
-        var game = new TestGame();
+        var game = HeadlessGame.Start(firstFrame: false);
         RequestManager.PRODUCTION_URL = serviceAddress;
         return game;
     }
 
-    private static void Frames(TestGame game, float seconds)
+    private static void Frames(HeadlessGame game, float seconds)
     {
         for (int i = 0; i < (int)Math.Round(seconds / Frame); i++) game.App.Step(Frame);
     }

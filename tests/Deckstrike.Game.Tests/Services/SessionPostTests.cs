@@ -6,7 +6,6 @@ using GameAnalytics = Deckstrike.Game.Services.AnalyticsManager;
 
 namespace Deckstrike.Game.Tests.Services;
 
-[Collection(PilotkitCollection.Name)]
 public sealed class SessionPostTests
 {
     private static readonly string[] RootMembers =

@@ -4,7 +4,6 @@ using Vantor.Pilotkit;
 
 namespace Deckstrike.Game.Tests.Services;
 
-[Collection(PilotkitCollection.Name)]
 public sealed class SettingsPanelTests
 {
     private static PilotkitHarness OpenPanel(PilotkitHarness h)

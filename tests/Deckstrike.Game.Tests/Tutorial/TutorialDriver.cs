@@ -11,7 +11,7 @@ namespace Deckstrike.Game.Tests.Tutorial;
 /// Plays the tutorial the way it is shown: taps the tap-to-continue control, taps where the hand
 /// points, and drags from the hand's fingertip along its swipe.
 /// </summary>
-public sealed class TutorialDriver(GameHarness h)
+public sealed class TutorialDriver(HeadlessGame h)
 {
     public static TutorialManager Manager => TutorialManager.Instance;
 
@@ -103,15 +103,13 @@ public sealed class TutorialDriver(GameHarness h)
         while (Index < index) Advance();
     }
 
-    /// <summary>Every handler of a static game event that belongs to a tutorial phase, as "Type.Event".</summary>
-    public static List<string> PhaseSubscriptions()
+    /// <summary>Every listener of the scene's events that belongs to a tutorial phase, as "Type.Event".</summary>
+    public List<string> PhaseSubscriptions()
     {
         var left = new List<string>();
-        foreach (var type in typeof(GameApp).Assembly.GetTypes())
-            foreach (var e in type.GetEvents(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
-                if (type.GetField(e.Name, BindingFlags.NonPublic | BindingFlags.Static)?.GetValue(null) is Delegate d)
-                    foreach (var handler in d.GetInvocationList())
-                        if (handler.Target is TutorialPhaseSO) left.Add(type.Name + "." + e.Name);
+        foreach (var (name, handlers) in GameEvents.ListenersOf(h.World))
+            foreach (var handler in handlers)
+                if (handler.Target is TutorialPhaseSO) left.Add(name);
         return left;
     }
 }

@@ -29,8 +29,8 @@ public sealed class TutorialEquipTests : SceneTest
         H.Press(start);
         H.Move(start + new Vector2(0f, 40f));
         Assert.False(t.Overlay!.TutorialHand.activeSelf);
-        H.Move(GameHarness.CentreOf(H.Slot(1)));
-        H.Release(GameHarness.CentreOf(H.Slot(1)));
+        H.Move(HeadlessGame.CentreOf(H.Slot(1)));
+        H.Release(HeadlessGame.CentreOf(H.Slot(1)));
         Assert.Equal(equip, t.Index);
         Assert.Contains(card, hand.playerCards);
         Assert.True(t.Overlay!.TutorialHand.activeSelf);
@@ -72,7 +72,7 @@ public sealed class TutorialEquipTests : SceneTest
         var card = PlayerHandController.Instance.playerCards[2];
         Assert.NotNull(PlayerHandController.Instance.GetComponent<Engine.UI.SortingLayer>());
         var hits = new List<Engine.UI.Graphic>();
-        H.World.Router.RaycastAll(GameHarness.CentreOf(card.sceneObject), hits);
+        H.World.Router.RaycastAll(HeadlessGame.CentreOf(card.sceneObject), hits);
         Assert.False(hits[0].sceneObject == card.sceneObject || hits[0].sceneObject.IsChildOf(card.sceneObject));
         // Drawn above the dim all the same.
         var drawn = H.World.Draw.Commands.Select(c => c.source?.sceneObject).ToList();

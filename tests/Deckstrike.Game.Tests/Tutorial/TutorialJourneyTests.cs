@@ -85,7 +85,7 @@ public sealed class TutorialJourneyTests : SceneTest
         H.DragCard(hand.playerCards[0].name, "Slot2");
         H.Tap("AttackButton");
         Assert.True(H.StepUntil(() => Events.Count("RoundCompleted") == 1), "the first round was not won");
-        Assert.Empty(TutorialDriver.PhaseSubscriptions());
+        Assert.Empty(t.PhaseSubscriptions());
     }
 
     [Fact]
@@ -120,8 +120,8 @@ public sealed class TutorialJourneyTests : SceneTest
             H.Move(t.Fingertip + new Vector2(0f, 120f));
         }
         H.Step(0.5f);
-        Assert.NotEmpty(TutorialDriver.PhaseSubscriptions());
+        Assert.NotEmpty(t.PhaseSubscriptions());
         H.World.DestroyImmediate(TutorialDriver.Manager.sceneObject);
-        Assert.Empty(TutorialDriver.PhaseSubscriptions());
+        Assert.Empty(t.PhaseSubscriptions());
     }
 }

@@ -3,8 +3,7 @@ using Deckstrike.Game.Tutorial;
 
 namespace Deckstrike.Game.Tests.Tutorial;
 
-/// <summary>Two sessions on one data folder, one after the other (never two games at once: they share the static events).</summary>
-[Collection(MatchSceneCollection.Name)]
+/// <summary>Two sessions on one data folder, one after the other .</summary>
 public sealed class TutorialResumeTests
 {
     [Fact]
@@ -14,15 +13,17 @@ public sealed class TutorialResumeTests
         try
         {
             int saved;
-            using (var first = GameHarness.Start(tutorial: true, dataFolder: folder))
+            var first = HeadlessGame.Start(tutorial: true, dataFolder: folder);
+            using (first)
             {
                 var d = new TutorialDriver(first);
                 d.AdvanceTo(Array.FindIndex(d.Phases, p => p is TutorialPhase_EquipCard));
                 saved = Array.FindLastIndex(d.Phases, d.Index - 1, p => p.savePhaseCompleted) + 1;
                 first.Step(0.1f);
             }
-            Assert.Empty(GameHarness.StaticEventsWithSubscribers());
-            using (var again = GameHarness.Start(tutorial: true, dataFolder: folder))
+            Assert.Empty(first.LeakedListeners());
+            var again = HeadlessGame.Start(tutorial: true, dataFolder: folder);
+            using (again)
             {
                 var r = new TutorialDriver(again);
                 Assert.Equal(saved, r.Index);
@@ -31,7 +32,7 @@ public sealed class TutorialResumeTests
                 r.AdvanceTo(r.Phases.Length);
                 Assert.False(TutorialDriver.Manager.tutorialStarted);
             }
-            Assert.Empty(GameHarness.StaticEventsWithSubscribers());
+            Assert.Empty(again.LeakedListeners());
         }
         finally
         {

@@ -1,0 +1,298 @@
+using System.Numerics;
+using Deckstrike.Engine.Platform;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.UI;
+using Deckstrike.Game;
+using Deckstrike.Game.Cards;
+using Deckstrike.Game.Data;
+using Deckstrike.Game.Match;
+using Deckstrike.Game.Tools;
+
+namespace Deckstrike.Headless;
+
+/// <summary>
+/// The real game without a window, on a data folder of its own, stepped in fixed frames and driven
+/// like a player: taps and drags go through the pointer at the first point of an object that nothing
+/// covers, never straight into components. Tests, tools and benchmarks all drive the game through it;
+/// each game is a world of its own, so any number run side by side on different threads.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private HeadlessGame(GameApp app, string dataFolder, bool ownsFolder, float frame)
+    {
+        App = app;
+        DataFolder = dataFolder;
+        this.ownsFolder = ownsFolder;
+        FrameLength = frame;
+    }
+
+    private readonly bool ownsFolder;
+    private bool disposed;
+
+    public GameApp App { get; }
+    public string DataFolder { get; }
+    public World World => App.World;
+    public float FrameLength { get; }
+    public SilentAudioDevice Audio => (SilentAudioDevice)App.Platform.Audio;
+
+    /// <summary>The content shipped beside the running program.</summary>
+    public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>A new empty folder under the temporary folder.</summary>
+    public static string NewFolder(string prefix = "deckstrike-game-")
+    {
+        var d = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(d);
+        return d;
+    }
+
+    /// <summary>
+    /// Boots the game. The tutorial runs only when asked for; otherwise the player is one who has
+    /// finished it.
+    /// </summary>
+    /// <param name="dataFolder">A folder of an earlier run to continue from; it is kept afterwards. Without one a fresh folder is made and removed at the end.</param>
+    /// <param name="beforeFirstFrame">Runs once the scene is built, before its first frame.</param>
+    /// <param name="firstFrame">Whether to run the first frame before returning.</param>
+    public static HeadlessGame Start(int seed = 7, bool tutorial = false, string? dataFolder = null, string? contentFolder = null,
+        Action<GameApp>? beforeFirstFrame = null, bool firstFrame = true, float frame = Frame, bool throwOnComponentException = true)
+    {
+        var folder = dataFolder ?? NewFolder();
+        Directory.CreateDirectory(folder);
+        var app = GameApp.Start(new GameOptions
+        {
+            DataFolder = folder,
+            ContentFolder = contentFolder ?? ContentFolder,
+            Seed = seed,
+            ConsoleLog = false,
+            TestBuild = true,
+            ThrowOnComponentException = throwOnComponentException,
+        });
+        if (!tutorial) app.MarkTutorialDone();
+        beforeFirstFrame?.Invoke(app);
+        var game = new HeadlessGame(app, folder, ownsFolder: dataFolder == null, frame);
+        if (firstFrame) game.StepFrames(1);
+        return game;
+    }
+
+    // ---- time ----
+
+    /// <summary>Builds the draw list after every frame, as a window's host would (benchmarks measure both).</summary>
+    public bool BuildDrawList { get; set; }
+
+    public void StepFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++) StepFrame();
+    }
+
+    /// <summary>One frame of <see cref="FrameLength"/>.</summary>
+    public void StepFrame()
+    {
+        App.Step(FrameLength);
+        if (BuildDrawList) World.Draw.Build();
+    }
+
+    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    public void Step(float seconds) => StepFrames(Math.Max(1, (int)MathF.Ceiling(seconds / FrameLength - 1e-3f)));
+
+    /// <summary>Runs the frames nearest to <paramref name="seconds"/>, none for less than half a frame.</summary>
+    public void StepSeconds(float seconds) => StepFrames((int)MathF.Round(seconds / FrameLength));
+
+    /// <summary>Steps until the condition holds; false if it never did within the limit.</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds = 30f)
+    {
+        int frames = (int)(maxSeconds / FrameLength);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            StepFrame();
+        }
+        return condition();
+    }
+
+    /// <summary>Plays an input script ("wait 1; tap PlayButton; drag Card0 Slot2") to its end; false if it outlasted the limit.</summary>
+    public bool RunScript(string script, float maxSeconds = 120f)
+    {
+        var s = new InputScript(script);
+        int frames = (int)(maxSeconds / FrameLength);
+        for (int i = 0; i < frames && !s.Done; i++)
+        {
+            World.MakeCurrent();
+            s.Update(World, FrameLength);
+            StepFrame();
+        }
+        return s.Done;
+    }
+
+    // ---- finding ----
+
+    public SceneObject Find(string name) => World.FindByName(name) ?? throw new InvalidOperationException($"no object named '{name}'");
+
+    public T FindComponent<T>() where T : class =>
+        World.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
+
+    public static Vector2 CentreOf(SceneObject o)
+    {
+        var p = o.transform.position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The middle of the object's rectangle on the canvas, whatever is drawn over it.</summary>
+    public static Vector2 MiddleOf(SceneObject o) => Vector2.Transform(o.transform.rect.center, o.transform.localToWorldMatrix);
+
+    /// <summary>
+    /// A point where a press reaches the object and not something drawn over it (hand cards overlap):
+    /// the centre if it is on top, else the first uncovered point of a grid over its rectangle.
+    /// </summary>
+    public Vector2 GrabPoint(SceneObject o)
+    {
+        var hits = new List<Graphic>();
+        var r = o.transform.rect;
+        var m = o.transform.localToWorldMatrix;
+        var candidates = new List<Vector2> { new(r.x + r.width / 2f, r.y + r.height / 2f) };
+        for (int iy = 1; iy <= 5; iy++)
+            for (int ix = 1; ix <= 5; ix++)
+                candidates.Add(new Vector2(r.x + r.width * ix / 6f, r.y + r.height * iy / 6f));
+        foreach (var local in candidates)
+        {
+            var p = Vector2.Transform(local, m);
+            World.Router.RaycastAll(p, hits);
+            if (hits.Count > 0 && (hits[0].sceneObject == o || hits[0].sceneObject.IsChildOf(o))) return p;
+        }
+        World.Router.RaycastAll(Vector2.Transform(candidates[0], m), hits);
+        throw new InvalidOperationException($"'{o.name}' is covered everywhere; at its centre: {string.Join(", ", hits.Select(x => x.sceneObject.name))}");
+    }
+
+    // ---- input ----
+
+    public void Press(Vector2 p)
+    {
+        World.Pointer.Press(p);
+        StepFrame();
+    }
+
+    public void Move(Vector2 p)
+    {
+        World.Pointer.MoveTo(p);
+        StepFrame();
+    }
+
+    public void Release(Vector2 p)
+    {
+        World.Pointer.Release(p);
+        StepFrame();
+    }
+
+    public void Tap(string name) => Tap(Find(name));
+
+    public void Tap(SceneObject o) => TapAt(GrabPoint(o));
+
+    public void TapAt(Vector2 p)
+    {
+        Press(p);
+        Release(p);
+    }
+
+    public void Drag(string fromName, string toName) => DragTo(Find(fromName), CentreOf(Find(toName)));
+
+    /// <summary>
+    /// Grabs the object where it shows, and moves so that the object's centre (not the finger)
+    /// arrives over <paramref name="to"/>, as a player lines a card up with a slot; then lets go.
+    /// </summary>
+    public void DragTo(SceneObject from, Vector2 to, int steps = 12)
+    {
+        var start = GrabPoint(from);
+        Press(start);
+        var offset = Vector2.Zero;
+        for (int i = 1; i <= steps; i++)
+        {
+            Move(Vector2.Lerp(start, to - offset, i / (float)steps));
+            if (i == 1) offset = CentreOf(from) - World.Pointer.position;
+        }
+        Release(to - offset);
+    }
+
+    public void PressKey(Engine.Input.Key key)
+    {
+        World.Keyboard.PressKey(key);
+        StepFrame();
+    }
+
+    // ---- the match ----
+
+    public CardData CardById(string id) => App.Design.cardDatas.First(c => c.assetId == id);
+
+    /// <summary>Replaces the saved deck before the first match builds its card objects.</summary>
+    public void SetDeck(params (string id, int count)[] entries)
+    {
+        var deck = new SDictionary<SaveScriptable<CardData>, int>();
+        foreach (var (id, count) in entries) deck.Add(CardById(id).GetSave(), count);
+        Save.playerData.deck = deck;
+    }
+
+    /// <summary>Sets the numbers of the round the next match plays.</summary>
+    public RoundData SetRound(int bossHp, int hands, int discards)
+    {
+        var round = App.Design.runsData[0].rounds[Save.playerData.currentRoundIndex];
+        round.bossHp = bossHp;
+        round.hands = hands;
+        round.discards = discards;
+        return round;
+    }
+
+    /// <summary>Presses play and waits until the first hand is dealt and input is open.</summary>
+    public void StartMatchAndDeal()
+    {
+        Tap("PlayButton");
+        if (!StepUntil(() => Match.canMove)) throw new InvalidOperationException("the first hand was never dealt");
+    }
+
+    public GameManager Match => World.SceneServices.Get<GameManager>() ?? throw new InvalidOperationException("the scene has no match");
+
+    public SaveLoadManager Save => World.Services.Get<SaveLoadManager>() ?? throw new InvalidOperationException("the game has no save manager");
+
+    public Card CardNamed(string name) => Find(name).GetComponent<Card>()!;
+
+    public SceneObject Slot(int index) => Find("Slot" + index);
+
+    /// <summary>Drags a card to the centre of a scene object (a slot, the discard area, the hand).</summary>
+    public void DragCard(string card, string target) => DragTo(Find(card), CentreOf(Find(target)));
+
+    /// <summary>Drags a card to a point of empty table, under the boss.</summary>
+    public void DragCardToTable(string card) => DragTo(Find(card), new Vector2(540f, 1480f));
+
+    // ---- the end ----
+
+    /// <summary>
+    /// Every event of the scene and of the publisher layer that has a listener, as "Type.Event";
+    /// after <see cref="Dispose"/>, each names something that never unsubscribed.
+    /// </summary>
+    public List<string> LeakedListeners() => GameEvents.WithListeners(GameEvents.ListenersOf(World));
+
+    /// <summary>
+    /// Quits and destroys the scene (every component's OnDestroy runs), then checks that no part of
+    /// the game still listens to an event of the world, and removes a folder it made.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">A component of the game kept a listener after the teardown.</exception>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        World.MakeCurrent();
+        World.Quit();
+        foreach (var root in World.Roots.ToArray()) World.DestroyImmediate(root);
+        App.Dispose();
+        if (ownsFolder)
+        {
+            try { Directory.Delete(DataFolder, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+        var game = typeof(GameApp).Assembly;
+        var leaks = GameEvents.ListenersOf(World)
+            .SelectMany(e => e.Value.Where(d => d.Target?.GetType().Assembly == game).Select(d => $"{e.Key} ({d.Target})"))
+            .ToList();
+        if (leaks.Count > 0) throw new InvalidOperationException("listeners outlived the game: " + string.Join(", ", leaks));
+    }
+}

@@ -1,0 +1,25 @@
+using Deckstrike.Engine.Scene;
+
+namespace Vantor.Pilotkit;
+
+/// <summary>
+/// The publisher layer's shared members (<c>VNManager.instance</c>, <c>RequestManager.PRODUCTION_URL</c>, ...),
+/// held by the world it runs in: the layer survives scene loads, so this lives as long as the world.
+/// </summary>
+public sealed class PilotkitState
+{
+    public VNManager? hub;
+    public string productionUrl = "";
+    public TimeSpan requestTimeout = TimeSpan.FromSeconds(10);
+    public string dataPrivacyUrl = "";
+    public bool showDebug;
+    public Action? onMmpsInit;
+
+    /// <summary>The state of the world the calling thread is running; null when none is.</summary>
+    public static PilotkitState? Current => World.Current?.Services.GetOrAdd<PilotkitState>();
+
+    internal static PilotkitState Required =>
+        Current ?? throw new InvalidOperationException("no world is running on this thread");
+
+    public static PilotkitState Of(World world) => world.Services.GetOrAdd<PilotkitState>();
+}

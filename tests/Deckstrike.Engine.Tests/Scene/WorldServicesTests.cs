@@ -1,0 +1,106 @@
+using Deckstrike.Engine.Scene;
+
+namespace Deckstrike.Engine.Tests.Scene;
+
+public sealed class WorldServicesTests
+{
+    private sealed class Hub
+    {
+        public int value;
+    }
+
+    // Records which world it saw as current in every call the world makes to it.
+    private sealed class Witness : Component
+    {
+        public readonly List<World?> seen = new();
+        public override void Awake() => seen.Add(World.Current);
+        public override void Update() => seen.Add(World.Current);
+        public override void OnDestroy() => seen.Add(World.Current);
+    }
+
+    [Fact]
+    public void TheSteppingWorldIsCurrentInsideItsFrameAndTheEarlierOneAfterwards()
+    {
+        using var a = new TestWorld();
+        using var b = new TestWorld();
+        a.World.MakeCurrent();
+        Witness? witness = null;
+        b.World.SceneBuilder = w => witness = w.CreateObject("witness").AddComponent<Witness>();
+        b.World.LoadSceneNow();
+        Assert.Same(a.World, World.Current);
+
+        b.Frames(2);
+        Assert.Same(a.World, World.Current);
+        b.World.Shutdown();
+        Assert.Same(a.World, World.Current);
+        a.World.ReleaseCurrent();
+        Assert.Null(World.Current);
+
+        Assert.NotNull(witness);
+        Assert.Equal(4, witness.seen.Count);
+        Assert.All(witness.seen, w => Assert.Same(b.World, w));
+    }
+
+    [Fact]
+    public void ASceneLoadEmptiesTheSceneTableAndKeepsTheWorldTable()
+    {
+        using var t = new TestWorld();
+        var w = t.World;
+        var kept = new Hub();
+        var perScene = new List<Hub>();
+        w.Services.Set(kept);
+        w.SceneBuilder = world => perScene.Add(world.SceneServices.GetOrAdd<Hub>());
+        w.LoadSceneNow();
+        w.SceneServices.Get<Hub>()!.value = 5;
+        w.ReloadScene();
+        t.Frames(1);
+
+        Assert.Same(kept, w.Services.Get<Hub>());
+        Assert.Equal(2, perScene.Count);
+        Assert.NotSame(perScene[0], perScene[1]);
+        Assert.Same(perScene[1], w.SceneServices.Get<Hub>());
+        Assert.Equal(0, perScene[1].value);
+    }
+
+    [Fact]
+    public void RemoveClearsOnlyTheSameObject()
+    {
+        var table = new ServiceTable();
+        var first = new Hub();
+        table.Set(first);
+        table.Remove(new Hub());
+        Assert.Same(first, table.Get<Hub>());
+        table.Remove(first);
+        Assert.Null(table.Get<Hub>());
+    }
+
+    [Fact]
+    public void WorldsSteppedOnTwoThreadsAtOnceNeverSeeEachOther()
+    {
+        const int frames = 400;
+        var worlds = new TestWorld[4];
+        var witnesses = new Witness[worlds.Length];
+        for (int i = 0; i < worlds.Length; i++)
+        {
+            worlds[i] = new TestWorld(seed: i);
+            int k = i;
+            worlds[i].World.SceneBuilder = w => witnesses[k] = w.CreateObject("witness").AddComponent<Witness>();
+        }
+        using var start = new Barrier(worlds.Length);
+        var threads = worlds.Select(t => new Thread(() =>
+        {
+            start.SignalAndWait();
+            t.World.LoadSceneNow();
+            t.Frames(frames);
+        })).ToArray();
+        foreach (var th in threads) th.Start();
+        foreach (var th in threads) th.Join();
+
+        for (int i = 0; i < worlds.Length; i++)
+        {
+            Assert.Equal(1 + frames, witnesses[i].seen.Count);
+            Assert.All(witnesses[i].seen, w => Assert.Same(worlds[i].World, w));
+            worlds[i].Dispose();
+        }
+    }
+}
