@@ -22,7 +22,7 @@ internal sealed class DesktopHost : IDisposable
         this.app = app;
         this.script = script;
         text = new TextRenderer(FontLocator.Find());
-        renderer = new RaylibRenderer(text);
+        renderer = new RaylibRenderer(text) { ActualSize = DrawableSize.Current };
         if (options.ScreenshotFile != null) renderer.KeepFrames();
         app.Platform.Log.Info($"font: {text.FontName}");
         app.Platform.App.QuitHandler = () => quitRequested = true;
@@ -81,7 +81,8 @@ internal sealed class DesktopHost : IDisposable
             if (options.ScreenshotFile != null) dt = 1f / 60f;
             HandleWindowKeys();
             TrackFocus();
-            renderer.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.CanvasSize);
+            var (w, h) = DrawableSize.Current();
+            renderer.Layout(w, h, world.CanvasSize);
             if (script != null && !script.Done)
             {
                 try { script.Update(world, dt); }
@@ -105,7 +106,7 @@ internal sealed class DesktopHost : IDisposable
                 renderer.Prepare(world.Draw);
             }
             Raylib.BeginDrawing();
-            if (!minimised) renderer.Draw(world.Draw);
+            if (!minimised) DrawAtWindowSize();
             Raylib.EndDrawing();
 
             if (options.ScreenshotFile != null && (script == null || script.Done))
@@ -120,6 +121,24 @@ internal sealed class DesktopHost : IDisposable
         }
         Close();
         return scriptFailed ? 2 : screenshotFailed ? 6 : 0;
+    }
+
+    /// <summary>
+    /// Draws the frame for the size the window has when it reaches it: a resize that came after the
+    /// last event poll is laid out again here, before raylib itself hears of it.
+    /// </summary>
+    private void DrawAtWindowSize()
+    {
+        renderer.Draw(app.World.Draw);
+        for (int tries = 0; renderer.Stale; tries++)
+        {
+            var (w, h) = DrawableSize.Current();
+            renderer.Layout(w, h, app.World.CanvasSize);
+            // A window resized on every try gets the last one as it is rather than no frame at all.
+            if (tries == 2) renderer.ActualSize = null;
+            renderer.Draw(app.World.Draw);
+        }
+        renderer.ActualSize = DrawableSize.Current;
     }
 
     private void FeedInput() => input.Feed(app.World, renderer);

@@ -58,6 +58,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Fits the canvas into the window.</summary>
     public void Layout(int windowWidth, int windowHeight, Vector2 canvasSize)
     {
+        windowSize = (windowWidth, windowHeight);
         canvas = canvasSize;
         scale = MathF.Min(windowWidth / canvasSize.X, windowHeight / canvasSize.Y);
         offset = new Vector2((windowWidth - canvasSize.X * scale) * 0.5f, (windowHeight - canvasSize.Y * scale) * 0.5f);
@@ -122,14 +123,71 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         rasterised = true;
     }
 
+    private (int width, int height) windowSize;
+
+    /// <summary>The window's size the frame is laid out for.</summary>
+    public (int width, int height) WindowSize => windowSize;
+
+    /// <summary>
+    /// Set when the last <see cref="Draw(DrawListBuilder)"/> found the window resized since
+    /// <see cref="Layout"/> and left the window as it was: lay out again and draw again.
+    /// </summary>
+    public bool Stale { get; private set; }
+
+    /// <summary>
+    /// The size to check just before the frame reaches the window; null checks nothing. A frame
+    /// laid out for another size is never presented.
+    /// </summary>
+    public Func<(int width, int height)>? ActualSize { get; set; }
+
+    private bool Resized()
+    {
+        if (ActualSize == null) return Stale = false;
+        // Setting the window's viewport makes the GL driver take the window's size afresh, so the
+        // buffer about to be presented has the size asked for next, not the size of an earlier moment.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, windowSize.width, windowSize.height);
+        Stale = ActualSize() != windowSize;
+        return Stale;
+    }
+
+    /// <summary>
+    /// Before drawing straight into the window: false when it was resized since the layout. Laid out
+    /// for a size raylib has not heard of yet, the viewport and projection follow it, as raylib sets
+    /// them when it does.
+    /// </summary>
+    private bool IntoWindow()
+    {
+        if (Resized()) return false;
+        var (w, h) = windowSize;
+        if (w == Raylib.GetScreenWidth() && h == Raylib.GetScreenHeight()) return true;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, w, h, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        return true;
+    }
+
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
     public int Draw(DrawListBuilder list)
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var (w, h) = windowSize;
+        Stale = false;
         if (copy == null)
         {
+            // Drawn straight into the window, the first primitive fixes the window's buffer size.
+            if (scene == null && !IntoWindow()) return 0;
             bool intoScene = scene != null && scene.Begin(w, h);
             int n = Draw(list.AsSpan(), 0, ScreenMatrix, false);
+            if (intoScene)
+            {
+                // Back on the window's framebuffer to ask; ending twice is harmless.
+                Raylib.EndTextureMode();
+                if (Resized()) return 0;
+            }
             if (shot != null)
             {
                 shot.Keep(w, h, intoScene ? scene : null);
@@ -143,6 +201,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         rasterised = false;
         if (comparable && !settling && !copy.Changed(commands, w, h, scale, offset))
         {
+            if (Resized()) return 0;
             copy.Present(w, h);
             FramesRepresented++;
             return 0;
@@ -156,9 +215,19 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             else if (area.Width * area.Height < 0.6f * w * h) limit = area;
         }
         bool into = scene != null && scene.Begin(w, h);
+        if (!into && !IntoWindow()) return 0;
         int drawn = limit is { Width: 0 } ? 0 : Draw(commands, 0, ScreenMatrix, false, into ? limit : null);
         copy.Keep(w, h, into ? scene : null, limit);
-        if (into) copy.Present(w, h);
+        if (into)
+        {
+            // The copy holds this frame, but it is not presented at a size the window no longer has.
+            if (Resized())
+            {
+                copy.Forget();
+                return 0;
+            }
+            copy.Present(w, h);
+        }
         copy.Remember(commands, scale, offset);
         sceneHoldsLast = into;
         // A layer rendered this frame may be rendered again where it rests, from the same list.
