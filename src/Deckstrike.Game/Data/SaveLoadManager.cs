@@ -10,7 +10,7 @@ public sealed class SaveLoadManager : Component
 {
     public static SaveLoadManager Instance => World.Current?.Services.Get<SaveLoadManager>()!;
 
-    public const string fileName = SaveFileStore.FileName;
+    public static string fileName => SaveFileStore.FileName;
 
     /// <summary>The record in use; its authored value is the initial record of a first run.</summary>
     public PlayerData playerData = new();
