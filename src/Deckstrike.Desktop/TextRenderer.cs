@@ -49,7 +49,8 @@ internal sealed unsafe class TextRenderer : IDisposable
 
     private float Width(char ch) => ch < advances.Length ? advances[ch] : advances['?'];
 
-    public void Draw(string text, int visible, float size, Vector2 box, TextAlign align, bool wrap, Color color, RawFrames? capture = null)
+    // How a run sits in its box: glyph scale, letter spacing, line count and height, column, first line's top.
+    private (float k, float spacing, int lines, float lineHeight, int col, float y) Place(string text, float size, Vector2 box, TextAlign align, bool wrap)
     {
         float k = size / font.BaseSize;
         float spacing = size * 0.02f;
@@ -58,6 +59,12 @@ internal sealed unsafe class TextRenderer : IDisposable
         float total = lines * lineHeight;
         int col = (int)align % 3, row = (int)align / 3;
         float y = row switch { 0 => 0f, 1 => (box.Y - total) * 0.5f, _ => box.Y - total };
+        return (k, spacing, lines, lineHeight, col, y);
+    }
+
+    public void Draw(string text, int visible, float size, Vector2 box, TextAlign align, bool wrap, Color color, RawFrames? capture = null)
+    {
+        var (k, spacing, lines, lineHeight, col, y) = Place(text, size, box, align, wrap);
         int shown = 0;
         for (int l = 0; l < lines && shown < visible; l++)
         {
@@ -84,13 +91,8 @@ internal sealed unsafe class TextRenderer : IDisposable
     /// <summary>Where the glyphs of a run land in its box (y down from the box's top), so a layer's texture holds text that spills out.</summary>
     public (float x0, float y0, float x1, float y1) Extent(string text, float size, Vector2 box, TextAlign align, bool wrap)
     {
-        float k = size / font.BaseSize;
-        float spacing = size * 0.02f;
-        int lines = Lines(text, wrap ? box.X / k : float.MaxValue, spacing / k);
-        float lineHeight = size * 1.18f;
+        var (k, spacing, lines, lineHeight, col, y) = Place(text, size, box, align, wrap);
         float total = lines * lineHeight;
-        int col = (int)align % 3, row = (int)align / 3;
-        float y = row switch { 0 => 0f, 1 => (box.Y - total) * 0.5f, _ => box.Y - total };
         float widest = 0f;
         for (int l = 0; l < lines; l++)
         {
