@@ -55,19 +55,28 @@ public sealed class HeadlessGame : IDisposable
     /// <param name="dataFolder">A folder of an earlier run to continue from; it is kept afterwards. Without one a fresh folder is made and removed at the end.</param>
     /// <param name="beforeFirstFrame">Runs once the scene is built, before its first frame.</param>
     /// <param name="firstFrame">Whether to run the first frame before returning.</param>
+    /// <param name="earlierFiles">Writes what an earlier run would have left into the data folder before the game opens it.</param>
+    /// <param name="platform">Adjusts the platform before the game is built on it (a device language, a quit handler).</param>
+    /// <param name="services">Adjusts the service layer's configuration before its root is made (an address, an ad interval).</param>
+    /// <param name="testBuild">Whether the game runs as a test build (verbose service logs kept).</param>
     public static HeadlessGame Start(int seed = 7, bool tutorial = false, string? dataFolder = null, string? contentFolder = null,
-        Action<GameApp>? beforeFirstFrame = null, bool firstFrame = true, float frame = Frame, bool throwOnComponentException = true)
+        Action<GameApp>? beforeFirstFrame = null, bool firstFrame = true, float frame = Frame, bool throwOnComponentException = true,
+        Action<string>? earlierFiles = null, Action<PlatformServices>? platform = null, Action<Vantor.Pilotkit.VNConfig>? services = null,
+        bool testBuild = true)
     {
         var folder = dataFolder ?? NewFolder();
         Directory.CreateDirectory(folder);
+        earlierFiles?.Invoke(folder);
         var app = GameApp.Start(new GameOptions
         {
             DataFolder = folder,
             ContentFolder = contentFolder ?? ContentFolder,
             Seed = seed,
             ConsoleLog = false,
-            TestBuild = true,
+            TestBuild = testBuild,
             ThrowOnComponentException = throwOnComponentException,
+            ConfigurePlatform = platform,
+            ConfigureServices = services,
         });
         if (!tutorial) app.MarkTutorialDone();
         beforeFirstFrame?.Invoke(app);
@@ -87,10 +96,35 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>One frame of <see cref="FrameLength"/>.</summary>
-    public void StepFrame()
+    public void StepFrame() => StepFrame(FrameLength);
+
+    private void StepFrame(float length)
     {
-        App.Step(FrameLength);
+        App.Step(length);
         if (BuildDrawList) World.Draw.Build();
+    }
+
+    /// <summary>Runs the frames nearest to <paramref name="seconds"/>, each <paramref name="frame"/> long, at least one.</summary>
+    public void Step(float seconds, float frame)
+    {
+        int frames = Math.Max(1, (int)MathF.Round(seconds / frame));
+        for (int i = 0; i < frames; i++) StepFrame(frame);
+    }
+
+    /// <summary>
+    /// Steps frames while real time passes, until the condition holds, for work done off the game's
+    /// thread (a post to a service); false if it still did not hold after <paramref name="limit"/>.
+    /// </summary>
+    public bool StepUntilRealTime(Func<bool> condition, TimeSpan limit)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > limit) return false;
+            StepFrame();
+            Thread.Sleep(2);
+        }
+        return true;
     }
 
     /// <summary>Runs whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
