@@ -10,6 +10,7 @@ public sealed class SaveLoadManager : Component
 {
     public static SaveLoadManager Instance => World.Current?.Services.Get<SaveLoadManager>()!;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The design's own name for the save file's name.")]
     public const string fileName = SaveFileStore.FileName;
 
     /// <summary>The record in use; its authored value is the initial record of a first run.</summary>
