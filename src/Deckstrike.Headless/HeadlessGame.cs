@@ -20,15 +20,17 @@ public sealed class HeadlessGame : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private HeadlessGame(GameApp app, string dataFolder, bool ownsFolder, float frame)
+    private HeadlessGame(GameApp app, string dataFolder, bool ownsFolder, float frame, bool ownsApp = true)
     {
         App = app;
         DataFolder = dataFolder;
         this.ownsFolder = ownsFolder;
+        this.ownsApp = ownsApp;
         FrameLength = frame;
     }
 
     private readonly bool ownsFolder;
+    private readonly bool ownsApp;
     private bool disposed;
 
     public GameApp App { get; }
@@ -85,7 +87,23 @@ public sealed class HeadlessGame : IDisposable
         return game;
     }
 
+    /// <summary>
+    /// Drives a game someone else started and ends (a window's own game); disposing the driver
+    /// leaves the game running.
+    /// </summary>
+    public static HeadlessGame Attach(GameApp app, float frame = Frame) =>
+        new(app, app.Platform.DataFolder, ownsFolder: false, frame, ownsApp: false);
+
     // ---- time ----
+
+    /// <summary>Runs before each frame steps the game, after this frame's input is fed.</summary>
+    public Action? BeforeFrame { get; set; }
+
+    /// <summary>Runs after each frame (and its draw list) is done: a host draws it here.</summary>
+    public Action? AfterFrame { get; set; }
+
+    /// <summary>Once cancelled, the next frame throws <see cref="OperationCanceledException"/>, ending whatever steps.</summary>
+    public CancellationToken Stop { get; set; }
 
     /// <summary>Builds the draw list after every frame, as a window's host would (benchmarks measure both).</summary>
     public bool BuildDrawList { get; set; }
@@ -100,8 +118,11 @@ public sealed class HeadlessGame : IDisposable
 
     private void StepFrame(float length)
     {
+        Stop.ThrowIfCancellationRequested();
+        BeforeFrame?.Invoke();
         App.Step(length);
         if (BuildDrawList) World.Draw.Build();
+        AfterFrame?.Invoke();
     }
 
     /// <summary>Runs the frames nearest to <paramref name="seconds"/>, each <paramref name="frame"/> long, at least one.</summary>
@@ -305,7 +326,7 @@ public sealed class HeadlessGame : IDisposable
     public List<string> LeakedListeners() => GameEvents.WithListeners(GameEvents.ListenersOf(World));
 
     /// <summary>
-    /// Quits and destroys the scene (every component's OnDestroy runs), then checks that no part of
+    /// Quits and destroys the scene of a game it started (every component's OnDestroy runs), then checks that no part of
     /// the game still listens to an event of the world, and removes a folder it made.
     /// </summary>
     /// <exception cref="InvalidOperationException">A component of the game kept a listener after the teardown.</exception>
@@ -313,6 +334,7 @@ public sealed class HeadlessGame : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        if (!ownsApp) return;
         World.MakeCurrent();
         World.Quit();
         foreach (var root in World.Roots.ToArray()) World.DestroyImmediate(root);
