@@ -1,5 +1,6 @@
 namespace Deckstrike.Tools.Tests;
 
+[Collection(AloneCollection.Name)]
 public sealed class SoakTests
 {
     [Fact]
