@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Deckstrike.Game;
+using Deckstrike.Game.Cards;
 using Deckstrike.Game.Match;
+using Deckstrike.Headless;
 using Raylib_cs;
 
 namespace Deckstrike.Desktop;
@@ -63,7 +65,6 @@ internal sealed class FrameBench : IDisposable
     public int Run()
     {
         var world = app.World;
-        using var match = new BenchMatch(app);
         var gameAll = new FrameStats("game CPU, all");
         var gameMenu = new FrameStats("game CPU, idle menu");
         var gameIdle = new FrameStats("game CPU, idle match");
@@ -82,25 +83,34 @@ internal sealed class FrameBench : IDisposable
         int doneAt = -1;
         var clock = Stopwatch.StartNew();
 
-        for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
+        // The window's own game, driven as the tests drive theirs; each of its frames is timed and drawn here.
+        using var game = HeadlessGame.Attach(app, Dt);
+        using var stop = new CancellationTokenSource();
+        game.BuildDrawList = true;
+        game.Stop = stop.Token;
+        int f = 0;
+        bool onMenu = true, attacking = false;
+        Part part = menu;
+        double c0 = 0;
+        long t0 = 0, t1 = 0, a0 = 0;
+        game.BeforeFrame = () =>
         {
-            bool onMenu = f < MenuFrames;
-            var part = onMenu ? menu : play;
-            double c0 = ProcessorClock.Seconds();
-            long t0 = Stopwatch.GetTimestamp();
+            onMenu = f < MenuFrames;
+            part = onMenu ? menu : play;
+            c0 = ProcessorClock.Seconds();
+            t0 = Stopwatch.GetTimestamp();
             renderer.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.CanvasSize);
             direct.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.CanvasSize);
-            if (!onMenu) match.Update(Dt);
             var pointer = world.Pointer;
-            bool attacking = match.Attacking;
+            attacking = Attacking;
             // Steady idle starts a while after the last input and the last moment the match was busy.
             if (pointer.pressedThisFrame || pointer.releasedThisFrame || pointer.movedThisFrame || pointer.isDown
                 || attacking || GameManager.Instance is not { canMove: true } || world.Router.IsDragging) lastBusy = f;
-
-            long a0 = GC.GetAllocatedBytesForCurrentThread();
-            long t1 = Stopwatch.GetTimestamp();
-            app.Step(Dt);
-            world.Draw.Build();
+            a0 = GC.GetAllocatedBytesForCurrentThread();
+            t1 = Stopwatch.GetTimestamp();
+        };
+        game.AfterFrame = () =>
+        {
             long t2 = Stopwatch.GetTimestamp();
             long a1 = GC.GetAllocatedBytesForCurrentThread();
             double c1 = ProcessorClock.Seconds();
@@ -129,10 +139,9 @@ internal sealed class FrameBench : IDisposable
             long d1 = Stopwatch.GetTimestamp();
             double c3 = ProcessorClock.Seconds();
 
-            if (doneAt < 0 && !onMenu && match.Done) doneAt = f;
             double gameMs = Ms(t1, t2);
             gameAll.Add(gameMs, a1 - a0);
-            attacking |= match.Attacking;
+            attacking |= Attacking;
             if (onMenu) { if (f > SettleFrames) gameMenu.Add(gameMs, a1 - a0, f); }
             else if (attacking) gameAttack.Add(gameMs, a1 - a0, f);
             else if (f - lastBusy > SettleFrames) gameIdle.Add(gameMs, a1 - a0, f);
@@ -150,6 +159,29 @@ internal sealed class FrameBench : IDisposable
             double bareMs = bareLoop.DrawFrame(recorded.Frame(0));
             part.bare.Add(bareMs, ProcessorClock.Seconds() - c4);
             bare.Add(bareMs, 0);
+
+            f++;
+            if (f >= frames || Raylib.WindowShouldClose()) stop.Cancel();
+        };
+
+        GameManager.OnAttackStarted += AttackStarted;
+        GameManager.OnAttackCompleted += AttackCompleted;
+        try
+        {
+            PrepareMatch(game);
+            game.StepFrames(MenuFrames);
+            PlayMatch(game);
+            doneAt = f;
+            while (true) game.StepFrame();
+        }
+        catch (OperationCanceledException) when (stop.IsCancellationRequested)
+        {
+            // The frames ran out.
+        }
+        finally
+        {
+            GameManager.OnAttackStarted -= AttackStarted;
+            GameManager.OnAttackCompleted -= AttackCompleted;
         }
         clock.Stop();
         int played = whole.Count;
@@ -176,6 +208,47 @@ internal sealed class FrameBench : IDisposable
         Console.WriteLine(doneAt >= 0 ? $"scripted match done at frame {doneAt}, idle play after it" : "the scripted match needs more frames to finish");
         Console.WriteLine($"wall time {clock.Elapsed.TotalSeconds:F1} s");
         return 0;
+    }
+
+    private bool Attacking { get; set; }
+    private void AttackStarted() => Attacking = true;
+    private void AttackCompleted() => Attacking = false;
+
+    private const int DeckSize = 40;
+
+    private static List<Card> Hand => PlayerHandController.Instance.playerCards;
+
+    /// <summary>A forty-card deck of every card, and a boss that outlives the run so the match keeps its board.</summary>
+    private static void PrepareMatch(HeadlessGame game)
+    {
+        var cards = game.App.Design.cardDatas;
+        game.SetDeck([.. cards.Select((c, i) => (c.assetId, DeckSize / cards.Count + (i < DeckSize % cards.Count ? 1 : 0)))]);
+        var round = game.App.Design.runsData[0].rounds[game.Save.playerData.currentRoundIndex];
+        game.SetRound(bossHp: 1_000_000_000, hands: Math.Max(round.hands, 3), discards: Math.Max(round.discards, 3));
+    }
+
+    /// <summary>
+    /// The deal, five drags into the lineup, an attack, the next hand, two cards discarded. Each drag
+    /// names the card the hand holds then: the rightmost, drawn on top, so a press at its centre reaches it.
+    /// </summary>
+    private void PlayMatch(HeadlessGame game)
+    {
+        game.Step(0.5f);
+        game.StartMatchAndDeal();
+        for (int slot = 0; slot < 5 && Hand.Count > 0; slot++)
+        {
+            game.DragCard(Hand[^1].name, "Slot" + slot);
+            game.Step(0.15f);
+        }
+        game.RunScript("wait 1.5; key Space");
+        game.StepUntil(() => !Attacking && GameManager.Instance.canMove, maxSeconds: 120f);
+        game.Step(1f);
+        for (int i = 0; i < 2 && Hand.Count > 0; i++)
+        {
+            game.DragCard(Hand[^1].name, "DiscardArea");
+            game.Step(0.15f);
+        }
+        game.RunScript("tap DiscardButton; wait 1");
     }
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;

@@ -45,6 +45,7 @@ public sealed class GameApp : IDisposable
             {
                 IsTestBuild = options.TestBuild,
             };
+            options.ConfigurePlatform?.Invoke(platform);
         }
         catch
         {
@@ -74,7 +75,13 @@ public sealed class GameApp : IDisposable
         try
         {
             // The publisher's layer lives beside the scene, on a root that survives scene loads.
-            Vantor.Pilotkit.PilotkitBootstrap.CreatePersistentRoot(world);
+            Vantor.Pilotkit.VNConfig? services = null;
+            if (options.ConfigureServices != null)
+            {
+                services = Vantor.Pilotkit.VNConfig.Load(platform.Resources, log: platform.Log);
+                options.ConfigureServices(services);
+            }
+            Vantor.Pilotkit.PilotkitBootstrap.CreatePersistentRoot(world, services);
             world.SceneBuilder = w => DeckstrikeScene.Build(w, app);
             world.LoadSceneNow();
             if (options.SkipTutorial) app.MarkTutorialDone();

@@ -20,15 +20,17 @@ public sealed class HeadlessGame : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private HeadlessGame(GameApp app, string dataFolder, bool ownsFolder, float frame)
+    private HeadlessGame(GameApp app, string dataFolder, bool ownsFolder, float frame, bool ownsApp = true)
     {
         App = app;
         DataFolder = dataFolder;
         this.ownsFolder = ownsFolder;
+        this.ownsApp = ownsApp;
         FrameLength = frame;
     }
 
     private readonly bool ownsFolder;
+    private readonly bool ownsApp;
     private bool disposed;
 
     public GameApp App { get; }
@@ -55,19 +57,28 @@ public sealed class HeadlessGame : IDisposable
     /// <param name="dataFolder">A folder of an earlier run to continue from; it is kept afterwards. Without one a fresh folder is made and removed at the end.</param>
     /// <param name="beforeFirstFrame">Runs once the scene is built, before its first frame.</param>
     /// <param name="firstFrame">Whether to run the first frame before returning.</param>
+    /// <param name="earlierFiles">Writes what an earlier run would have left into the data folder before the game opens it.</param>
+    /// <param name="platform">Adjusts the platform before the game is built on it (a device language, a quit handler).</param>
+    /// <param name="services">Adjusts the service layer's configuration before its root is made (an address, an ad interval).</param>
+    /// <param name="testBuild">Whether the game runs as a test build (verbose service logs kept).</param>
     public static HeadlessGame Start(int seed = 7, bool tutorial = false, string? dataFolder = null, string? contentFolder = null,
-        Action<GameApp>? beforeFirstFrame = null, bool firstFrame = true, float frame = Frame, bool throwOnComponentException = true)
+        Action<GameApp>? beforeFirstFrame = null, bool firstFrame = true, float frame = Frame, bool throwOnComponentException = true,
+        Action<string>? earlierFiles = null, Action<PlatformServices>? platform = null, Action<Vantor.Pilotkit.VNConfig>? services = null,
+        bool testBuild = true)
     {
         var folder = dataFolder ?? NewFolder();
         Directory.CreateDirectory(folder);
+        earlierFiles?.Invoke(folder);
         var app = GameApp.Start(new GameOptions
         {
             DataFolder = folder,
             ContentFolder = contentFolder ?? ContentFolder,
             Seed = seed,
             ConsoleLog = false,
-            TestBuild = true,
+            TestBuild = testBuild,
             ThrowOnComponentException = throwOnComponentException,
+            ConfigurePlatform = platform,
+            ConfigureServices = services,
         });
         if (!tutorial) app.MarkTutorialDone();
         beforeFirstFrame?.Invoke(app);
@@ -76,7 +87,23 @@ public sealed class HeadlessGame : IDisposable
         return game;
     }
 
+    /// <summary>
+    /// Drives a game someone else started and ends (a window's own game); disposing the driver
+    /// leaves the game running.
+    /// </summary>
+    public static HeadlessGame Attach(GameApp app, float frame = Frame) =>
+        new(app, app.Platform.DataFolder, ownsFolder: false, frame, ownsApp: false);
+
     // ---- time ----
+
+    /// <summary>Runs before each frame steps the game, after this frame's input is fed.</summary>
+    public Action? BeforeFrame { get; set; }
+
+    /// <summary>Runs after each frame (and its draw list) is done: a host draws it here.</summary>
+    public Action? AfterFrame { get; set; }
+
+    /// <summary>Once cancelled, the next frame throws <see cref="OperationCanceledException"/>, ending whatever steps.</summary>
+    public CancellationToken Stop { get; set; }
 
     /// <summary>Builds the draw list after every frame, as a window's host would (benchmarks measure both).</summary>
     public bool BuildDrawList { get; set; }
@@ -87,10 +114,38 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>One frame of <see cref="FrameLength"/>.</summary>
-    public void StepFrame()
+    public void StepFrame() => StepFrame(FrameLength);
+
+    private void StepFrame(float length)
     {
-        App.Step(FrameLength);
+        Stop.ThrowIfCancellationRequested();
+        BeforeFrame?.Invoke();
+        App.Step(length);
         if (BuildDrawList) World.Draw.Build();
+        AfterFrame?.Invoke();
+    }
+
+    /// <summary>Runs the frames nearest to <paramref name="seconds"/>, each <paramref name="frame"/> long, at least one.</summary>
+    public void Step(float seconds, float frame)
+    {
+        int frames = Math.Max(1, (int)MathF.Round(seconds / frame));
+        for (int i = 0; i < frames; i++) StepFrame(frame);
+    }
+
+    /// <summary>
+    /// Steps frames while real time passes, until the condition holds, for work done off the game's
+    /// thread (a post to a service); false if it still did not hold after <paramref name="limit"/>.
+    /// </summary>
+    public bool StepUntilRealTime(Func<bool> condition, TimeSpan limit)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > limit) return false;
+            StepFrame();
+            Thread.Sleep(2);
+        }
+        return true;
     }
 
     /// <summary>Runs whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
@@ -271,7 +326,7 @@ public sealed class HeadlessGame : IDisposable
     public List<string> LeakedListeners() => GameEvents.WithListeners(GameEvents.ListenersOf(World));
 
     /// <summary>
-    /// Quits and destroys the scene (every component's OnDestroy runs), then checks that no part of
+    /// Quits and destroys the scene of a game it started (every component's OnDestroy runs), then checks that no part of
     /// the game still listens to an event of the world, and removes a folder it made.
     /// </summary>
     /// <exception cref="InvalidOperationException">A component of the game kept a listener after the teardown.</exception>
@@ -279,6 +334,7 @@ public sealed class HeadlessGame : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        if (!ownsApp) return;
         World.MakeCurrent();
         World.Quit();
         foreach (var root in World.Roots.ToArray()) World.DestroyImmediate(root);

@@ -8,7 +8,7 @@ public sealed class AbAndAnalyticsTests
     [Fact]
     public void TwoCandidatesAreDrawnHalfEachWithAFixedSeed()
     {
-        using var h = new PilotkitHarness(c => { c.ABSamples = ["b"]; c.ABVersion = 2; c.ABForcedSample = ""; }).Boot();
+        using var h = ServiceLayer.Start(c => { c.ABSamples = ["b"]; c.ABVersion = 2; c.ABForcedSample = ""; });
         var ab = h.Hub.abTestingManager!;
         Assert.Equal(["2-control", "2-b"], ab.GetCandidates());
 
@@ -43,7 +43,7 @@ public sealed class AbAndAnalyticsTests
     [Fact]
     public void NoConfiguredVariantGivesAnEmptyStoredSample()
     {
-        using var h = new PilotkitHarness(c => c.ABSamples = []).Boot();
+        using var h = ServiceLayer.Start(c => c.ABSamples = []);
         Assert.Equal("", h.Hub.abTestingManager!.GetPlayerSample());
         Assert.True(h.Data.HasPlayerSample());
     }
@@ -55,7 +55,7 @@ public sealed class AbAndAnalyticsTests
     [InlineData(-1, false)]
     public void CustomEventsOutsideZeroToSixtyThreeAreRefused(int key, bool counted)
     {
-        using var h = new PilotkitHarness().Boot();
+        using var h = ServiceLayer.Start();
         h.Step(0.1f);
         var errors = new List<string>();
         h.Platform.Log.LineWritten += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
@@ -75,7 +75,7 @@ public sealed class AbAndAnalyticsTests
     [Fact]
     public void EmptyServiceAddressSkipsThePostWithoutPrintingTheDocument()
     {
-        using var h = new PilotkitHarness(c => c.serviceApiBaseUrl = "").Boot();
+        using var h = ServiceLayer.Start(c => c.serviceApiBaseUrl = "");
         h.Step(0.2f);
         h.World.SetApplicationPaused(true);
         var lines = h.Platform.Log.RecentLines();

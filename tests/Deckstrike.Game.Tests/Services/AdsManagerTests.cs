@@ -8,7 +8,7 @@ public sealed class AdsManagerTests
     [Fact]
     public void TheFirstInterstitialRequestNeverShowsEvenWhenForced()
     {
-        using var h = new PilotkitHarness().BootAndWaitForAds();
+        using var h = ServiceLayer.Start().WaitForAds();
         Assert.True(h.Mediation.IsInterstitialReady(h.Config.AndroidInterstitial));
         int calls = 0;
 
@@ -33,7 +33,7 @@ public sealed class AdsManagerTests
     [Fact]
     public void TheIntervalRunsOnRealTimeWhileTheGameIsStopped()
     {
-        using var h = new PilotkitHarness(c => c.InterstitialInterval = 20f).Boot();
+        using var h = ServiceLayer.Start(c => c.InterstitialInterval = 20f);
         h.Step(1f);
         h.Ads.ShowInterstitial(null);
         h.World.Time.timeScale = 0f;
@@ -52,7 +52,7 @@ public sealed class AdsManagerTests
     [InlineData(0.5f)]
     public void AFullscreenAdStopsTimeAndGivesBackTheEarlierScale(float before)
     {
-        using var h = new PilotkitHarness(c => c.PauseGameDuringAd = true).BootAndWaitForAds();
+        using var h = ServiceLayer.Start(c => c.PauseGameDuringAd = true).WaitForAds();
         h.Ads.delayInterstitialOverride = 5f;
         h.Ads.ShowInterstitial(null, -1f, true);
         h.World.Time.timeScale = before;
@@ -67,7 +67,7 @@ public sealed class AdsManagerTests
     [Fact]
     public void ADelayedInterstitialShowsItsBackdropFirstAndTheAdOnGameTime()
     {
-        using var h = new PilotkitHarness().BootAndWaitForAds();
+        using var h = ServiceLayer.Start().WaitForAds();
         h.Ads.ShowInterstitial(null);
         Assert.True(h.Ads.ShowInterstitial(null, 1.5f, true));
         Assert.True(h.Ads.iInterstitial!.sceneObject.activeSelf);
@@ -77,7 +77,7 @@ public sealed class AdsManagerTests
         Assert.True(h.Ads.interstitialVisible);
         h.Step(3.2f);
         h.Mediation.CloseFullscreen();
-        Assert.False(h.Ads.iInterstitial.sceneObject.activeSelf);
+        Assert.False(h.Ads.iInterstitial!.sceneObject.activeSelf);
     }
 
     [Theory]
@@ -87,19 +87,19 @@ public sealed class AdsManagerTests
     [InlineData(false, AdsManager.BooleanOverride.NoOverride, 1f)]
     public void BannerBackdropFollowsTheOverrideBeforeTheConfiguration(bool configTransparent, AdsManager.BooleanOverride over, float alpha)
     {
-        using var h = new PilotkitHarness(c => c.TransparentBannerBackground = configTransparent).BootAndWaitForAds();
+        using var h = ServiceLayer.Start(c => c.TransparentBannerBackground = configTransparent).WaitForAds();
         Assert.True(h.Ads.iBanner!.sceneObject.activeSelf);
         Assert.True(h.Mediation.Banner!.activeSelf);
         h.Ads.bannerTransparencyOverride = over;
         var expected = alpha == 1f ? Color.White : Color.Clear;
-        Assert.Equal(expected, h.Ads.iBanner.color);
+        Assert.Equal(expected, h.Ads.iBanner!.color);
         Assert.True(h.Hub.analyticsManager!.GetSession().events["banner_show"] >= 1);
     }
 
     [Fact]
     public void WithoutAdUnitKeysNothingStartsAndTheBannerWarns()
     {
-        using var h = new PilotkitHarness(c => { c.AndroidBanner = ""; c.AndroidInterstitial = ""; c.AndroidRewarded = ""; }).Boot();
+        using var h = ServiceLayer.Start(c => { c.AndroidBanner = ""; c.AndroidInterstitial = ""; c.AndroidRewarded = ""; });
         h.Step(2f);
         h.Ads.HideBanner(false);
         Assert.False(h.Mediation.IsInitialised);
@@ -111,7 +111,7 @@ public sealed class AdsManagerTests
     [InlineData(true)]
     public void RewardedCallbackTellsWhetherTheAdWasWatched(bool watched)
     {
-        using var h = new PilotkitHarness().BootAndWaitForAds();
+        using var h = ServiceLayer.Start().WaitForAds();
         bool? result = null;
         Assert.True(h.Ads.ShowRewarded(r => result = r));
         Assert.True(h.Ads.rewardedVisible);
@@ -129,7 +129,7 @@ public sealed class AdsManagerTests
     [InlineData("https://example.org/privacy", true, false)]
     public void PrivacyOpensOnlyAWebAddressOrTheConsentPanel(string url, bool consentRegion, bool opened)
     {
-        using var h = new PilotkitHarness(c => { c.dataPrivacyUrl = url; c.mediationConsentRegion = consentRegion; }).BootAndWaitForAds();
+        using var h = ServiceLayer.Start(c => { c.dataPrivacyUrl = url; c.mediationConsentRegion = consentRegion; }).WaitForAds();
         h.Ads.DisplayGDPR();
         Assert.Equal(opened ? 1 : 0, h.Platform.App.OpenedUrls.Count);
         Assert.Equal(consentRegion, h.Mediation.ConsentPanel != null);

@@ -11,8 +11,7 @@ public sealed class HubAndCountersTests
     [InlineData(20, false)]
     public void TwentiethLaunchIsSentOnceAttributionHasStarted(int earlierLaunches, bool expected)
     {
-        using var h = new PilotkitHarness(earlierPrefs: new() { ["VN_PLAYER_LAUNCH_COUNT1"] = earlierLaunches });
-        h.Boot();
+        using var h = ServiceLayer.Start(earlierPrefs: new() { ["VN_PLAYER_LAUNCH_COUNT1"] = earlierLaunches });
         h.Step(0.1f);
         Assert.False(h.Hub.mmpManager!.IsInit());
         Assert.DoesNotContain(VNManager.LaunchMilestone, h.AttributionEvents());
@@ -27,8 +26,7 @@ public sealed class HubAndCountersTests
     [Fact]
     public void StoredValuesUseTheVersionSuffixAndBooleansAsIntegers()
     {
-        using var h = new PilotkitHarness();
-        h.Boot();
+        using var h = ServiceLayer.Start();
         h.Step(0.1f);
         h.Data.SetDebugOpened(true);
         h.Step(0.1f);
@@ -43,14 +41,13 @@ public sealed class HubAndCountersTests
         Assert.False(h.Data.IsDebugOpened());
     }
 
-    private static System.Text.Json.JsonElement StoredFile(PilotkitHarness h) =>
-        System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(h.DataDir, "prefs.json"))).RootElement;
+    private static System.Text.Json.JsonElement StoredFile(HeadlessGame h) =>
+        System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(h.DataFolder, "prefs.json"))).RootElement;
 
     [Fact]
     public void TheFirstStartTimeIsWrittenOnce()
     {
-        using var h = new PilotkitHarness(earlierPrefs: new() { ["TIMESTAMP1"] = 1_600_000_000, ["VN_PLAYER_LAUNCH_COUNT1"] = 4 });
-        h.Boot();
+        using var h = ServiceLayer.Start(earlierPrefs: new() { ["TIMESTAMP1"] = 1_600_000_000, ["VN_PLAYER_LAUNCH_COUNT1"] = 4 });
         h.Step(0.1f);
         Assert.Equal(1_600_000_000, h.Data.GetTimestamp());
         Assert.Equal(5, h.Data.GetPlayerLaunchCount());
@@ -59,7 +56,7 @@ public sealed class HubAndCountersTests
     [Fact]
     public void InterstitialMilestoneIsSentOncePerInstallation()
     {
-        using var h = new PilotkitHarness().BootAndWaitForAds();
+        using var h = ServiceLayer.Start().WaitForAds();
         for (int i = 0; i < 10; i++) h.Data.IncrementInterstitialsNb();
         // The counter goes back but the sent flags are kept: no second send.
         h.Data.SetInterstitialsNb(9);
@@ -79,7 +76,7 @@ public sealed class HubAndCountersTests
     [InlineData(100, true, "100_level_reached")]
     public void LevelMilestonesFollowWonLevels(int level, bool won, string? expected)
     {
-        using var h = new PilotkitHarness().BootAndWaitForAds();
+        using var h = ServiceLayer.Start().WaitForAds();
         GameAnalytics.LevelStartedEvent(level);
         h.Step(0.5f);
         GameAnalytics.LevelFinishedEvent(won);
@@ -94,7 +91,7 @@ public sealed class HubAndCountersTests
     [Fact]
     public void UnmatchedGameCallsAreIgnored()
     {
-        using var h = new PilotkitHarness().Boot();
+        using var h = ServiceLayer.Start();
         h.Step(0.1f);
         GameAnalytics.LevelFinishedEvent(true);
         GameAnalytics.LevelStartedEvent(1);
@@ -108,7 +105,7 @@ public sealed class HubAndCountersTests
     [Fact]
     public void ALongSessionKeepsTheLatestGamesAndCountsThemAll()
     {
-        using var h = new PilotkitHarness().Boot();
+        using var h = ServiceLayer.Start();
         h.Step(0.1f);
         int played = AnalyticsManager.MaxSessionRecords * 3 + 7;
         for (int level = 0; level < played; level++)
@@ -127,7 +124,7 @@ public sealed class HubAndCountersTests
     [Fact]
     public void ASecondBootstrapReusesTheRunningHub()
     {
-        using var h = new PilotkitHarness().Boot();
+        using var h = ServiceLayer.Start();
         var again = PilotkitBootstrap.CreatePersistentRoot(h.World, h.Config);
         Assert.Same(h.Root, again);
         Assert.Single(h.World.FindObjectsOfType<VNManager>());
@@ -138,7 +135,7 @@ public sealed class HubAndCountersTests
     [InlineData(false, 0)]
     public void VerboseLogCategoriesSurviveOnlyInTestBuilds(bool testBuild, int expected)
     {
-        using var h = new PilotkitHarness(c => c.activeLogs = 7, testBuild: testBuild).Boot();
+        using var h = ServiceLayer.Start(c => c.activeLogs = 7, testBuild: testBuild);
         Assert.Equal(expected, h.Hub.vnConfig.activeLogs);
         Assert.Equal(expected == 0 ? "true" : "false", h.Mediation.extraParameters["disable_all_logs"]);
     }

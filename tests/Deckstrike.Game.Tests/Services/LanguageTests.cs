@@ -20,9 +20,7 @@ public sealed class LanguageTests
     [Fact]
     public void AnUnshippedDeviceLanguageIsStoredAndFallsBackToEnglish()
     {
-        using var h = new PilotkitHarness();
-        h.Platform.App.systemLanguage = "Ukrainian";
-        h.Boot();
+        using var h = ServiceLayer.Start(platform: p => p.App.systemLanguage = "Ukrainian");
         h.Step(0.1f);
         var i18n = h.Hub.i18nManager!;
         Assert.Equal("RU", h.Data.GetLanguage());
@@ -34,17 +32,14 @@ public sealed class LanguageTests
     [Fact]
     public void AStoredLanguageIsKeptOverTheDevice()
     {
-        using var h = new PilotkitHarness(earlierPrefs: new() { ["LANGUAGE1"] = "DE" });
-        h.Platform.App.systemLanguage = "French";
-        h.Boot();
+        using var h = ServiceLayer.Start(earlierPrefs: new() { ["LANGUAGE1"] = "DE" }, platform: p => p.App.systemLanguage = "French");
         Assert.Equal("DE", h.Hub.i18nManager!.GetLanguage());
     }
 
     [Fact]
     public void ChangingTheLanguageRetitlesThePanelAtOnce()
     {
-        using var h = new PilotkitHarness();
-        h.Boot();
+        using var h = ServiceLayer.Start();
         h.Step(0.1f);
         SettingManager.ShowPanel();
         var title = h.Settings.content!.FindDeep("Title")!.GetComponent<Deckstrike.Engine.UI.Label>()!;
@@ -56,8 +51,8 @@ public sealed class LanguageTests
         Assert.True(h.Settings.langsContent!.sceneObject.activeSelf);
         var french = h.Settings.langSelectors.Single(s => s.lang == "FR");
         french.bLang!.Click();
-        Assert.False(h.Settings.langsContent.sceneObject.activeSelf);
-        Assert.Equal("Sprites/I18n/FR", h.Settings.bLang.sceneObject.Find("Flag")!.GetComponent<Deckstrike.Engine.UI.Image>()!.sprite!.id);
+        Assert.False(h.Settings.langsContent!.sceneObject.activeSelf);
+        Assert.Equal("Sprites/I18n/FR", h.Settings.bLang!.sceneObject.Find("Flag")!.GetComponent<Deckstrike.Engine.UI.Image>()!.sprite!.id);
         Assert.Equal("Services du jeu", title.text);
         Assert.Equal("FR", h.Data.GetLanguage());
         Assert.Equal(1, changes);
@@ -67,18 +62,39 @@ public sealed class LanguageTests
     [Fact]
     public void WithOneLanguageTheLanguageButtonStaysHidden()
     {
-        using var h = new PilotkitHarness(languages: ["EN"]);
-        h.Boot();
-        h.Step(0.1f);
-        Assert.False(h.Settings.bLang!.sceneObject.activeSelf);
-        Assert.False(h.Settings.panelBts!.activeSelf);
+        var content = CopyContentWithLanguages("EN");
+        try
+        {
+            using var h = ServiceLayer.Start(contentFolder: content);
+            h.Step(0.1f);
+            Assert.False(h.Settings.bLang!.sceneObject.activeSelf);
+            Assert.False(h.Settings.panelBts!.activeSelf);
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    /// <summary>A copy of the shipped content whose only language files are <paramref name="codes"/>.</summary>
+    private static string CopyContentWithLanguages(params string[] codes)
+    {
+        var copy = HeadlessGame.NewFolder("deckstrike-content-");
+        foreach (var file in Directory.GetFiles(HeadlessGame.ContentFolder, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(HeadlessGame.ContentFolder, file);
+            if (Path.GetDirectoryName(relative) == "I18n" && !codes.Contains(Path.GetFileNameWithoutExtension(file))) continue;
+            var target = Path.Combine(copy, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return copy;
     }
 
     [Fact]
     public void AMissingKeyFallsBackToItselfAndIsReported()
     {
-        using var h = new PilotkitHarness();
-        h.Boot();
+        using var h = ServiceLayer.Start();
         Assert.Equal("no_such_text", h.Hub.i18nManager!.GetString("no_such_text"));
         Assert.Contains(h.Platform.Log.RecentLines(), l => l.StartsWith("[VNManager.i18nManager] Couldn't find the EN translation for \"no_such_text\"", StringComparison.Ordinal));
     }

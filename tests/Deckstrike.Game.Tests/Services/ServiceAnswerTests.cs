@@ -124,18 +124,17 @@ public sealed class ServiceAnswerTests(ITestOutputHelper output)
             var block = new byte[64 * 1024];
             while (true) await s.WriteAsync(block);
         });
-        using var h = new PilotkitHarness(c => c.serviceApiBaseUrl = server.Address.ToString());
-        h.Boot();
+        using var h = ServiceLayer.Start(c => c.serviceApiBaseUrl = server.Address.ToString());
         h.Step(0.2f);
         h.World.SetApplicationPaused(true);
         Assert.Equal(1, h.Hub.requestManager!.PendingCount);
         var guard = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (h.Hub.requestManager.PendingCount > 0 && DateTime.UtcNow < guard)
+        while (h.Hub.requestManager!.PendingCount > 0 && DateTime.UtcNow < guard)
         {
-            h.World.Step(1f / 60f);
+            h.StepFrame();
             Thread.Sleep(5);
         }
-        Assert.Equal(0, h.Hub.requestManager.PendingCount);
+        Assert.Equal(0, h.Hub.requestManager!.PendingCount);
         Assert.DoesNotContain(h.Platform.Log.RecentLines(), l => l.Contains("[ERROR]"));
         Assert.InRange(server.Sent, Cap, SentBound);
     }

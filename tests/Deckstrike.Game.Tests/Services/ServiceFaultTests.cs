@@ -56,8 +56,7 @@ public sealed class ServiceFaultTests
     {
         {
             using var server = new BadServer(hang);
-            using var h = new PilotkitHarness(c => c.serviceApiBaseUrl = server.BaseAddress);
-            h.Boot();
+            using var h = ServiceLayer.Start(c => c.serviceApiBaseUrl = server.BaseAddress);
             // The world's own setting: no other test's world sees it.
             RequestManager.RequestTimeout = TimeSpan.FromSeconds(1);
             h.Step(0.2f);
@@ -66,14 +65,14 @@ public sealed class ServiceFaultTests
 
             var slowest = TimeSpan.Zero;
             var guard = Stopwatch.StartNew();
-            while (h.Hub.requestManager.PendingCount > 0 && guard.Elapsed < TimeSpan.FromSeconds(15))
+            while (h.Hub.requestManager!.PendingCount > 0 && guard.Elapsed < TimeSpan.FromSeconds(15))
             {
                 var frame = Stopwatch.StartNew();
-                h.World.Step(1f / 60f);
+                h.StepFrame();
                 if (frame.Elapsed > slowest) slowest = frame.Elapsed;
                 Thread.Sleep(5);
             }
-            Assert.Equal(0, h.Hub.requestManager.PendingCount);
+            Assert.Equal(0, h.Hub.requestManager!.PendingCount);
             // Not a timing goal: a frame that waited for the server would take the whole timeout.
             Assert.True(slowest < TimeSpan.FromMilliseconds(500), $"a frame waited {slowest.TotalMilliseconds} ms for the server");
             Assert.Contains(h.Platform.Log.RecentLines(), l => l.StartsWith("[Pilotkit - Request][POST][ERROR] ", StringComparison.Ordinal) && l.Contains(reason));

@@ -23,22 +23,14 @@ public sealed class SessionPostTests
         "events", "games", "inApps", "ads_interstitial", "ads_rewarded", "ads_banner", "ads_inapp",
     ];
 
-    private static void StepUntil(PilotkitHarness h, Func<bool> done)
-    {
-        var guard = Stopwatch.StartNew();
-        while (!done() && guard.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            h.World.Step(1f / 60f);
-            Thread.Sleep(2);
-        }
-    }
+    private static void StepUntil(HeadlessGame h, Func<bool> done) => h.StepUntilRealTime(done, TimeSpan.FromSeconds(20));
 
     [Fact]
     public void PauseAndQuitPostTheTwoSessionsOfAWonGame()
     {
         using var server = new ServiceRecorder();
-        using var h = new PilotkitHarness(c => c.serviceApiBaseUrl = server.BaseAddress + "api/v");
-        h.BootAndWaitForAds();
+        using var h = ServiceLayer.Start(c => c.serviceApiBaseUrl = server.BaseAddress + "api/v");
+        h.WaitForAds();
         GameAnalytics.LevelStartedEvent(4);
         h.Step(2f);
         GameAnalytics.LevelFinishedEvent(true);
@@ -48,7 +40,7 @@ public sealed class SessionPostTests
         h.World.SetApplicationPaused(true);
         h.World.SetApplicationPaused(false);
         h.Step(0.5f);
-        var secondKey = h.Hub.analyticsManager.GetSession().key;
+        var secondKey = h.Hub.analyticsManager!.GetSession().key;
         h.World.Quit();
         StepUntil(h, () => server.Posts.Count >= 2 && h.Hub.requestManager!.PendingCount == 0);
 
@@ -95,8 +87,7 @@ public sealed class SessionPostTests
     public void OutsideTestBuildsTheDocumentIsPostedButNeverLogged()
     {
         using var server = new ServiceRecorder();
-        using var h = new PilotkitHarness(c => { c.serviceApiBaseUrl = server.BaseAddress; c.activeLogs = 7; }, testBuild: false);
-        h.Boot();
+        using var h = ServiceLayer.Start(c => { c.serviceApiBaseUrl = server.BaseAddress; c.activeLogs = 7; }, testBuild: false);
         h.Step(0.5f);
         h.World.Quit();
         StepUntil(h, () => server.Posts.Count >= 1 && h.Hub.requestManager!.PendingCount == 0);
@@ -114,12 +105,11 @@ public sealed class SessionPostTests
         probe.Start();
         int port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
-        using var h = new PilotkitHarness(c => c.serviceApiBaseUrl = $"http://127.0.0.1:{port}/");
-        h.Boot();
+        using var h = ServiceLayer.Start(c => c.serviceApiBaseUrl = $"http://127.0.0.1:{port}/");
         h.Step(0.2f);
         h.World.SetApplicationPaused(true);
         Assert.Equal(1, h.Hub.requestManager!.PendingCount);
-        StepUntil(h, () => h.Hub.requestManager.PendingCount == 0);
+        StepUntil(h, () => h.Hub.requestManager!.PendingCount == 0);
 
         Assert.Contains(h.Platform.Log.RecentLines(), l => l.StartsWith($"[Pilotkit - Request][POST][ERROR] http://127.0.0.1:{port}/6/analytics/session ", StringComparison.Ordinal));
     }

@@ -6,9 +6,8 @@ namespace Deckstrike.Game.Tests.Services;
 
 public sealed class SettingsPanelTests
 {
-    private static PilotkitHarness OpenPanel(PilotkitHarness h)
+    private static HeadlessGame OpenPanel(HeadlessGame h)
     {
-        h.Boot();
         h.Step(0.1f);
         SettingManager.ShowPanel();
         h.Step(0.1f);
@@ -20,7 +19,7 @@ public sealed class SettingsPanelTests
     [InlineData(0.35f, false)]
     public void ADoubleTapOnTheVersionOpensTheDebugWindow(float gap, bool opens)
     {
-        using var h = OpenPanel(new PilotkitHarness());
+        using var h = OpenPanel(ServiceLayer.Start());
         var version = h.Settings.bVersion!;
         version.Click();
         h.Step(gap, gap / 10f);
@@ -31,7 +30,7 @@ public sealed class SettingsPanelTests
     [Fact]
     public void VersionLabelShowsAppAndServiceVersionsAndTheSample()
     {
-        using var h = OpenPanel(new PilotkitHarness(c => { c.ABSamples = ["b"]; c.ABVersion = 3; }));
+        using var h = OpenPanel(ServiceLayer.Start(c => { c.ABSamples = ["b"]; c.ABVersion = 3; }));
         string sample = h.Hub.abTestingManager!.GetPlayerSample();
         Assert.Equal("v" + h.Platform.App.version + "  sdk2.7.1 (" + sample + ")", h.Settings.tVersion!.text);
     }
@@ -39,7 +38,7 @@ public sealed class SettingsPanelTests
     [Fact]
     public void ThePasswordIsAskedOnceThenRemembered()
     {
-        using var h = OpenPanel(new PilotkitHarness(c => c.gameVnId = "Secret-42"));
+        using var h = OpenPanel(ServiceLayer.Start(c => c.gameVnId = "Secret-42"));
         var window = h.Settings.debugWindow!;
         window.sceneObject.SetActive(true);
         h.Step(0.05f);
@@ -70,7 +69,7 @@ public sealed class SettingsPanelTests
     [Fact]
     public void AnEmptyGameIdNeverUnlocksTheWindow()
     {
-        using var h = OpenPanel(new PilotkitHarness(c => c.gameVnId = ""));
+        using var h = OpenPanel(ServiceLayer.Start(c => c.gameVnId = ""));
         var window = h.Settings.debugWindow!;
         window.sceneObject.SetActive(true);
         window.pwdInput!.text = "";
@@ -81,7 +80,7 @@ public sealed class SettingsPanelTests
     [Fact]
     public void TheIntervalEditorShowsTheConfiguredValueUntilOverridden()
     {
-        using var h = OpenPanel(new PilotkitHarness(c => c.InterstitialInterval = 20f));
+        using var h = OpenPanel(ServiceLayer.Start(c => c.InterstitialInterval = 20f));
         h.Data.SetDebugOpened(true);
         var window = h.Settings.debugWindow!;
         window.sceneObject.SetActive(true);
@@ -114,7 +113,7 @@ public sealed class SettingsPanelTests
     [Fact]
     public void ChoosingASampleWipesStoredValuesStoresItTrimmedAndQuits()
     {
-        using var h = new PilotkitHarness(c => { c.ABSamples = [" b "]; c.ABVersion = 2; });
+        using var h = ServiceLayer.Start(c => { c.ABSamples = [" b "]; c.ABVersion = 2; });
         int quits = 0;
         h.Platform.App.QuitHandler = () => quits++;
         OpenPanel(h);
@@ -129,7 +128,7 @@ public sealed class SettingsPanelTests
         Assert.Equal(1, quits);
         Assert.Equal("2-b", h.Data.GetPlayerSample());
         Assert.False(h.Data.IsDebugOpened());
-        var onDisk = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(h.DataDir, "prefs.json"))).RootElement;
+        var onDisk = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(h.DataFolder, "prefs.json"))).RootElement;
         Assert.Equal("2-b", onDisk.GetProperty("VN_PLAYER_SAMPLE1").GetString());
     }
 }
