@@ -30,8 +30,10 @@ public static class DeckstrikeScene
         MetaScene.Build(w, canvas, app);
         Meta.SettingsPopup.OpenServicePanel = Vantor.Pilotkit.SettingManager.ShowPanel;
         WalletScene.Build(w, canvas, app);
-        w.CreateObject("KeyboardShortcuts", canvas).AddComponent<KeyboardShortcuts>().settingsPopup =
-            w.FindByName("SettingsPopup")?.GetComponent<Meta.SettingsPopup>();
+        var settings = w.FindByName("SettingsPopup")?.GetComponent<Meta.SettingsPopup>();
+        var shortcuts = w.CreateObject("KeyboardShortcuts", canvas).AddComponent<KeyboardShortcuts>();
+        shortcuts.settingsPopup = settings;
+        shortcuts.pausePanel = PauseScene.Build(w, canvas, settings);
         w.CreateObject("ShopVisit", canvas).AddComponent<Meta.ShopVisit>();
     }
     private static void AssignSounds(Feedback.AudioManager audio, Art.SoundBank bank)
