@@ -14,10 +14,14 @@ public static class DeckstrikeScene
         var canvas = w.CreateObject("Canvas");
         canvas.transform.Stretch();
         // The publisher's banner owns the bottom strip: the game is drawn a little smaller, above it.
-        float banner = Vantor.Pilotkit.LocalMediationSdk.BannerHeight;
-        float fit = Vantor.Pilotkit.LocalMediationSdk.GameScale(w.CanvasSize);
-        canvas.transform.localScale = new Vector3(fit, fit, 1f);
-        canvas.transform.anchoredPosition = new Vector2(0f, banner * 0.5f);
+        // With banners switched off the game has the whole height.
+        if (Vantor.Pilotkit.VNManager.instance?.vnConfig.ShowsBanner() ?? true)
+        {
+            float banner = Vantor.Pilotkit.LocalMediationSdk.BannerHeight;
+            float fit = Vantor.Pilotkit.LocalMediationSdk.GameScale(w.CanvasSize);
+            canvas.transform.localScale = new Vector3(fit, fit, 1f);
+            canvas.transform.anchoredPosition = new Vector2(0f, banner * 0.5f);
+        }
 
         BuildSystems(w, canvas, app);
 
