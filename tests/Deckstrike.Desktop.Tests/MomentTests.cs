@@ -23,9 +23,11 @@ public sealed class MomentTests(Moments shots) : IClassFixture<Moments>
     public static TheoryData<string> CounterMoments => new() { "won-panel", "shop", "menu-with-coins", "rich-pack-reveal", "lost-panel" };
 
     [Fact]
-    public void TheMenuStandsAboveTheTestBanner()
+    public void TheMenuStandsAboveTheHouseBanner()
     {
-        Assert.True(shots["menu"].MeanBrightness(Banner) > 170, "the test banner is not at the bottom");
+        // The game's own dark panel with its gold name, not a pale placeholder strip.
+        Assert.True(shots["menu"].MeanBrightness(Banner) < 110, "the banner at the bottom is not the game's dark house banner");
+        Assert.True(shots["menu"].Count(Banner, Gold) > 300, "the house banner does not show the game's gold name");
         Assert.True(shots["menu"].Count(Whole, Gold) > 1000, "no gold title or roadmap highlight on the menu");
     }
 

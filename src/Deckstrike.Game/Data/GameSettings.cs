@@ -12,7 +12,7 @@ public sealed class GameSettings
         [SettingsType.notification] = true,
     };
 
-    /// <summary>Flips a toggle when asked, then applies it: music and sound drive the one master volume.</summary>
+    /// <summary>Flips a toggle when asked, then applies it: music and sound switch the one master volume between the chosen level and silence.</summary>
     public void SetState(SettingsType settingsType, bool invertState)
     {
         settingsState.TryGetValue(settingsType, out bool state);
@@ -22,8 +22,8 @@ public sealed class GameSettings
             settingsState[settingsType] = state;
             if (SaveLoadManager.Instance != null) SaveLoadManager.Instance.dirty = true;
         }
-        if (settingsType is SettingsType.music or SettingsType.sfx)
-            Feedback.AudioManager.Instance?.SetVolumeMaster(state ? 1f : 0f);
+        if (settingsType is SettingsType.music or SettingsType.sfx && Feedback.AudioManager.Instance is { } audio)
+            audio.SetVolumeMaster(state ? Meta.PlayPreferences.MasterVolume(audio.World.Platform.Preferences) : 0f);
     }
 
     /// <summary>Applies every stored toggle without changing it.</summary>

@@ -47,7 +47,7 @@ public sealed class Hud : Component
     // The desktop's shortcut for the attack button; it does exactly what a press would.
     public override void Update()
     {
-        if (attackButton.sceneObject.activeSelf && World.Keyboard.WasPressed(Key.Space)) AttackButton();
+        if (attackButton.sceneObject.activeSelf && World.Time.timeScale > 0f && World.Keyboard.WasPressed(Key.Space)) AttackButton();
     }
 
     private void BeforeMatch()

@@ -25,8 +25,9 @@ public abstract class GenericPopup : Component
         World.Tweens.Kill(p);
         p.anchoredPosition = new Vector2(p.anchoredPosition.X, -World.CanvasSize.Y / 2f - p.rect.height / 2f);
         var target = new Vector2(popupDefaultPos.X, popupDefaultPos.Y);
+        // Over a paused game (the fight's pause, a full-screen ad) the panel still has to arrive.
         World.Tweens.To(() => p.anchoredPosition, v => p.anchoredPosition = v, target, 0.5f)
-            .SetEase(Ease.OutBack).SetTarget(p);
+            .SetEase(Ease.OutBack).SetTarget(p).SetUpdate(World.Time.timeScale == 0f);
     }
 
     public void CenterOnCell(SceneObject cell) => StartRoutine(CenterOnCellRoutine(cell));

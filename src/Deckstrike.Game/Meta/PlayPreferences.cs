@@ -10,6 +10,7 @@ public static class PlayPreferences
 {
     public const string GameSpeedKey = "deckstrike.gameSpeed";
     public const string ScreenShakeKey = "deckstrike.screenShake";
+    public const string MasterVolumeKey = "deckstrike.masterVolume";
 
     public static readonly float[] GameSpeeds = [1f, 1.5f, 2f];
 
@@ -32,6 +33,16 @@ public static class PlayPreferences
     public static bool ScreenShake(Preferences preferences) => preferences.GetFloat(ScreenShakeKey, 1f) != 0f;
 
     public static void SetScreenShake(Preferences preferences, bool on) => preferences.SetFloat(ScreenShakeKey, on ? 1f : 0f);
+
+    /// <summary>The master volume from 0 to 1; anything stored out of range is brought into it, anything unreadable is full.</summary>
+    public static float MasterVolume(Preferences preferences)
+    {
+        float stored = preferences.GetFloat(MasterVolumeKey, 1f);
+        return float.IsFinite(stored) ? Math.Clamp(stored, 0f, 1f) : 1f;
+    }
+
+    public static void SetMasterVolume(Preferences preferences, float volume) =>
+        preferences.SetFloat(MasterVolumeKey, float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f);
 
     /// <summary>
     /// Runs the game at the chosen speed. A paused game (time scale 0, as while a full-screen ad

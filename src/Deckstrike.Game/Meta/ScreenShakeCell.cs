@@ -6,6 +6,8 @@ namespace Deckstrike.Game.Meta;
 public sealed class ScreenShakeCell : Component
 {
     public SceneObject toggleCheck = null!;
+    /// <summary>The mark that says OFF where the check would be.</summary>
+    public SceneObject? toggleOff;
 
     public override void OnEnable() => Refresh();
 
@@ -16,5 +18,10 @@ public sealed class ScreenShakeCell : Component
         Refresh();
     }
 
-    private void Refresh() => toggleCheck.SetActive(PlayPreferences.ScreenShake(World.Platform.Preferences));
+    private void Refresh()
+    {
+        bool on = PlayPreferences.ScreenShake(World.Platform.Preferences);
+        toggleCheck.SetActive(on);
+        toggleOff?.SetActive(!on);
+    }
 }

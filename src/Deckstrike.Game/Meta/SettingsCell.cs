@@ -7,6 +7,8 @@ namespace Deckstrike.Game.Meta;
 public sealed class SettingsCell : Component
 {
     public SceneObject toggleCheck = null!;
+    /// <summary>The mark that says OFF where the check would be.</summary>
+    public SceneObject? toggleOff;
     public GameSettings.SettingsType settingsType;
 
     private static GameSettings Settings => SaveLoadManager.Instance.playerData.gameSettings;
@@ -19,6 +21,10 @@ public sealed class SettingsCell : Component
         Refresh();
     }
 
-    private void Refresh() =>
-        toggleCheck.SetActive(Settings.settingsState.TryGetValue(settingsType, out bool on) && on);
+    private void Refresh()
+    {
+        bool on = Settings.IsOn(settingsType);
+        toggleCheck.SetActive(on);
+        toggleOff?.SetActive(!on);
+    }
 }

@@ -14,10 +14,14 @@ public static class DeckstrikeScene
         var canvas = w.CreateObject("Canvas");
         canvas.transform.Stretch();
         // The publisher's banner owns the bottom strip: the game is drawn a little smaller, above it.
-        float banner = Vantor.Pilotkit.LocalMediationSdk.BannerHeight;
-        float fit = Vantor.Pilotkit.LocalMediationSdk.GameScale(w.CanvasSize);
-        canvas.transform.localScale = new Vector3(fit, fit, 1f);
-        canvas.transform.anchoredPosition = new Vector2(0f, banner * 0.5f);
+        // With banners switched off the game has the whole height.
+        if (Vantor.Pilotkit.VNManager.instance?.vnConfig.ShowsBanner() ?? true)
+        {
+            float banner = Vantor.Pilotkit.LocalMediationSdk.BannerHeight;
+            float fit = Vantor.Pilotkit.LocalMediationSdk.GameScale(w.CanvasSize);
+            canvas.transform.localScale = new Vector3(fit, fit, 1f);
+            canvas.transform.anchoredPosition = new Vector2(0f, banner * 0.5f);
+        }
 
         BuildSystems(w, canvas, app);
 
@@ -30,8 +34,10 @@ public static class DeckstrikeScene
         MetaScene.Build(w, canvas, app);
         Meta.SettingsPopup.OpenServicePanel = Vantor.Pilotkit.SettingManager.ShowPanel;
         WalletScene.Build(w, canvas, app);
-        w.CreateObject("KeyboardShortcuts", canvas).AddComponent<KeyboardShortcuts>().settingsPopup =
-            w.FindByName("SettingsPopup")?.GetComponent<Meta.SettingsPopup>();
+        var settings = w.FindByName("SettingsPopup")?.GetComponent<Meta.SettingsPopup>();
+        var shortcuts = w.CreateObject("KeyboardShortcuts", canvas).AddComponent<KeyboardShortcuts>();
+        shortcuts.settingsPopup = settings;
+        shortcuts.pausePanel = PauseScene.Build(w, canvas, settings);
         w.CreateObject("ShopVisit", canvas).AddComponent<Meta.ShopVisit>();
     }
     private static void AssignSounds(Feedback.AudioManager audio, Art.SoundBank bank)

@@ -8,17 +8,20 @@ namespace Deckstrike.Game.Scene;
 
 /// <summary>
 /// Desktop keys beyond the pointer: D discards the collected cards, Esc closes the top-most
-/// popup or panel (tester window, service panel, settings). Space is the attack button's own.
+/// popup or panel (tester window, service panel, settings), and in a fight opens and closes the
+/// pause. Space is the attack button's own.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
     public SettingsPopup? settingsPopup;
+    public PausePanel? pausePanel;
 
     public override void Update()
     {
         var keys = World.Keyboard;
         if (!keys.AnyPressed) return;
-        if (keys.WasPressed(Key.D) && DiscardArea.Instance is { isActiveAndEnabled: true } discard) discard.DiscardButton();
+        bool paused = pausePanel is { IsOpen: true };
+        if (!paused && keys.WasPressed(Key.D) && DiscardArea.Instance is { isActiveAndEnabled: true } discard) discard.DiscardButton();
         if (keys.WasPressed(Key.Escape)) CloseTop();
     }
 
@@ -28,5 +31,7 @@ public sealed class KeyboardShortcuts : Component
         if (services?.debugWindow is { sceneObject.activeInHierarchy: true } debug) debug.Close();
         else if (services is { isShown: true }) services.Hide();
         else if (settingsPopup is { sceneObject.activeInHierarchy: true }) settingsPopup.ClosePopupButton();
+        else if (pausePanel is { IsOpen: true }) pausePanel.ResumeButton();
+        else pausePanel?.Open();
     }
 }

@@ -8,19 +8,19 @@ using Deckstrike.Game.Meta;
 
 namespace Deckstrike.Game.Scene;
 
-/// <summary>The settings popup: one row per toggle, the game speed, screen shake, the services panel and done.</summary>
+/// <summary>The settings popup: the master volume, one row per toggle, the game speed, screen shake, the services panel and done.</summary>
 public static class SettingsScene
 {
     public static SceneObject Build(World w, SceneObject canvas)
     {
         var root = Ui.Layer(w, "SettingsPopup", canvas, MetaScene.SettingsOrder);
         Ui.Veil(w, root, Ui.Dim);
-        var panel = Ui.FramedPanel(w, "Panel", root, new Vector2(920f, 1400f), new Vector2(0f, 0f));
+        var panel = Ui.FramedPanel(w, "Panel", root, new Vector2(920f, 1540f), new Vector2(0f, 0f));
         var popup = root.AddComponent<SettingsPopup>();
         popup.popup = panel.transform;
 
-        Ui.ShadowedLabel(w, "Title", panel, "SETTINGS", 76f, new Vector2(800f, 100f), new Vector2(0f, 590f), Ui.Gold);
-        var close = Ui.IconButton(w, "CloseButton", panel, null, 96f, new Vector2(400f, 640f));
+        Ui.ShadowedLabel(w, "Title", panel, "SETTINGS", 76f, new Vector2(800f, 100f), new Vector2(0f, 660f), Ui.Gold);
+        var close = Ui.IconButton(w, "CloseButton", panel, null, 96f, new Vector2(400f, 710f));
         Ui.Label(w, "Cross", close.sceneObject, "X", 52f, Ui.Text, new Vector2(96f, 96f));
         close.AddListener(popup.ClosePopupButton);
 
@@ -31,34 +31,37 @@ public static class SettingsScene
             (GameSettings.SettingsType.haptics, "Vibration"),
             (GameSettings.SettingsType.notification, "Notifications"),
         ];
-        float y = 430f;
+        VolumeRow(w, panel, 500f);
+        float y = 360f;
         foreach (var (type, caption) in toggles)
         {
-            var row = Row(w, "Setting_" + type, panel, caption, y, out var check);
+            var row = Row(w, "Setting_" + type, panel, caption, y, out var check, out var off);
             var cell = row.AddComponent<SettingsCell>();
             cell.settingsType = type;
             cell.toggleCheck = check;
+            cell.toggleOff = off;
             row.GetComponent<Button>()!.AddListener(cell.SettingsButton);
             y -= 140f;
         }
 
         SpeedRow(w, panel, y);
         y -= 140f;
-        var shakeRow = Row(w, "Setting_screenShake", panel, "Screen shake", y, out var shakeCheck);
+        var shakeRow = Row(w, "Setting_screenShake", panel, "Screen shake", y, out var shakeCheck, out var shakeOff);
         var shake = shakeRow.AddComponent<ScreenShakeCell>();
         shake.toggleCheck = shakeCheck;
+        shake.toggleOff = shakeOff;
         shakeRow.GetComponent<Button>()!.AddListener(shake.ToggleButton);
 
-        var services = Ui.Button(w, "ServicesButton", panel, "Services", new Vector2(520f, 130f), new Vector2(0f, -460f), Ui.Blue, 48f);
+        var services = Ui.Button(w, "ServicesButton", panel, "Services", new Vector2(520f, 130f), new Vector2(0f, -520f), Ui.Blue, 48f);
         services.AddListener(popup.ServicesButton);
         popup.servicesButton = services.sceneObject;
-        var done = Ui.Button(w, "DoneButton", panel, "DONE", new Vector2(520f, 130f), new Vector2(0f, -610f), Ui.Green, 56f);
+        var done = Ui.Button(w, "DoneButton", panel, "DONE", new Vector2(520f, 130f), new Vector2(0f, -670f), Ui.Green, 56f);
         done.AddListener(popup.ClosePopupButton);
         return root;
     }
 
-    /// <summary>A tappable settings row with a caption on the left and a check box on the right.</summary>
-    private static SceneObject Row(World w, string name, SceneObject panel, string caption, float y, out SceneObject check)
+    /// <summary>A tappable settings row with a caption on the left and a box on the right that says ON or OFF.</summary>
+    private static SceneObject Row(World w, string name, SceneObject panel, string caption, float y, out SceneObject check, out SceneObject off)
     {
         var size = new Vector2(800f, 116f);
         var row = Ui.Node(w, name, panel, size, new Vector2(0f, y));
@@ -69,11 +72,36 @@ public static class SettingsScene
         var boxEdge = Ui.Image(Ui.Node(w, "BoxEdge", row, new Vector2(84f, 84f), new Vector2(330f, 0f)), Ui.Gold, 18f);
         boxEdge.outline = Ui.Outline;
         boxEdge.raycastTarget = false;
+        off = Ui.Node(w, "Off", row, new Vector2(84f, 84f), new Vector2(330f, 0f));
+        Ui.Label(w, "Mark", off, ComfortTexts.Off, 28f, Ui.Text.WithAlpha(0.6f), new Vector2(84f, 84f));
         check = Ui.Node(w, "Check", row, new Vector2(84f, 84f), new Vector2(330f, 0f));
         Ui.Image(check, Ui.Green, 18f).raycastTarget = false;
-        Ui.Label(w, "Mark", check, "ON", 30f, Color.White, new Vector2(84f, 84f));
+        Ui.Label(w, "Mark", check, ComfortTexts.On, 30f, Color.White, new Vector2(84f, 84f));
         row.AddComponent<Button>().pressScale = 0.98f;
         return row;
+    }
+
+    private static void VolumeRow(World w, SceneObject panel, float y)
+    {
+        var row = Ui.Node(w, "Setting_masterVolume", panel, new Vector2(800f, 116f), new Vector2(0f, y));
+        Ui.Image(row, Ui.PanelLight, 22f);
+        Ui.Label(w, "Caption", row, ComfortTexts.MasterVolume, 44f, Ui.Text, new Vector2(240f, 116f), new Vector2(-260f, 0f), TextAlign.Left);
+        var size = new Vector2(340f, 30f);
+        var bar = Ui.Node(w, "VolumeSlider", row, size, new Vector2(30f, 0f));
+        // The bar's own face takes the press, a little taller than it looks so a finger finds it.
+        Ui.Image(Ui.Node(w, "HitArea", bar, new Vector2(size.X + 40f, 96f)), Color.Clear);
+        Ui.Image(Ui.Node(w, "Track", bar, size), Ui.Navy, 15f).raycastTarget = false;
+        var fill = Ui.Image(Ui.Node(w, "Fill", bar, size), Ui.Gold, 15f);
+        fill.raycastTarget = false;
+        var knob = Ui.Node(w, "Knob", bar, new Vector2(52f, 52f));
+        Ui.Image(knob, Color.White, 26f).raycastTarget = false;
+        var slider = bar.AddComponent<Slider>();
+        slider.fill = fill;
+        slider.handle = knob.transform;
+        slider.SetValueWithoutNotify(1f);
+        var cell = row.AddComponent<MasterVolumeCell>();
+        cell.slider = slider;
+        cell.valueText = Ui.Label(w, "Value", row, "100 %", 40f, Ui.Gold, new Vector2(130f, 116f), new Vector2(325f, 0f));
     }
 
     private static void SpeedRow(World w, SceneObject panel, float y)

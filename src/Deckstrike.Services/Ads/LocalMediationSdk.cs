@@ -211,20 +211,21 @@ public sealed class LocalMediationSdk : Component, IMediationSdk
     {
         if (banner != null) return;
         bannerUnit = adUnitId;
-        var o = PilotkitUi.Node(sceneObject, "LocalBanner", new Vector2(0f, 5f), new Vector2(GameWidth(World.CanvasSize) - 20f, BannerHeight - 10f), new Vector2(0.5f, 0f));
+        // A house banner for the game itself, painted like its own panels, so the strip reads as
+        // part of the game rather than as a placeholder.
+        float width = GameWidth(World.CanvasSize);
+        var o = PilotkitUi.Node(sceneObject, "LocalBanner", Vector2.Zero, new Vector2(width, BannerHeight), new Vector2(0.5f, 0f));
         PilotkitUi.Layer(o, PilotkitStyle.BannerOrder + 1);
         var fill = o.AddComponent<Image>();
-        fill.color = Color.FromHex("#DDE3F2");
-        fill.cornerRadius = 12f;
-        var edge = PilotkitUi.Stretched(o, "Outline").AddComponent<Image>();
-        edge.color = Color.FromHex("#8A93B0");
-        edge.cornerRadius = 12f;
-        edge.outline = 3f;
+        fill.color = PilotkitStyle.Panel;
+        var edge = PilotkitUi.Node(o, "Outline", new Vector2(0f, BannerHeight / 2f - 3f), new Vector2(width, 6f), new Vector2(0.5f, 0.5f)).AddComponent<Image>();
+        edge.color = PilotkitStyle.Outline;
         edge.raycastTarget = false;
         var button = o.AddComponent<Button>();
         button.pressScale = 1f;
         button.AddListener(() => bannerCallbacks.clicked?.Invoke(Info(adUnitId, bannerPlacement)));
-        PilotkitUi.Text(o, "Label", "TEST BANNER  ·  local mediation", Vector2.Zero, new Vector2(GameWidth(World.CanvasSize) - 60f, 100f), 40f, Color.FromHex("#2A3152"));
+        PilotkitUi.Text(o, "Title", HouseBannerTexts.Title, new Vector2(-width / 2f + 220f, 0f), new Vector2(360f, 100f), 54f, PilotkitStyle.Outline);
+        PilotkitUi.Text(o, "Label", HouseBannerTexts.Line, new Vector2(190f, 0f), new Vector2(width - 460f, 100f), 38f, PilotkitStyle.Body);
         o.SetActive(false);
         banner = o;
     }

@@ -42,6 +42,9 @@ public sealed class VNConfig
     public const int LogRequests = 2;
     public const int LogMediation = 4;
 
+    /// <summary>Whether a banner takes the bottom strip: switched on and given an ad unit key.</summary>
+    public bool ShowsBanner() => UseBanners && !string.IsNullOrEmpty(AndroidBanner);
+
     public bool HasLog(int category) => (activeLogs & category) != 0;
 
     private static readonly JsonSerializerOptions options = new()

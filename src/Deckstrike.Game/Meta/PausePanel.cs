@@ -1,0 +1,59 @@
+using Deckstrike.Engine.Scene;
+using Deckstrike.Game.Match;
+
+namespace Deckstrike.Game.Meta;
+
+/// <summary>
+/// The fight's pause: the world's time stands still under it (tweens, routines, the boss), its veil
+/// takes every press, and leaving it either resumes or goes back to the menu, where the round is
+/// played again from its start.
+/// </summary>
+public sealed class PausePanel : Component
+{
+    public SettingsPopup? settingsPopup;
+
+    private float pausedTimeScale = 1f;
+
+    public bool IsOpen => sceneObject.activeSelf;
+
+    public override void Awake() => sceneObject.SetActive(false);
+
+    /// <summary>
+    /// Only in a fight that is still being played, never over something else that stopped time (a
+    /// full-screen ad restores its own saved scale), and never under a finger that is still dragging.
+    /// </summary>
+    public bool CanOpen()
+    {
+        var match = GameManager.Instance;
+        return !IsOpen && match is { IsDestroyed: false } && match.sceneObject.activeInHierarchy && !match.roundEnded
+            && World.Time.timeScale > 0f && !World.Pointer.isDown;
+    }
+
+    public bool Open()
+    {
+        if (!CanOpen()) return false;
+        pausedTimeScale = World.Time.timeScale;
+        World.Time.timeScale = 0f;
+        sceneObject.SetActive(true);
+        return true;
+    }
+
+    public void ResumeButton()
+    {
+        if (!IsOpen) return;
+        settingsPopup?.ClosePopupButton();
+        sceneObject.SetActive(false);
+        World.Time.timeScale = pausedTimeScale;
+        // A speed chosen in the settings while paused takes over from the one saved.
+        PlayPreferences.Apply(World);
+    }
+
+    public void SettingsButton() => settingsPopup?.sceneObject.SetActive(true);
+
+    /// <summary>Leaves the round as closing the game would: nothing of it is kept, the menu shows the same round to play.</summary>
+    public void QuitToMenuButton()
+    {
+        ResumeButton();
+        GameManager.Instance.ReloadScene();
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Deckstrike.Engine.Scene;
+using Deckstrike.Game.Meta;
+
+namespace Deckstrike.Game.Scene;
+
+/// <summary>The fight's pause panel: resume, the settings above it, and the way back to the menu.</summary>
+public static class PauseScene
+{
+    public static PausePanel Build(World w, SceneObject canvas, SettingsPopup? settings)
+    {
+        var root = Ui.Layer(w, "PausePanel", canvas, MetaScene.PauseOrder);
+        Ui.Veil(w, root, Ui.Dim);
+        var panel = Ui.FramedPanel(w, "Panel", root, new Vector2(760f, 820f), Vector2.Zero);
+        var pause = root.AddComponent<PausePanel>();
+        pause.settingsPopup = settings;
+
+        Ui.ShadowedLabel(w, "Title", panel, ComfortTexts.Paused, 84f, new Vector2(680f, 110f), new Vector2(0f, 300f), Ui.Gold);
+        Ui.Button(w, "ResumeButton", panel, ComfortTexts.Resume, new Vector2(560f, 130f), new Vector2(0f, 120f), Ui.Green, 56f)
+            .AddListener(pause.ResumeButton);
+        Ui.Button(w, "PauseSettingsButton", panel, ComfortTexts.Settings, new Vector2(560f, 130f), new Vector2(0f, -40f), Ui.Blue, 52f)
+            .AddListener(pause.SettingsButton);
+        Ui.Button(w, "QuitToMenuButton", panel, ComfortTexts.QuitToMenu, new Vector2(560f, 130f), new Vector2(0f, -200f), Ui.Red, 50f)
+            .AddListener(pause.QuitToMenuButton);
+        Ui.Label(w, "QuitNote", panel, ComfortTexts.QuitNote, 30f, Ui.Grey, new Vector2(680f, 60f), new Vector2(0f, -320f));
+        return pause;
+    }
+}

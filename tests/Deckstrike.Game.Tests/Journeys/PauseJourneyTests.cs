@@ -1,0 +1,149 @@
+using Deckstrike.Engine.Input;
+using Deckstrike.Game.Cards;
+using Deckstrike.Game.Match;
+using Deckstrike.Game.Meta;
+
+namespace Deckstrike.Game.Tests.Journeys;
+
+/// <summary>The fight's pause, played with the keys and the pointer as a player would.</summary>
+public sealed class PauseJourneyTests
+{
+    private static PausePanel Pause(HeadlessGame h) => h.FindComponent<PausePanel>();
+
+    private static HeadlessGame StartFight()
+    {
+        var h = HeadlessGame.Start();
+        h.SetDeck(("squire", 12));
+        h.StartMatchAndDeal();
+        return h;
+    }
+
+    private static void DragAt(HeadlessGame h, System.Numerics.Vector2 from, System.Numerics.Vector2 to)
+    {
+        h.Press(from);
+        for (int i = 1; i <= 12; i++) h.Move(System.Numerics.Vector2.Lerp(from, to, i / 12f));
+        h.Release(to);
+    }
+
+    [Fact]
+    public void WhilePausedNoGameTimePassesAndNothingReachesTheMatch()
+    {
+        using var h = StartFight();
+        var gm = h.Match;
+        var hand = PlayerHandController.Instance.playerCards.ToList();
+        // A card dropped just before the pause.
+        h.DragTo(hand[0].sceneObject, HeadlessGame.CentreOf(h.Slot(0)));
+        h.StepFrames(3);
+        h.PressKey(Key.Escape);
+        Assert.True(Pause(h).IsOpen);
+        Assert.Equal(0f, h.World.Time.timeScale);
+
+        float time = h.World.Time.time;
+        int slotted = gm.equippedCards.Count(c => c != null);
+        var resting = hand[1].transform.position;
+        var flying = hand[0].transform.position;
+        int handsLeft = gm.handsLeft, discardsLeft = gm.discardsLeft, bossHp = gm.boss!.HpLeft;
+
+        h.Step(3f);
+        // The harness's own drags refuse covered cards, so the finger goes where the cards show.
+        DragAt(h, HeadlessGame.MiddleOf(hand[1].sceneObject), HeadlessGame.CentreOf(h.Slot(1)));
+        DragAt(h, HeadlessGame.MiddleOf(hand[2].sceneObject), HeadlessGame.MiddleOf(h.Find("DiscardArea")));
+        h.PressKey(Key.D);
+        h.PressKey(Key.Space);
+        h.TapAt(HeadlessGame.MiddleOf(h.Find("AttackButton")));
+        h.Step(3f);
+
+        Assert.Equal(time, h.World.Time.time);
+        Assert.Equal(slotted, gm.equippedCards.Count(c => c != null));
+        Assert.Equal(resting, hand[1].transform.position);
+        Assert.Equal(flying, hand[0].transform.position);
+        Assert.Empty(DiscardArea.Instance.discardedCards);
+        Assert.Equal((handsLeft, discardsLeft, bossHp), (gm.handsLeft, gm.discardsLeft, gm.boss!.HpLeft));
+
+        // Esc again: the fight goes on from where it stood and takes input again.
+        h.PressKey(Key.Escape);
+        Assert.False(Pause(h).IsOpen);
+        Assert.Equal(1f, h.World.Time.timeScale);
+        h.Step(0.5f);
+        Assert.True(h.World.Time.time > time);
+        h.DragTo(hand[1].sceneObject, HeadlessGame.CentreOf(h.Slot(1)));
+        h.Step(0.5f);
+        Assert.Equal(slotted + 1, gm.equippedCards.Count(c => c != null));
+        h.Tap("AttackButton");
+        Assert.True(h.StepUntil(() => gm.handsLeft == handsLeft - 1), "the attack after the pause never started");
+    }
+
+    [Fact]
+    public void TheResumeButtonRestoresTheChosenSpeedIncludingOneChosenWhilePaused()
+    {
+        using var h = StartFight();
+        h.FindComponent<GameSpeedCell>().SelectSpeed(1);
+        h.PressKey(Key.Escape);
+        h.Tap("PauseSettingsButton");
+        h.StepSeconds(0.6f);
+        Assert.True(h.Find("SettingsPopup").activeInHierarchy);
+        Assert.Equal(0f, h.World.Time.timeScale);
+        h.Tap("Speed2");
+        Assert.Equal(0f, h.World.Time.timeScale);
+
+        // The settings panel rose to its place on real time, over the stopped game.
+        var panel = h.FindComponent<SettingsPopup>().popup!;
+        Assert.Equal(h.FindComponent<SettingsPopup>().popupDefaultPos.Y, panel.anchoredPosition.Y, 1f);
+
+        // Esc closes the settings above the pause first, then the pause itself.
+        h.PressKey(Key.Escape);
+        Assert.False(h.Find("SettingsPopup").activeInHierarchy);
+        Assert.True(Pause(h).IsOpen);
+        h.Tap("ResumeButton");
+        Assert.False(Pause(h).IsOpen);
+        Assert.Equal(2f, h.World.Time.timeScale);
+    }
+
+    [Fact]
+    public void QuitToMenuLeavesTheRoundToBePlayedAgainFromItsStart()
+    {
+        var folder = HeadlessGame.NewFolder();
+        try
+        {
+            using (var h = HeadlessGame.Start(dataFolder: folder))
+            {
+                int round = h.Save.playerData.currentRoundIndex;
+                h.StartMatchAndDeal();
+                int handsAtStart = h.Match.handsLeft;
+                h.DragTo(PlayerHandController.Instance.playerCards[0].sceneObject, HeadlessGame.CentreOf(h.Slot(0)));
+                h.Step(0.3f);
+                h.Tap("AttackButton");
+                Assert.True(h.StepUntil(() => h.Match.handsLeft < h.Match.TotalHands && h.Match.canMove));
+
+                h.PressKey(Key.Escape);
+                int loads = h.World.SceneLoadCount;
+                h.Tap("QuitToMenuButton");
+                Assert.True(h.StepUntil(() => h.World.SceneLoadCount > loads && h.FindComponent<RoadmapMinimal>().CanPlay
+                    && !h.Match.sceneObject.activeSelf), "the menu never came back");
+                Assert.Equal(1f, h.World.Time.timeScale);
+                Assert.Equal(round, h.Match.currentRoundIndex);
+
+                h.StartMatchAndDeal();
+                Assert.Equal(handsAtStart, h.Match.handsLeft);
+                Assert.Equal(h.Match.CurrentRoundData.bossHp, h.Match.boss!.HpLeft);
+            }
+
+            // A later start agrees: the same round, as after closing the game mid-round.
+            using var again = HeadlessGame.Start(dataFolder: folder);
+            Assert.Equal(0, again.Save.playerData.currentRoundIndex);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void EscapeOutsideAFightOpensNoPause()
+    {
+        using var h = HeadlessGame.Start();
+        h.PressKey(Key.Escape);
+        Assert.False(Pause(h).IsOpen);
+        Assert.Equal(1f, h.World.Time.timeScale);
+    }
+}
