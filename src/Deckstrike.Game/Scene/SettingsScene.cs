@@ -19,17 +19,17 @@ public static class SettingsScene
         var popup = root.AddComponent<SettingsPopup>();
         popup.popup = panel.transform;
 
-        Ui.ShadowedLabel(w, "Title", panel, "SETTINGS", 76f, new Vector2(800f, 100f), new Vector2(0f, 590f), Ui.Gold);
+        Ui.Keyed(Ui.ShadowedLabel(w, "Title", panel, "", 76f, new Vector2(800f, 100f), new Vector2(0f, 590f), Ui.Gold), "game_settings_title");
         var close = Ui.IconButton(w, "CloseButton", panel, null, 96f, new Vector2(400f, 640f));
         Ui.Label(w, "Cross", close.sceneObject, "X", 52f, Ui.Text, new Vector2(96f, 96f));
         close.AddListener(popup.ClosePopupButton);
 
         (GameSettings.SettingsType type, string caption)[] toggles =
         [
-            (GameSettings.SettingsType.music, "Music"),
-            (GameSettings.SettingsType.sfx, "Sound effects"),
-            (GameSettings.SettingsType.haptics, "Vibration"),
-            (GameSettings.SettingsType.notification, "Notifications"),
+            (GameSettings.SettingsType.music, "game_settings_music"),
+            (GameSettings.SettingsType.sfx, "game_settings_sfx"),
+            (GameSettings.SettingsType.haptics, "game_settings_vibration"),
+            (GameSettings.SettingsType.notification, "game_settings_notifications"),
         ];
         float y = 430f;
         foreach (var (type, caption) in toggles)
@@ -44,15 +44,15 @@ public static class SettingsScene
 
         SpeedRow(w, panel, y);
         y -= 140f;
-        var shakeRow = Row(w, "Setting_screenShake", panel, "Screen shake", y, out var shakeCheck);
+        var shakeRow = Row(w, "Setting_screenShake", panel, "game_settings_shake", y, out var shakeCheck);
         var shake = shakeRow.AddComponent<ScreenShakeCell>();
         shake.toggleCheck = shakeCheck;
         shakeRow.GetComponent<Button>()!.AddListener(shake.ToggleButton);
 
-        var services = Ui.Button(w, "ServicesButton", panel, "Services", new Vector2(520f, 130f), new Vector2(0f, -460f), Ui.Blue, 48f);
+        var services = Ui.Button(w, "ServicesButton", panel, "game_settings_services", new Vector2(520f, 130f), new Vector2(0f, -460f), Ui.Blue, 48f);
         services.AddListener(popup.ServicesButton);
         popup.servicesButton = services.sceneObject;
-        var done = Ui.Button(w, "DoneButton", panel, "DONE", new Vector2(520f, 130f), new Vector2(0f, -610f), Ui.Green, 56f);
+        var done = Ui.Button(w, "DoneButton", panel, "game_settings_done", new Vector2(520f, 130f), new Vector2(0f, -610f), Ui.Green, 56f);
         done.AddListener(popup.ClosePopupButton);
         return root;
     }
@@ -63,7 +63,7 @@ public static class SettingsScene
         var size = new Vector2(800f, 116f);
         var row = Ui.Node(w, name, panel, size, new Vector2(0f, y));
         Ui.Image(row, Ui.PanelLight, 22f);
-        Ui.Label(w, "Caption", row, caption, 44f, Ui.Text, new Vector2(560f, 116f), new Vector2(-90f, 0f), TextAlign.Left);
+        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(560f, 116f), new Vector2(-90f, 0f), TextAlign.Left), caption);
         var box = Ui.Image(Ui.Node(w, "Box", row, new Vector2(84f, 84f), new Vector2(330f, 0f)), Ui.Navy, 18f);
         box.raycastTarget = false;
         var boxEdge = Ui.Image(Ui.Node(w, "BoxEdge", row, new Vector2(84f, 84f), new Vector2(330f, 0f)), Ui.Gold, 18f);
@@ -71,7 +71,7 @@ public static class SettingsScene
         boxEdge.raycastTarget = false;
         check = Ui.Node(w, "Check", row, new Vector2(84f, 84f), new Vector2(330f, 0f));
         Ui.Image(check, Ui.Green, 18f).raycastTarget = false;
-        Ui.Label(w, "Mark", check, "ON", 30f, Color.White, new Vector2(84f, 84f));
+        Ui.Keyed(Ui.Label(w, "Mark", check, "", 30f, Color.White, new Vector2(84f, 84f)), "game_settings_on");
         row.AddComponent<Button>().pressScale = 0.98f;
         return row;
     }
@@ -80,7 +80,7 @@ public static class SettingsScene
     {
         var row = Ui.Node(w, "Setting_gameSpeed", panel, new Vector2(800f, 116f), new Vector2(0f, y));
         Ui.Image(row, Ui.PanelLight, 22f);
-        Ui.Label(w, "Caption", row, "Game speed", 44f, Ui.Text, new Vector2(360f, 116f), new Vector2(-190f, 0f), TextAlign.Left);
+        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(360f, 116f), new Vector2(-190f, 0f), TextAlign.Left), "game_settings_speed");
         var cell = row.AddComponent<GameSpeedCell>();
         cell.selectedColor = Ui.Green;
         cell.idleColor = Ui.Navy;
