@@ -1,8 +1,8 @@
-using Deckstrike.Game.Texts;
 using System.Globalization;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Data;
+using Deckstrike.Game.Texts;
 
 namespace Deckstrike.Game.Meta;
 

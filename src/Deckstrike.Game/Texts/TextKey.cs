@@ -5,7 +5,9 @@ namespace Deckstrike.Game.Texts;
 
 /// <summary>
 /// Makes a label show a key's text in the player's language, re-read when the language changes,
-/// and shrinks the text below its authored size when the translation is longer than the box.
+/// and shrinks the text below its authored size when the translation is longer than the box. It
+/// listens only while enabled (a hidden label catches up when it shows), so nothing that is
+/// gone or put away stays on the language manager.
 /// </summary>
 public sealed class TextKey : Component
 {
@@ -34,12 +36,24 @@ public sealed class TextKey : Component
     {
         _key = newKey;
         _args = newArgs;
-        if (!_listening)
-        {
-            Texts.OnChange(_apply, true);
-            _listening = true;
-        }
         Apply();
+    }
+
+    public override void OnEnable()
+    {
+        if (!_listening) Texts.OnChange(_apply, true);
+        _listening = true;
+        Apply();
+    }
+
+    public override void OnDisable() => StopListening();
+
+    public override void OnDestroy() => StopListening();
+
+    private void StopListening()
+    {
+        if (_listening) Texts.OnChange(_apply, false);
+        _listening = false;
     }
 
     public void Apply()
@@ -69,11 +83,5 @@ public sealed class TextKey : Component
         float longest = 0f;
         foreach (var word in text.Split(' ', '\n')) longest = Math.Max(longest, TextFit.Width(word, size));
         return longest;
-    }
-
-    public override void OnDestroy()
-    {
-        if (_listening) Texts.OnChange(_apply, false);
-        _listening = false;
     }
 }

@@ -95,4 +95,45 @@ public sealed class LanguageTests
             Assert.All(texts.Values, v => Assert.False(string.IsNullOrWhiteSpace(v)));
         }
     }
+
+    [Theory]
+    [InlineData("French", "FR", "JOUER")]
+    [InlineData("German", "DE", "SPIELEN")]
+    [InlineData("Spanish", "ES", "JUGAR")]
+    [InlineData("English", "EN", "PLAY")]
+    public void TheFirstStartFollowsTheDeviceLanguage(string device, string code, string play)
+    {
+        using var h = new PilotkitHarness();
+        h.Platform.App.systemLanguage = device;
+        h.Boot();
+        h.Step(0.1f);
+        Assert.Equal(code, h.Hub.i18nManager!.GetLanguage());
+        Assert.Equal(play, h.Hub.i18nManager.GetString("menu_play"));
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("https://example.org/privacy", true)]
+    public void ThePrivacyButtonShowsOnlyWithSomethingToOpen(string address, bool shown)
+    {
+        using var h = new PilotkitHarness(c => c.dataPrivacyUrl = address);
+        h.Boot();
+        h.Step(0.1f);
+        SettingManager.ShowPanel();
+        Assert.Equal(shown, h.Settings.bDataPrivacy!.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void TheLanguageListMarksTheLanguageBeingPlayed()
+    {
+        using var h = new PilotkitHarness(earlierPrefs: new() { ["LANGUAGE1"] = "DE" });
+        h.Boot();
+        h.Step(0.1f);
+        SettingManager.ShowPanel();
+        Assert.Equal(["DE"], h.Settings.langSelectors.Where(s => s.isCurrent).Select(s => s.lang));
+        h.Settings.bLang!.Click();
+        h.Settings.langSelectors.Single(s => s.lang == "ES").bLang!.Click();
+        Assert.Equal(["ES"], h.Settings.langSelectors.Where(s => s.isCurrent).Select(s => s.lang));
+    }
 }
