@@ -19,6 +19,25 @@ public static class Texts
 
     public static string Get(string key) => manager?.GetString(key) ?? key;
 
+    /// <summary>The key's text, or the fallback where the language has none (content the files do not cover).</summary>
+    public static string GetOr(string key, string fallback)
+    {
+        var m = manager;
+        var table = m?.i18NResourcesManager?.GetStrings(m.GetLanguage());
+        return table != null && table.TryGetValue(key, out var text) && text.Length > 0 ? text : fallback;
+    }
+
+    /// <summary>A card's name in the player's language; the card's own (English) text is the fallback.</summary>
+    public static string CardName(Data.CardData card) => GetOr(CardKey(card.assetId, "name"), card.cardName);
+
+    public static string CardDescription(Data.CardData card) => GetOr(CardKey(card.assetId, "description"), card.description);
+
+    /// <summary>A trait's tag is keyed by its name: "trait_heavy_armor".</summary>
+    public static string TraitKey(Data.CardTrait trait) => "trait_" + trait;
+
+    /// <summary>Cards' texts are keyed by the card's id: "card_squire_name", "card_squire_description".</summary>
+    public static string CardKey(string cardId, string part) => "card_" + cardId + "_" + part;
+
     /// <summary>A keyed template with its placeholders ({0}, {1}…) filled in, numbers written the invariant way.</summary>
     public static string Format(string key, params object[] args)
     {

@@ -52,8 +52,30 @@ public sealed partial class LanguageFileTests
                 .Where(p => !p.Contains(Path.DirectorySeparatorChar + "I18n" + Path.DirectorySeparatorChar)))
             .Select(File.ReadAllText)
             .ToList();
-        var unused = Table("EN").Keys.Where(k => !sources.Any(s => s.Contains('"' + k + '"'))).ToList();
+        var cardKeys = CardIds().SelectMany(id => new[] { Game.Texts.Texts.CardKey(id, "name"), Game.Texts.Texts.CardKey(id, "description") }).ToHashSet();
+        cardKeys.UnionWith(Enum.GetValues<Game.Data.CardTrait>().Select(Game.Texts.Texts.TraitKey));
+        var unused = Table("EN").Keys.Where(k => !cardKeys.Contains(k) && !sources.Any(s => s.Contains('"' + k + '"'))).ToList();
         Assert.Empty(unused);
+    }
+
+    private static List<string> CardIds()
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "content", "MyResources", "cards.json")));
+        return doc.RootElement.GetProperty("cards").EnumerateArray().Select(c => c.GetProperty("id").GetString()!).ToList();
+    }
+
+    /// <summary>The cards' English texts are the content's own; the English file carries them unchanged.</summary>
+    [Fact]
+    public void EveryCardHasItsTextsAndEnglishMatchesTheContent()
+    {
+        var english = Table("EN");
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "content", "MyResources", "cards.json")));
+        foreach (var card in doc.RootElement.GetProperty("cards").EnumerateArray())
+        {
+            string id = card.GetProperty("id").GetString()!;
+            Assert.Equal(card.GetProperty("cardName").GetString(), english.GetValueOrDefault(Game.Texts.Texts.CardKey(id, "name")));
+            Assert.Equal(card.GetProperty("description").GetString(), english.GetValueOrDefault(Game.Texts.Texts.CardKey(id, "description")));
+        }
     }
 
     [GeneratedRegex(@"Texts\.(?:Get|Format)\(""([^""]+)""")]
