@@ -32,6 +32,11 @@ public static class Texts
 
     public static string CardDescription(Data.CardData card) => GetOr(CardKey(card.assetId, "description"), card.description);
 
+    /// <summary>A boss's name in the player's language, keyed by its id: "boss_golem_name".</summary>
+    public static string BossName(Data.BossDataSO boss) => GetOr(BossKey(boss.assetId), boss.bossName);
+
+    public static string BossKey(string bossId) => "boss_" + bossId + "_name";
+
     /// <summary>A trait's tag is keyed by its name: "trait_heavy_armor".</summary>
     public static string TraitKey(Data.CardTrait trait) => "trait_" + trait;
 

@@ -53,20 +53,23 @@ public sealed partial class LanguageFileTests
             .Select(File.ReadAllText)
             .ToList();
         var cardKeys = CardIds().SelectMany(id => new[] { Game.Texts.Texts.CardKey(id, "name"), Game.Texts.Texts.CardKey(id, "description") }).ToHashSet();
+        cardKeys.UnionWith(ContentIds("design/bosses.json", "bosses").Select(Game.Texts.Texts.BossKey));
         cardKeys.UnionWith(Enum.GetValues<Game.Data.CardTrait>().Select(Game.Texts.Texts.TraitKey));
         var unused = Table("EN").Keys.Where(k => !cardKeys.Contains(k) && !sources.Any(s => s.Contains('"' + k + '"'))).ToList();
         Assert.Empty(unused);
     }
 
-    private static List<string> CardIds()
+    private static List<string> CardIds() => ContentIds("MyResources/cards.json", "cards");
+
+    private static List<string> ContentIds(string file, string list)
     {
-        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "content", "MyResources", "cards.json")));
-        return doc.RootElement.GetProperty("cards").EnumerateArray().Select(c => c.GetProperty("id").GetString()!).ToList();
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "content", file)));
+        return doc.RootElement.GetProperty(list).EnumerateArray().Select(c => c.GetProperty("id").GetString()!).ToList();
     }
 
-    /// <summary>The cards' English texts are the content's own; the English file carries them unchanged.</summary>
+    /// <summary>The cards' and bosses' English texts are the content's own; the English file carries them unchanged.</summary>
     [Fact]
-    public void EveryCardHasItsTextsAndEnglishMatchesTheContent()
+    public void EveryCardAndBossHasItsTextsAndEnglishMatchesTheContent()
     {
         var english = Table("EN");
         using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "content", "MyResources", "cards.json")));
@@ -76,6 +79,9 @@ public sealed partial class LanguageFileTests
             Assert.Equal(card.GetProperty("cardName").GetString(), english.GetValueOrDefault(Game.Texts.Texts.CardKey(id, "name")));
             Assert.Equal(card.GetProperty("description").GetString(), english.GetValueOrDefault(Game.Texts.Texts.CardKey(id, "description")));
         }
+        using var bosses = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "content", "design", "bosses.json")));
+        foreach (var boss in bosses.RootElement.GetProperty("bosses").EnumerateArray())
+            Assert.Equal(boss.GetProperty("bossName").GetString(), english.GetValueOrDefault(Game.Texts.Texts.BossKey(boss.GetProperty("id").GetString()!)));
     }
 
     [GeneratedRegex(@"Texts\.(?:Get|Format)\(""([^""]+)""")]

@@ -50,5 +50,6 @@ public sealed class LanguageJourneyTests : SceneTest
         Assert.Equal("DÉFAUSSES", TextOf("DiscardsCounter", "Caption"));
         Assert.True(H.StepUntil(() => H.World.FindObjectsOfType<Card>().Any(c => c.cardNameText.text == "Écuyer"), 10f),
             "no Squire in the hand is named in French");
+        Assert.Equal("Grikk, le Roi gobelin", H.Find("BossName").GetComponent<Label>()!.text);
     }
 }
