@@ -170,13 +170,13 @@ public sealed class Card : Component
         cardImage.sprite = cardData.cardImage;
         cardOutline.color = cardData.cardOutlineColor;
         cardPowerBackground.color = cardData.cardPowerBackgroundColor;
-        cardNameText.text = cardData.cardName;
+        cardNameText.text = Texts.Texts.CardName(cardData);
     }
 
     private void SetupInfoSection()
     {
-        cardInfoNameText.text = cardData.cardName;
-        cardDescription1Text.text = cardData.description;
+        cardInfoNameText.text = Texts.Texts.CardName(cardData);
+        cardDescription1Text.text = Texts.Texts.CardDescription(cardData);
         cardDescription2Text.text = cardData.basePower.ToString(CultureInfo.InvariantCulture);
         var rows = traitTemplate.parent!;
         foreach (var child in rows.Children.ToArray())
@@ -185,7 +185,7 @@ public sealed class Card : Component
         {
             var row = traitRowTemplate.Instantiate(rows);
             var label = row.GetComponentInChildren<Label>(includeInactive: true);
-            if (label != null) label.text = trait.ToString().Replace('_', ' ');
+            if (label != null) label.text = Texts.Texts.GetOr(Texts.Texts.TraitKey(trait), trait.ToString().Replace('_', ' '));
             row.SetActive(true);
         }
     }

@@ -19,7 +19,7 @@ public sealed class CardPackCell : Component
     public ResourceCellUI resourceCellUI = null!;
     public CardPackSO? cardPackSO;
 
-    public const string NotEnoughCoins = "Not enough coins!";
+    public const string NotEnoughCoins = "toast_not_enough_coins";
 
     private static readonly Vector2[][] RevealPositions =
     [
@@ -54,7 +54,7 @@ public sealed class CardPackCell : Component
         var (resource, price) = Price();
         if (Held(resource) < price)
         {
-            ToastMessageUI.Instance.ScheduleToastMessage(NotEnoughCoins, ToastMessageUI.Type.warning);
+            ToastMessageUI.Instance.ScheduleToastMessage(Texts.Texts.Get(NotEnoughCoins), ToastMessageUI.Type.warning);
             return;
         }
         ResourcesManager.Instance.RemoveResource(resource, price);

@@ -13,6 +13,7 @@ public sealed class LabelShadow : Component
         var label = GetComponent<Label>();
         if (shadow == null || label == null) return;
         shadow.text = label.text;
+        shadow.fontSize = label.fontSize;
         shadow.maxVisibleCharacters = label.maxVisibleCharacters;
     }
 }

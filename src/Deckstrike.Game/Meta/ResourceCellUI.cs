@@ -15,7 +15,7 @@ public sealed class ResourceCellUI : Component
     {
         icon.sceneObject.SetActive(true);
         icon.sprite = resourceDataSO.icon;
-        amountText.text = amount == 0 ? "Free" : prefix + amount.ToString("F0");
+        amountText.text = amount == 0 ? Texts.Texts.Get("shop_free") : prefix + amount.ToString("F0");
         if (checkForCost)
             amountText.color = ResourcesManager.Amount(resourceDataSO) >= amount ? Color.White : new Color(1f, 0f, 0f, 1f);
     }

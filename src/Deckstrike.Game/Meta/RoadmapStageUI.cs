@@ -2,6 +2,7 @@ using System.Globalization;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Data;
+using Deckstrike.Game.Texts;
 
 namespace Deckstrike.Game.Meta;
 
@@ -25,7 +26,7 @@ public sealed class RoadmapStageUI : Component
     public void Setup(RoundData roundData, int roundIndex, bool currentRound)
     {
         enemyIcon.sprite = roundData.bossDataSO.bossImage;
-        enemyText.text = roundData.bossHp.ToString(CultureInfo.InvariantCulture) + " HP";
-        roundText.text = "Round " + (roundIndex + 1).ToString(CultureInfo.InvariantCulture);
+        TextKey.Bind(enemyText, "roadmap_hp", roundData.bossHp.ToString(CultureInfo.InvariantCulture));
+        TextKey.Bind(roundText, "roadmap_round", roundIndex + 1);
     }
 }

@@ -36,7 +36,7 @@ public static class BossTemplate
         enemy.enemyImage.material = new Material();
 
         // The name rides on a plate across the foot of the portrait; a long one shrinks to the plate.
-        string bossName = round?.bossDataSO.bossName ?? "";
+        string bossName = round == null ? "" : Texts.Texts.BossName(round.bossDataSO);
         var plate = Ui.Node(w, "NamePlate", o, new Vector2(NameWidth, 58f), new Vector2(0f, NameY));
         Ui.Image(plate, Ui.Navy.WithAlpha(0.9f), 29f);
         var plateRim = Ui.Image(Ui.Node(w, "Rim", plate, new Vector2(NameWidth, 58f)), Ui.Red, 29f);

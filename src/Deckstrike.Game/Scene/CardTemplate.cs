@@ -142,7 +142,7 @@ public static class CardTemplate
     {
         var badge = Ui.Node(w, "NewBadge", front, new Vector2(96f, 44f), new Vector2(62f, 128f));
         Deco(badge, Ui.Red, 22f);
-        Ui.Label(w, "Text", badge, "NEW", 28f, Color.White, new Vector2(96f, 44f));
+        Ui.Keyed(Ui.Label(w, "Text", badge, "", 28f, Color.White, new Vector2(96f, 44f)), "card_new");
         badge.SetActive(false);
         return badge;
     }
@@ -167,7 +167,7 @@ public static class CardTemplate
         desc.wrap = true;
         card.cardDescription1Text = desc;
         var basePower = Ui.Node(w, "BasePower", popup, new Vector2(400f, 40f), new Vector2(0f, 8f));
-        Ui.Label(w, "BasePowerCaption", basePower, "Base power", 28f, Ui.Grey, new Vector2(240f, 40f), new Vector2(-70f, 0f), Engine.Rendering.TextAlign.Left);
+        Ui.Keyed(Ui.Label(w, "BasePowerCaption", basePower, "", 28f, Ui.Grey, new Vector2(240f, 40f), new Vector2(-70f, 0f), Engine.Rendering.TextAlign.Left), "card_base_power");
         card.cardDescription2Text = Ui.Label(w, "InfoBasePower", basePower, "", 36f, Ui.Text, new Vector2(100f, 40f), new Vector2(150f, 0f));
         var rows = Ui.Node(w, "Traits", popup, new Vector2(400f, 160f), new Vector2(0f, -104f));
         var layout = rows.AddComponent<LayoutGroup>();

@@ -19,11 +19,11 @@ public static class HudScene
         root.AddComponent<CachedLayer>();
         var hud = root.AddComponent<Hud>();
 
-        var hands = Counter(w, root, "HandsCounter", "HANDS", new Vector2(-370f, 870f), app.Sprites.Get("icon:hands"), Ui.Blue);
+        var hands = Counter(w, root, "HandsCounter", "hud_hands", new Vector2(-370f, 870f), app.Sprites.Get("icon:hands"), Ui.Blue);
         hud.handsCountContainer = hands.container;
         hud.handsCountText = hands.value;
         hud.handsChangedGraphic = hands.marker;
-        var discards = Counter(w, root, "DiscardsCounter", "DISCARDS", new Vector2(370f, 870f), app.Sprites.Get("icon:discards"), Ui.Red);
+        var discards = Counter(w, root, "DiscardsCounter", "hud_discards", new Vector2(370f, 870f), app.Sprites.Get("icon:discards"), Ui.Red);
         hud.discardCountText = discards.value;
         hud.discardChangedGraphic = discards.marker;
 
@@ -43,7 +43,7 @@ public static class HudScene
         final.SetActive(false);
         hud.finalAttackPower = final;
 
-        var button = Ui.Button(w, "AttackButton", root, "ATTACK", new Vector2(300f, 120f), Vector2.Zero, Ui.Green, 54f);
+        var button = Ui.Button(w, "AttackButton", root, "hud_attack", new Vector2(300f, 120f), Vector2.Zero, Ui.Green, 54f);
         var t = button.transform;
         t.anchorMin = t.anchorMax = new Vector2(1f, 0.5f);
         t.pivot = new Vector2(0f, 0.5f);
@@ -76,7 +76,7 @@ public static class HudScene
         rim.outline = 4f;
         rim.raycastTarget = false;
         Ui.Image(Ui.Node(w, "Icon", box, new Vector2(76f, 76f), new Vector2(-88f, 0f)), Color.White, 0f, icon).raycastTarget = false;
-        Ui.Label(w, "Caption", box, caption, 26f, Ui.Grey, new Vector2(170f, 34f), new Vector2(40f, 30f));
+        Ui.Keyed(Ui.Label(w, "Caption", box, "", 26f, Ui.Grey, new Vector2(170f, 34f), new Vector2(40f, 30f)), caption);
         var value = Ui.Label(w, "Count", box, "0", 60f, Ui.Text, new Vector2(170f, 70f), new Vector2(40f, -14f));
         var marker = Ui.Node(w, "Changed", box, new Vector2(80f, 80f), new Vector2(130f, -50f));
         var bubble = Ui.Node(w, "Bubble", marker, new Vector2(80f, 80f));

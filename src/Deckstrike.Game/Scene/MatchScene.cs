@@ -111,7 +111,7 @@ public static class MatchScene
         var rim = Ui.Image(Ui.Node(w, "Rim", node, size), Ui.Red.WithAlpha(0.5f), Ui.Radius);
         rim.outline = 4f;
         rim.raycastTarget = false;
-        Ui.Label(w, "Caption", node, "DISCARD", 40f, Ui.Red.WithAlpha(0.45f), new Vector2(500f, 60f), new Vector2(0f, 0f));
+        Ui.Keyed(Ui.Label(w, "Caption", node, "", 40f, Ui.Red.WithAlpha(0.45f), new Vector2(500f, 60f), new Vector2(0f, 0f)), "match_discard");
         var cards = Ui.Node(w, "DiscardCards", node, new Vector2(10f, 10f), new Vector2(-170f, 0f));
         var button = Ui.Button(w, "DiscardButton", node, "", new Vector2(116f, 116f), new Vector2(236f, -128f), Ui.Red);
         var icon = Ui.Image(Ui.Node(w, "Icon", button.sceneObject, new Vector2(72f, 72f)), Color.White, 0f, app.Sprites.Get("icon:trash"));

@@ -19,7 +19,7 @@ public static class MenuScene
 
         // Title, chapters and roadmap stack under the top strip, which the coin counter owns.
         Ui.ShadowedLabel(w, "Title", menu, "DECKSTRIKE", 96f, new Vector2(900f, 100f), new Vector2(0f, 758f), Ui.Gold);
-        Ui.Label(w, "Subtitle", menu, "Build your lineup. Strike the boss.", 38f, Ui.Text.WithAlpha(0.75f), new Vector2(900f, 50f), new Vector2(0f, 684f));
+        Ui.Keyed(Ui.Label(w, "Subtitle", menu, "", 38f, Ui.Text.WithAlpha(0.75f), new Vector2(900f, 50f), new Vector2(0f, 684f)), "menu_subtitle");
         Ui.IconButton(w, "SettingsButton", menu, app.Sprites.Resolve("icon:gear"), 116f, new Vector2(455f, 845f));
 
         // One tab per group of three rounds; the group being played lights up, and a tab takes the roadmap to its group.
@@ -66,7 +66,7 @@ public static class MenuScene
 
         var slider = Progress(w, menu, app);
 
-        var play = Ui.Button(w, "PlayButton", menu, "PLAY", new Vector2(560f, 170f), new Vector2(0f, -800f), Ui.Green, 76f);
+        var play = Ui.Button(w, "PlayButton", menu, "menu_play", new Vector2(560f, 170f), new Vector2(0f, -800f), Ui.Green, 76f);
 
         var roadmap = menu.AddComponent<RoadmapMinimal>();
         roadmap.playButton = play.sceneObject;
@@ -97,7 +97,7 @@ public static class MenuScene
         edge.outline = 3f;
         edge.raycastTarget = false;
         Ui.Icon(w, "Goal", bar, app.Sprites.Resolve("icon:star"), 84f, new Vector2(455f, 0f));
-        Ui.Label(w, "Caption", bar, "RUN PROGRESS", 30f, Ui.Text.WithAlpha(0.7f), new Vector2(820f, 40f), new Vector2(0f, 44f), TextAlign.Left);
+        Ui.Keyed(Ui.Label(w, "Caption", bar, "", 30f, Ui.Text.WithAlpha(0.7f), new Vector2(820f, 40f), new Vector2(0f, 44f), TextAlign.Left), "menu_run_progress");
         var slider = bar.AddComponent<Slider>();
         slider.fill = fill;
         slider.interactable = false;

@@ -23,8 +23,8 @@ public static class PackScene
         Ui.Image(prompt, Color.Clear);
         // The prompt stands at the foot of the screen, under the cards and a new card's details, in the
         // place of the continue button that follows it.
-        Ui.ShadowedLabel(w, "Prompt", prompt, "Tap to continue", 52f, new Vector2(900f, 80f), new Vector2(0f, -780f), Ui.Gold);
-        Ui.ShadowedLabel(w, "NewCard", prompt, "NEW CARD!", 72f, new Vector2(900f, 100f), new Vector2(0f, 560f), Ui.Gold);
+        Ui.Keyed(Ui.ShadowedLabel(w, "Prompt", prompt, "", 52f, new Vector2(900f, 80f), new Vector2(0f, -780f), Ui.Gold), "game_tap_to_continue");
+        Ui.Keyed(Ui.ShadowedLabel(w, "NewCard", prompt, "", 72f, new Vector2(900f, 100f), new Vector2(0f, 560f), Ui.Gold), "pack_new_card");
         prompt.AddComponent<Button>().AddListener(popup.TapToContinueButton);
         popup.tapToContinue = prompt;
         o.SetActive(false);

@@ -15,14 +15,14 @@ public static class PauseScene
         var pause = root.AddComponent<PausePanel>();
         pause.settingsPopup = settings;
 
-        Ui.ShadowedLabel(w, "Title", panel, ComfortTexts.Paused, 84f, new Vector2(680f, 110f), new Vector2(0f, 300f), Ui.Gold);
-        Ui.Button(w, "ResumeButton", panel, ComfortTexts.Resume, new Vector2(560f, 130f), new Vector2(0f, 120f), Ui.Green, 56f)
+        Ui.Keyed(Ui.ShadowedLabel(w, "Title", panel, "", 84f, new Vector2(680f, 110f), new Vector2(0f, 300f), Ui.Gold), "game_pause_title");
+        Ui.Button(w, "ResumeButton", panel, "game_pause_resume", new Vector2(560f, 130f), new Vector2(0f, 120f), Ui.Green, 56f)
             .AddListener(pause.ResumeButton);
-        Ui.Button(w, "PauseSettingsButton", panel, ComfortTexts.Settings, new Vector2(560f, 130f), new Vector2(0f, -40f), Ui.Blue, 52f)
+        Ui.Button(w, "PauseSettingsButton", panel, "game_pause_settings", new Vector2(560f, 130f), new Vector2(0f, -40f), Ui.Blue, 52f)
             .AddListener(pause.SettingsButton);
-        Ui.Button(w, "QuitToMenuButton", panel, ComfortTexts.QuitToMenu, new Vector2(560f, 130f), new Vector2(0f, -200f), Ui.Red, 50f)
+        Ui.Button(w, "QuitToMenuButton", panel, "game_pause_quit", new Vector2(560f, 130f), new Vector2(0f, -200f), Ui.Red, 50f)
             .AddListener(pause.QuitToMenuButton);
-        Ui.Label(w, "QuitNote", panel, ComfortTexts.QuitNote, 30f, Ui.Grey, new Vector2(680f, 60f), new Vector2(0f, -320f));
+        Ui.Keyed(Ui.Label(w, "QuitNote", panel, "", 30f, Ui.Grey, new Vector2(680f, 60f), new Vector2(0f, -320f)), "game_pause_quit_note");
         return pause;
     }
 }

@@ -17,25 +17,28 @@ public static class ResultScene
 
         var win = Ui.FramedPanel(w, "WinPopup", root, new Vector2(900f, 960f), new Vector2(0f, 40f));
         Ui.Icon(w, "Star", win, app.Sprites.Resolve("icon:star"), 150f, new Vector2(0f, 440f));
-        Ui.ShadowedLabel(w, "Title", win, "VICTORY!", 80f, new Vector2(800f, 110f), new Vector2(0f, 300f), Ui.Gold);
-        Ui.Label(w, "Body", win, "The boss is down. Your rewards:", 40f, Ui.Text, new Vector2(800f, 60f), new Vector2(0f, 200f));
+        Ui.Keyed(Ui.ShadowedLabel(w, "Title", win, "", 80f, new Vector2(800f, 110f), new Vector2(0f, 300f), Ui.Gold), "result_victory");
+        Ui.Keyed(Ui.Label(w, "Body", win, "", 40f, Ui.Text, new Vector2(800f, 60f), new Vector2(0f, 200f)), "result_rewards");
         var rewards = Ui.Node(w, "Rewards", win, new Vector2(240f, 240f), new Vector2(0f, -10f));
         var row = rewards.AddComponent<LayoutGroup>();
         row.vertical = false;
         row.spacing = 30f;
         row.fitContent = true;
         var rewardTemplate = Ui.TemplateOriginal(rewards, "RewardCell", parent => RewardCell(w, parent));
-        var next = Ui.Button(w, "NextRoundButton", win, "CONTINUE", new Vector2(520f, 150f), new Vector2(0f, -330f), Ui.Green, 60f);
+        var next = Ui.Button(w, "NextRoundButton", win, "game_continue", new Vector2(520f, 150f), new Vector2(0f, -330f), Ui.Green, 60f);
 
         var lose = Ui.FramedPanel(w, "LosePopup", root, new Vector2(900f, 900f), new Vector2(0f, 40f), null, Ui.Red);
-        Ui.ShadowedLabel(w, "Title", lose, "DEFEAT", 80f, new Vector2(800f, 110f), new Vector2(0f, 320f), Ui.Red);
-        var noHands = Ui.Label(w, "LoseText_noHands", lose, "You ran out of hands before the boss fell.", 44f, Ui.Text, new Vector2(760f, 160f), new Vector2(0f, 140f));
+        Ui.Keyed(Ui.ShadowedLabel(w, "Title", lose, "", 80f, new Vector2(800f, 110f), new Vector2(0f, 320f), Ui.Red), "result_defeat");
+        var noHands = Ui.Label(w, "LoseText_noHands", lose, "", 44f, Ui.Text, new Vector2(760f, 160f), new Vector2(0f, 140f));
         noHands.wrap = true;
-        var noCards = Ui.Label(w, "LoseText_noCards", lose, "You ran out of cards before the boss fell.", 44f, Ui.Text, new Vector2(760f, 160f), new Vector2(0f, 140f));
+        Ui.Keyed(noHands, "result_no_hands");
+        var noCards = Ui.Label(w, "LoseText_noCards", lose, "", 44f, Ui.Text, new Vector2(760f, 160f), new Vector2(0f, 140f));
         noCards.wrap = true;
-        var note = Ui.Label(w, "Note", lose, "A new run starts from Round 1 with a fresh deck.", 36f, Ui.Text.WithAlpha(0.7f), new Vector2(760f, 120f), new Vector2(0f, -20f));
+        Ui.Keyed(noCards, "result_no_cards");
+        var note = Ui.Label(w, "Note", lose, "", 36f, Ui.Text.WithAlpha(0.7f), new Vector2(760f, 120f), new Vector2(0f, -20f));
         note.wrap = true;
-        var retry = Ui.Button(w, "RetryButton", lose, "RETRY RUN", new Vector2(560f, 150f), new Vector2(0f, -290f), Ui.Red, 60f);
+        Ui.Keyed(note, "result_new_run", 1);
+        var retry = Ui.Button(w, "RetryButton", lose, "result_retry", new Vector2(560f, 150f), new Vector2(0f, -290f), Ui.Red, 60f);
 
         var ui = root.AddComponent<RoundCompletedUI>();
         ui.winPopup = win;

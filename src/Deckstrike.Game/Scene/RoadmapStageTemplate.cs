@@ -45,9 +45,9 @@ public static class RoadmapStageTemplate
         float textX = left + portrait / 2f + 30f;
         float textWidth = size.X / 2f - 130f - textX;
         var box = new Vector2(textWidth, 70f);
-        ui.roundText = Ui.ShadowedLabel(w, "RoundText", body, "Round", current ? 64f : 52f, box, new Vector2(textX + textWidth / 2f, current ? 38f : 28f),
+        ui.roundText = Ui.ShadowedLabel(w, "RoundText", body, "", current ? 64f : 52f, box, new Vector2(textX + textWidth / 2f, current ? 38f : 28f),
             coming ? Ui.Text.WithAlpha(0.6f) : Ui.Text, TextAlign.Left);
-        ui.enemyText = Ui.Label(w, "EnemyText", body, "HP", 40f, current ? Ui.Red : coming ? Ui.Grey : Ui.Text.WithAlpha(0.7f), box,
+        ui.enemyText = Ui.Label(w, "EnemyText", body, "", 40f, current ? Ui.Red : coming ? Ui.Grey : Ui.Text.WithAlpha(0.7f), box,
             new Vector2(textX + textWidth / 2f, current ? -42f : -32f), TextAlign.Left);
 
         string badge = state switch
@@ -59,7 +59,7 @@ public static class RoadmapStageTemplate
         Ui.Icon(w, "StateIcon", body, app.Sprites.Resolve(badge), current ? 110f : 80f, new Vector2(size.X / 2f - 80f, current ? 20f : 0f),
             coming ? new Color(0.6f, 0.6f, 0.65f, 1f) : Color.White);
         if (current)
-            Ui.Label(w, "NextTag", body, "NEXT", 32f, Ui.Gold, new Vector2(140f, 40f), new Vector2(size.X / 2f - 80f, -62f));
+            Ui.Keyed(Ui.Label(w, "NextTag", body, "", 32f, Ui.Gold, new Vector2(140f, 40f), new Vector2(size.X / 2f - 80f, -62f)), "roadmap_next");
         return stage;
     }
 }

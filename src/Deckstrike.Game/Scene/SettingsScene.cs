@@ -19,17 +19,17 @@ public static class SettingsScene
         var popup = root.AddComponent<SettingsPopup>();
         popup.popup = panel.transform;
 
-        Ui.ShadowedLabel(w, "Title", panel, "SETTINGS", 76f, new Vector2(800f, 100f), new Vector2(0f, 660f), Ui.Gold);
+        Ui.Keyed(Ui.ShadowedLabel(w, "Title", panel, "", 76f, new Vector2(800f, 100f), new Vector2(0f, 660f), Ui.Gold), "game_settings_title");
         var close = Ui.IconButton(w, "CloseButton", panel, null, 96f, new Vector2(400f, 710f));
         Ui.Label(w, "Cross", close.sceneObject, "X", 52f, Ui.Text, new Vector2(96f, 96f));
         close.AddListener(popup.ClosePopupButton);
 
         (GameSettings.SettingsType type, string caption)[] toggles =
         [
-            (GameSettings.SettingsType.music, "Music"),
-            (GameSettings.SettingsType.sfx, "Sound effects"),
-            (GameSettings.SettingsType.haptics, "Vibration"),
-            (GameSettings.SettingsType.notification, "Notifications"),
+            (GameSettings.SettingsType.music, "game_settings_music"),
+            (GameSettings.SettingsType.sfx, "game_settings_sfx"),
+            (GameSettings.SettingsType.haptics, "game_settings_vibration"),
+            (GameSettings.SettingsType.notification, "game_settings_notifications"),
         ];
         VolumeRow(w, panel, 500f);
         float y = 360f;
@@ -46,16 +46,16 @@ public static class SettingsScene
 
         SpeedRow(w, panel, y);
         y -= 140f;
-        var shakeRow = Row(w, "Setting_screenShake", panel, "Screen shake", y, out var shakeCheck, out var shakeOff);
+        var shakeRow = Row(w, "Setting_screenShake", panel, "game_settings_shake", y, out var shakeCheck, out var shakeOff);
         var shake = shakeRow.AddComponent<ScreenShakeCell>();
         shake.toggleCheck = shakeCheck;
         shake.toggleOff = shakeOff;
         shakeRow.GetComponent<Button>()!.AddListener(shake.ToggleButton);
 
-        var services = Ui.Button(w, "ServicesButton", panel, "Services", new Vector2(520f, 130f), new Vector2(0f, -520f), Ui.Blue, 48f);
+        var services = Ui.Button(w, "ServicesButton", panel, "game_settings_services", new Vector2(520f, 130f), new Vector2(0f, -520f), Ui.Blue, 48f);
         services.AddListener(popup.ServicesButton);
         popup.servicesButton = services.sceneObject;
-        var done = Ui.Button(w, "DoneButton", panel, "DONE", new Vector2(520f, 130f), new Vector2(0f, -670f), Ui.Green, 56f);
+        var done = Ui.Button(w, "DoneButton", panel, "game_settings_done", new Vector2(520f, 130f), new Vector2(0f, -670f), Ui.Green, 56f);
         done.AddListener(popup.ClosePopupButton);
         return root;
     }
@@ -66,17 +66,17 @@ public static class SettingsScene
         var size = new Vector2(800f, 116f);
         var row = Ui.Node(w, name, panel, size, new Vector2(0f, y));
         Ui.Image(row, Ui.PanelLight, 22f);
-        Ui.Label(w, "Caption", row, caption, 44f, Ui.Text, new Vector2(560f, 116f), new Vector2(-90f, 0f), TextAlign.Left);
+        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(560f, 116f), new Vector2(-90f, 0f), TextAlign.Left), caption);
         var box = Ui.Image(Ui.Node(w, "Box", row, new Vector2(84f, 84f), new Vector2(330f, 0f)), Ui.Navy, 18f);
         box.raycastTarget = false;
         var boxEdge = Ui.Image(Ui.Node(w, "BoxEdge", row, new Vector2(84f, 84f), new Vector2(330f, 0f)), Ui.Gold, 18f);
         boxEdge.outline = Ui.Outline;
         boxEdge.raycastTarget = false;
         off = Ui.Node(w, "Off", row, new Vector2(84f, 84f), new Vector2(330f, 0f));
-        Ui.Label(w, "Mark", off, ComfortTexts.Off, 28f, Ui.Text.WithAlpha(0.6f), new Vector2(84f, 84f));
+        Ui.Keyed(Ui.Label(w, "Mark", off, "", 28f, Ui.Text.WithAlpha(0.6f), new Vector2(84f, 84f)), "game_settings_off");
         check = Ui.Node(w, "Check", row, new Vector2(84f, 84f), new Vector2(330f, 0f));
         Ui.Image(check, Ui.Green, 18f).raycastTarget = false;
-        Ui.Label(w, "Mark", check, ComfortTexts.On, 30f, Color.White, new Vector2(84f, 84f));
+        Ui.Keyed(Ui.Label(w, "Mark", check, "", 30f, Color.White, new Vector2(84f, 84f)), "game_settings_on");
         row.AddComponent<Button>().pressScale = 0.98f;
         return row;
     }
@@ -85,7 +85,7 @@ public static class SettingsScene
     {
         var row = Ui.Node(w, "Setting_masterVolume", panel, new Vector2(800f, 116f), new Vector2(0f, y));
         Ui.Image(row, Ui.PanelLight, 22f);
-        Ui.Label(w, "Caption", row, ComfortTexts.MasterVolume, 44f, Ui.Text, new Vector2(240f, 116f), new Vector2(-260f, 0f), TextAlign.Left);
+        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(240f, 116f), new Vector2(-260f, 0f), TextAlign.Left), "game_settings_volume");
         var size = new Vector2(340f, 30f);
         var bar = Ui.Node(w, "VolumeSlider", row, size, new Vector2(30f, 0f));
         // The bar's own face takes the press, a little taller than it looks so a finger finds it.
@@ -108,7 +108,7 @@ public static class SettingsScene
     {
         var row = Ui.Node(w, "Setting_gameSpeed", panel, new Vector2(800f, 116f), new Vector2(0f, y));
         Ui.Image(row, Ui.PanelLight, 22f);
-        Ui.Label(w, "Caption", row, "Game speed", 44f, Ui.Text, new Vector2(360f, 116f), new Vector2(-190f, 0f), TextAlign.Left);
+        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(360f, 116f), new Vector2(-190f, 0f), TextAlign.Left), "game_settings_speed");
         var cell = row.AddComponent<GameSpeedCell>();
         cell.selectedColor = Ui.Green;
         cell.idleColor = Ui.Navy;

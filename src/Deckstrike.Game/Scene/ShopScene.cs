@@ -15,8 +15,8 @@ public static class ShopScene
     {
         var root = Ui.Layer(w, "Shop", canvas, MetaScene.ShopOrder);
         Ui.Image(root, Ui.Navy);
-        Ui.ShadowedLabel(w, "Title", root, "SHOP", 96f, new Vector2(900f, 130f), new Vector2(0f, 700f), Ui.Gold);
-        Ui.Label(w, "Subtitle", root, "Open a pack: three cards join your deck.", 40f, Ui.Text.WithAlpha(0.8f), new Vector2(960f, 60f), new Vector2(0f, 600f));
+        Ui.Keyed(Ui.ShadowedLabel(w, "Title", root, "", 96f, new Vector2(900f, 130f), new Vector2(0f, 700f), Ui.Gold), "shop_title");
+        Ui.Keyed(Ui.Label(w, "Subtitle", root, "", 40f, Ui.Text.WithAlpha(0.8f), new Vector2(960f, 60f), new Vector2(0f, 600f)), "shop_subtitle");
 
         var packs = Ui.Node(w, "Packs", root, new Vector2(1020f, 560f), new Vector2(0f, 60f));
         var row = packs.AddComponent<LayoutGroup>();
@@ -27,9 +27,9 @@ public static class ShopScene
         var cellTemplate = Ui.TemplateOriginal(packs, "PackCell", parent => PackScene.Cell(w, parent, app, cardTemplate));
         cardTemplate.SetActive(false);
 
-        var skip = Ui.Button(w, "SkipButton", root, "SKIP", new Vector2(440f, 140f), new Vector2(0f, -760f), Ui.Blue, 56f);
+        var skip = Ui.Button(w, "SkipButton", root, "shop_skip", new Vector2(440f, 140f), new Vector2(0f, -760f), Ui.Blue, 56f);
         var overlay = PackScene.Overlay(w, root);
-        var next = Ui.Button(w, "ContinueButton", root, "CONTINUE", new Vector2(520f, 150f), new Vector2(0f, -780f), Ui.Green, 60f);
+        var next = Ui.Button(w, "ContinueButton", root, "game_continue", new Vector2(520f, 150f), new Vector2(0f, -780f), Ui.Green, 60f);
 
         var shop = root.AddComponent<ShopUI>();
         shop.packsContainer = packs.transform;

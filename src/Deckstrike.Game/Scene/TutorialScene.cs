@@ -81,7 +81,7 @@ public static class TutorialScene
         var tapRim = Ui.Image(Ui.Node(w, "Rim", tap, new Vector2(360f, 64f)), Ui.Gold.WithAlpha(0.8f), 32f);
         tapRim.outline = 3f;
         tapRim.raycastTarget = false;
-        Ui.Label(w, "Caption", tap, "Tap to continue", 34f, Ui.Gold, new Vector2(340f, 60f));
+        Ui.Keyed(Ui.Label(w, "Caption", tap, "", 34f, Ui.Gold, new Vector2(340f, 60f)), "game_tap_to_continue");
         tap.AddComponent<Button>().AddListener(ui.TapToContinueButton);
         tap.SetActive(false);
         ui.tapToContinue = tap;

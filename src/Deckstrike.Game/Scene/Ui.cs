@@ -3,6 +3,7 @@ using Deckstrike.Engine;
 using Deckstrike.Engine.Rendering;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
+using Deckstrike.Game.Texts;
 
 namespace Deckstrike.Game.Scene;
 
@@ -68,7 +69,11 @@ public static partial class Ui
         var shadow = Node(w, "Shadow", o, size, new Vector2(0f, -8f));
         Image(shadow, new Color(0f, 0f, 0f, 0.35f), Radius).raycastTarget = false;
         Image(Node(w, "Face", o, size), color, Radius);
-        Label(w, "Label", o, caption, fontSize, Color.White, size);
+        var label = Label(w, "Label", o, "", fontSize, Color.White, size);
+        if (caption.Length > 0) Keyed(label, caption);
         return o.AddComponent<Button>();
     }
+
+    /// <summary>Shows a key's text (a template's, filled with the values) in the player's language, following a change of language.</summary>
+    public static Label Keyed(Label label, string key, params object[] args) => TextKey.Bind(label, key, args);
 }

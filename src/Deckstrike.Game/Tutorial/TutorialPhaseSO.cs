@@ -67,7 +67,8 @@ public abstract class TutorialPhaseSO
 
     public virtual List<RectTransform>? GetTargetObjects() => null;
 
-    public virtual string GetTutorialText() => tutorialText;
+    /// <summary>The speech in the player's language: the design data names its key.</summary>
+    public virtual string GetTutorialText() => tutorialText.Length == 0 ? "" : Texts.Texts.Get(tutorialText);
 
     public virtual void StartPhase()
     {

@@ -290,6 +290,12 @@ public sealed partial class AdsManager : BaseManager
         if (config.PauseGameDuringAd) Time.timeScale = _onDisplayTimeScale;
     }
 
+    /// <summary>Whether the privacy button has anything to show: the consent dialog or a configured web address.</summary>
+    public bool CanShowPrivacy => _sdkConfiguration is { ConsentDialogRequired: true } && mediationSdk != null || PrivacyAddress() != null;
+
+    private static Uri? PrivacyAddress() =>
+        Uri.TryCreate(DATA_PRIVACY_URL, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) ? uri : null;
+
     public void DisplayGDPR()
     {
         if (_sdkConfiguration is { ConsentDialogRequired: true } && mediationSdk != null)
@@ -298,7 +304,7 @@ public sealed partial class AdsManager : BaseManager
             return;
         }
         // Only an http or https address that came from the configuration is ever opened.
-        if (!Uri.TryCreate(DATA_PRIVACY_URL, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (PrivacyAddress() is not { } uri)
         {
             World.Log.Warning(ConfigPrefix + "[Ads] no http or https privacy address is configured");
             return;

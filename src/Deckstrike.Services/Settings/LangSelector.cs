@@ -8,9 +8,15 @@ public sealed class LangSelector : Deckstrike.Engine.Scene.Component
     public Button? bLang;
     public Image? icon;
     public Label? caption;
+    /// <summary>The ring around the entry of the language being played.</summary>
+    public Image? currentMark;
     private string _lang = "";
 
     public string lang => _lang;
+
+    public bool isCurrent => currentMark?.sceneObject.activeSelf ?? false;
+
+    public void MarkCurrent(string currentLang) => currentMark?.sceneObject.SetActive(_lang == currentLang);
 
     public void Init(string lang, Action onChoose)
     {

@@ -51,6 +51,7 @@ public sealed class SettingManager : BaseManager
         bCloseBlackBG?.AddListener(Hide);
         bDataPrivacy?.AddListener(() => vnManager?.adsManager?.DisplayGDPR());
         debugWindow?.Init();
+        RefreshPrivacyButton();
     }
 
     public void UpdateCanvasScaler()
@@ -77,6 +78,17 @@ public sealed class SettingManager : BaseManager
     {
         content?.SetActive(true);
         langsContent?.sceneObject.SetActive(false);
+        RefreshPrivacyButton();
+        MarkCurrentLanguage();
+    }
+
+    // A privacy button that would open nothing is hidden rather than left silent.
+    private void RefreshPrivacyButton() => bDataPrivacy?.sceneObject.SetActive(vnManager?.adsManager?.CanShowPrivacy ?? false);
+
+    private void MarkCurrentLanguage()
+    {
+        string current = vnManager?.i18nManager?.GetLanguage() ?? I18nManager.DefaultLanguage;
+        foreach (var s in langSelectors) s.MarkCurrent(current);
     }
 
     public void Hide() => content?.SetActive(false);
@@ -105,9 +117,11 @@ public sealed class SettingManager : BaseManager
             entry.Init(code, () =>
             {
                 SetLangButtonFlag(i18n.GetCurrentSprite());
+                MarkCurrentLanguage();
                 langsContent?.sceneObject.SetActive(false);
             });
         }
+        MarkCurrentLanguage();
         // Without an English file the template has no language to show.
         if (!templateUsed) template.sceneObject.SetActive(false);
         bLang.AddListener(() => langsContent?.sceneObject.SetActive(true));

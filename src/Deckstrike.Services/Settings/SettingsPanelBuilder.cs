@@ -66,6 +66,12 @@ public static class SettingsPanelBuilder
         selector.icon = PilotkitUi.Picture(button.sceneObject, "Icon", null, new Vector2(-210f, 0f), new Vector2(120f, 80f));
         selector.caption = PilotkitUi.Caption(button);
         selector.caption!.transform.anchoredPosition = new Vector2(60f, 0f);
+        var mark = PilotkitUi.Stretched(button.sceneObject, "Current").AddComponent<Image>();
+        mark.color = PilotkitStyle.Outline;
+        mark.cornerRadius = PilotkitStyle.PanelRadius;
+        mark.outline = PilotkitStyle.OutlineWidth * 2f;
+        mark.raycastTarget = false;
+        selector.currentMark = mark;
         return selector;
     }
 

@@ -77,7 +77,7 @@ public sealed class ResultAndShopTests
         Assert.Equal(opens ? 0 : coins, h.Coins);
         Assert.Equal(!opens, ToastMessageUI.Instance.toastMessage.sceneObject.activeSelf);
         Assert.Equal(opens ? (round + 1) % GameManager.Instance.CurrentRun.rounds.Count : round, GameManager.Instance.currentRoundIndex);
-        if (!opens) Assert.Equal(CardPackCell.NotEnoughCoins, ToastMessageUI.Instance.toastMessageText.text);
+        if (!opens) Assert.Equal(Texts.Texts.Get(CardPackCell.NotEnoughCoins), ToastMessageUI.Instance.toastMessageText.text);
     }
 
     [Fact]

@@ -87,7 +87,7 @@ public sealed class VolumeAndTogglesTests
         h.Tap(row);
         Assert.False(on.activeSelf);
         Assert.True(off.activeSelf);
-        Assert.Equal(Scene.ComfortTexts.Off, off.GetComponentInChildren<Label>()!.text);
+        Assert.Equal(Deckstrike.Game.Texts.Texts.Get("game_settings_off"), off.GetComponentInChildren<Label>()!.text);
         h.Tap(row);
         Assert.True(on.activeSelf);
         Assert.False(off.activeSelf);

@@ -111,4 +111,41 @@ public sealed class LanguageTests
             Assert.All(texts.Values, v => Assert.False(string.IsNullOrWhiteSpace(v)));
         }
     }
+
+    [Theory]
+    [InlineData("French", "FR", "JOUER")]
+    [InlineData("German", "DE", "SPIELEN")]
+    [InlineData("Spanish", "ES", "JUGAR")]
+    [InlineData("English", "EN", "PLAY")]
+    public void TheFirstStartFollowsTheDeviceLanguage(string device, string code, string play)
+    {
+        using var h = ServiceLayer.Start(platform: p => p.App.systemLanguage = device);
+        h.Step(0.1f);
+        Assert.Equal(code, h.Hub.i18nManager!.GetLanguage());
+        Assert.Equal(play, h.Hub.i18nManager.GetString("menu_play"));
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("https://example.org/privacy", true)]
+    public void ThePrivacyButtonShowsOnlyWithSomethingToOpen(string address, bool shown)
+    {
+        using var h = ServiceLayer.Start(services: c => c.dataPrivacyUrl = address);
+        h.Step(0.1f);
+        SettingManager.ShowPanel();
+        Assert.Equal(shown, h.Settings.bDataPrivacy!.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void TheLanguageListMarksTheLanguageBeingPlayed()
+    {
+        using var h = ServiceLayer.Start(earlierPrefs: new() { ["LANGUAGE1"] = "DE" });
+        h.Step(0.1f);
+        SettingManager.ShowPanel();
+        Assert.Equal(["DE"], h.Settings.langSelectors.Where(s => s.isCurrent).Select(s => s.lang));
+        h.Settings.bLang!.Click();
+        h.Settings.langSelectors.Single(s => s.lang == "ES").bLang!.Click();
+        Assert.Equal(["ES"], h.Settings.langSelectors.Where(s => s.isCurrent).Select(s => s.lang));
+    }
 }

@@ -1,0 +1,87 @@
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.UI;
+
+namespace Deckstrike.Game.Texts;
+
+/// <summary>
+/// Makes a label show a key's text in the player's language, re-read when the language changes,
+/// and shrinks the text below its authored size when the translation is longer than the box. It
+/// listens only while enabled (a hidden label catches up when it shows), so nothing that is
+/// gone or put away stays on the language manager.
+/// </summary>
+public sealed class TextKey : Component
+{
+    public const float SmallestShare = 0.5f;
+
+    private string _key = "";
+    private object[] _args = [];
+    private float _authoredSize = -1f;
+    private bool _listening;
+    private readonly Action _apply;
+
+    public TextKey() => _apply = Apply;
+
+    public string key => _key;
+    public IReadOnlyList<object> args => _args;
+
+    /// <summary>Puts the key (and a template's values) on the label and shows it at once.</summary>
+    public static Label Bind(Label label, string key, params object[] args)
+    {
+        var k = label.GetComponent<TextKey>() ?? label.sceneObject.AddComponent<TextKey>();
+        k.Set(key, args);
+        return label;
+    }
+
+    public void Set(string newKey, params object[] newArgs)
+    {
+        _key = newKey;
+        _args = newArgs;
+        Apply();
+    }
+
+    public override void OnEnable()
+    {
+        if (!_listening) Texts.OnChange(_apply, true);
+        _listening = true;
+        Apply();
+    }
+
+    public override void OnDisable() => StopListening();
+
+    public override void OnDestroy() => StopListening();
+
+    private void StopListening()
+    {
+        if (_listening) Texts.OnChange(_apply, false);
+        _listening = false;
+    }
+
+    public void Apply()
+    {
+        var label = GetComponent<Label>();
+        if (label == null || _key.Length == 0) return;
+        if (_authoredSize < 0f) _authoredSize = label.fontSize;
+        label.text = Texts.Format(_key, _args);
+        label.fontSize = FittingSize(label, _authoredSize);
+    }
+
+    /// <summary>The largest size, at most the authored one, at which the text stays inside the label's box.</summary>
+    public static float FittingSize(Label label, float authored)
+    {
+        var box = label.transform.rect;
+        if (box.width <= 0f) return authored;
+        float min = authored * SmallestShare;
+        if (!label.wrap) return TextFit.SizeForLine(label.text, authored, box.width, min);
+        for (float size = authored; size > min; size -= 1f)
+            if (TextFit.Lines(label.text, size, box.width) * size * TextFit.LineHeight <= box.height + 4f && LongestWord(label.text, size) <= box.width)
+                return size;
+        return min;
+    }
+
+    private static float LongestWord(string text, float size)
+    {
+        float longest = 0f;
+        foreach (var word in text.Split(' ', '\n')) longest = Math.Max(longest, TextFit.Width(word, size));
+        return longest;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Globalization;
+using Vantor.Pilotkit;
+
+namespace Deckstrike.Game.Texts;
+
+/// <summary>The game's words, looked up by key in the player's language through the service layer's language manager.</summary>
+public static class Texts
+{
+    private static I18nManager? manager => VNManager.instance?.i18nManager;
+
+    /// <summary>Raised after the player picks another language; keyed labels re-read their text on it.</summary>
+    public static void OnChange(Action handler, bool subscribe)
+    {
+        var m = manager;
+        if (m == null) return;
+        if (subscribe) m.onChange += handler;
+        else m.onChange -= handler;
+    }
+
+    public static string Get(string key) => manager?.GetString(key) ?? key;
+
+    /// <summary>The key's text, or the fallback where the language has none (content the files do not cover).</summary>
+    public static string GetOr(string key, string fallback)
+    {
+        var m = manager;
+        var table = m?.i18NResourcesManager?.GetStrings(m.GetLanguage());
+        return table != null && table.TryGetValue(key, out var text) && text.Length > 0 ? text : fallback;
+    }
+
+    /// <summary>A card's name in the player's language; the card's own (English) text is the fallback.</summary>
+    public static string CardName(Data.CardData card) => GetOr(CardKey(card.assetId, "name"), card.cardName);
+
+    public static string CardDescription(Data.CardData card) => GetOr(CardKey(card.assetId, "description"), card.description);
+
+    /// <summary>A boss's name in the player's language, keyed by its id: "boss_golem_name".</summary>
+    public static string BossName(Data.BossDataSO boss) => GetOr(BossKey(boss.assetId), boss.bossName);
+
+    public static string BossKey(string bossId) => "boss_" + bossId + "_name";
+
+    /// <summary>A trait's tag is keyed by its name: "trait_heavy_armor".</summary>
+    public static string TraitKey(Data.CardTrait trait) => "trait_" + trait;
+
+    /// <summary>Cards' texts are keyed by the card's id: "card_squire_name", "card_squire_description".</summary>
+    public static string CardKey(string cardId, string part) => "card_" + cardId + "_" + part;
+
+    /// <summary>A keyed template with its placeholders ({0}, {1}…) filled in, numbers written the invariant way.</summary>
+    public static string Format(string key, params object[] args)
+    {
+        string template = Get(key);
+        if (args.Length == 0) return template;
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, template, args);
+        }
+        catch (FormatException)
+        {
+            // A broken translation shows its raw template rather than taking the screen down.
+            return template;
+        }
+    }
+}
