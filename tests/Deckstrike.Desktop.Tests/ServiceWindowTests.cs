@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Text.Json;
 
+using Deckstrike.Tests.Shared;
+
 namespace Deckstrike.Desktop.Tests;
 
 /// <summary>

@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
 using Deckstrike.Engine.Platform;
+using Deckstrike.Tests.Shared;
 using Vantor.Pilotkit;
 
 namespace Deckstrike.Game.Tests.Services;
@@ -64,7 +65,7 @@ public sealed class SessionDeliveryTests
     [Fact]
     public void Quitting_delivers_the_session_before_it_returns()
     {
-        using var server = new ServiceRecorder();
+        using var server = new LoopbackService();
         using var game = Start(server.BaseAddress);
         Frames(game, 1f);
 
@@ -85,7 +86,7 @@ public sealed class SessionDeliveryTests
     [Fact]
     public void A_pause_and_a_resume_deliver_two_sessions_and_the_frame_rate_counts_only_the_foreground()
     {
-        using var server = new ServiceRecorder();
+        using var server = new LoopbackService();
         using var game = Start(server.BaseAddress);
         var analytics = game.App.World.FindObjectOfType<AnalyticsManager>(includeInactive: true)!;
         var now = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
+using Deckstrike.Tests.Shared;
 using GameAnalytics = Deckstrike.Game.Services.AnalyticsManager;
 
 namespace Deckstrike.Game.Tests.Services;
@@ -28,7 +29,7 @@ public sealed class SessionPostTests
     [Fact]
     public void PauseAndQuitPostTheTwoSessionsOfAWonGame()
     {
-        using var server = new ServiceRecorder();
+        using var server = new LoopbackService();
         using var h = ServiceLayer.Start(c => c.serviceApiBaseUrl = server.BaseAddress + "api/v");
         h.WaitForAds();
         GameAnalytics.LevelStartedEvent(4);
@@ -86,7 +87,7 @@ public sealed class SessionPostTests
     [Fact]
     public void OutsideTestBuildsTheDocumentIsPostedButNeverLogged()
     {
-        using var server = new ServiceRecorder();
+        using var server = new LoopbackService();
         using var h = ServiceLayer.Start(c => { c.serviceApiBaseUrl = server.BaseAddress; c.activeLogs = 7; }, testBuild: false);
         h.Step(0.5f);
         h.World.Quit();

@@ -2,13 +2,13 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 
-namespace Deckstrike.Desktop.Tests;
+namespace Deckstrike.Tests.Shared;
 
 /// <summary>
 /// A service on 127.0.0.1 that answers every post, after an optional delay, and keeps its path,
 /// Content-Type header and body, and when the last answer was sent.
 /// </summary>
-internal sealed class LoopbackService : IDisposable
+public sealed class LoopbackService : IDisposable
 {
     private readonly HttpListener listener = new();
     public ConcurrentQueue<(string path, string contentType, string body)> Posts { get; } = new();
