@@ -15,6 +15,9 @@ public sealed class CardHoverLift : Component, IPointerEnterHandler, IPointerExi
     public Card card = null!;
     private bool hovered;
 
+    /// <summary>The mouse is over the card or its popup (as the pointer last moved).</summary>
+    public bool IsHovered => hovered;
+
     public float CurrentLift => card.sceneObject.GetChild(0).transform.anchoredPosition.Y;
 
     public void OnPointerEnter(PointerEventData e) => hovered = true;
