@@ -12,13 +12,14 @@ namespace Deckstrike.Game.Scene;
 public static class SettingsScene
 {
     /// <summary>From one row's middle to the next.</summary>
-    public const float RowPitch = 132f;
+    public const float RowPitch = 128f;
     /// <summary>Rows of the panel: the volume, four toggles of the save, speed, shake and the forecast.</summary>
     public const int RowCount = 8;
 
-    // The panel grows with its rows: from its top edge, the title and then the first row's middle;
-    // below the last row, the two buttons and the margin under them.
-    private const float FirstRowFromTop = 270f, ButtonsBelowLastRow = 330f, BottomMargin = 100f;
+    // The panel grows downwards with its rows, its top edge kept clear of the coin counter's strip:
+    // from the top, the title and then the first row's middle; below the last row, the two buttons
+    // and the margin under them.
+    private const float PanelTop = 770f, FirstRowFromTop = 250f, ButtonsBelowLastRow = 310f, BottomMargin = 95f;
 
     public static float PanelHeight => FirstRowFromTop + (RowCount - 1) * RowPitch + ButtonsBelowLastRow + BottomMargin;
 
@@ -27,7 +28,7 @@ public static class SettingsScene
         var root = Ui.Layer(w, "SettingsPopup", canvas, MetaScene.SettingsOrder);
         Ui.Veil(w, root, Ui.Dim);
         float top = PanelHeight / 2f;
-        var panel = Ui.FramedPanel(w, "Panel", root, new Vector2(920f, PanelHeight), new Vector2(0f, 0f));
+        var panel = Ui.FramedPanel(w, "Panel", root, new Vector2(920f, PanelHeight), new Vector2(0f, PanelTop - top));
         var popup = root.AddComponent<SettingsPopup>();
         popup.popup = panel.transform;
 
