@@ -28,7 +28,9 @@ public sealed class CardHoverLift : Component, IPointerEnterHandler, IPointerExi
     {
         var visual = card.sceneObject.GetChild(0).transform;
         bool lifted = hovered && card.cardState == Card.CardState.PlayerHand && !World.Pointer.isDown;
-        card.SetInFront(lifted);
+        // A card showing its popup comes to the front too: a raised lineup card would otherwise
+        // reach under the HUD's totals.
+        card.SetInFront(lifted || card.Highlighted);
         float target = lifted ? Lift : 0f;
         float y = visual.anchoredPosition.Y;
         if (y == target) return;
