@@ -99,31 +99,9 @@ public sealed class LineupPlanner
         Array.Copy(trial, best, slotCount);
     }
 
-    /// <summary>
-    /// What the attack deals with this lineup: every card strikes for the lineup multiplier times its
-    /// computed power (raised and lowered cards alike are revealed), where the multiplier is 1 plus
-    /// every positive card multiplier, and a negative strike deals nothing (as the attack does).
-    /// </summary>
-    public static int Damage(CardData?[] lineup, bool isLastHand) => Damage(new DefinitionLineup(lineup), isLastHand);
+    /// <summary>What the attack deals with this lineup, by the match's own reckoning.</summary>
+    public static int Damage(CardData?[] lineup, bool isLastHand) => GameManager.LineupDamage(new DefinitionLineup(lineup), isLastHand);
 
     /// <inheritdoc cref="Damage(CardData?[], bool)"/>
-    public static int Damage(Card?[] lineup, bool isLastHand) => Damage(new CardLineup(lineup), isLastHand);
-
-    private static int Damage<TLineup>(TLineup lineup, bool isLastHand) where TLineup : IScoredLineup
-    {
-        int mult = 1;
-        for (int i = 0; i < lineup.Length; i++)
-        {
-            if (lineup[i] == null) continue;
-            int m = CardData.Mult(i, lineup);
-            if (m > 0) mult += m;
-        }
-        long sum = 0;
-        for (int i = 0; i < lineup.Length; i++)
-        {
-            if (lineup[i] == null) continue;
-            sum += GameManager.StrikeDamage(mult, CardData.Power(i, lineup, isLastHand));
-        }
-        return (int)Math.Min(int.MaxValue, sum);
-    }
+    public static int Damage(Card?[] lineup, bool isLastHand) => GameManager.LineupDamage(new CardLineup(lineup), isLastHand);
 }

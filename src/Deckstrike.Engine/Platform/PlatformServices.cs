@@ -24,6 +24,14 @@ public sealed class PlatformServices : IDisposable
     public IAudioDevice Audio { get; set; }
     public IHaptics Haptics { get; set; }
 
+    /// <summary>
+    /// Set by the host. The game was made for touch screens, so that is what it assumes until a host
+    /// says it has a mouse (the desktop window does).
+    /// </summary>
+    public DeviceKind Device { get; set; } = DeviceKind.Phone;
+
+    public bool IsDesktop => Device == DeviceKind.Desktop;
+
     /// <summary>Set by the host: true in test and debug builds, where verbose service logs are allowed.</summary>
     public bool IsTestBuild { get; set; }
 

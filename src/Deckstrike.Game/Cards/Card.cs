@@ -51,6 +51,9 @@ public sealed class Card : Component
     public SceneObject newBadge = null!;
     public CardState cardState;
     private bool highlighted;
+    private bool infoFromHover;
+    private Tween? infoRise;
+    private Action? infoRisen;
     private bool revealed;
     private Vector2 lastPosition;
     private RectTransform container = null!;
@@ -121,6 +124,8 @@ public sealed class Card : Component
 
     public RectTransform PowerBackground => cardPowerBackground.transform;
     public bool Highlighted => highlighted;
+    /// <summary>The info popup is up because the mouse rests on the card; moving off closes it.</summary>
+    public bool InfoFromHover => highlighted && infoFromHover;
     public bool Revealed => revealed;
 
     public override void Awake()
@@ -354,7 +359,9 @@ public sealed class Card : Component
 
     private void OnCardClick(Card selectedCard)
     {
-        if (selectedCard == this && !highlighted) ShowInfo();
+        // A tap on a card whose popup the mouse opened keeps it open, as if the tap had opened it.
+        if (selectedCard == this && InfoFromHover) infoFromHover = false;
+        else if (selectedCard == this && !highlighted) ShowInfo();
         else HideInfo(false);
     }
 
@@ -366,10 +373,34 @@ public sealed class Card : Component
         StopIdleRotationAnim();
     }
 
+    /// <summary>How long the card takes to rise before its info popup shows.</summary>
+    public const float InfoRiseSeconds = 0.1f;
+
     private void ShowInfo()
     {
         highlighted = true;
-        transform.LocalYTo(50f, 0.1f).OnComplete(ShowInfoPopup);
+        infoRisen ??= InfoRisen;
+        infoRise = transform.LocalYTo(50f, InfoRiseSeconds).OnComplete(infoRisen);
+    }
+
+    private void InfoRisen()
+    {
+        infoRise = null;
+        ShowInfoPopup();
+    }
+
+    /// <summary>Raises the card and opens its popup as a tap does, for the mouse resting on it.</summary>
+    public void ShowInfoOnHover()
+    {
+        if (highlighted) return;
+        ShowInfo();
+        infoFromHover = true;
+    }
+
+    /// <summary>Closes the popup if the resting mouse opened it; one a tap opened stays.</summary>
+    public void HideHoverInfo()
+    {
+        if (InfoFromHover) HideInfo(false);
     }
 
     private void HideInfo(bool draggedCard)
@@ -377,6 +408,10 @@ public sealed class Card : Component
         if (!highlighted) return;
         HideInfoPopup();
         highlighted = false;
+        infoFromHover = false;
+        // Closed while still rising (the mouse moved on at once): the popup must not open after all.
+        infoRise?.Kill();
+        infoRise = null;
         if (!draggedCard) transform.LocalYTo(0f, 0.2f);
     }
 

@@ -15,6 +15,9 @@ public sealed class CardHoverLift : Component, IPointerEnterHandler, IPointerExi
     public Card card = null!;
     private bool hovered;
 
+    /// <summary>The mouse is over the card or its popup (as the pointer last moved).</summary>
+    public bool IsHovered => hovered;
+
     public float CurrentLift => card.sceneObject.GetChild(0).transform.anchoredPosition.Y;
 
     public void OnPointerEnter(PointerEventData e) => hovered = true;
@@ -25,7 +28,9 @@ public sealed class CardHoverLift : Component, IPointerEnterHandler, IPointerExi
     {
         var visual = card.sceneObject.GetChild(0).transform;
         bool lifted = hovered && card.cardState == Card.CardState.PlayerHand && !World.Pointer.isDown;
-        card.SetInFront(lifted);
+        // A card showing its popup comes to the front too: a raised lineup card would otherwise
+        // reach under the HUD's totals.
+        card.SetInFront(lifted || card.Highlighted);
         float target = lifted ? Lift : 0f;
         float y = visual.anchoredPosition.Y;
         if (y == target) return;

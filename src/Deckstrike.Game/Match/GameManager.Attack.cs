@@ -37,6 +37,32 @@ public sealed partial class GameManager
     /// </summary>
     public static int StrikeDamage(int totalMultiplier, int power) => (int)Math.Clamp((long)totalMultiplier * power, 0, int.MaxValue);
 
+    /// <summary>
+    /// What an attack with this lineup deals: every card strikes for the lineup multiplier times its
+    /// computed power (raised and lowered cards alike are revealed before the strikes), where the
+    /// multiplier is 1 plus every positive card multiplier, as it stands once the reveals are done.
+    /// </summary>
+    public static int LineupDamage<TLineup>(TLineup lineup, bool isLastHand) where TLineup : IScoredLineup
+    {
+        int mult = 1;
+        for (int i = 0; i < lineup.Length; i++)
+        {
+            if (lineup[i] == null) continue;
+            int m = CardData.Mult(i, lineup);
+            if (m > 0) mult += m;
+        }
+        long sum = 0;
+        for (int i = 0; i < lineup.Length; i++)
+        {
+            if (lineup[i] == null) continue;
+            sum += StrikeDamage(mult, CardData.Power(i, lineup, isLastHand));
+        }
+        return (int)Math.Min(int.MaxValue, sum);
+    }
+
+    /// <summary>What attacking with the lineup as it stands now would deal to the boss.</summary>
+    public int ForecastDamage() => LineupDamage(new CardLineup(equippedCards), IsLastHand);
+
     private void CleanLineup()
     {
         var pile = DiscardedContainer.Instance.container.position;

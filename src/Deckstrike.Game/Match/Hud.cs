@@ -21,6 +21,9 @@ public sealed class Hud : Component
     public SceneObject discardChangedGraphic = null!;
     public RectTransform attackButton = null!;
     public SceneObject finalAttackPower = null!;
+    /// <summary>The line under the totals that tells what the lineup will deal, when the player asked for it.</summary>
+    public SceneObject? forecast;
+    public Label? forecastText;
 
     public RectTransform? AttackTextContainer => totalAttackText.transform.parent;
     public RectTransform AttackButtonRect => attackButton;
@@ -54,6 +57,7 @@ public sealed class Hud : Component
     {
         HideAttackButton();
         finalAttackPower.SetActive(false);
+        forecast?.SetActive(false);
         sceneObject.SetActive(false);
     }
 
@@ -62,6 +66,7 @@ public sealed class Hud : Component
         totalAttackText.text = "0";
         multText.text = "1";
         sceneObject.SetActive(true);
+        RefreshForecast();
     }
 
     private void LineupChanged(GameManager.LineupStats stats, bool isAttack)
@@ -70,10 +75,26 @@ public sealed class Hud : Component
         if (stats.attackPowerChanged) Pop(totalAttackText.transform);
         multText.text = Number(stats.totalMultiplier);
         if (stats.multChanged) Pop(multText.transform);
+        RefreshForecast();
         if (isAttack) return;
         if (stats.equippedCardsCount > 0) ShowAttackButton();
         else HideAttackButton();
         finalAttackPower.SetActive(false);
+    }
+
+    /// <summary>
+    /// Shows what attacking with the lineup would deal, reckoned as the attack reckons it, or hides
+    /// the line when the forecast is off or the lineup is empty. The reveals of an attack leave the
+    /// number as it was: they change what the totals show, never what the cards strike for.
+    /// </summary>
+    public void RefreshForecast()
+    {
+        if (forecast == null || forecastText == null) return;
+        var match = World.SceneServices.Get<GameManager>();
+        bool show = match != null && match.lineupStats.equippedCardsCount > 0
+            && Meta.PlayPreferences.DamageForecast(World.Platform.Preferences);
+        forecast.SetActive(show);
+        if (show) Texts.TextKey.Bind(forecastText, "hud_forecast", Number(match!.ForecastDamage()));
     }
 
     private static void Pop(RectTransform t)

@@ -11,6 +11,7 @@ public static class PlayPreferences
     public const string GameSpeedKey = "deckstrike.gameSpeed";
     public const string ScreenShakeKey = "deckstrike.screenShake";
     public const string MasterVolumeKey = "deckstrike.masterVolume";
+    public const string DamageForecastKey = "deckstrike.damageForecast";
 
     public static readonly float[] GameSpeeds = [1f, 1.5f, 2f];
 
@@ -33,6 +34,14 @@ public static class PlayPreferences
     public static bool ScreenShake(Preferences preferences) => preferences.GetFloat(ScreenShakeKey, 1f) != 0f;
 
     public static void SetScreenShake(Preferences preferences, bool on) => preferences.SetFloat(ScreenShakeKey, on ? 1f : 0f);
+
+    /// <summary>
+    /// Whether the battle HUD tells what the lineup will deal. Off unless chosen, so that the attack's
+    /// reveal of raised cards and multipliers stays a surprise for whoever has not asked otherwise.
+    /// </summary>
+    public static bool DamageForecast(Preferences preferences) => preferences.GetFloat(DamageForecastKey, 0f) != 0f;
+
+    public static void SetDamageForecast(Preferences preferences, bool on) => preferences.SetFloat(DamageForecastKey, on ? 1f : 0f);
 
     /// <summary>The master volume from 0 to 1; anything stored out of range is brought into it, anything unreadable is full.</summary>
     public static float MasterVolume(Preferences preferences)

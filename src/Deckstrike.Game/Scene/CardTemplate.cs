@@ -34,6 +34,9 @@ public static class CardTemplate
         drag.dragCardParent = dragParent;
         drag.card = card;
         hover.card = card;
+        var hoverInfo = o.AddComponent<CardHoverInfo>();
+        hoverInfo.card = card;
+        hoverInfo.hover = hover;
         card.hitGroup = group;
         // A striking card flies above the HUD; a hovered hand card comes to the front.
         card.hoverOrder = MatchScene.HoverOrder;

@@ -12,6 +12,7 @@ public static class HudScene
 {
     public static readonly Vector2 TotalsPosition = new(0f, 230f);
     public static readonly Vector2 FinalPosition = new(380f, 230f);
+    public static readonly Vector2 ForecastPosition = new(0f, 163f);
 
     public static Hud Build(World w, SceneObject area, GameApp app)
     {
@@ -32,6 +33,17 @@ public static class HudScene
         Ui.Label(w, "Times", root, "x", 56f, Ui.Gold, new Vector2(60f, 90f), TotalsPosition);
         var mult = Chip(w, root, "MultTotal", TotalsPosition + new Vector2(120f, 0f), Ui.Red, null);
         hud.multText = Ui.Label(w, "Mult", mult, "1", 60f, Color.White, new Vector2(200f, 90f));
+
+        // In the narrow strip between the totals and the tops of the lineup's slots.
+        var forecastSize = new Vector2(440f, 42f);
+        var forecast = Ui.Node(w, "Forecast", root, forecastSize, ForecastPosition);
+        Ui.Image(forecast, Ui.Navy.WithAlpha(0.85f), 21f).raycastTarget = false;
+        var forecastRim = Ui.Image(Ui.Node(w, "Rim", forecast, forecastSize), Ui.Gold.WithAlpha(0.7f), 21f);
+        forecastRim.outline = 3f;
+        forecastRim.raycastTarget = false;
+        hud.forecastText = Ui.Keyed(Ui.Label(w, "ForecastText", forecast, "", 30f, Ui.Gold, forecastSize - new Vector2(24f, 0f)), "hud_forecast", "0");
+        forecast.SetActive(false);
+        hud.forecast = forecast;
 
         // The final number stands beside the totals, where the attack button was (it is hidden through
         // the attack), so the player watches power and multiplier drain into it.

@@ -8,19 +8,32 @@ using Deckstrike.Game.Meta;
 
 namespace Deckstrike.Game.Scene;
 
-/// <summary>The settings popup: the master volume, one row per toggle, the game speed, screen shake, the services panel and done.</summary>
+/// <summary>The settings popup: the master volume, one row per toggle, the game speed, screen shake, the damage forecast, the services panel and done.</summary>
 public static class SettingsScene
 {
+    /// <summary>From one row's middle to the next.</summary>
+    public const float RowPitch = 128f;
+    /// <summary>Rows of the panel: the volume, four toggles of the save, speed, shake and the forecast.</summary>
+    public const int RowCount = 8;
+
+    // The panel grows downwards with its rows, its top edge kept clear of the coin counter's strip:
+    // from the top, the title and then the first row's middle; below the last row, the two buttons
+    // and the margin under them.
+    private const float PanelTop = 770f, FirstRowFromTop = 250f, ButtonsBelowLastRow = 310f, BottomMargin = 95f;
+
+    public static float PanelHeight => FirstRowFromTop + (RowCount - 1) * RowPitch + ButtonsBelowLastRow + BottomMargin;
+
     public static SceneObject Build(World w, SceneObject canvas)
     {
         var root = Ui.Layer(w, "SettingsPopup", canvas, MetaScene.SettingsOrder);
         Ui.Veil(w, root, Ui.Dim);
-        var panel = Ui.FramedPanel(w, "Panel", root, new Vector2(920f, 1540f), new Vector2(0f, 0f));
+        float top = PanelHeight / 2f;
+        var panel = Ui.FramedPanel(w, "Panel", root, new Vector2(920f, PanelHeight), new Vector2(0f, PanelTop - top));
         var popup = root.AddComponent<SettingsPopup>();
         popup.popup = panel.transform;
 
-        Ui.Keyed(Ui.ShadowedLabel(w, "Title", panel, "", 76f, new Vector2(800f, 100f), new Vector2(0f, 660f), Ui.Gold), "game_settings_title");
-        var close = Ui.IconButton(w, "CloseButton", panel, null, 96f, new Vector2(400f, 710f));
+        Ui.Keyed(Ui.ShadowedLabel(w, "Title", panel, "", 76f, new Vector2(800f, 100f), new Vector2(0f, top - 110f), Ui.Gold), "game_settings_title");
+        var close = Ui.IconButton(w, "CloseButton", panel, null, 96f, new Vector2(400f, top - 60f));
         Ui.Label(w, "Cross", close.sceneObject, "X", 52f, Ui.Text, new Vector2(96f, 96f));
         close.AddListener(popup.ClosePopupButton);
 
@@ -31,8 +44,9 @@ public static class SettingsScene
             (GameSettings.SettingsType.haptics, "game_settings_vibration"),
             (GameSettings.SettingsType.notification, "game_settings_notifications"),
         ];
-        VolumeRow(w, panel, 500f);
-        float y = 360f;
+        float y = top - FirstRowFromTop;
+        VolumeRow(w, panel, y);
+        y -= RowPitch;
         foreach (var (type, caption) in toggles)
         {
             var row = Row(w, "Setting_" + type, panel, caption, y, out var check, out var off);
@@ -41,21 +55,29 @@ public static class SettingsScene
             cell.toggleCheck = check;
             cell.toggleOff = off;
             row.GetComponent<Button>()!.AddListener(cell.SettingsButton);
-            y -= 140f;
+            y -= RowPitch;
         }
 
         SpeedRow(w, panel, y);
-        y -= 140f;
+        y -= RowPitch;
         var shakeRow = Row(w, "Setting_screenShake", panel, "game_settings_shake", y, out var shakeCheck, out var shakeOff);
         var shake = shakeRow.AddComponent<ScreenShakeCell>();
         shake.toggleCheck = shakeCheck;
         shake.toggleOff = shakeOff;
         shakeRow.GetComponent<Button>()!.AddListener(shake.ToggleButton);
+        y -= RowPitch;
 
-        var services = Ui.Button(w, "ServicesButton", panel, "game_settings_services", new Vector2(520f, 130f), new Vector2(0f, -520f), Ui.Blue, 48f);
+        var forecastRow = Row(w, "Setting_damageForecast", panel, "game_settings_forecast", y, out var forecastCheck, out var forecastOff);
+        var forecast = forecastRow.AddComponent<DamageForecastCell>();
+        forecast.toggleCheck = forecastCheck;
+        forecast.toggleOff = forecastOff;
+        forecastRow.GetComponent<Button>()!.AddListener(forecast.ToggleButton);
+
+        float bottom = -top + BottomMargin;
+        var services = Ui.Button(w, "ServicesButton", panel, "game_settings_services", new Vector2(520f, 130f), new Vector2(0f, bottom + 150f), Ui.Blue, 48f);
         services.AddListener(popup.ServicesButton);
         popup.servicesButton = services.sceneObject;
-        var done = Ui.Button(w, "DoneButton", panel, "game_settings_done", new Vector2(520f, 130f), new Vector2(0f, -670f), Ui.Green, 56f);
+        var done = Ui.Button(w, "DoneButton", panel, "game_settings_done", new Vector2(520f, 130f), new Vector2(0f, bottom), Ui.Green, 56f);
         done.AddListener(popup.ClosePopupButton);
         return root;
     }
