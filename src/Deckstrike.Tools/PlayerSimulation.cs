@@ -133,6 +133,9 @@ public sealed class PlayerSimulation : IDisposable
                     hands++;
                     expectedHp = Math.Max(0, hpBefore - bot.LastAttack!.Damage);
                     break;
+                case BalanceBot.Move.Discarded:
+                    result.discards++;
+                    break;
                 case BalanceBot.Move.None:
                     throw Stuck("the bot found nothing to do with input open");
             }
