@@ -30,6 +30,7 @@ public static class BalanceTable
         if (r.damageMismatches > 0) o.WriteLine(Inv($"WARNING: {r.damageMismatches} attacks dealt other damage than planned"));
         var packs = design.shopPacks.Select((p, i) => Inv($"{p.assetId} at {p.Price?.amount ?? 0}: {(i < r.packsByCell.Count ? r.packsByCell[i] : 0)}"));
         o.WriteLine("packs bought: " + string.Join(", ", packs));
+        o.WriteLine(Inv($"discard actions: {r.discards}"));
         double seconds = Math.Max(elapsed.TotalSeconds, 1e-9);
         o.WriteLine(Inv($"speed: {r.RoundsPlayed} rounds in {elapsed.TotalSeconds:0.0} s = {r.RoundsPlayed / seconds:0.0} rounds/s ({r.framesStepped / seconds:0} frames/s, {r.gameSeconds / seconds:0}x real time, {s.Jobs} threads in one process)"));
     }
