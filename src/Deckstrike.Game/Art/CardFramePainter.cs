@@ -139,23 +139,20 @@ internal static class CardFramePainter
         p.OutlinedCircle(cx, by, 12, c.RibbonLight, ribbonDark, 3);
     }
 
-    /// <summary>A small crown over the fan: three points for the second pack, five for the third.</summary>
+    /// <summary>A small crown over the fan: three points for the second pack, five for the third, each piece convex.</summary>
     private static void Crown(IPainter p, float cx, float y, int kind, Color edge)
     {
         int points = kind >= 2 ? 5 : 3;
-        float half = kind >= 2 ? 46 : 34, h = 30;
-        var outline = new List<Vector2> { V(cx - half, y + h) };
+        float half = kind >= 2 ? 46 : 34, h = 30, band = y + h * 0.55f;
+        float step = 2 * half / (points - 1);
         for (int i = 0; i < points; i++)
         {
-            float x = cx - half + 2 * half * i / (points - 1);
-            outline.Add(V(x, y - (i % 2 == 0 ? 4 : -8)));
-            if (i < points - 1) outline.Add(V(x + half / (points - 1), y + h * 0.55f));
+            float x = cx - half + step * i, tip = y - (i % 2 == 0 ? 4 : -6);
+            p.OutlinedPolygon([V(x - step * 0.5f, band), V(x, tip), V(x + step * 0.5f, band)], ArtStyle.Gold, edge, 2f);
+            p.FillCircle(x, tip - 2, 4.5f, ArtStyle.GoldLight);
         }
-        outline.Add(V(cx + half, y + h));
-        p.OutlinedPolygon(outline.ToArray(), ArtStyle.Gold, edge, 2.5f);
-        for (int i = 0; i < points; i += 2)
-            p.FillCircle(cx - half + 2 * half * i / (points - 1), y - 6, 5, ArtStyle.GoldLight);
-        p.Diamond(cx, y + h * 0.7f, 7, 5, ArtStyle.Red);
+        p.OutlinedPolygon([V(cx - half - 4, band), V(cx + half + 4, band), V(cx + half, y + h), V(cx - half, y + h)], ArtStyle.Gold, edge, 2.5f);
+        p.Diamond(cx, (band + y + h) * 0.5f, 7, 4.5f, ArtStyle.Red);
     }
 
     private static void Crimp(IPainter p, float x, float w, float y, int dir, Color color)
