@@ -5,8 +5,8 @@ namespace Deckstrike.Tools;
 
 /// <summary>
 /// Decides one move whenever the match hands input to the player: the strongest lineup the hand can
-/// make, or first a discard of idle cards that are weaker than what the deck still holds, when the
-/// lineup would not finish the boss anyway.
+/// make, or, as an expert, first a discard of idle cards that are weaker than what the deck still
+/// holds, when the lineup would not finish the boss anyway. A newcomer fills the slots and attacks.
 /// </summary>
 public sealed class BalanceBot
 {
@@ -19,7 +19,13 @@ public sealed class BalanceBot
 
     private readonly LineupPlanner planner;
 
-    public BalanceBot(int slotCount) => planner = new LineupPlanner(slotCount);
+    public BalanceBot(int slotCount, BotProfile profile = BotProfile.Expert)
+    {
+        Profile = profile;
+        planner = new LineupPlanner(slotCount, fillSlots: profile == BotProfile.Newcomer);
+    }
+
+    public BotProfile Profile { get; }
 
     /// <summary>The lineup of the last attack.</summary>
     public LineupPlan? LastAttack { get; private set; }
@@ -30,7 +36,7 @@ public sealed class BalanceBot
         if (hand.Count == 0) return Move.None;
         int hpLeft = gm.boss!.HpLeft;
         var plan = planner.Plan(hand, gm.IsLastHand, hpLeft);
-        if (plan.Damage < hpLeft && gm.discardsLeft > 0 && TryDiscard(gm, hand, plan)) return Move.Discarded;
+        if (Profile == BotProfile.Expert && plan.Damage < hpLeft && gm.discardsLeft > 0 && TryDiscard(gm, hand, plan)) return Move.Discarded;
         Equip(gm, plan);
         hud.AttackButton();
         if (gm.canMove) return Move.None;

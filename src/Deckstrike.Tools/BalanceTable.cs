@@ -9,7 +9,7 @@ public static class BalanceTable
     public static void Write(TextWriter o, SimulationSettings s, GameDesignSO design, SimulationResult r, TimeSpan elapsed)
     {
         var rounds = design.runsData[0].rounds;
-        o.WriteLine(Inv($"{s.Runs} runs by {s.Players} players, seed {s.Seed}, {s.Step} s per frame"));
+        o.WriteLine(Inv($"{s.Runs} runs by {s.Players} players, seed {s.Seed}, {s.Step} s per frame, {s.Profile.ToString().ToLowerInvariant()} profile"));
         o.WriteLine();
         o.WriteLine("| round | boss | HP | hands | discards | reward | attempts | wins | win rate | hands used (wins) | coins after shop |");
         o.WriteLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
@@ -28,9 +28,9 @@ public static class BalanceTable
         o.WriteLine(Inv($"runs won: {r.runsWon} of {r.runs} ({runRate:0.0} %)"));
         o.WriteLine(Inv($"round 1 with the first-run deck: {r.firstDeckWins} of {r.firstDeckAttempts} won"));
         if (r.damageMismatches > 0) o.WriteLine(Inv($"WARNING: {r.damageMismatches} attacks dealt other damage than planned"));
-        int price = 0;
-        foreach (var (_, amount) in design.cardPackSO.cost) { price = amount; break; }
-        o.WriteLine(Inv($"pack price: {price}"));
+        var packs = design.shopPacks.Select((p, i) => Inv($"{p.assetId} at {p.Price?.amount ?? 0}: {(i < r.packsByCell.Count ? r.packsByCell[i] : 0)}"));
+        o.WriteLine("packs bought: " + string.Join(", ", packs));
+        o.WriteLine(Inv($"discard actions: {r.discards}"));
         double seconds = Math.Max(elapsed.TotalSeconds, 1e-9);
         o.WriteLine(Inv($"speed: {r.RoundsPlayed} rounds in {elapsed.TotalSeconds:0.0} s = {r.RoundsPlayed / seconds:0.0} rounds/s ({r.framesStepped / seconds:0} frames/s, {r.gameSeconds / seconds:0}x real time, {s.Jobs} threads in one process)"));
     }

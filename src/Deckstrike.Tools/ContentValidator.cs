@@ -28,12 +28,15 @@ public sealed class ContentValidator
     private readonly HashSet<string> runIds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> runRounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (string file, string path)> guids = new(StringComparer.OrdinalIgnoreCase);
+    // Texts the shop shows by key: every language file must carry them.
+    private readonly List<(string key, string file, string path)> packTextKeys = new();
 
     public ContentValidator(string folder) => this.folder = folder;
 
     public List<ContentProblem> Validate()
     {
         problems.Clear();
+        packTextKeys.Clear();
         Resources(Open(ContentLoader.ResourcesFile));
         Cards(Open(ContentLoader.CardsFile));
         Bosses(Open(ContentLoader.BossesFile));
@@ -159,15 +162,35 @@ public sealed class ContentValidator
     private void Pack(JsonFile f)
     {
         if (f.Root is not { } root) return;
-        var pack = f.Member(root, "$", "pack", JsonValueKind.Object);
-        if (pack is not { } p) return;
-        f.String(p, "$.pack", "id");
-        foreach (var (card, cp) in f.Items(f.Member(p, "$.pack", "cards", JsonValueKind.Array), "$.pack.cards"))
-            Known(f, card, cp, cardIds, "card");
-        var cost = f.Member(p, "$.pack", "cost", JsonValueKind.Array);
-        int pairs = Pairs(f, cost, "$.pack.cost", resourceIds, "resource", minValue: 0).Count;
-        if (cost != null && pairs == 0) f.Problem("$.pack.cost", "the pack needs a price: the shop reads its first pair");
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        if (f.Member(root, "$", "pack", JsonValueKind.Object) is { } basic) OnePack(f, basic, "$.pack", ids);
+        var more = f.Member(root, "$", "packs", JsonValueKind.Array, required: false);
+        int count = 1;
+        foreach (var (p, path) in f.Items(more, "$.packs"))
+        {
+            OnePack(f, p, path, ids);
+            count++;
+        }
+        if (count > ContentLoader.ShopPackLimit) f.Problem("$.packs", $"the shop shows at most {ContentLoader.ShopPackLimit} packs, the basic one included");
     }
+
+    private void OnePack(JsonFile f, JsonElement p, string at, HashSet<string> ids)
+    {
+        if (Id(f, p, at, ids, "pack") is null) return;
+        foreach (var (card, cp) in f.Items(f.Member(p, at, "cards", JsonValueKind.Array), at + ".cards"))
+            Known(f, card, cp, cardIds, "card");
+        var cost = f.Member(p, at, "cost", JsonValueKind.Array);
+        int pairs = Pairs(f, cost, at + ".cost", resourceIds, "resource", minValue: 0).Count;
+        if (cost != null && pairs == 0) f.Problem(at + ".cost", "the pack needs a price: the shop reads its first pair");
+        foreach (var member in PackTextMembers)
+            if (f.String(p, at, member, required: false) is { } key) packTextKeys.Add((key, f.Name, $"{at}.{member}"));
+        Picture(f, p, at, "packImage", required: false);
+        var pool = f.Member(p, at, "pool", JsonValueKind.Array, required: false);
+        if (pool != null && Pairs(f, pool, at + ".pool", cardIds, "card", minValue: 0).Sum(static e => e.value) == 0)
+            f.Problem(at + ".pool", "a pool draws by its weights, and these add up to nothing; leave the pool out to draw from every card");
+    }
+
+    private static readonly string[] PackTextMembers = ["nameKey", "hintKey"];
 
     private void Game(JsonFile f)
     {
@@ -246,7 +269,10 @@ public sealed class ContentValidator
         {
             try
             {
-                Vantor.Pilotkit.I18nResourcesManager.ReadTexts(name, ReadText(name));
+                var texts = Vantor.Pilotkit.I18nResourcesManager.ReadTexts(name, ReadText(name));
+                bool gameTexts = name.StartsWith(Vantor.Pilotkit.I18nResourcesManager.Folder + "/", StringComparison.Ordinal);
+                foreach (var (key, file, path) in packTextKeys)
+                    if (gameTexts && !texts.ContainsKey(key)) problems.Add(new ContentProblem(file, path, $"the text '{key}' is not in {name}"));
             }
             catch (InvalidDataException e)
             {

@@ -22,14 +22,22 @@ public sealed class LineupPlanner
     private int bestDamage;
     private int bestCount;
     private int target;
+    private int required;
 
-    public LineupPlanner(int slotCount)
+    public LineupPlanner(int slotCount, bool fillSlots = false)
     {
         this.slotCount = slotCount;
+        FillSlots = fillSlots;
         trial = new Card?[slotCount];
         trialData = new CardData?[slotCount];
         best = new Card?[slotCount];
     }
+
+    /// <summary>
+    /// Only lineups that fill as many slots as the hand has cards for (all of them when it can) are
+    /// tried, and the boss's hit points are not looked at: the lineup a new player puts down.
+    /// </summary>
+    public bool FillSlots { get; }
 
     /// <summary>
     /// The best lineup for this hand. Once a lineup reaches <paramref name="hpLeft"/> more damage
@@ -52,7 +60,9 @@ public sealed class LineupPlanner
             copies[k].Push(card);
         }
         lastHand = isLastHand;
-        target = Math.Max(1, hpLeft);
+        // Filling the slots, no lineup counts as finishing the boss, so the most damage wins.
+        target = FillSlots ? int.MaxValue : Math.Max(1, hpLeft);
+        required = FillSlots ? Math.Min(slotCount, hand.Count) : 0;
         Array.Clear(trial);
         Array.Clear(trialData);
         best = new Card?[slotCount];
@@ -66,12 +76,14 @@ public sealed class LineupPlanner
     {
         if (slot == slotCount)
         {
-            if (placed > 0) Consider(placed);
+            if (placed > 0 && (required == 0 || placed == required)) Consider(placed);
             return;
         }
         trial[slot] = null;
         trialData[slot] = null;
-        Place(slot + 1, placed);
+        // An empty slot here leaves too few slots for the cards a full lineup needs.
+        if (required == 0 || slotCount - slot - 1 >= required - placed) Place(slot + 1, placed);
+        if (required > 0 && placed == required) return;
         for (int k = 0; k < kinds.Count; k++)
         {
             var pile = copies[k];

@@ -32,13 +32,13 @@ public sealed class PlayerSimulation : IDisposable
     private RoundCompletedUI resultScreen = null!;
     private Hud hud = null!;
 
-    public PlayerSimulation(string contentFolder, int seed, float step)
+    public PlayerSimulation(string contentFolder, int seed, float step, BotProfile profile = BotProfile.Expert)
     {
         // A new player: the tutorial starts, and is skipped below as the save would have it done.
         game = Headless.HeadlessGame.Start(seed, tutorial: true, contentFolder: contentFolder, firstFrame: false, frame: step);
         // Whole animations may pass in one frame; the rules never depend on the frame length.
         game.World.Time.maximumDeltaTime = Math.Max(game.World.Time.maximumDeltaTime, step);
-        bot = new BalanceBot(GameManager.Instance.slotsCount);
+        bot = new BalanceBot(GameManager.Instance.slotsCount, profile);
         Frame();
         SkipTutorial();
     }
@@ -133,13 +133,16 @@ public sealed class PlayerSimulation : IDisposable
                     hands++;
                     expectedHp = Math.Max(0, hpBefore - bot.LastAttack!.Damage);
                     break;
+                case BalanceBot.Move.Discarded:
+                    result.discards++;
+                    break;
                 case BalanceBot.Move.None:
                     throw Stuck("the bot found nothing to do with input open");
             }
         }
     }
 
-    /// <summary>After a win: through the result screen into the shop, one pack when affordable, and out.</summary>
+    /// <summary>After a win: through the result screen into the shop, the dearest affordable pack, and out.</summary>
     private (bool bought, int coins) Shop()
     {
         resultScreen.NextRoundButton();
@@ -147,11 +150,15 @@ public sealed class PlayerSimulation : IDisposable
         Frame();
         var cells = shop.packsContainer.sceneObject.GetComponentsInChildren<CardPackCell>(includeInactive: false);
         WaitUntil(() => cells.Count == 0 || cells[^1].transform.localScale.X >= 1f, "the pack cells to pop in");
-        // One pack per visit: every opening advances the run, so a second one would skip a boss.
-        var cell = cells.FirstOrDefault(static c => c.CanAfford);
+        // One pack per visit: every opening advances the run, so a second one would skip a boss. The
+        // dearest pack the coins pay for is taken (the first of equal price).
+        CardPackCell? cell = null;
+        foreach (var c in cells)
+            if (c.CanAfford && (cell == null || c.PriceAmount > cell.PriceAmount)) cell = c;
         bool bought = false;
         if (cell != null)
         {
+            result.PackBought(cells.IndexOf(cell));
             cell.OpenPack();
             bought = true;
             WaitUntil(() =>

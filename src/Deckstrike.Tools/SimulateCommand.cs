@@ -35,7 +35,7 @@ public static class SimulateCommand
                 {
                     int runs = settings.RunsOf(p);
                     if (runs == 0) continue;
-                    using var player = new PlayerSimulation(settings.ContentFolder, settings.SeedOf(p), settings.Step);
+                    using var player = new PlayerSimulation(settings.ContentFolder, settings.SeedOf(p), settings.Step, settings.Profile);
                     results[p - from] = player.Play(runs);
                 }
             }

@@ -11,6 +11,10 @@ public sealed class SimulationResult
     public int firstDeckWins { get; set; }
     /// <summary>Attacks that dealt other damage than the bot's plan promised; any is a fault.</summary>
     public int damageMismatches { get; set; }
+    /// <summary>Discard actions taken.</summary>
+    public int discards { get; set; }
+    /// <summary>Packs opened, by the cell they stood in (the order of the shop's packs).</summary>
+    public List<int> packsByCell { get; set; } = new();
     public long framesStepped { get; set; }
     public double gameSeconds { get; set; }
 
@@ -22,6 +26,12 @@ public sealed class SimulationResult
         return rounds[index];
     }
 
+    public void PackBought(int cell, int count = 1)
+    {
+        while (packsByCell.Count <= cell) packsByCell.Add(0);
+        packsByCell[cell] += count;
+    }
+
     public void Add(SimulationResult other)
     {
         for (int i = 0; i < other.rounds.Count; i++) Round(i).Add(other.rounds[i]);
@@ -30,6 +40,8 @@ public sealed class SimulationResult
         firstDeckAttempts += other.firstDeckAttempts;
         firstDeckWins += other.firstDeckWins;
         damageMismatches += other.damageMismatches;
+        discards += other.discards;
+        for (int i = 0; i < other.packsByCell.Count; i++) PackBought(i, other.packsByCell[i]);
         framesStepped += other.framesStepped;
         gameSeconds += other.gameSeconds;
     }

@@ -1,7 +1,7 @@
 namespace Deckstrike.Tools;
 
-/// <summary>What to simulate. Results depend on runs, seed, players and content only, never on jobs.</summary>
-public sealed record SimulationSettings(int Runs, int Seed, int Players, int Jobs, float Step, string ContentFolder)
+/// <summary>What to simulate. Results depend on runs, seed, players, profile and content only, never on jobs.</summary>
+public sealed record SimulationSettings(int Runs, int Seed, int Players, int Jobs, float Step, string ContentFolder, BotProfile Profile = BotProfile.Expert)
 {
     public const int DefaultPlayers = 20;
     public const float DefaultStep = 0.5f;
@@ -14,8 +14,16 @@ public sealed record SimulationSettings(int Runs, int Seed, int Players, int Job
         int jobs = Math.Min(players, line.Int("jobs", Environment.ProcessorCount, min: 1));
         float step = line.Float("step", DefaultStep, min: 0.001f);
         string content = line.String("content") ?? DefaultContentFolder;
-        return new SimulationSettings(runs, seed, players, jobs, step, content);
+        var profile = ParseProfile(line.String("profile"));
+        return new SimulationSettings(runs, seed, players, jobs, step, content, profile);
     }
+
+    private static BotProfile ParseProfile(string? name) => name switch
+    {
+        null or "expert" => BotProfile.Expert,
+        "newcomer" => BotProfile.Newcomer,
+        _ => throw new ArgumentException($"--profile needs expert or newcomer, not '{name}'"),
+    };
 
     public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 

@@ -13,6 +13,8 @@ public class ContentValidatorTests
 
     private static JsonArray Array(JsonNode root, string a, string b) => root[a]![b]!.AsArray();
 
+    private static JsonNode Array(JsonNode root, string list, int index) => root[list]![index]!;
+
     private static JsonObject Pair(string key, int value) => new() { ["key"] = key, ["value"] = value };
 
     /// <summary>Faults that do not touch each other, so they can also be made all at once.</summary>
@@ -42,6 +44,29 @@ public class ContentValidatorTests
         new("a pack listing an unknown card",
             c => c.Edit(Pack, n => n["pack"]!["cards"]!.AsArray().Add("nobody")),
             (Pack, "$.pack.cards[22]")),
+        new("a dearer pack drawing a card that does not exist",
+            c => c.Edit(Pack, n => Array(n, "packs", 0)["pool"]!.AsArray().Add(Pair("nobody", 1))),
+            (Pack, "$.packs[0].pool[16].key")),
+        new("a pack whose pool weighs nothing",
+            c => c.Edit(Pack, n =>
+            {
+                foreach (var pair in Array(n, "packs", 1)["pool"]!.AsArray()) pair!["value"] = 0;
+            }),
+            (Pack, "$.packs[1].pool")),
+        new("a pack named by a text the language files lack",
+            c => c.Edit(Pack, n => Array(n, "packs", 0)["nameKey"] = "pack_nobody_name"),
+            (Pack, "$.packs[0].nameKey")),
+        new("a pack with a picture that does not exist",
+            c => c.Edit(Pack, n => Array(n, "packs", 1)["packImage"] = "cardpack:9"),
+            (Pack, "$.packs[1].packImage")),
+        new("a fourth pack for three cells",
+            c => c.Edit(Pack, n => n["packs"]!.AsArray().Add(new JsonObject
+            {
+                ["id"] = "spare_pack",
+                ["cards"] = new JsonArray("squire"),
+                ["cost"] = new JsonArray(Pair("coin", 40)),
+            })),
+            (Pack, "$.packs")),
         new("a round reward paid twice in coins",
             c => c.Edit(Runs, n => n["runs"]![0]!["rounds"]![2]!["rewards"]!.AsArray().Add(Pair("coin", 3))),
             (Runs, "$.runs[0].rounds[2].rewards[1].key")),

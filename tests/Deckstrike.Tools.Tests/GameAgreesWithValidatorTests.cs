@@ -16,6 +16,7 @@ public sealed class GameAgreesWithValidatorTests : IDisposable
 
     private const string Runs = "design/runs.json";
     private const string Tutorial = "design/tutorial.json";
+    private const string Pack = "design/pack.json";
     private const string Services = VNConfig.ContentPath;
 
     private static Action<JsonNode> Round(int index, string member, JsonNode? value) =>
@@ -23,6 +24,13 @@ public sealed class GameAgreesWithValidatorTests : IDisposable
 
     private static Action<JsonNode> Phase(int index, string member, JsonNode? value) =>
         n => n["phases"]![index]![member] = value;
+
+    private static JsonObject Copy(JsonNode pack, string id)
+    {
+        var copy = pack.DeepClone().AsObject();
+        copy["id"] = id;
+        return copy;
+    }
 
     public static TheoryData<ContentFault> DesignFaults() => new()
     {
@@ -39,6 +47,8 @@ public sealed class GameAgreesWithValidatorTests : IDisposable
         new("a tutorial background past opaque", c => c.Edit(Tutorial, Phase(0, "backgroundAlpha", 1.5)), (Tutorial, "$.phases[0].backgroundAlpha")),
         new("a tutorial phase that is a number", c => c.Edit(Tutorial, n => n["phases"]![0] = 7), (Tutorial, "$.phases[0]")),
         new("an empty tutorial file", c => c.Write(Tutorial, ""), (Tutorial, "$")),
+        new("a fourth pack for the shop's three cells", c => c.Edit(Pack, n => n["packs"]!.AsArray().Add(Copy(n["packs"]![0]!, "spare_pack"))),
+            (Pack, "$.packs")),
     };
 
     [Theory]

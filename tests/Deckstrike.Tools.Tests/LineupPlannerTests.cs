@@ -50,6 +50,22 @@ public class LineupPlannerTests
         Assert.Equal(cards, plan.CardCount);
     }
 
+    [Theory]
+    // The Warlock's empty slots are lost on a newcomer, who fills all five: 3 + 1 + 1 + 1 + 1.
+    [InlineData("Knight 3, Warlock 1x3, Knight 1, Knight 1, Knight 1", 10_000, 7, 5)]
+    // A boss within reach of one card still gets the whole lineup.
+    [InlineData("Knight 3, Knight 3, Knight 3, Priest 1, Priest 1", 3, 17, 5)]
+    // Of seven cards, the best five; the idle Knights 1 stay in hand.
+    [InlineData("Knight 1, Knight 1, Knight 3, Knight 3, Knight 3, Priest 1, Priest 1", 10_000, 17, 5)]
+    // Fewer cards than slots: all of them, the Barbarian at an end.
+    [InlineData("Barbarian 4, Knight 1", 10_000, 9, 2)]
+    public void A_newcomer_fills_every_slot_the_hand_can_with_its_strongest_lineup(string hand, int hpLeft, int damage, int cards)
+    {
+        var plan = new LineupPlanner(5, fillSlots: true).Plan(Hand(hand), false, hpLeft);
+        Assert.Equal((damage, cards), (plan.Damage, plan.CardCount));
+        Assert.Equal(damage, LineupPlanner.Damage(plan.Slots, false));
+    }
+
     [Fact]
     public void A_mime_copying_a_weaker_card_strikes_for_that_power_as_the_attack_does()
     {

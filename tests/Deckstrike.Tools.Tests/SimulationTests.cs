@@ -4,8 +4,8 @@ namespace Deckstrike.Tools.Tests;
 
 public class SimulationTests
 {
-    private static SimulationSettings Settings(int runs, int players, int seed = 3) =>
-        new(runs, seed, players, Jobs: 1, Step: SimulationSettings.DefaultStep, ContentFolder.Shipped);
+    private static SimulationSettings Settings(int runs, int players, int seed = 3, BotProfile profile = BotProfile.Expert) =>
+        new(runs, seed, players, Jobs: 1, Step: SimulationSettings.DefaultStep, ContentFolder.Shipped, profile);
 
     [Fact]
     public void Every_won_round_leads_to_the_next_and_every_loss_back_to_the_first()
@@ -47,6 +47,41 @@ public class SimulationTests
     }
 
     [Theory]
+    [InlineData(BotProfile.Expert)]
+    [InlineData(BotProfile.Newcomer)]
+    public void Each_profile_gives_the_same_table_for_the_same_seed_and_its_own_for_another(BotProfile profile)
+    {
+        var s = Settings(runs: 4, players: 2, profile: profile);
+        var first = SimulateCommand.PlayPlayers(s, 0, 2);
+        var again = SimulateCommand.PlayPlayers(s with { Jobs = 2 }, 0, 2);
+        var otherSeed = SimulateCommand.PlayPlayers(s with { Seed = 4 }, 0, 2);
+        Assert.Equal(JsonSerializer.Serialize(first), JsonSerializer.Serialize(again));
+        Assert.NotEqual(JsonSerializer.Serialize(first), JsonSerializer.Serialize(otherSeed));
+        Assert.Equal(0, first.damageMismatches);
+        Assert.Equal(first.rounds.Sum(t => t.wins), first.packsByCell.Sum());
+    }
+
+    [Fact]
+    public void The_newcomer_never_discards_and_plays_otherwise_than_the_expert()
+    {
+        var expert = SimulateCommand.PlayPlayers(Settings(runs: 4, players: 1), 0, 1);
+        var newcomer = SimulateCommand.PlayPlayers(Settings(runs: 4, players: 1, profile: BotProfile.Newcomer), 0, 1);
+        Assert.True(expert.discards > 0, "the expert never needed a discard; the comparison proves nothing");
+        Assert.Equal(0, newcomer.discards);
+        Assert.NotEqual(JsonSerializer.Serialize(expert.rounds), JsonSerializer.Serialize(newcomer.rounds));
+    }
+
+    [Theory]
+    [InlineData(null, BotProfile.Expert)]
+    [InlineData("expert", BotProfile.Expert)]
+    [InlineData("newcomer", BotProfile.Newcomer)]
+    public void The_profile_option_names_the_bot(string? name, BotProfile profile)
+    {
+        var line = CommandLine.Parse(name == null ? ["--runs", "2"] : ["--runs", "2", "--profile", name]);
+        Assert.Equal(profile, SimulationSettings.From(line).Profile);
+    }
+
+    [Theory]
     [InlineData(5, 2, 0, 3)]
     [InlineData(5, 2, 1, 2)]
     [InlineData(200, 20, 19, 10)]
@@ -60,6 +95,7 @@ public class SimulationTests
     [InlineData("--step", "-1")]
     [InlineData("--players", "many")]
     [InlineData("--rnus", "5")]
+    [InlineData("--profile", "casual")]
     public void Bad_options_are_refused(string option, string value)
     {
         var line = CommandLine.Parse([option, value]);

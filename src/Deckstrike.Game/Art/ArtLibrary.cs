@@ -30,8 +30,18 @@ public sealed class ArtLibrary
 
     public Sprite CardBack() => Get("card-back", ArtStyle.CardWidth, ArtStyle.CardHeight, CardFramePainter.Back);
 
+    /// <summary>The kinds of sealed pack there are pictures of.</summary>
+    public const int PackKindCount = CardFramePainter.PackKinds;
+
     /// <summary>The sealed card pack shown in the shop (card-sized, with a ribbon).</summary>
-    public Sprite CardPack() => Get("card-pack", ArtStyle.CardWidth, ArtStyle.CardHeight, CardFramePainter.Pack);
+    public Sprite CardPack() => CardPack(0);
+
+    /// <summary>One kind of sealed pack: 0 the plain one, 1 and 2 the dearer ones, each with its own foil.</summary>
+    public Sprite CardPack(int kind)
+    {
+        int k = Wrap(kind, PackKindCount);
+        return Get(k == 0 ? "card-pack" : $"card-pack/{k}", ArtStyle.CardWidth, ArtStyle.CardHeight, p => CardFramePainter.Pack(p, k));
+    }
 
     /// <summary>One of <see cref="BossCount"/> boss portraits; the index wraps.</summary>
     public Sprite BossPortrait(int index)
@@ -71,7 +81,7 @@ public sealed class ArtLibrary
     {
         yield return CardFace();
         yield return CardBack();
-        yield return CardPack();
+        for (int i = 0; i < PackKindCount; i++) yield return CardPack(i);
         yield return Grave();
         for (int i = 0; i < BossCount; i++) yield return BossPortrait(i);
         for (int i = 0; i < BackgroundCount; i++) yield return Background(i);

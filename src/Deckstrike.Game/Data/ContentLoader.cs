@@ -21,6 +21,9 @@ public sealed class ContentLoader
     public const string GameFile = "design/game.json";
     public const string TutorialFile = "design/tutorial.json";
 
+    /// <summary>The shop has room for this many pack cells.</summary>
+    public const int ShopPackLimit = 3;
+
     private readonly ResourceStore store;
     private readonly Func<string, Sprite?> sprites;
     private readonly Log? log;
@@ -76,10 +79,17 @@ public sealed class ContentLoader
             foreach (var round in r["rounds"].Items()) run.rounds.Add(ReadRound(round));
             Register(runs, run.assetId, run, r);
         }
-        var packNode = Read(PackFile)["pack"];
-        design.cardPackSO = new CardPackSO { assetId = packNode["id"].NonEmptyString() };
-        foreach (var c in packNode["cards"].Items()) design.cardPackSO.cards.Add(Lookup(cards, c, "card"));
-        design.cardPackSO.cost = Pairs(packNode["cost"], resources, static v => AtLeast(v, 0));
+        var packFile = Read(PackFile);
+        design.cardPackSO = ReadPack(packFile["pack"]);
+        design.shopPacks.Add(design.cardPackSO);
+        if (packFile.Optional("packs") is ContentNode more)
+            foreach (var p in more.Items())
+            {
+                var pack = ReadPack(p);
+                if (design.shopPacks.Any(other => other.assetId == pack.assetId)) throw p["id"].Error($"the id '{pack.assetId}' is used twice");
+                design.shopPacks.Add(pack);
+            }
+        if (design.shopPacks.Count > ShopPackLimit) throw packFile["packs"].Error($"the shop shows at most {ShopPackLimit} packs");
 
         var game = Read(GameFile)["gameDesign"];
         foreach (var c in game["cardDatas"].Items()) design.cardDatas.Add(Lookup(cards, c, "card"));
@@ -153,6 +163,21 @@ public sealed class ContentLoader
         if (c.Optional("traits") is ContentNode traits)
             foreach (var t in traits.Items()) card.traits.Add(t.Enum<CardTrait>());
         return card;
+    }
+
+    private CardPackSO ReadPack(ContentNode p)
+    {
+        var pack = new CardPackSO
+        {
+            assetId = p["id"].NonEmptyString(),
+            nameKey = p.StringOr("nameKey", ""),
+            hintKey = p.StringOr("hintKey", ""),
+            packImage = p.Optional("packImage") is ContentNode image ? Picture(image) : sprites(CardPackSO.DefaultImage),
+        };
+        foreach (var c in p["cards"].Items()) pack.cards.Add(Lookup(cards, c, "card"));
+        pack.cost = Pairs(p["cost"], resources, static v => AtLeast(v, 0));
+        if (p.Optional("pool") is ContentNode pool) pack.pool = Pairs(pool, cards, static v => AtLeast(v, 0));
+        return pack;
     }
 
     private RoundData ReadRound(ContentNode r)

@@ -13,6 +13,8 @@ public sealed class GameDesignSO
     public List<RunDataSO> runsData = new();
     public TutorialPhaseSO[] tutorialPhases = Array.Empty<TutorialPhaseSO>();
     public CardPackSO cardPackSO = new();
+    /// <summary>The packs the shop offers, one cell each in this order; the first is <see cref="cardPackSO"/>.</summary>
+    public List<CardPackSO> shopPacks = new();
 
     /// <summary>The run the game plays: only the first is.</summary>
     public RunDataSO PlayedRun => runsData[0];

@@ -18,6 +18,11 @@ public sealed class CardPackCell : Component
     public SceneObject cardTemplate = null!;
     public ResourceCellUI resourceCellUI = null!;
     public CardPackSO? cardPackSO;
+    /// <summary>The pack's name and the line that says what it holds, above and below the picture.</summary>
+    public Label? nameText;
+    public Label? hintText;
+    /// <summary>The pictures of the pack, in the cell and in the opening, painted as the pack's own.</summary>
+    public List<Image> packFaces = new();
 
     public const string NotEnoughCoins = "toast_not_enough_coins";
 
@@ -34,6 +39,17 @@ public sealed class CardPackCell : Component
         this.cardPackSO = cardPackSO;
         var (resource, price) = Price();
         resourceCellUI.Setup(resource, price, true, "");
+        ShowText(nameText, cardPackSO.nameKey);
+        ShowText(hintText, cardPackSO.hintKey);
+        if (cardPackSO.packImage != null)
+            foreach (var face in packFaces) face.sprite = cardPackSO.packImage;
+    }
+
+    private static void ShowText(Label? label, string key)
+    {
+        if (label == null) return;
+        label.sceneObject.SetActive(key.Length > 0);
+        if (key.Length > 0) Texts.TextKey.Bind(label, key);
     }
 
     /// <summary>Whether the player holds the price of this pack now.</summary>
@@ -76,7 +92,7 @@ public sealed class CardPackCell : Component
 
         var all = GameDesign.Config.cardDatas;
         var drawn = new CardData[3];
-        for (int i = 0; i < drawn.Length; i++) drawn[i] = all[World.Random.Range(0, all.Count)];
+        for (int i = 0; i < drawn.Length; i++) drawn[i] = cardPackSO!.Draw(World.Random, all);
 
         var cards = new List<SceneObject>();
         foreach (var data in drawn)
@@ -155,12 +171,11 @@ public sealed class CardPackCell : Component
         }
     }
 
-    private (ResourceDataSO resource, int price) Price()
-    {
-        if (cardPackSO == null || cardPackSO.cost.Count == 0) throw new InvalidOperationException("the pack has no price");
-        foreach (var pair in cardPackSO.cost) return (pair.Key, pair.Value);
-        throw new InvalidOperationException("the pack has no price");
-    }
+    private (ResourceDataSO resource, int price) Price() =>
+        cardPackSO?.Price ?? throw new InvalidOperationException("the pack has no price");
+
+    /// <summary>What the pack costs, in its resource.</summary>
+    public int PriceAmount => Price().price;
 
     private static int Held(ResourceDataSO resource) =>
         SaveLoadManager.Instance.playerData.resources.TryGetValue(resource.GetSave(), out int held) ? held : 0;

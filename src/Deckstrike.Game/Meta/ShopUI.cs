@@ -8,7 +8,7 @@ using Deckstrike.Game.Match;
 
 namespace Deckstrike.Game.Meta;
 
-/// <summary>The shop after a won round: three packs on offer, the opening, and the way back to the match.</summary>
+/// <summary>The shop after a won round: the packs on offer, the opening, and the way back to the match.</summary>
 public sealed class ShopUI : Component
 {
     public static ShopUI Instance => World.Current?.SceneServices.Get<ShopUI>()!;
@@ -42,11 +42,12 @@ public sealed class ShopUI : Component
         skipButton.SetActive(false);
 
         var seq = World.Tweens.Sequence().SetTarget(this);
-        for (int i = 0; i < CellCount; i++)
+        var packs = PacksOnOffer(GameDesign.Config);
+        foreach (var pack in packs)
         {
             var cell = Templates.Instantiate(packCellTemplate, packsContainer.sceneObject);
             cell.SetActive(true);
-            cell.GetComponent<CardPackCell>()!.Setup(GameDesign.Config.cardPackSO);
+            cell.GetComponent<CardPackCell>()!.Setup(pack);
             var t = cell.transform;
             t.localScale = Vector3.Zero;
             seq.Append(World.Tweens.To(() => t.localScale, v => t.localScale = v, Vector3.One, 0.2f)
@@ -57,6 +58,13 @@ public sealed class ShopUI : Component
         continueButton.SetActive(false);
         sceneObject.SetActive(true);
         RefreshSkipButton();
+    }
+
+    /// <summary>One cell per pack the shop sells; a shop with one kind of pack shows three cells of it.</summary>
+    public static IReadOnlyList<CardPackSO> PacksOnOffer(GameDesignSO design)
+    {
+        if (design.shopPacks.Count > 1) return design.shopPacks;
+        return Enumerable.Repeat(design.cardPackSO, CellCount).ToList();
     }
 
     public override void OnDisable()

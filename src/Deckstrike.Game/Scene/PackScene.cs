@@ -36,11 +36,13 @@ public static class PackScene
     {
         var size = new Vector2(310f, 540f);
         var cell = Ui.FramedPanel(w, "PackCell", parent, size, Vector2.Zero);
+        var name = Ui.ShadowedLabel(w, "PackName", cell, "", 42f, new Vector2(286f, 56f), new Vector2(0f, 226f), Ui.Gold);
         var full = PackGraphic(w, "GraphicsFull", cell, app);
         var animated = PackGraphic(w, "GraphicsAnimated", cell, app);
         animated.SetActive(false);
+        var hint = Ui.Label(w, "PackHint", cell, "", 30f, Ui.Text.WithAlpha(0.85f), new Vector2(286f, 44f), new Vector2(0f, -132f));
 
-        var price = Ui.Node(w, "Price", cell, new Vector2(240f, 90f), new Vector2(0f, -200f));
+        var price = Ui.Node(w, "Price", cell, new Vector2(240f, 80f), new Vector2(0f, -208f));
         Ui.Image(price, Ui.Navy, 22f).raycastTarget = false;
         var priceCell = price.AddComponent<ResourceCellUI>();
         priceCell.icon = Ui.Icon(w, "Icon", price, app.Sprites.Resolve("icon:coin"), 64f, new Vector2(-70f, 0f));
@@ -53,14 +55,18 @@ public static class PackScene
         ui.packAnimator = animator;
         ui.cardTemplate = cardTemplate;
         ui.resourceCellUI = priceCell;
+        ui.nameText = name;
+        ui.hintText = hint;
+        ui.packFaces.Add(full.Find("Face")!.GetComponent<Image>()!);
+        ui.packFaces.Add(animated.Find("Face")!.GetComponent<Image>()!);
         cell.AddComponent<Button>().AddListener(ui.OpenPack);
         return cell;
     }
 
     private static SceneObject PackGraphic(World w, string name, SceneObject cell, GameApp app)
     {
-        var size = new Vector2(230f, 320f);
-        var pack = Ui.Node(w, name, cell, size, new Vector2(0f, 50f));
+        var size = new Vector2(206f, 286f);
+        var pack = Ui.Node(w, name, cell, size, new Vector2(0f, 46f));
         pack.AddComponent<CanvasGroup>();
         Ui.Image(Ui.Node(w, "Shadow", pack, size, new Vector2(0f, -10f)), Ui.ShadowColor, 24f).raycastTarget = false;
         Ui.Image(Ui.Node(w, "Face", pack, size), Color.White, 0f, app.Sprites.Get("cardpack")).raycastTarget = false;

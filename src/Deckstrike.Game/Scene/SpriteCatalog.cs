@@ -5,7 +5,7 @@ namespace Deckstrike.Game.Scene;
 
 /// <summary>
 /// Turns the picture names used in content and by the screens ("card:2:5", "boss:3", "icon:coin",
-/// "bg:1", "stage:current", "flag:FR", "cardback") into sprites from the art library.
+/// "bg:1", "stage:current", "flag:FR", "cardback", "cardpack:2") into sprites from the art library.
 /// </summary>
 public sealed class SpriteCatalog
 {
@@ -62,6 +62,8 @@ public sealed class SpriteCatalog
                 return Art.CardFace();
             case "cardpack" when parts.Length == 1:
                 return Art.CardPack();
+            case "cardpack" when parts.Length == 2 && int.TryParse(parts[1], out var kind) && kind >= 0 && kind < ArtLibrary.PackKindCount:
+                return Art.CardPack(kind);
             case "grave" when parts.Length == 1:
                 return Art.Grave();
             default:

@@ -9,7 +9,8 @@ public class ArtLibraryTests
     private static float MinimumCover(string id) => id switch
     {
         _ when id.StartsWith("background/", StringComparison.Ordinal) => 0.99f,
-        "card-pack" => 0.8f,
+        // Every kind of pack: the crimped seals leave the corners bare.
+        _ when id.StartsWith("card-pack", StringComparison.Ordinal) => 0.8f,
         _ when id.StartsWith("card", StringComparison.Ordinal) => 0.9f,
         _ when id.StartsWith("flag/", StringComparison.Ordinal) => 0.7f,
         _ when id.StartsWith("boss/", StringComparison.Ordinal) => 0.35f,

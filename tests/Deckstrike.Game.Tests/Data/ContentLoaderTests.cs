@@ -35,6 +35,31 @@ public sealed class ContentLoaderTests
         Assert.Single(design.cardPackSO.cost);
     }
 
+    [Fact]
+    public void TheShopSellsTheBasicPackFirstAndTheDearerOnesAfter()
+    {
+        var design = Load(HeadlessGame.ContentFolder);
+        Assert.Equal(3, design.shopPacks.Count);
+        Assert.Same(design.cardPackSO, design.shopPacks[0]);
+        // The basic pack keeps today's draw over every card; the others draw from their own pools.
+        Assert.Empty(design.cardPackSO.pool);
+        Assert.All(design.shopPacks.Skip(1), p => Assert.NotEmpty(p.pool));
+        Assert.Equal(3, design.shopPacks.Select(p => p.packImage).Distinct().Count());
+    }
+
+    [Fact]
+    public void APackFileWithTheOnePackAloneOffersItInEveryCell()
+    {
+        var dir = CopyContent();
+        var file = Path.Combine(dir, ContentLoader.PackFile);
+        var pack = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!;
+        pack.AsObject().Remove("packs");
+        File.WriteAllText(file, pack.ToJsonString());
+        var design = Load(dir);
+        Assert.Equal([design.cardPackSO], design.shopPacks);
+        Assert.Equal([design.cardPackSO, design.cardPackSO, design.cardPackSO], Deckstrike.Game.Meta.ShopUI.PacksOnOffer(design));
+    }
+
     [Theory]
     [InlineData("MyResources/cards.json", "\"basePower\": 3", "\"basePower\": \"three\"", "$.cards[0].basePower")]
     [InlineData("MyResources/cards.json", "\"type\": \"Knight\"", "\"type\": \"Paladin\"", "$.cards[0].type")]

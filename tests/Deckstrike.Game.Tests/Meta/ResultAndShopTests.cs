@@ -63,21 +63,75 @@ public sealed class ResultAndShopTests
     }
 
     [Theory]
-    [InlineData(6, true)]
-    [InlineData(5, false)]
-    public void Buying_a_pack_takes_exactly_its_price_or_only_shows_the_toast(int coins, bool opens)
+    [InlineData(0, 0, true)]
+    [InlineData(0, -1, false)]
+    [InlineData(1, 0, true)]
+    [InlineData(1, -1, false)]
+    [InlineData(2, 0, true)]
+    [InlineData(2, -1, false)]
+    public void Buying_a_pack_takes_exactly_its_price_or_only_shows_the_toast(int cellIndex, int shortBy, bool opens)
     {
         using var h = HeadlessGame.Start(seed: 1);
         int round = GameManager.Instance.currentRoundIndex;
+        int price = h.App.Design.shopPacks[cellIndex].Price!.Value.amount;
+        int coins = price + shortBy;
         OpenShop(h, coins);
         Assert.Equal(3, Cells(h).Count);
+        int deckBefore = h.Player.deck.Values.Sum();
 
-        h.Tap(Cells(h)[1].sceneObject);
+        h.Tap(Cells(h)[cellIndex].sceneObject);
         Assert.Equal(opens, ShopUI.Instance.IsOpening);
         Assert.Equal(opens ? 0 : coins, h.Coins);
+        Assert.Equal(opens ? deckBefore + 3 : deckBefore, h.Player.deck.Values.Sum());
         Assert.Equal(!opens, ToastMessageUI.Instance.toastMessage.sceneObject.activeSelf);
         Assert.Equal(opens ? (round + 1) % GameManager.Instance.CurrentRun.rounds.Count : round, GameManager.Instance.currentRoundIndex);
         if (!opens) Assert.Equal(Texts.Texts.Get(CardPackCell.NotEnoughCoins), ToastMessageUI.Instance.toastMessageText.text);
+    }
+
+    [Fact]
+    public void The_three_cells_offer_the_three_packs_each_with_its_name_hint_price_and_picture()
+    {
+        using var h = HeadlessGame.Start(seed: 1);
+        OpenShop(h, 12);
+        var cells = Cells(h);
+        var packs = h.App.Design.shopPacks;
+        Assert.Equal(packs, cells.Select(c => c.cardPackSO!).ToList());
+        Assert.Same(h.App.Design.cardPackSO, cells[0].cardPackSO);
+        for (int i = 0; i < cells.Count; i++)
+        {
+            Assert.Equal(Texts.Texts.Get(packs[i].nameKey), cells[i].nameText!.text);
+            Assert.Equal(Texts.Texts.Get(packs[i].hintKey), cells[i].hintText!.text);
+            Assert.Equal(packs[i].Price!.Value.amount.ToString(), cells[i].resourceCellUI.amountText.text);
+            Assert.All(cells[i].packFaces, face => Assert.Same(packs[i].packImage, face.sprite));
+        }
+        // Dearer each time, each its own picture; what the coins cannot pay for is priced in red.
+        Assert.True(cells.Zip(cells.Skip(1)).All(p => p.First.PriceAmount < p.Second.PriceAmount));
+        Assert.Equal(3, cells.Select(c => c.packFaces[0].sprite).Distinct().Count());
+        Assert.Equal([true, true, false], cells.Select(c => c.CanAfford).ToArray());
+        Assert.NotEqual(Deckstrike.Engine.Color.White, cells[2].resourceCellUI.amountText.color);
+    }
+
+    [Theory]
+    [InlineData(1, 5)]
+    [InlineData(1, 6)]
+    [InlineData(2, 5)]
+    [InlineData(2, 6)]
+    public void A_dearer_pack_draws_only_from_its_own_pool(int cellIndex, int seed)
+    {
+        using var h = HeadlessGame.Start(seed: seed);
+        var pack = h.App.Design.shopPacks[cellIndex];
+        var pool = pack.pool.Where(p => p.Value > 0).Select(p => p.Key).ToHashSet();
+        Assert.True(pool.Count < h.App.Design.cardDatas.Count, "a pool of every card would prove nothing");
+        OpenShop(h, pack.Price!.Value.amount);
+        h.Tap(Cells(h)[cellIndex].sceneObject);
+        Assert.True(h.StepUntil(() =>
+        {
+            if (ShopUI.Instance.packOpenPopup.IsWaitingForTap) ShopUI.Instance.packOpenPopup.TapToContinueButton();
+            return ShopUI.Instance.continueButton.activeSelf;
+        }, 20f));
+        var drawn = ShopUI.Instance.boughtCards!.Select(c => c.GetComponent<Deckstrike.Game.Cards.Card>()!.cardData).ToList();
+        Assert.Equal(3, drawn.Count);
+        Assert.All(drawn, card => Assert.Contains(card, pool));
     }
 
     [Fact]
