@@ -91,9 +91,9 @@ public static class MatchScene
         var well = Ui.Image(Ui.Node(w, "Well", deck, CardTemplate.Size + new Vector2(24f, 24f)), Ui.Navy, Ui.Radius + 6f);
         well.raycastTarget = false;
         var pile = Ui.Node(w, "DeckPile", deck, CardTemplate.Size, new Vector2(-10f, -10f));
-        var counterBox = Ui.Node(w, "DeckCounterBox", deck, new Vector2(150f, 52f), new Vector2(0f, -176f));
-        Ui.Image(counterBox, Ui.Navy, 26f).raycastTarget = false;
-        var counter = Ui.Label(w, "DeckCounter", counterBox, "0/0", 34f, Ui.Text, new Vector2(150f, 52f));
+        // The counter says what it counts: the cards still on the pile, out of the whole deck.
+        var counterBox = PileCaption(w, deck, "DeckCounterBox", "match_deck", new Vector2(-52f, 0f));
+        var counter = Ui.Label(w, "DeckCounter", counterBox, "0/0", 34f, Ui.Text, new Vector2(104f, 52f), new Vector2(50f, 0f));
         var controller = deck.AddComponent<DeckController>();
         controller.cardTemplate = cardTemplate;
         controller.cardsContainer = pile.transform;
@@ -125,6 +125,17 @@ public static class MatchScene
         return node;
     }
 
+    /// <summary>The pill under a pile that names it.</summary>
+    private static SceneObject PileCaption(World w, SceneObject pile, string name, string caption, Vector2 captionPosition)
+    {
+        var size = new Vector2(212f, 52f);
+        var box = Ui.Node(w, name, pile, size, new Vector2(0f, -176f));
+        Ui.Image(box, Ui.Navy, 26f).raycastTarget = false;
+        float width = captionPosition == Vector2.Zero ? size.X - 24f : 96f;
+        Ui.Keyed(Ui.Label(w, "Caption", box, "", 26f, Ui.Gold.WithAlpha(0.8f), new Vector2(width, 52f), captionPosition), caption);
+        return box;
+    }
+
     private static void DiscardedPile(World w, SceneObject area)
     {
         var node = Ui.Node(w, "DiscardedPile", area, CardTemplate.Size, PileRow + new Vector2(430f, 0f));
@@ -134,6 +145,7 @@ public static class MatchScene
         var rim = Ui.Image(Ui.Node(w, "Rim", node, CardTemplate.Size), Ui.Grey, Ui.Radius);
         rim.outline = 4f;
         rim.raycastTarget = false;
+        PileCaption(w, node, "SpentCaptionBox", "match_spent", Vector2.Zero);
         var container = Ui.Node(w, "DiscardedCards", node, CardTemplate.Size);
         var pile = node.AddComponent<DiscardedContainer>();
         pile.container = container.transform;
