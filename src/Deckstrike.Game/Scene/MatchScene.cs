@@ -92,8 +92,8 @@ public static class MatchScene
         well.raycastTarget = false;
         var pile = Ui.Node(w, "DeckPile", deck, CardTemplate.Size, new Vector2(-10f, -10f));
         // The counter says what it counts: the cards still on the pile, out of the whole deck.
-        var counterBox = PileCaption(w, deck, "DeckCounterBox", "match_deck", new Vector2(-52f, 0f));
-        var counter = Ui.Label(w, "DeckCounter", counterBox, "0/0", 34f, Ui.Text, new Vector2(104f, 52f), new Vector2(50f, 0f));
+        var counterBox = PileCaption(w, deck, "DeckCounterBox", "match_deck");
+        var counter = Ui.Label(w, "DeckCounter", counterBox, "0/0", 32f, Ui.Text, PileCountBox, PileCountPosition);
         var controller = deck.AddComponent<DeckController>();
         controller.cardTemplate = cardTemplate;
         controller.cardsContainer = pile.transform;
@@ -125,14 +125,18 @@ public static class MatchScene
         return node;
     }
 
-    /// <summary>The pill under a pile that names it.</summary>
-    private static SceneObject PileCaption(World w, SceneObject pile, string name, string caption, Vector2 captionPosition)
+    private static readonly Vector2 PileCountBox = new(190f, 44f), PileCountPosition = new(0f, -17f);
+
+    /// <summary>The pill under a pile: its name on top, its count below.</summary>
+    private static SceneObject PileCaption(World w, SceneObject pile, string name, string caption)
     {
-        var size = new Vector2(212f, 52f);
-        var box = Ui.Node(w, name, pile, size, new Vector2(0f, -176f));
-        Ui.Image(box, Ui.Navy, 26f).raycastTarget = false;
-        float width = captionPosition == Vector2.Zero ? size.X - 24f : 96f;
-        Ui.Keyed(Ui.Label(w, "Caption", box, "", 26f, Ui.Gold.WithAlpha(0.8f), new Vector2(width, 52f), captionPosition), caption);
+        var size = new Vector2(212f, 84f);
+        var box = Ui.Node(w, name, pile, size, new Vector2(0f, -198f));
+        Ui.Image(box, Ui.PanelLight, 24f).raycastTarget = false;
+        var rim = Ui.Image(Ui.Node(w, "Rim", box, size), Ui.Gold.WithAlpha(0.35f), 24f);
+        rim.outline = 3f;
+        rim.raycastTarget = false;
+        Ui.Keyed(Ui.Label(w, "Caption", box, "", 24f, Ui.Gold.WithAlpha(0.85f), new Vector2(190f, 32f), new Vector2(0f, 22f)), caption);
         return box;
     }
 
@@ -145,9 +149,13 @@ public static class MatchScene
         var rim = Ui.Image(Ui.Node(w, "Rim", node, CardTemplate.Size), Ui.Grey, Ui.Radius);
         rim.outline = 4f;
         rim.raycastTarget = false;
-        PileCaption(w, node, "SpentCaptionBox", "match_spent", Vector2.Zero);
+        var captionBox = PileCaption(w, node, "SpentCaptionBox", "match_spent");
+        var count = Ui.Label(w, "SpentCount", captionBox, "0", 32f, Ui.Text, PileCountBox, PileCountPosition);
         var container = Ui.Node(w, "DiscardedCards", node, CardTemplate.Size);
         var pile = node.AddComponent<DiscardedContainer>();
         pile.container = container.transform;
+        var counter = captionBox.AddComponent<SpentCardsCounter>();
+        counter.pile = pile;
+        counter.countText = count;
     }
 }

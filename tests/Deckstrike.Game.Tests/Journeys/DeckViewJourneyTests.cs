@@ -118,6 +118,14 @@ public sealed class DeckViewJourneyTests
         h.PressKey(Key.Space);
         h.Step(2f);
 
+        // The wheel still scrolls the list, on real time.
+        var scroll = View(h).scroll;
+        Assert.Equal(1f, scroll.verticalNormalizedPosition);
+        h.World.Pointer.MoveTo(HeadlessGame.MiddleOf(scroll.sceneObject));
+        h.World.Pointer.Scroll(new Vector2(0f, -1f));
+        h.StepFrame();
+        Assert.True(scroll.verticalNormalizedPosition < 1f, "the wheel did not scroll the deck view");
+
         Assert.Equal(time, h.World.Time.time);
         Assert.Equal(resting, hand[0].transform.position);
         Assert.All(gm.equippedCards, Assert.Null);
