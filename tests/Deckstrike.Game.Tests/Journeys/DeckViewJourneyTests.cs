@@ -161,5 +161,14 @@ public sealed class DeckViewJourneyTests
         Assert.False(view.IsOpen);
     }
 
+    [Fact]
+    public void TheTutorialIsNotInterrupted()
+    {
+        using var h = HeadlessGame.Start(tutorial: true);
+        h.Step(0.5f);
+        h.PressKey(Key.Tab);
+        Assert.False(View(h).IsOpen);
+    }
+
     private const string MenuDeckButton = "MenuDeckButton";
 }
