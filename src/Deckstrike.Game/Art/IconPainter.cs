@@ -204,9 +204,9 @@ internal static class IconPainter
     private static void DeckStack(IPainter p)
     {
         // Three cards squared up, each a little higher and to the right, the top one face down.
-        MiniCard(p, new ArtTransform(54, 74, 0f), ArtStyle.ButtonDark);
-        MiniCard(p, new ArtTransform(64, 64, 0f), ArtStyle.ButtonDark);
-        MiniCard(p, new ArtTransform(74, 54, 0f), ArtStyle.Button);
+        MiniCard(p, new ArtTransform(50, 78, 0f, 1.3f), ArtStyle.ButtonDark);
+        MiniCard(p, new ArtTransform(64, 64, 0f, 1.3f), ArtStyle.ButtonDark);
+        MiniCard(p, new ArtTransform(78, 50, 0f, 1.3f), ArtStyle.Button);
     }
 
     private static void Discards(IPainter p)
