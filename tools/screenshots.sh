@@ -43,6 +43,7 @@ shots=(
   "lost-panel|$weak|14"
   "final-number|$win|4.6"
   "menu-with-coins|$opened; tap ContinueButton|1.5"
+  "deck-view|$play; drag Card0 Slot0; wait 0.5; key Space; wait 6; drag Card3 Slot0; key Tab|1"
   "eight-card-hand|$opened; tap ContinueButton; wait 1.5; tap PlayButton; wait 4; hover Card2|0.5"
 )
 shoot() {

@@ -24,6 +24,7 @@ internal sealed class DesktopInput
     {
         KeyboardKey.Space => Key.Space,
         KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.Tab => Key.Tab,
         KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
         KeyboardKey.Backspace => Key.Backspace,
         KeyboardKey.D => Key.D,

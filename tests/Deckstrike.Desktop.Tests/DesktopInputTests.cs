@@ -16,6 +16,7 @@ public sealed class DesktopInputTests
     {
         { [], [], false },
         { [KeyboardKey.Space], [Key.Space], false },
+        { [KeyboardKey.Tab], [Key.Tab], false },
         // Two taps of one key inside a frame are both read; keys the game ignores are dropped.
         { [KeyboardKey.D, KeyboardKey.A, KeyboardKey.Escape, KeyboardKey.D], [Key.D, Key.Escape, Key.D], false },
         { [KeyboardKey.KpEnter, KeyboardKey.Enter, KeyboardKey.Backspace, KeyboardKey.Left, KeyboardKey.Right], [Key.Enter, Key.Enter, Key.Backspace, Key.Left, Key.Right], false },

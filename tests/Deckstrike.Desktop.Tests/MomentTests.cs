@@ -17,6 +17,7 @@ public sealed class MomentTests(Moments shots) : IClassFixture<Moments>
     private static readonly (int x0, int y0, int x1, int y1) Strip = (0, 0, 540, 69), CounterPlace = (169, 0, 371, 69),
         AroundThePlace = (149, 0, 391, 69),
         Title = (60, 72, 480, 118), NewCardHeading = (90, 160, 450, 210), PromptPlace = (60, 765, 480, 840),
+        DeckViewTitle = (100, 95, 440, 145), DeckViewGroups = (60, 180, 480, 730),
         PowerTotal = (170, 318, 258, 354), MultTotal = (282, 318, 370, 354), FinalNumber = (380, 312, 510, 360);
 
     // Every moment at which the coin counter shows; at each, nothing but the counter is drawn in its place.
@@ -78,6 +79,19 @@ public sealed class MomentTests(Moments shots) : IClassFixture<Moments>
         // The reveal dims the shop and pauses on a new card with its badge.
         Assert.True(shots["pack-reveal"].MeanBrightness(Whole) < shots["shop"].MeanBrightness(Whole));
         Assert.True(shots["pack-reveal"].Count(Whole, Red) > 100, "no NEW badge on the revealed card");
+    }
+
+    [Fact]
+    public void TheDeckViewListsItsGroupsOverTheDimmedFight()
+    {
+        var png = shots["deck-view"];
+        // The fight lies dimmed under the veil, the panel's gold title above it.
+        Assert.Equal(0, png.Count(Boss, GoblinSkin));
+        Assert.True(png.Count(DeckViewTitle, Gold) > 800, "no gold title on the deck view");
+        // Each group's header carries its colour: blue for the draw pile, green in play, red for the spent cards.
+        Assert.True(png.Count(DeckViewGroups, Blue) > 400, "no draw pile group");
+        Assert.True(png.Count(DeckViewGroups, Green) > 400, "no group of the cards in play");
+        Assert.True(png.Count(DeckViewGroups, Red) > 400, "no group of the spent cards");
     }
 
     [Fact]

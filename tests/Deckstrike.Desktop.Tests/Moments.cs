@@ -18,6 +18,8 @@ public sealed class Moments
     // The seed's first pack holds three cards the first-run player has never owned: each holds the reveal.
     private const string OpenedPack = Shop + "; tap PackCell; wait 3; tap TapToContinue; wait 1; tap TapToContinue; wait 1; tap TapToContinue; wait 1.5";
     private const string BackOnTheMenu = OpenedPack + "; tap ContinueButton";
+    // One Squire played and the next hand dealt, an Acolyte in the lineup: every group has cards.
+    private const string DeckView = Play + "; drag Card0 Slot0; wait 0.5; key Space; wait 6; drag Card3 Slot0; key Tab";
 
     private readonly ConcurrentDictionary<string, PngImage> shots = new();
 
@@ -43,6 +45,7 @@ public sealed class Moments
             ("boss-hit", Win, 5.2f, null),
             ("menu-with-coins", BackOnTheMenu, 1.5f, null),
             ("rich-pack-reveal", Shop + "; tap PackCell", 4.5f, RichPlayer.Prepare),
+            ("deck-view", DeckView, 1f, null),
         };
         Parallel.ForEach(moments, new ParallelOptions { MaxDegreeOfParallelism = 6 },
             m => shots[m.name] = GameWindow.Screenshot(m.name, m.script, m.after, skipTutorial: true, m.prepare));

@@ -27,4 +27,6 @@ public enum ArtIcon
     RaisedGlow,
     /// <summary>Violet light with a ring of diamonds and crosses: a multiplier.</summary>
     MultiplierGlow,
+    /// <summary>A squared-up stack of cards: the deck view.</summary>
+    Deck,
 }

@@ -41,6 +41,7 @@ internal static class IconPainter
             case ArtIcon.Glow: p.Glow(C, C, C, Color.White, 20); break;
             case ArtIcon.RaisedGlow: RaisedGlow(p); break;
             case ArtIcon.MultiplierGlow: MultiplierGlow(p); break;
+            case ArtIcon.Deck: DeckStack(p); break;
         }
     }
 
@@ -198,6 +199,14 @@ internal static class IconPainter
         MiniCard(p, new ArtTransform(42, 72, -22f), ArtStyle.Button);
         MiniCard(p, new ArtTransform(86, 72, 22f), ArtStyle.Button);
         MiniCard(p, new ArtTransform(C, 62, 0f), ArtStyle.ButtonDark);
+    }
+
+    private static void DeckStack(IPainter p)
+    {
+        // Three cards squared up, each a little higher and to the right, the top one face down.
+        MiniCard(p, new ArtTransform(50, 78, 0f, 1.3f), ArtStyle.ButtonDark);
+        MiniCard(p, new ArtTransform(64, 64, 0f, 1.3f), ArtStyle.ButtonDark);
+        MiniCard(p, new ArtTransform(78, 50, 0f, 1.3f), ArtStyle.Button);
     }
 
     private static void Discards(IPainter p)

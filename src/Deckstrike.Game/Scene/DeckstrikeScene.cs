@@ -38,6 +38,10 @@ public static class DeckstrikeScene
         var shortcuts = w.CreateObject("KeyboardShortcuts", canvas).AddComponent<KeyboardShortcuts>();
         shortcuts.settingsPopup = settings;
         shortcuts.pausePanel = PauseScene.Build(w, canvas, settings);
+        shortcuts.deckView = DeckViewScene.Build(w, canvas, shortcuts.pausePanel);
+        // The HUD and the menu each carry a button to the deck view, which is built after both.
+        foreach (var name in new[] { HudScene.DeckViewButtonName, MenuScene.DeckButtonName })
+            w.FindByName(name)?.GetComponent<Button>()?.AddListener(shortcuts.deckView.OpenButton);
         w.CreateObject("ShopVisit", canvas).AddComponent<Meta.ShopVisit>();
     }
     private static void AssignSounds(Feedback.AudioManager audio, Art.SoundBank bank)

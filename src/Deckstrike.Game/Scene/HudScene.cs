@@ -13,6 +13,7 @@ public static class HudScene
     public static readonly Vector2 TotalsPosition = new(0f, 230f);
     public static readonly Vector2 FinalPosition = new(380f, 230f);
     public static readonly Vector2 ForecastPosition = new(0f, 163f);
+    public const string DeckViewButtonName = "DeckViewButton";
 
     public static Hud Build(World w, SceneObject area, GameApp app)
     {
@@ -27,6 +28,10 @@ public static class HudScene
         var discards = Counter(w, root, "DiscardsCounter", "hud_discards", new Vector2(370f, 870f), app.Sprites.Get("icon:discards"), Ui.Red);
         hud.discardCountText = discards.value;
         hud.discardChangedGraphic = discards.marker;
+
+        // Beside the boss, on the left: the deck view, which lists where every card of the run is.
+        var deckView = Ui.IconButton(w, DeckViewButtonName, root, app.Sprites.Get("icon:deck"), 116f, new Vector2(-440f, 640f));
+        Ui.Keyed(Ui.ShadowedLabel(w, "Caption", deckView.sceneObject, "", 30f, new Vector2(170f, 40f), new Vector2(0f, -88f)), "hud_deck");
 
         var attack = Chip(w, root, "AttackTotal", TotalsPosition + new Vector2(-120f, 0f), Ui.Blue, app.Sprites.Get("icon:sword"));
         hud.totalAttackText = Ui.Label(w, "TotalAttack", attack, "0", 60f, Color.White, new Vector2(140f, 90f), new Vector2(30f, 0f));

@@ -7,22 +7,39 @@ using Vantor.Pilotkit;
 namespace Deckstrike.Game.Scene;
 
 /// <summary>
-/// Desktop keys beyond the pointer: D discards the collected cards, Esc closes the top-most
-/// popup or panel (tester window, service panel, settings), and in a fight opens and closes the
-/// pause. Space is the attack button's own.
+/// Desktop keys beyond the pointer: D discards the collected cards, Tab opens and closes the deck
+/// view, Esc closes the top-most popup or panel (tester window, service panel, settings, deck view),
+/// and in a fight opens and closes the pause. Space is the attack button's own.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
     public SettingsPopup? settingsPopup;
     public PausePanel? pausePanel;
+    public DeckViewPanel? deckView;
 
     public override void Update()
     {
         var keys = World.Keyboard;
         if (!keys.AnyPressed) return;
-        bool paused = pausePanel is { IsOpen: true };
+        bool paused = pausePanel is { IsOpen: true } || deckView is { IsOpen: true };
+        if (keys.WasPressed(Key.Tab)) ToggleDeckView();
         if (!paused && keys.WasPressed(Key.D) && DiscardArea.Instance is { isActiveAndEnabled: true } discard) discard.DiscardButton();
         if (keys.WasPressed(Key.Escape)) CloseTop();
+    }
+
+    /// <summary>Tab opens and closes the deck view, but never over another panel.</summary>
+    private void ToggleDeckView()
+    {
+        if (deckView == null) return;
+        if (deckView.IsOpen)
+        {
+            deckView.Close();
+            return;
+        }
+        var services = VNManager.instance?.settingManager;
+        bool covered = services is { isShown: true } || services?.debugWindow is { sceneObject.activeInHierarchy: true }
+            || settingsPopup is { sceneObject.activeInHierarchy: true };
+        if (!covered) deckView.Open();
     }
 
     private void CloseTop()
@@ -31,6 +48,7 @@ public sealed class KeyboardShortcuts : Component
         if (services?.debugWindow is { sceneObject.activeInHierarchy: true } debug) debug.Close();
         else if (services is { isShown: true }) services.Hide();
         else if (settingsPopup is { sceneObject.activeInHierarchy: true }) settingsPopup.ClosePopupButton();
+        else if (deckView is { IsOpen: true }) deckView.Close();
         else if (pausePanel is { IsOpen: true }) pausePanel.ResumeButton();
         else pausePanel?.Open();
     }

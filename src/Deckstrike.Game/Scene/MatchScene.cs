@@ -91,9 +91,9 @@ public static class MatchScene
         var well = Ui.Image(Ui.Node(w, "Well", deck, CardTemplate.Size + new Vector2(24f, 24f)), Ui.Navy, Ui.Radius + 6f);
         well.raycastTarget = false;
         var pile = Ui.Node(w, "DeckPile", deck, CardTemplate.Size, new Vector2(-10f, -10f));
-        var counterBox = Ui.Node(w, "DeckCounterBox", deck, new Vector2(150f, 52f), new Vector2(0f, -176f));
-        Ui.Image(counterBox, Ui.Navy, 26f).raycastTarget = false;
-        var counter = Ui.Label(w, "DeckCounter", counterBox, "0/0", 34f, Ui.Text, new Vector2(150f, 52f));
+        // The counter says what it counts: the cards still on the pile, out of the whole deck.
+        var counterBox = PileCaption(w, deck, "DeckCounterBox", "match_deck");
+        var counter = Ui.Label(w, "DeckCounter", counterBox, "0/0", 28f, Ui.Text, PileCountBox, PileCountPosition);
         var controller = deck.AddComponent<DeckController>();
         controller.cardTemplate = cardTemplate;
         controller.cardsContainer = pile.transform;
@@ -125,6 +125,24 @@ public static class MatchScene
         return node;
     }
 
+    private static readonly Vector2 PileCountBox = new(190f, 32f), PileCountPosition = new(0f, -13f);
+
+    /// <summary>
+    /// The pill under a pile: its name on top, its count below; just under the well, so the fanned
+    /// hand below keeps its room.
+    /// </summary>
+    private static SceneObject PileCaption(World w, SceneObject pile, string name, string caption)
+    {
+        var size = new Vector2(212f, 64f);
+        var box = Ui.Node(w, name, pile, size, new Vector2(0f, -186f));
+        Ui.Image(box, Ui.PanelLight, 24f).raycastTarget = false;
+        var rim = Ui.Image(Ui.Node(w, "Rim", box, size), Ui.Gold.WithAlpha(0.35f), 24f);
+        rim.outline = 3f;
+        rim.raycastTarget = false;
+        Ui.Keyed(Ui.Label(w, "Caption", box, "", 22f, Ui.Gold.WithAlpha(0.85f), new Vector2(190f, 26f), new Vector2(0f, 15f)), caption);
+        return box;
+    }
+
     private static void DiscardedPile(World w, SceneObject area)
     {
         var node = Ui.Node(w, "DiscardedPile", area, CardTemplate.Size, PileRow + new Vector2(430f, 0f));
@@ -134,8 +152,13 @@ public static class MatchScene
         var rim = Ui.Image(Ui.Node(w, "Rim", node, CardTemplate.Size), Ui.Grey, Ui.Radius);
         rim.outline = 4f;
         rim.raycastTarget = false;
+        var captionBox = PileCaption(w, node, "SpentCaptionBox", "match_spent");
+        var count = Ui.Label(w, "SpentCount", captionBox, "0", 28f, Ui.Text, PileCountBox, PileCountPosition);
         var container = Ui.Node(w, "DiscardedCards", node, CardTemplate.Size);
         var pile = node.AddComponent<DiscardedContainer>();
         pile.container = container.transform;
+        var counter = captionBox.AddComponent<SpentCardsCounter>();
+        counter.pile = pile;
+        counter.countText = count;
     }
 }

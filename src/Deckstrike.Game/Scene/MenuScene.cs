@@ -12,6 +12,8 @@ namespace Deckstrike.Game.Scene;
 /// <summary>The menu: title, chapter tabs, the roadmap of rounds, the run's progress bar and the play button.</summary>
 public static class MenuScene
 {
+    public const string DeckButtonName = "MenuDeckButton";
+
     public static SceneObject Build(World w, SceneObject canvas, GameApp app)
     {
         var menu = Ui.Layer(w, "Menu", canvas, MetaScene.MenuOrder);
@@ -21,6 +23,8 @@ public static class MenuScene
         Ui.ShadowedLabel(w, "Title", menu, "DECKSTRIKE", 96f, new Vector2(900f, 100f), new Vector2(0f, 758f), Ui.Gold);
         Ui.Keyed(Ui.Label(w, "Subtitle", menu, "", 38f, Ui.Text.WithAlpha(0.75f), new Vector2(900f, 50f), new Vector2(0f, 684f)), "menu_subtitle");
         Ui.IconButton(w, "SettingsButton", menu, app.Sprites.Resolve("icon:gear"), 116f, new Vector2(455f, 845f));
+        // The deck view, in the opposite corner from the gear.
+        Ui.IconButton(w, DeckButtonName, menu, app.Sprites.Resolve("icon:deck"), 116f, new Vector2(-455f, 845f));
 
         // One tab per group of three rounds; the group being played lights up, and a tab takes the roadmap to its group.
         var chapters = Ui.Node(w, "Chapters", menu, new Vector2(960f, 100f), new Vector2(0f, 598f));

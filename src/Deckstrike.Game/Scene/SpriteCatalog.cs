@@ -33,6 +33,7 @@ public sealed class SpriteCatalog
         ["glow"] = ArtIcon.Glow,
         ["glow_raised"] = ArtIcon.RaisedGlow,
         ["glow_mult"] = ArtIcon.MultiplierGlow,
+        ["deck"] = ArtIcon.Deck,
     };
 
     public SpriteCatalog(ArtLibrary? art = null) => Art = art ?? new ArtLibrary();
