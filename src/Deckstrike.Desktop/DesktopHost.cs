@@ -171,6 +171,8 @@ internal sealed class DesktopHost : IDisposable
             return false;
         }
         app.Platform.Log.Info($"screenshot saved: {Path.GetFileName(full)}");
+        if (TextOverflowCheck.Enabled)
+            foreach (var line in TextOverflowCheck.Check(app.World.Draw.AsSpan(), text)) Console.WriteLine(line);
         return true;
     }
 
