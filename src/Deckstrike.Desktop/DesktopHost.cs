@@ -172,7 +172,10 @@ internal sealed class DesktopHost : IDisposable
         }
         app.Platform.Log.Info($"screenshot saved: {Path.GetFileName(full)}");
         if (TextOverflowCheck.Enabled)
-            foreach (var line in TextOverflowCheck.Check(app.World.Draw.AsSpan(), text)) Console.WriteLine(line);
+        {
+            string language = Vantor.Pilotkit.VNManager.instance?.i18nManager?.GetLanguage() ?? "?";
+            foreach (var line in TextOverflowCheck.Check(app.World.Draw.AsSpan(), text, language)) Console.WriteLine(line);
+        }
         return true;
     }
 

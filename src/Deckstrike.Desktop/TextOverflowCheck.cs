@@ -19,8 +19,8 @@ internal static class TextOverflowCheck
 
     public static bool Enabled => Environment.GetEnvironmentVariable(Variable) == "1";
 
-    /// <summary>One line per overflowing text, then a summary line that says how many texts were held to their boxes.</summary>
-    public static List<string> Check(ReadOnlySpan<DrawCommand> commands, TextRenderer font)
+    /// <summary>One line per overflowing text, then a summary line that says in which language how many texts were held to their boxes.</summary>
+    public static List<string> Check(ReadOnlySpan<DrawCommand> commands, TextRenderer font, string language)
     {
         var lines = new List<string>();
         int measured = 0;
@@ -37,7 +37,7 @@ internal static class TextOverflowCheck
             lines.Add(string.Create(CultureInfo.InvariantCulture,
                 $"text overflow: {PathOf(c.source?.sceneObject)} \"{c.text.Replace('\n', ' ')}\" at {c.fontSize:0.#} needs {width:0} x {height:0} in {box.X:0} x {box.Y:0}"));
         }
-        lines.Add(string.Create(CultureInfo.InvariantCulture, $"text check: {measured} texts, {lines.Count} overflowing"));
+        lines.Add(string.Create(CultureInfo.InvariantCulture, $"text check ({language}): {measured} texts, {lines.Count} overflowing"));
         return lines;
     }
 
