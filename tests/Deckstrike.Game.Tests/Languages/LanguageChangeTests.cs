@@ -1,5 +1,6 @@
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Cards;
+using Deckstrike.Game.Data;
 using Deckstrike.Game.Meta;
 using Vantor.Pilotkit;
 
@@ -14,23 +15,31 @@ public sealed class LanguageChangeTests
     public void CardsInTheHandTheirOpenPopupAndTheBossFollowAChangeOfLanguage()
     {
         using var h = HeadlessGame.Start();
-        h.StartMatchAndDeal();
-        var squire = h.CardNamed("Card0");
-        Assert.Equal("Squire", squire.cardNameText.text);
-        h.Tap(squire.sceneObject);
         h.Step(0.5f);
-        Assert.True(squire.cardInfo.activeSelf, "the card's popup did not open");
+        // A hand of Dread Knights: their description takes a line more in German than in English.
+        var save = SaveLoadManager.Instance;
+        save.playerData.deck.Clear();
+        save.AddNewCard(GameDesign.Config.cardDatas.Single(c => c.assetId == "dread_knight"), 5);
+        h.StartMatchAndDeal();
+        var knight = h.CardNamed("Card0");
+        Assert.Equal("Dread Knight", knight.cardNameText.text);
+        h.Tap(knight.sceneObject);
+        h.Step(0.5f);
+        Assert.True(knight.cardInfo.activeSelf, "the card's popup did not open");
+        float englishHeight = knight.cardInfo.transform.sizeDelta.Y;
 
         Choose("DE");
         h.StepFrames(1);
 
         var de = LanguageFileTests.Table("DE");
-        Assert.Equal(de["card_squire_name"], squire.cardNameText.text);
-        Assert.Equal(de["card_squire_name"], squire.cardInfoNameText.text);
-        Assert.Equal(de["card_squire_description"], squire.cardDescription1Text.text);
-        var traits = squire.cardInfo.GetComponentsInChildren<Label>().Where(l => l.name == "TraitName" && l.sceneObject.activeInHierarchy).Select(l => l.text);
-        Assert.Equal(squire.cardData.traits.Select(t => de[Texts.Texts.TraitKey(t)]), traits);
+        Assert.Equal(de["card_dread_knight_name"], knight.cardNameText.text);
+        Assert.Equal(de["card_dread_knight_name"], knight.cardInfoNameText.text);
+        Assert.Equal(de["card_dread_knight_description"], knight.cardDescription1Text.text);
+        var traits = knight.cardInfo.GetComponentsInChildren<Label>().Where(l => l.name == "TraitName" && l.sceneObject.activeInHierarchy).Select(l => l.text);
+        Assert.Equal(knight.cardData.traits.Select(t => de[Texts.Texts.TraitKey(t)]), traits);
         Assert.Equal(de["boss_goblin_king_name"], h.Find("BossName").GetComponent<Label>()!.text);
+        // The open popup is laid out again, so the longer description does not run over the rows below it.
+        Assert.True(knight.cardInfo.transform.sizeDelta.Y > englishHeight, "the popup kept its English height");
     }
 
     [Theory]
