@@ -171,6 +171,11 @@ internal sealed class DesktopHost : IDisposable
             return false;
         }
         app.Platform.Log.Info($"screenshot saved: {Path.GetFileName(full)}");
+        if (TextOverflowCheck.Enabled)
+        {
+            string language = Vantor.Pilotkit.VNManager.instance?.i18nManager?.GetLanguage() ?? "?";
+            foreach (var line in TextOverflowCheck.Check(app.World.Draw.AsSpan(), text, language)) Console.WriteLine(line);
+        }
         return true;
     }
 

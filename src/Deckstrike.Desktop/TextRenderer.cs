@@ -106,6 +106,25 @@ internal sealed unsafe class TextRenderer : IDisposable
         return (x - pad, y - pad, x + widest + pad, y + total + pad);
     }
 
+    /// <summary>
+    /// The widest line and the height from the first line's top to the last glyph's foot, as a run
+    /// is laid out in its box at its size: what the text needs, to hold against the box.
+    /// </summary>
+    public (float width, float height) Measure(string text, float size, Vector2 box, bool wrap)
+    {
+        var (k, spacing, lines, lineHeight, _, _) = Place(text, size, box, TextAlign.TopLeft, wrap);
+        float widest = 0f;
+        for (int l = 0; l < lines; l++)
+        {
+            int s = lineStarts[l], e = lineEnds[l];
+            float w = 0f;
+            for (int i = s; i < e; i++) w += Width(text[i]) * k + spacing;
+            if (e > s) w -= spacing;
+            widest = MathF.Max(widest, w);
+        }
+        return (widest, (lines - 1) * lineHeight + size);
+    }
+
     /// <summary>Splits into lines at newlines and, when wrapping, at spaces before the width runs out.</summary>
     private int Lines(string text, float maxWidth, float spacing)
     {

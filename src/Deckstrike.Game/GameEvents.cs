@@ -28,7 +28,7 @@ public sealed class GameEvents
     public Action<Card>? OnCardEndDrag;
     public Action<Card>? OnCardClick;
     public Action? OnRvRewardReceived;
-    public Action<string>? OnPlayerNotice;
+    public Action<Texts.KeyedText>? OnPlayerNotice;
     public Action? OnResourcesUpdated;
     public Action? OpenServicePanel;
 

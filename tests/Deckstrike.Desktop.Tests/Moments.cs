@@ -10,11 +10,11 @@ namespace Deckstrike.Desktop.Tests;
 /// </summary>
 public sealed class Moments
 {
-    private const string Play = "wait 1; tap PlayButton; wait 3";
-    private const string Win = Play + "; drag Card3 Slot1; drag Card4 Slot3; drag Card0 Slot0; drag Card1 Slot2; drag Card2 Slot4; wait 0.5; key Space";
-    private const string Weak = Play + "; drag Card3 Slot2; key Space; wait 5; drag Card4 Slot2; key Space; wait 5; drag Card0 Slot2; key Space";
-    private const string Services = "wait 1; tap SettingsButton; wait 1; tap ServicesButton; wait 1";
-    private const string Shop = Win + "; wait 13; tap NextRoundButton; wait 2";
+    internal const string Play = "wait 1; tap PlayButton; wait 3";
+    internal const string Win = Play + "; drag Card3 Slot1; drag Card4 Slot3; drag Card0 Slot0; drag Card1 Slot2; drag Card2 Slot4; wait 0.5; key Space";
+    internal const string Weak = Play + "; drag Card3 Slot2; key Space; wait 5; drag Card4 Slot2; key Space; wait 5; drag Card0 Slot2; key Space";
+    internal const string Services = "wait 1; tap SettingsButton; wait 1; tap ServicesButton; wait 1";
+    internal const string Shop = Win + "; wait 13; tap NextRoundButton; wait 2";
     // The seed's first pack holds three cards the first-run player has never owned: each holds the reveal.
     private const string OpenedPack = Shop + "; tap PackCell; wait 3; tap TapToContinue; wait 1; tap TapToContinue; wait 1; tap TapToContinue; wait 1.5";
     private const string BackOnTheMenu = OpenedPack + "; tap ContinueButton";

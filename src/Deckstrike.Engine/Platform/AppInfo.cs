@@ -74,9 +74,30 @@ public sealed class AppInfo
     }
 
     /// <summary>The device language as an English name ("English", "French", ...).</summary>
-    public string systemLanguage { get; set; } = LanguageName(CultureInfo.CurrentUICulture);
+    public string systemLanguage { get; set; } = LanguageName(LocaleCulture(Environment.GetEnvironmentVariable) ?? CultureInfo.CurrentUICulture);
 
-    private static string LanguageName(CultureInfo c)
+    /// <summary>
+    /// The culture the POSIX locale variables name, read as the C library reads them: the first of
+    /// LC_ALL, LC_MESSAGES and LANG that is set and not empty ("de_DE.UTF-8"). The runtime's own
+    /// reading stops at an empty LC_ALL and falls back to English. Null on Windows or when none is set.
+    /// </summary>
+    public static CultureInfo? LocaleCulture(Func<string, string?> variable)
+    {
+        if (OperatingSystem.IsWindows()) return null;
+        foreach (var name in (string[])["LC_ALL", "LC_MESSAGES", "LANG"])
+        {
+            var value = variable(name);
+            if (string.IsNullOrEmpty(value)) continue;
+            // language[_territory][.codeset][@modifier]
+            var tag = value.Split('.', '@')[0].Replace('_', '-');
+            if (tag is "C" or "POSIX" or "") return CultureInfo.InvariantCulture;
+            try { return CultureInfo.GetCultureInfo(tag); }
+            catch (CultureNotFoundException) { return null; }
+        }
+        return null;
+    }
+
+    public static string LanguageName(CultureInfo c)
     {
         var neutral = c.IsNeutralCulture || c.Parent == CultureInfo.InvariantCulture ? c : c.Parent;
         var name = neutral.EnglishName;

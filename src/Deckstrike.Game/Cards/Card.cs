@@ -128,6 +128,35 @@ public sealed class Card : Component
     public bool InfoFromHover => highlighted && infoFromHover;
     public bool Revealed => revealed;
 
+    private Action? relabel;
+    private bool listening;
+    private float infoNameSize = -1f;
+
+    // A card on screen follows a change of language at once: its face, and its popup if open.
+    public override void OnEnable()
+    {
+        relabel ??= Relabel;
+        if (!listening) Texts.Texts.OnChange(relabel, true);
+        listening = true;
+        if (cardData != null) Relabel();
+    }
+
+    public override void OnDisable() => StopListening();
+
+    private void StopListening()
+    {
+        if (listening && relabel != null) Texts.Texts.OnChange(relabel, false);
+        listening = false;
+    }
+
+    private void Relabel()
+    {
+        if (cardData == null) return;
+        cardNameText.text = Texts.Texts.CardName(cardData);
+        ShowInfoTexts();
+        if (cardInfo.activeSelf) cardInfo.GetComponent<CardInfoLayout>()?.Layout();
+    }
+
     public override void Awake()
     {
         traitTemplate.SetActive(false);
@@ -139,6 +168,7 @@ public sealed class Card : Component
 
     public override void OnDestroy()
     {
+        StopListening();
         CardDragHandler.OnCardBeginDrag -= OnCardBeginDrag;
         CardDragHandler.OnCardClick -= OnCardClick;
         StopIdleRotationAnim();
@@ -180,18 +210,33 @@ public sealed class Card : Component
 
     private void SetupInfoSection()
     {
-        cardInfoNameText.text = Texts.Texts.CardName(cardData);
-        cardDescription1Text.text = Texts.Texts.CardDescription(cardData);
         cardDescription2Text.text = cardData.basePower.ToString(CultureInfo.InvariantCulture);
         var rows = traitTemplate.parent!;
+        traitRows.Clear();
         foreach (var child in rows.Children.ToArray())
             if (child != traitTemplate) World.Destroy(child);
-        foreach (var trait in cardData.traits)
+        foreach (var _ in cardData.traits)
         {
             var row = traitRowTemplate.Instantiate(rows);
-            var label = row.GetComponentInChildren<Label>(includeInactive: true);
-            if (label != null) label.text = Texts.Texts.GetOr(Texts.Texts.TraitKey(trait), trait.ToString().Replace('_', ' '));
+            if (row.GetComponentInChildren<Label>(includeInactive: true) is Label label) traitRows.Add(label);
             row.SetActive(true);
+        }
+        ShowInfoTexts();
+    }
+
+    private readonly List<Label> traitRows = new();
+
+    /// <summary>The popup's name, description and traits in the player's language; a long name shrinks to its line.</summary>
+    private void ShowInfoTexts()
+    {
+        if (infoNameSize < 0f) infoNameSize = cardInfoNameText.fontSize;
+        cardInfoNameText.text = Texts.Texts.CardName(cardData);
+        cardInfoNameText.fontSize = TextFit.SizeForLine(cardInfoNameText.text, infoNameSize, cardInfoNameText.transform.sizeDelta.X, infoNameSize * 0.5f);
+        cardDescription1Text.text = Texts.Texts.CardDescription(cardData);
+        for (int i = 0; i < traitRows.Count && i < cardData.traits.Count; i++)
+        {
+            var trait = cardData.traits[i];
+            traitRows[i].text = Texts.Texts.GetOr(Texts.Texts.TraitKey(trait), trait.ToString().Replace('_', ' '));
         }
     }
 

@@ -80,7 +80,7 @@ public sealed class DiscardArea : Component, ICardDroppable
         if (!GameManager.Instance.canMove) return;
         if (DeckController.Instance.CardsLeft < n)
         {
-            ToastMessageUI.Instance?.ScheduleToastMessage(Texts.Texts.Get("toast_not_enough_cards"), ToastMessageUI.Type.warning);
+            ToastMessageUI.Instance?.ScheduleToastMessage(new Texts.KeyedText("toast_not_enough_cards"), ToastMessageUI.Type.warning);
             return;
         }
         GameManager.Instance.canMove = false;

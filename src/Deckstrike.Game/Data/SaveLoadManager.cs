@@ -21,8 +21,8 @@ public sealed class SaveLoadManager : Component
     private bool backupFailureReported;
 
     /// <summary>Something the player should be told once a toast can show it (a damaged save, a full disk).</summary>
-    public static event Action<string>? OnPlayerNotice { add => GameEvents.Current.OnPlayerNotice += value; remove => GameEvents.Current.OnPlayerNotice -= value; }
-    private readonly List<string> pendingNotices = new();
+    public static event Action<Texts.KeyedText>? OnPlayerNotice { add => GameEvents.Current.OnPlayerNotice += value; remove => GameEvents.Current.OnPlayerNotice -= value; }
+    private readonly List<Texts.KeyedText> pendingNotices = new();
 
     public SaveLoadResult? lastLoad { get; private set; }
 
@@ -64,7 +64,7 @@ public sealed class SaveLoadManager : Component
         if (result.LeftInPlace.Count > 0)
         {
             log.Warning(result.Describe());
-            Notify("Your save file could not be opened, so it was left as it is and this session will not be saved.");
+            Notify(new Texts.KeyedText("save_cannot_open"));
         }
         switch (result.Outcome)
         {
@@ -75,7 +75,7 @@ public sealed class SaveLoadManager : Component
                 if (restored)
                 {
                     log.Warning(result.Describe());
-                    if (result.LeftInPlace.Count == 0) Notify("Your last save was damaged; the one before it was restored.");
+                    if (result.LeftInPlace.Count == 0) Notify(new Texts.KeyedText("save_backup_restored"));
                 }
                 bool mended = Mend(log);
                 // Written back at once, so the next start neither restores nor mends the same file again.
@@ -88,7 +88,7 @@ public sealed class SaveLoadManager : Component
                 if (result.LeftInPlace.Count == 0) log.Warning(result.Describe());
                 FirstRun();
                 if (result.LeftInPlace.Count == 0)
-                    Notify("Your save could not be read, so a new game was started. The old file was kept.");
+                    Notify(new Texts.KeyedText("save_unreadable"));
                 break;
         }
     }
@@ -111,7 +111,7 @@ public sealed class SaveLoadManager : Component
         string? kept = report.LostData ? store.KeepLoadedCopy() : null;
         int round = playerData.currentRoundIndex;
         log.Warning(report.LogLine(round) + (kept != null ? $"; the file as read is kept as {Path.GetFileName(kept)}" : ""));
-        if (report.Notice(round, kept) is string notice) Notify(notice);
+        if (report.Notice(round, kept) is { } notice) Notify(notice);
         return true;
     }
 
@@ -149,12 +149,12 @@ public sealed class SaveLoadManager : Component
             if (!writeFailureReported)
             {
                 writeFailureReported = true;
-                Notify("Progress cannot be saved: " + SaveWriteFailure.Cause(e) + ".");
+                Notify(new Texts.KeyedText("save_cannot_write", new Texts.KeyedText(SaveWriteFailure.CauseKey(e))));
             }
         }
     }
 
-    private void Notify(string message) => pendingNotices.Add(message);
+    private void Notify(Texts.KeyedText message) => pendingNotices.Add(message);
 
     /// <summary>Replaces the deck with a starting deck: the first-run cards, or five draws from the discovered pool.</summary>
     public void GiveStartCards(bool firstRun)

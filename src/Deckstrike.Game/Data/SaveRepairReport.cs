@@ -40,19 +40,15 @@ public sealed class SaveRepairReport
     }
 
     /// <summary>One or two sentences for the player; null when there is nothing worth telling.</summary>
-    public string? Notice(int roundNow, string? keptCopy)
+    public Texts.KeyedText? Notice(int roundNow, string? keptCopy)
     {
-        var sentences = new List<string>();
-        if (roundMovedFrom is not null)
-            sentences.Add(string.Create(CultureInfo.InvariantCulture, $"Your saved round is no longer in the run; you go on from round {roundNow + 1}."));
+        var sentences = new List<Texts.KeyedText>();
+        if (roundMovedFrom is not null) sentences.Add(new Texts.KeyedText("save_round_moved", roundNow + 1));
         int lost = droppedEntries + damagedCounts;
-        if (lost > 0)
-            sentences.Add(lost == 1
-                ? "One entry of your save could not be used and was left out."
-                : string.Create(CultureInfo.InvariantCulture, $"{lost} entries of your save could not be used and were left out."));
+        if (lost > 0) sentences.Add(lost == 1 ? new Texts.KeyedText("save_entry_left_out") : new Texts.KeyedText("save_entries_left_out", lost));
         if (sentences.Count == 0) return null;
-        if (keptCopy is not null) sentences.Add($"The file as it was is kept as {Path.GetFileName(keptCopy)}.");
-        return string.Join(" ", sentences);
+        if (keptCopy is not null) sentences.Add(new Texts.KeyedText("save_copy_kept", Path.GetFileName(keptCopy)));
+        return Texts.KeyedText.Sentences(sentences);
     }
 
     private const int MaxNamedEntries = 20;

@@ -7,12 +7,13 @@ public static class SaveWriteFailure
     private const int NoSpaceErrno = 28, LinuxQuotaErrno = 122, MacQuotaErrno = 69;
     private const int WindowsHandleDiskFull = 39, WindowsDiskFull = 112;
 
-    public static string Cause(Exception error) => error switch
+    /// <summary>The key of the cause's words in the language files.</summary>
+    public static string CauseKey(Exception error) => error switch
     {
-        UnauthorizedAccessException => "the data folder is not writable",
-        IOException io when IsDiskFull(io) => "the disk is full",
-        IOException { InnerException: SaveFormatException } => "the written file did not read back",
-        _ => "the disk refused the write",
+        UnauthorizedAccessException => "save_cause_not_writable",
+        IOException io when IsDiskFull(io) => "save_cause_disk_full",
+        IOException { InnerException: SaveFormatException } => "save_cause_no_read_back",
+        _ => "save_cause_refused",
     };
 
     public static bool IsDiskFull(IOException error)

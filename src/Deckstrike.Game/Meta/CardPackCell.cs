@@ -70,7 +70,7 @@ public sealed class CardPackCell : Component
         var (resource, price) = Price();
         if (Held(resource) < price)
         {
-            ToastMessageUI.Instance.ScheduleToastMessage(Texts.Texts.Get(NotEnoughCoins), ToastMessageUI.Type.warning);
+            ToastMessageUI.Instance.ScheduleToastMessage(new Texts.KeyedText(NotEnoughCoins), ToastMessageUI.Type.warning);
             return;
         }
         ResourcesManager.Instance.RemoveResource(resource, price);

@@ -62,6 +62,6 @@ public static class PlayPreferences
         if (world.Time.timeScale > 0f) world.Time.timeScale = GameSpeed(world.Platform.Preferences);
     }
 
-    /// <summary>"1x", "1.5x", "2x".</summary>
-    public static string SpeedText(float speed) => speed.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + "x";
+    /// <summary>The template of a speed's label: "1.5x" in English, "x1,5" in French.</summary>
+    public const string SpeedKey = "game_settings_speed_value";
 }

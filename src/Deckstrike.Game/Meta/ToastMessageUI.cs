@@ -4,6 +4,7 @@ using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.Tweening;
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Data;
+using Deckstrike.Game.Texts;
 
 namespace Deckstrike.Game.Meta;
 
@@ -42,20 +43,43 @@ public sealed class ToastMessageUI : Component
         World.SceneServices.Set(this);
         toastMessage.sceneObject.SetActive(false);
         SaveLoadManager.OnPlayerNotice += ShowSaveNotice;
+        relabel = Relabel;
+        Texts.Texts.OnChange(relabel, true);
     }
 
     public override void OnDestroy()
     {
         SaveLoadManager.OnPlayerNotice -= ShowSaveNotice;
+        if (relabel != null) Texts.Texts.OnChange(relabel, false);
         World.SceneServices.Remove(this);
     }
 
-    private void ShowSaveNotice(string message) => ScheduleToastMessage(message, Type.warning);
+    private void ShowSaveNotice(KeyedText message) => ScheduleToastMessage(message, Type.warning);
 
     public void ScheduleToastMessage(string messageText, Type messageType)
     {
+        keyed = null;
         toastMessageData = new ToasMessageData(messageText, messageType);
         ShowToastMessage();
+    }
+
+    /// <summary>Shows a keyed message; it follows a change of language while it is up.</summary>
+    public void ScheduleToastMessage(KeyedText message, Type messageType)
+    {
+        keyed = message;
+        toastMessageData = new ToasMessageData(message.ToString(), messageType);
+        ShowToastMessage();
+    }
+
+    private KeyedText? keyed;
+    private Action? relabel;
+
+    private void Relabel()
+    {
+        if (keyed == null || !toastMessage.sceneObject.activeSelf) return;
+        toastMessageData = toastMessageData with { text = keyed.ToString() };
+        toastMessageText.text = toastMessageData.text;
+        FitText();
     }
 
     private void ShowToastMessage()

@@ -4,6 +4,7 @@ using Deckstrike.Engine.Rendering;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Match;
+using Deckstrike.Game.Texts;
 
 namespace Deckstrike.Game.Scene;
 
@@ -41,8 +42,8 @@ public static class BossTemplate
         Ui.Image(plate, Ui.Navy.WithAlpha(0.9f), 29f);
         var plateRim = Ui.Image(Ui.Node(w, "Rim", plate, new Vector2(NameWidth, 58f)), Ui.Red, 29f);
         plateRim.outline = 4f;
-        float nameSize = TextFit.SizeForLine(bossName, 42f, NameWidth - 40f, 22f);
-        Ui.Label(w, "BossName", plate, bossName, nameSize, Ui.Text, new Vector2(NameWidth - 40f, 56f));
+        var nameLabel = Ui.Label(w, "BossName", plate, bossName, 42f, Ui.Text, new Vector2(NameWidth - 40f, 56f));
+        if (round != null) TextKey.BindOr(nameLabel, Texts.Texts.BossKey(round.bossDataSO.assetId), round.bossDataSO.bossName);
 
         var bar = Ui.Node(w, "HpBar", o, new Vector2(BarWidth, 48f), new Vector2(0f, -248f));
         Ui.Image(Ui.Node(w, "Shadow", bar, new Vector2(BarWidth, 48f), new Vector2(0f, -6f)), new Color(0f, 0f, 0f, 0.45f), 24f);

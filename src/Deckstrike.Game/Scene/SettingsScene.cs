@@ -142,7 +142,7 @@ public static class SettingsScene
             var edge = Ui.Image(Ui.Node(w, "Edge", seg, new Vector2(120f, 84f)), Ui.Gold, 18f);
             edge.outline = 3f;
             edge.raycastTarget = false;
-            Ui.Label(w, "Label", seg, PlayPreferences.SpeedText(PlayPreferences.GameSpeeds[i]), 38f, Ui.Text, new Vector2(120f, 84f));
+            Ui.Keyed(Ui.Label(w, "Label", seg, "", 38f, Ui.Text, new Vector2(120f, 84f)), PlayPreferences.SpeedKey, new Texts.LocalNumber(PlayPreferences.GameSpeeds[i]));
             seg.AddComponent<Button>().AddListener(() => cell.SelectSpeed(index));
         }
     }

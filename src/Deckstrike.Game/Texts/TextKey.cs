@@ -15,6 +15,7 @@ public sealed class TextKey : Component
 
     private string _key = "";
     private object[] _args = [];
+    private string? _fallback;
     private float _authoredSize = -1f;
     private bool _listening;
     private readonly Action _apply;
@@ -29,6 +30,15 @@ public sealed class TextKey : Component
     {
         var k = label.GetComponent<TextKey>() ?? label.sceneObject.AddComponent<TextKey>();
         k.Set(key, args);
+        return label;
+    }
+
+    /// <summary>Like <see cref="Bind"/>, for content's own texts: the fallback shows where the language files have no such key.</summary>
+    public static Label BindOr(Label label, string key, string fallback)
+    {
+        var k = label.GetComponent<TextKey>() ?? label.sceneObject.AddComponent<TextKey>();
+        k._fallback = fallback;
+        k.Set(key);
         return label;
     }
 
@@ -61,7 +71,7 @@ public sealed class TextKey : Component
         var label = GetComponent<Label>();
         if (label == null || _key.Length == 0) return;
         if (_authoredSize < 0f) _authoredSize = label.fontSize;
-        label.text = Texts.Format(_key, _args);
+        label.text = _fallback != null ? Texts.GetOr(_key, _fallback) : Texts.Format(_key, _args);
         label.fontSize = FittingSize(label, _authoredSize);
     }
 

@@ -68,6 +68,9 @@ public abstract class TutorialPhaseSO
     public virtual List<RectTransform>? GetTargetObjects() => null;
 
     /// <summary>The speech in the player's language: the design data names its key.</summary>
+    /// <summary>The key of the phase's message; empty when it has none.</summary>
+    public string TutorialTextKey => tutorialText;
+
     public virtual string GetTutorialText() => tutorialText.Length == 0 ? "" : Texts.Texts.Get(tutorialText);
 
     public virtual void StartPhase()

@@ -53,13 +53,28 @@ public class TutorialUI_Base : Component
         Place(tutorialHand, targets, phase.handPosType, phase.handPos);
         Place(tutorialText, targets, phase.tutorialTextPosType, phase.tutorialTextPos);
         var label = MessageLabel;
-        if (label != null) label.text = phase.GetTutorialText();
+        if (label != null) ShowMessage(label, phase);
         container.SetActive(true);
         if (phase.HighlightObject())
         {
             var handLayer = tutorialHand.sceneObject.AddComponent<SortingLayer>();
             handLayer.overrideSorting = true;
             handLayer.sortingOrder = phase.handSortingOrder;
+        }
+    }
+
+    /// <summary>
+    /// Puts the phase's message in the bubble in the player's language, shrunk until it fits the
+    /// bubble, and keeps it so when the language changes while it shows.
+    /// </summary>
+    private static void ShowMessage(Label label, TutorialPhaseSO phase)
+    {
+        string key = phase.TutorialTextKey;
+        if (key.Length > 0) Texts.TextKey.Bind(label, key);
+        else
+        {
+            label.GetComponent<Texts.TextKey>()?.Set("");
+            label.text = "";
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class TutorialUI_Speech : TutorialUI_Base
     {
         yield return base.ShowUI_CO();
         var label = MessageLabel;
-        if (label != null) yield return AnimateText(label, tutorialPhase.GetTutorialText());
+        if (label != null) yield return AnimateText(label, label.text);
         skipSpeechTextAnimButton.SetActive(false);
         tutorialPhase.OnAllTextShown();
         HapticFeedback.Impact(ImpactFeedback.Light);

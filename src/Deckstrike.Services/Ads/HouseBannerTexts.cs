@@ -1,8 +1,8 @@
 namespace Vantor.Pilotkit;
 
-/// <summary>What the stand-in banner advertises: the game itself, in one table so the words move to language keys together.</summary>
+/// <summary>What the stand-in banner advertises: the game itself. The name stays as it is; the line is a language key.</summary>
 public static class HouseBannerTexts
 {
     public const string Title = "DECKSTRIKE";
-    public const string Line = "New card packs in the shop";
+    public const string LineKey = "banner_line";
 }

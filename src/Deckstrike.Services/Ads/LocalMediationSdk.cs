@@ -225,7 +225,7 @@ public sealed class LocalMediationSdk : Component, IMediationSdk
         button.pressScale = 1f;
         button.AddListener(() => bannerCallbacks.clicked?.Invoke(Info(adUnitId, bannerPlacement)));
         PilotkitUi.Text(o, "Title", HouseBannerTexts.Title, new Vector2(-width / 2f + 220f, 0f), new Vector2(360f, 100f), 54f, PilotkitStyle.Outline);
-        PilotkitUi.Text(o, "Label", HouseBannerTexts.Line, new Vector2(190f, 0f), new Vector2(width - 460f, 100f), 38f, PilotkitStyle.Body);
+        PilotkitUi.Translate(PilotkitUi.Text(o, "Label", HouseBannerTexts.LineKey, new Vector2(190f, 0f), new Vector2(width - 460f, 100f), 38f, PilotkitStyle.Body));
         o.SetActive(false);
         banner = o;
     }

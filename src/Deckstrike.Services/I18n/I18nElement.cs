@@ -19,8 +19,24 @@ public sealed class I18nElement : BaseManager
             return;
         }
         _key = _text.text;
+        Register();
+    }
+
+    // A label made before the language manager woke (the banner can be) joins it on its first frame.
+    public override void Start()
+    {
+        if (!_registered) Register();
+    }
+
+    private bool _registered;
+
+    private void Register()
+    {
+        if (_text == null) return;
         _text.text = manager?.GetString(_key, sceneObject) ?? _key;
-        manager?.AddElement(this);
+        if (manager == null) return;
+        manager.AddElement(this);
+        _registered = true;
     }
 
     private static I18nManager? manager => VNManager.instance?.i18nManager;

@@ -47,8 +47,8 @@ public sealed class SaveAndWalletSceneTests
     {
         var folder = HeadlessGame.NewFolder();
         File.WriteAllBytes(Path.Combine(folder, "playerData.dat"), new byte[] { 0, 1, 2, 3, 4, 5 });
-        var notices = new List<string>();
-        Action<string> onNotice = notices.Add;
+        var notices = new List<Texts.KeyedText>();
+        Action<Texts.KeyedText> onNotice = notices.Add;
         {
             using var game = HeadlessGame.Start(firstFrame: false, dataFolder: folder);
             SaveLoadManager.OnPlayerNotice += onNotice;

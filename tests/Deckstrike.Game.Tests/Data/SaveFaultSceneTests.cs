@@ -12,8 +12,8 @@ public sealed class SaveFaultSceneTests
         var good = File.ReadAllBytes(Path.Combine(folder, "playerData.dat"));
         // A folder where the temporary file must go makes every write fail.
         Directory.CreateDirectory(Path.Combine(folder, "playerData.dat.tmp"));
-        var notices = new List<string>();
-        Action<string> onNotice = notices.Add;
+        var notices = new List<Texts.KeyedText>();
+        Action<Texts.KeyedText> onNotice = notices.Add;
         {
             using var game = HeadlessGame.Start(firstFrame: false, dataFolder: folder);
             SaveLoadManager.OnPlayerNotice += onNotice;

@@ -84,7 +84,7 @@ public sealed partial class LanguageFileTests
             Assert.Equal(boss.GetProperty("bossName").GetString(), english.GetValueOrDefault(Game.Texts.Texts.BossKey(boss.GetProperty("id").GetString()!)));
     }
 
-    [GeneratedRegex(@"Texts\.(?:Get|Format)\(""([^""]+)""")]
+    [GeneratedRegex(@"(?:Texts\.(?:Get|Format)|KeyedText)\(""([^""]+)""")]
     private static partial Regex Lookup();
 
     [Fact]

@@ -39,7 +39,9 @@ public sealed class HouseBannerTests
                 Assert.True(banner!.activeInHierarchy);
                 var words = banner.GetComponentsInChildren<Label>().Select(l => l.text).ToList();
                 Assert.Contains(HouseBannerTexts.Title, words);
-                Assert.Contains(HouseBannerTexts.Line, words);
+                Assert.Contains("New card packs in the shop", words);
+                VNManager.instance!.i18nManager!.SetLanguage("DE");
+                Assert.Contains("Neue Kartenpakete im Laden", banner.GetComponentsInChildren<Label>().Select(l => l.text));
                 Assert.DoesNotContain(words, w => w.Contains("TEST", StringComparison.OrdinalIgnoreCase));
                 Assert.Equal(LocalMediationSdk.GameScale(h.World.CanvasSize), canvas.localScale.X, 4);
             }

@@ -1,0 +1,99 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+
+namespace Deckstrike.Desktop.Tests;
+
+/// <summary>
+/// Every screen in every language, taken in the real window: the host measures each text it draws
+/// with the window's own font and names any that runs out of its box.
+/// </summary>
+[Collection("Window")]
+public sealed class TextFitWindowTests(TextFitWindowTests.Screens screens) : IClassFixture<TextFitWindowTests.Screens>
+{
+    public static readonly string[] Languages = ["EN", "FR", "DE", "ES"];
+
+    /// <param name="tutorial">A brand-new player's run, with the tutorial on.</param>
+    /// <param name="prepare">Fills the fresh data folder before the game starts.</param>
+    public sealed record Screen(string name, string script, float after, bool tutorial = false, Action<string>? prepare = null);
+
+    // The speeches are typed letter by letter, so the longest language sets the waits before each tap.
+    private const string TutorialPlay = "wait 9; tap TutorialTapToContinue; wait 2.4";
+
+    /// <summary>The screens held to their boxes; a new screen is one more line.</summary>
+    public static readonly Screen[] All =
+    [
+        new("menu", "wait 1", 0.5f),
+        new("settings", "wait 1; tap SettingsButton", 1f),
+        new("service-panel", Moments.Services, 1f),
+        new("service-languages", Moments.Services + "; tap Lang", 1f),
+        new("hand", Moments.Play, 0.5f),
+        new("card-info", Moments.Play + "; tap Card0", 0.8f),
+        new("pause", Moments.Play + "; key Escape", 0.8f),
+        new("won", Moments.Win, 13f),
+        new("lost", Moments.Weak, 14f),
+        new("shop", Moments.Win + "; wait 13; tap NextRoundButton", 2f),
+        new("pack-reveal", Moments.Win + "; wait 13; tap NextRoundButton; wait 2; tap PackCell", 4.5f),
+        new("tutorial-welcome", "wait 6.2", 0.3f, tutorial: true),
+        new("tutorial-play", TutorialPlay, 0.3f, tutorial: true),
+        new("tutorial-acolyte", TutorialPlay + "; tap PlayButton; wait 10; tap TutorialTapToContinue; wait 0.5; drag TutorialHand Slot2; wait 7", 0.3f, tutorial: true),
+        new("toast-unreadable-save", "wait 0.1", 0.7f, prepare: dir => File.WriteAllBytes(Path.Combine(dir, "playerData.dat"), [0, 1, 2, 3, 4, 5])),
+        // A folder where the save's temporary file must go: every write fails and the toast names why.
+        new("toast-save-fails", "wait 0.1", 0.7f, prepare: dir => Directory.CreateDirectory(Path.Combine(dir, "playerData.dat.tmp"))),
+    ];
+
+    public static TheoryData<string, string> Cases()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var screen in All)
+            foreach (var language in Languages) cases.Add(screen.name, language);
+        return cases;
+    }
+
+    /// <summary>Plays every screen in every language, side by side, and keeps what the host reported of each.</summary>
+    public sealed class Screens
+    {
+        private readonly ConcurrentDictionary<(string, string), (int code, string output)> runs = new();
+
+        public Screens()
+        {
+            var all = All.SelectMany(s => Languages.Select(l => (s, l))).ToList();
+            Parallel.ForEach(all, new ParallelOptions { MaxDegreeOfParallelism = 6 }, c => runs[(c.s.name, c.l)] = Take(c.s, c.l));
+        }
+
+        public (int code, string output) this[string screen, string language] => runs[(screen, language)];
+
+        private static (int code, string output) Take(Screen screen, string language)
+        {
+            var data = Path.Combine(Path.GetTempPath(), "deckstrike-window-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, "prefs.json"), $$"""{"LANGUAGE1": "{{language}}"}""");
+            screen.prepare?.Invoke(data);
+            Directory.CreateDirectory(GameWindow.ShotsFolder);
+            var shot = Path.Combine(GameWindow.ShotsFolder, $"text-{screen.name}-{language}.png");
+            var args = new List<string> { "--seed", "3", "--script", screen.script, "--screenshot", shot, "--after", screen.after.ToString(CultureInfo.InvariantCulture) };
+            if (!screen.tutorial) args.Add("--skip-tutorial");
+            try
+            {
+                return GameWindow.Run(data, new Dictionary<string, string> { ["DECKSTRIKE_TEXT_CHECK"] = "1" }, args.ToArray());
+            }
+            finally
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void NoTextRunsOutOfItsBox(string screen, string language)
+    {
+        var (code, output) = screens[screen, language];
+        Assert.True(code == 0, $"the game exited with {code}: {output}");
+        var lines = output.Split('\n').Select(l => l.Trim()).ToList();
+        var summary = lines.SingleOrDefault(l => l.StartsWith("text check", StringComparison.Ordinal));
+        Assert.True(summary != null, $"the host did not check the texts: {output}");
+        Assert.StartsWith($"text check ({language}): ", summary);
+        Assert.DoesNotContain(": 0 texts", summary);
+        Assert.DoesNotContain(lines, l => l.StartsWith("text overflow: ", StringComparison.Ordinal));
+    }
+}
