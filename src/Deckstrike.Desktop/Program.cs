@@ -71,7 +71,15 @@ public static class Program
             var bootLog = new Log(null, console: false);
             audio = new RaylibAudioDevice(bootLog);
             CodeWarmer.Start(typeof(GameApp).Assembly, typeof(Deckstrike.Engine.Scene.World).Assembly);
-            app = GameApp.Start(new GameOptions { DataFolder = dataDir, FolderLock = folderLock, Audio = audio, Seed = options.Seed, SkipTutorial = options.SkipTutorial || options.BenchFrames > 0 });
+            app = GameApp.Start(new GameOptions
+            {
+                DataFolder = dataDir,
+                FolderLock = folderLock,
+                Audio = audio,
+                Seed = options.Seed,
+                SkipTutorial = options.SkipTutorial || options.BenchFrames > 0,
+                HoldBackHints = (options.SkipTutorial || options.BenchFrames > 0) && !options.Hints,
+            });
         }
         catch (ContentException e)
         {

@@ -38,6 +38,11 @@ public static class DeckstrikeScene
         var shortcuts = w.CreateObject("KeyboardShortcuts", canvas).AddComponent<KeyboardShortcuts>();
         shortcuts.settingsPopup = settings;
         shortcuts.pausePanel = PauseScene.Build(w, canvas, settings);
+        var hints = w.CreateObject("HintManager", canvas).AddComponent<Tutorial.HintManager>();
+        hints.speechTemplate = TutorialScene.HintOverlay(app.Sprites);
+        hints.pausePanel = shortcuts.pausePanel;
+        hints.settingsPopup = settings;
+        hints.heldBack = app.HintsHeldBack;
         w.CreateObject("ShopVisit", canvas).AddComponent<Meta.ShopVisit>();
     }
     private static void AssignSounds(Feedback.AudioManager audio, Art.SoundBank bank)

@@ -8,7 +8,7 @@ namespace Deckstrike.Game.Scene;
 
 /// <summary>
 /// Desktop keys beyond the pointer: D discards the collected cards, Esc closes the top-most
-/// popup or panel (tester window, service panel, settings), and in a fight opens and closes the
+/// popup or panel (tester window, service panel, a hint, settings), and in a fight opens and closes the
 /// pause. Space is the attack button's own.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
@@ -30,6 +30,7 @@ public sealed class KeyboardShortcuts : Component
         var services = VNManager.instance?.settingManager;
         if (services?.debugWindow is { sceneObject.activeInHierarchy: true } debug) debug.Close();
         else if (services is { isShown: true }) services.Hide();
+        else if (Tutorial.HintManager.Instance is { IsShowing: true } hints) hints.Close();
         else if (settingsPopup is { sceneObject.activeInHierarchy: true }) settingsPopup.ClosePopupButton();
         else if (pausePanel is { IsOpen: true }) pausePanel.ResumeButton();
         else pausePanel?.Open();

@@ -8,19 +8,22 @@ using Deckstrike.Game.Meta;
 
 namespace Deckstrike.Game.Scene;
 
-/// <summary>The settings popup: the master volume, one row per toggle, the game speed, screen shake, the services panel and done.</summary>
+/// <summary>The settings popup: the master volume, one row per toggle, the game speed, screen shake, hints, the services panel and done.</summary>
 public static class SettingsScene
 {
+    // Rows stand this far apart from the top one down; the panel has room for one row more than it holds.
+    private const float FirstRowY = 580f, RowStep = 116f, RowHeight = 108f;
+
     public static SceneObject Build(World w, SceneObject canvas)
     {
         var root = Ui.Layer(w, "SettingsPopup", canvas, MetaScene.SettingsOrder);
         Ui.Veil(w, root, Ui.Dim);
-        var panel = Ui.FramedPanel(w, "Panel", root, new Vector2(920f, 1540f), new Vector2(0f, 0f));
+        var panel = Ui.FramedPanel(w, "Panel", root, new Vector2(920f, 1640f), new Vector2(0f, 0f));
         var popup = root.AddComponent<SettingsPopup>();
         popup.popup = panel.transform;
 
-        Ui.Keyed(Ui.ShadowedLabel(w, "Title", panel, "", 76f, new Vector2(800f, 100f), new Vector2(0f, 660f), Ui.Gold), "game_settings_title");
-        var close = Ui.IconButton(w, "CloseButton", panel, null, 96f, new Vector2(400f, 710f));
+        Ui.Keyed(Ui.ShadowedLabel(w, "Title", panel, "", 76f, new Vector2(800f, 100f), new Vector2(0f, 715f), Ui.Gold), "game_settings_title");
+        var close = Ui.IconButton(w, "CloseButton", panel, null, 96f, new Vector2(400f, 765f));
         Ui.Label(w, "Cross", close.sceneObject, "X", 52f, Ui.Text, new Vector2(96f, 96f));
         close.AddListener(popup.ClosePopupButton);
 
@@ -31,8 +34,9 @@ public static class SettingsScene
             (GameSettings.SettingsType.haptics, "game_settings_vibration"),
             (GameSettings.SettingsType.notification, "game_settings_notifications"),
         ];
-        VolumeRow(w, panel, 500f);
-        float y = 360f;
+        float y = FirstRowY;
+        VolumeRow(w, panel, y);
+        y -= RowStep;
         foreach (var (type, caption) in toggles)
         {
             var row = Row(w, "Setting_" + type, panel, caption, y, out var check, out var off);
@@ -41,21 +45,27 @@ public static class SettingsScene
             cell.toggleCheck = check;
             cell.toggleOff = off;
             row.GetComponent<Button>()!.AddListener(cell.SettingsButton);
-            y -= 140f;
+            y -= RowStep;
         }
 
         SpeedRow(w, panel, y);
-        y -= 140f;
+        y -= RowStep;
         var shakeRow = Row(w, "Setting_screenShake", panel, "game_settings_shake", y, out var shakeCheck, out var shakeOff);
         var shake = shakeRow.AddComponent<ScreenShakeCell>();
         shake.toggleCheck = shakeCheck;
         shake.toggleOff = shakeOff;
         shakeRow.GetComponent<Button>()!.AddListener(shake.ToggleButton);
+        y -= RowStep;
+        var hintsRow = Row(w, "Setting_hints", panel, "game_settings_hints", y, out var hintsCheck, out var hintsOff);
+        var hints = hintsRow.AddComponent<HintsCell>();
+        hints.toggleCheck = hintsCheck;
+        hints.toggleOff = hintsOff;
+        hintsRow.GetComponent<Button>()!.AddListener(hints.ToggleButton);
 
-        var services = Ui.Button(w, "ServicesButton", panel, "game_settings_services", new Vector2(520f, 130f), new Vector2(0f, -520f), Ui.Blue, 48f);
+        var services = Ui.Button(w, "ServicesButton", panel, "game_settings_services", new Vector2(520f, 130f), new Vector2(0f, -605f), Ui.Blue, 48f);
         services.AddListener(popup.ServicesButton);
         popup.servicesButton = services.sceneObject;
-        var done = Ui.Button(w, "DoneButton", panel, "game_settings_done", new Vector2(520f, 130f), new Vector2(0f, -670f), Ui.Green, 56f);
+        var done = Ui.Button(w, "DoneButton", panel, "game_settings_done", new Vector2(520f, 130f), new Vector2(0f, -740f), Ui.Green, 56f);
         done.AddListener(popup.ClosePopupButton);
         return root;
     }
@@ -63,10 +73,10 @@ public static class SettingsScene
     /// <summary>A tappable settings row with a caption on the left and a box on the right that says ON or OFF.</summary>
     private static SceneObject Row(World w, string name, SceneObject panel, string caption, float y, out SceneObject check, out SceneObject off)
     {
-        var size = new Vector2(800f, 116f);
+        var size = new Vector2(800f, RowHeight);
         var row = Ui.Node(w, name, panel, size, new Vector2(0f, y));
         Ui.Image(row, Ui.PanelLight, 22f);
-        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(560f, 116f), new Vector2(-90f, 0f), TextAlign.Left), caption);
+        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(560f, RowHeight), new Vector2(-90f, 0f), TextAlign.Left), caption);
         var box = Ui.Image(Ui.Node(w, "Box", row, new Vector2(84f, 84f), new Vector2(330f, 0f)), Ui.Navy, 18f);
         box.raycastTarget = false;
         var boxEdge = Ui.Image(Ui.Node(w, "BoxEdge", row, new Vector2(84f, 84f), new Vector2(330f, 0f)), Ui.Gold, 18f);
@@ -83,9 +93,9 @@ public static class SettingsScene
 
     private static void VolumeRow(World w, SceneObject panel, float y)
     {
-        var row = Ui.Node(w, "Setting_masterVolume", panel, new Vector2(800f, 116f), new Vector2(0f, y));
+        var row = Ui.Node(w, "Setting_masterVolume", panel, new Vector2(800f, RowHeight), new Vector2(0f, y));
         Ui.Image(row, Ui.PanelLight, 22f);
-        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(240f, 116f), new Vector2(-260f, 0f), TextAlign.Left), "game_settings_volume");
+        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(240f, RowHeight), new Vector2(-260f, 0f), TextAlign.Left), "game_settings_volume");
         var size = new Vector2(340f, 30f);
         var bar = Ui.Node(w, "VolumeSlider", row, size, new Vector2(30f, 0f));
         // The bar's own face takes the press, a little taller than it looks so a finger finds it.
@@ -101,14 +111,14 @@ public static class SettingsScene
         slider.SetValueWithoutNotify(1f);
         var cell = row.AddComponent<MasterVolumeCell>();
         cell.slider = slider;
-        cell.valueText = Ui.Label(w, "Value", row, "100 %", 40f, Ui.Gold, new Vector2(130f, 116f), new Vector2(325f, 0f));
+        cell.valueText = Ui.Label(w, "Value", row, "100 %", 40f, Ui.Gold, new Vector2(130f, RowHeight), new Vector2(325f, 0f));
     }
 
     private static void SpeedRow(World w, SceneObject panel, float y)
     {
-        var row = Ui.Node(w, "Setting_gameSpeed", panel, new Vector2(800f, 116f), new Vector2(0f, y));
+        var row = Ui.Node(w, "Setting_gameSpeed", panel, new Vector2(800f, RowHeight), new Vector2(0f, y));
         Ui.Image(row, Ui.PanelLight, 22f);
-        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(360f, 116f), new Vector2(-190f, 0f), TextAlign.Left), "game_settings_speed");
+        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(360f, RowHeight), new Vector2(-190f, 0f), TextAlign.Left), "game_settings_speed");
         var cell = row.AddComponent<GameSpeedCell>();
         cell.selectedColor = Ui.Green;
         cell.idleColor = Ui.Navy;
