@@ -9,7 +9,8 @@ namespace Deckstrike.Game.Tutorial;
 /// After the tutorial, says what a new player needs once each, at the moment it matters: judged when a
 /// hand has been dealt, shown through the tutorial's speech overlay, one at a time. While a hint is on
 /// screen the match takes no input, so nothing moves on under it; it never opens over an attack, a
-/// deal, a popup or the tutorial, and waits for them to be gone instead.
+/// deal or a popup, and waits for them to be gone instead. The fight the tutorial teaches gets none,
+/// even after its last step.
 /// </summary>
 public sealed class HintManager : Component
 {
@@ -26,6 +27,8 @@ public sealed class HintManager : Component
     public HintPhase? currentHint;
     /// <summary>A hand was dealt and the hints have not yet had a clear moment to look at it.</summary>
     private bool judging;
+    /// <summary>The fight under way began with the tutorial: the hints are for the fights after it.</summary>
+    private bool tutorialFight;
 
     /// <summary>The order in which hints due at the same moment are given.</summary>
     private static readonly Hint[] Order = [Hint.cardsStaySpent, Hint.multiplierCard, Hint.discarding];
@@ -40,6 +43,7 @@ public sealed class HintManager : Component
         PlayerHandController.OnPlayerHandRefilled += HandDealt;
         GameManager.OnAttackStarted += Forget;
         GameManager.OnNewHandStart += Forget;
+        GameManager.OnBeforeMatchStarted += MatchStarting;
     }
 
     public override void OnDestroy()
@@ -47,6 +51,7 @@ public sealed class HintManager : Component
         PlayerHandController.OnPlayerHandRefilled -= HandDealt;
         GameManager.OnAttackStarted -= Forget;
         GameManager.OnNewHandStart -= Forget;
+        GameManager.OnBeforeMatchStarted -= MatchStarting;
         currentHint?.Dispose();
         World.SceneServices.Remove(this);
     }
@@ -59,7 +64,9 @@ public sealed class HintManager : Component
     /// <summary>Closes the hint on screen, as its tap to continue does.</summary>
     public void Close() => currentHint?.EndPhase();
 
-    private bool Wanted => !heldBack && HintPreferences.On(Preferences) && TutorialManager.Instance is { tutorialStarted: false };
+    private bool Wanted => !heldBack && !tutorialFight && HintPreferences.On(Preferences) && TutorialManager.Instance is { tutorialStarted: false };
+
+    private void MatchStarting() => tutorialFight = TutorialManager.Instance.tutorialStarted;
 
     private void HandDealt()
     {
