@@ -19,6 +19,9 @@ public sealed class Moments
     private const string OpenedPack = Shop + "; tap PackCell; wait 3; tap TapToContinue; wait 1; tap TapToContinue; wait 1; tap TapToContinue; wait 1.5";
     private const string BackOnTheMenu = OpenedPack + "; tap ContinueButton";
 
+    /// <summary>The one moment played with the hints on.</summary>
+    public const string Hint = "hint";
+
     private readonly ConcurrentDictionary<string, PngImage> shots = new();
 
     public Moments()
@@ -43,9 +46,11 @@ public sealed class Moments
             ("boss-hit", Win, 5.2f, null),
             ("menu-with-coins", BackOnTheMenu, 1.5f, null),
             ("rich-pack-reveal", Shop + "; tap PackCell", 4.5f, RichPlayer.Prepare),
+            // The first hand takes the whole first-run deck: the hint about spent cards, read to its end.
+            (Hint, Play + "; wait 6", 0.5f, null),
         };
         Parallel.ForEach(moments, new ParallelOptions { MaxDegreeOfParallelism = 6 },
-            m => shots[m.name] = GameWindow.Screenshot(m.name, m.script, m.after, skipTutorial: true, m.prepare));
+            m => shots[m.name] = GameWindow.Screenshot(m.name, m.script, m.after, skipTutorial: true, m.prepare, hints: m.name == Hint));
     }
 
     public PngImage this[string name] => shots[name];
