@@ -25,7 +25,7 @@ public sealed class GameApp : IDisposable
     public World World { get; }
 
     /// <summary>This session gives no hints; kept here so that a reloaded scene holds them back too.</summary>
-    public bool HintsHeldBack { get; private set; }
+    public bool HintsHeldBack { get; private init; }
 
     // The world this thread ran before this game started, given back when it ends.
     private World? previousCurrent;
@@ -125,13 +125,6 @@ public sealed class GameApp : IDisposable
         int done = Design.tutorialPhases.Length;
         Data.SaveLoadManager.Instance.playerData.currentTutorialPhase = done;
         Tutorial.TutorialManager.Instance.currentTutorialPhase = done;
-    }
-
-    /// <summary>Gives no hints for the rest of this session, from the scene that runs now on.</summary>
-    public void HoldBackHints()
-    {
-        HintsHeldBack = true;
-        if (World.SceneServices.Get<Tutorial.HintManager>() is { } hints) hints.heldBack = true;
     }
 
     public void Dispose()
