@@ -11,19 +11,19 @@ namespace Deckstrike.Game.Scene;
 /// <summary>The settings popup: the master volume, one row per toggle, the game speed, screen shake, hints, the services panel and done.</summary>
 public static class SettingsScene
 {
-    // Rows stand this far apart from the top one down; the panel has room for one row more than it holds.
-    private const float FirstRowY = 544f, RowStep = 114f, RowHeight = 104f;
+    // Rows stand this far apart from the top one down; the panel has room for two rows more than it holds.
+    private const float FirstRowY = 570f, RowStep = 112f, RowHeight = 102f;
 
     public static SceneObject Build(World w, SceneObject canvas)
     {
         var root = Ui.Layer(w, "SettingsPopup", canvas, MetaScene.SettingsOrder);
         Ui.Veil(w, root, Ui.Dim);
-        var panel = Ui.FramedPanel(w, "Panel", root, new Vector2(920f, 1560f), new Vector2(0f, 0f));
+        var panel = Ui.FramedPanel(w, "Panel", root, new Vector2(920f, 1600f), new Vector2(0f, 0f));
         var popup = root.AddComponent<SettingsPopup>();
         popup.popup = panel.transform;
 
-        Ui.Keyed(Ui.ShadowedLabel(w, "Title", panel, "", 76f, new Vector2(800f, 100f), new Vector2(0f, 675f), Ui.Gold), "game_settings_title");
-        var close = Ui.IconButton(w, "CloseButton", panel, null, 96f, new Vector2(400f, 718f));
+        Ui.Keyed(Ui.ShadowedLabel(w, "Title", panel, "", 76f, new Vector2(800f, 100f), new Vector2(0f, 692f), Ui.Gold), "game_settings_title");
+        var close = Ui.IconButton(w, "CloseButton", panel, null, 96f, new Vector2(400f, 740f));
         Ui.Label(w, "Cross", close.sceneObject, "X", 52f, Ui.Text, new Vector2(96f, 96f));
         close.AddListener(popup.ClosePopupButton);
 
@@ -62,10 +62,10 @@ public static class SettingsScene
         hints.toggleOff = hintsOff;
         hintsRow.GetComponent<Button>()!.AddListener(hints.ToggleButton);
 
-        var services = Ui.Button(w, "ServicesButton", panel, "game_settings_services", new Vector2(520f, 130f), new Vector2(0f, -510f), Ui.Blue, 48f);
+        var services = Ui.Button(w, "ServicesButton", panel, "game_settings_services", new Vector2(520f, 130f), new Vector2(0f, -568f), Ui.Blue, 48f);
         services.AddListener(popup.ServicesButton);
         popup.servicesButton = services.sceneObject;
-        var done = Ui.Button(w, "DoneButton", panel, "game_settings_done", new Vector2(520f, 130f), new Vector2(0f, -660f), Ui.Green, 56f);
+        var done = Ui.Button(w, "DoneButton", panel, "game_settings_done", new Vector2(520f, 130f), new Vector2(0f, -716f), Ui.Green, 56f);
         done.AddListener(popup.ClosePopupButton);
         return root;
     }
