@@ -78,8 +78,8 @@ public sealed class HintTests
         { "strong enough", "squire:20", 40, null, null },
     };
 
-    private static (string, int)[] DeckOf(string spec) =>
-        spec.Split(',').Select(e => e.Split(':')).Select(p => (p[0], int.Parse(p[1]))).ToArray();
+    private static (string, int)[] DeckOf(string cards) =>
+        cards.Split(',').Select(e => e.Split(':')).Select(p => (p[0], int.Parse(p[1]))).ToArray();
 
     [Theory]
     [MemberData(nameof(Moments))]
