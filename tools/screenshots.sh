@@ -57,3 +57,5 @@ shoot() {
 for entry in "${tutorial[@]}"; do shoot "$entry"; done
 # The other moments play as a player who has finished the tutorial.
 for entry in "${shots[@]}"; do shoot "$entry" --skip-tutorial; done
+# The first hand takes the whole first-run deck, the moment of the hint about spent cards.
+shoot "hint|$play; wait 6|0.5" --skip-tutorial --hints

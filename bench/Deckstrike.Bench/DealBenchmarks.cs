@@ -32,6 +32,7 @@ public class DealBenchmarks
             ConsoleLog = false,
             TestBuild = true,
             ThrowOnComponentException = true,
+            HoldBackHints = true,
         });
         app.MarkTutorialDone();
         app.Step(1f / 60f);

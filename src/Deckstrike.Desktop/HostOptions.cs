@@ -17,6 +17,8 @@ public sealed class HostOptions
     /// <summary>Seeds the game's random generator, so a scripted run plays the same every time.</summary>
     public int? Seed;
     public bool SkipTutorial;
+    /// <summary>Gives the hints after the tutorial even where --skip-tutorial would hold them back.</summary>
+    public bool Hints;
     /// <summary>A scripted sequence of actions for screenshots and checks (see <see cref="ScriptPlayer"/>).</summary>
     public string? Script;
 
@@ -32,7 +34,8 @@ public sealed class HostOptions
           --script ACTIONS        play scripted input before the screenshot
           --seed N                seed the random generator (repeatable scripted runs)
           --bench-frames N        play a scripted match for N frames and print frame times
-          --skip-tutorial         start with the tutorial marked done
+          --skip-tutorial         start with the tutorial marked done, and no hints
+          --hints                 give the hints after the tutorial even with --skip-tutorial
           --reset-save            delete the save file and stored preferences, then quit
           --version               print the version
           --help                  print this text
@@ -83,6 +86,7 @@ public sealed class HostOptions
                     o.Seed = seed;
                     break;
                 case "--skip-tutorial": o.SkipTutorial = true; break;
+                case "--hints": o.Hints = true; break;
                 case "--reset-save": o.ResetSave = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;

@@ -79,6 +79,7 @@ public static class Program
                 Seed = options.Seed,
                 SkipTutorial = options.SkipTutorial || options.BenchFrames > 0,
                 ConfigurePlatform = p => p.Device = DeviceKind.Desktop,
+                HoldBackHints = (options.SkipTutorial || options.BenchFrames > 0) && !options.Hints,
             });
         }
         catch (ContentException e)

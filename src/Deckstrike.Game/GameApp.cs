@@ -24,6 +24,9 @@ public sealed class GameApp : IDisposable
     public SpriteCatalog Sprites { get; }
     public World World { get; }
 
+    /// <summary>This session gives no hints; kept here so that a reloaded scene holds them back too.</summary>
+    public bool HintsHeldBack { get; private init; }
+
     // The world this thread ran before this game started, given back when it ends.
     private World? previousCurrent;
 
@@ -71,7 +74,7 @@ public sealed class GameApp : IDisposable
         // The thread that starts a game is the one that drives it.
         var previous = World.Current;
         world.MakeCurrent();
-        var app = new GameApp(platform, design, sprites, world, folderLock) { previousCurrent = previous };
+        var app = new GameApp(platform, design, sprites, world, folderLock) { previousCurrent = previous, HintsHeldBack = options.HoldBackHints };
         try
         {
             // The publisher's layer lives beside the scene, on a root that survives scene loads.

@@ -22,6 +22,8 @@ public sealed class GameOptions
     public bool TestBuild { get; set; }
     /// <summary>Start with the tutorial marked done (scripted screenshots, tools).</summary>
     public bool SkipTutorial { get; set; }
+    /// <summary>Give no hints this session (scripted runs, tools); the player's own switch is left as it is.</summary>
+    public bool HoldBackHints { get; set; }
     /// <summary>The data folder's lock when the host took it before opening its window; the game takes it otherwise.</summary>
     public DataFolderLock? FolderLock { get; set; }
     /// <summary>Let component exceptions escape the frame (tests) instead of logging them (play).</summary>

@@ -52,7 +52,8 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>
     /// Boots the game. The tutorial runs only when asked for; otherwise the player is one who has
-    /// finished it.
+    /// finished it. The hints after the tutorial are given only when asked for, so that a scripted
+    /// player is never stopped by one.
     /// </summary>
     /// <param name="dataFolder">A folder of an earlier run to continue from; it is kept afterwards. Without one a fresh folder is made and removed at the end.</param>
     /// <param name="beforeFirstFrame">Runs once the scene is built, before its first frame.</param>
@@ -64,7 +65,7 @@ public sealed class HeadlessGame : IDisposable
     public static HeadlessGame Start(int seed = 7, bool tutorial = false, string? dataFolder = null, string? contentFolder = null,
         Action<GameApp>? beforeFirstFrame = null, bool firstFrame = true, float frame = Frame, bool throwOnComponentException = true,
         Action<string>? earlierFiles = null, Action<PlatformServices>? platform = null, Action<Vantor.Pilotkit.VNConfig>? services = null,
-        bool testBuild = true)
+        bool testBuild = true, bool hints = false)
     {
         var folder = dataFolder ?? NewFolder();
         Directory.CreateDirectory(folder);
@@ -79,6 +80,7 @@ public sealed class HeadlessGame : IDisposable
             ThrowOnComponentException = throwOnComponentException,
             ConfigurePlatform = platform,
             ConfigureServices = services,
+            HoldBackHints = !hints,
         });
         if (!tutorial) app.MarkTutorialDone();
         beforeFirstFrame?.Invoke(app);

@@ -106,7 +106,9 @@ internal static class GameWindow
     }
 
     /// <param name="prepare">Fills the fresh data folder before the game starts (a save of a given player).</param>
-    public static PngImage Screenshot(string name, string? script = null, float after = 0.5f, bool skipTutorial = false, Action<string>? prepare = null, IReadOnlyDictionary<string, string>? environment = null)
+    /// <param name="hints">Gives the hints after the tutorial even though it is skipped.</param>
+    public static PngImage Screenshot(string name, string? script = null, float after = 0.5f, bool skipTutorial = false, Action<string>? prepare = null,
+        IReadOnlyDictionary<string, string>? environment = null, bool hints = false)
     {
         var dir = ShotsFolder;
         Directory.CreateDirectory(dir);
@@ -121,6 +123,7 @@ internal static class GameWindow
         var args = new List<string> { "--seed", "3", "--screenshot", file, "--after", after.ToString(System.Globalization.CultureInfo.InvariantCulture) };
         if (script != null) { args.Add("--script"); args.Add(script); }
         if (skipTutorial) args.Add("--skip-tutorial");
+        if (hints) args.Add("--hints");
         var (code, output) = Run(data, environment, args.ToArray());
         Assert.True(code == 0, $"the game exited with {code}: {output}");
         Assert.True(File.Exists(file), $"no screenshot was written: {output}");

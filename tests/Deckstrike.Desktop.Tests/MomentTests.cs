@@ -6,7 +6,8 @@ public sealed class MomentTests(Moments shots) : IClassFixture<Moments>
 {
     // Regions of the window, in pixels.
     private static readonly (int x0, int y0, int x1, int y1) Boss = (180, 80, 360, 260), Slots = (0, 360, 540, 520),
-        Hand = (0, 700, 540, 880), PanelTitle = (60, 240, 480, 320), Banner = (0, 890, 540, 955), Whole = (0, 0, 540, 880);
+        Hand = (0, 700, 540, 880), PanelTitle = (60, 240, 480, 320), Banner = (0, 890, 540, 955), Whole = (0, 0, 540, 880),
+        HintBubble = (45, 205, 495, 395), DeckCounter = (40, 668, 112, 692), HandsCounter = (35, 15, 165, 70);
 
     private const string GoblinSkin = "6CBF4C", SquireOutline = "9FB4D9", AcolyteOutline = "F2E3A0",
         RaisedGlow = "FFB020", Gold = "F2C14E", Red = "E5484D", Blue = "3D7BF7", Green = "3CC46C", White = "FFFFFF", DamageRim = "3A0A12";
@@ -40,6 +41,20 @@ public sealed class MomentTests(Moments shots) : IClassFixture<Moments>
         Assert.True(png.Count(Hand, SquireOutline) > 1000, "no Squire in the hand");
         Assert.True(png.Count(Hand, AcolyteOutline) > 1000, "no Acolyte in the hand");
         Assert.Equal(0, png.Count(Slots, AcolyteOutline));
+    }
+
+    [Fact]
+    public void AHintSpeaksOverTheDimmedMatchWithTheDeckItTalksAboutLifted()
+    {
+        var png = shots[Moments.Hint];
+        var dealt = shots["dealt-hand"];
+        Assert.True(png.Count(HintBubble, Gold) > 800, "no gold rim around the hint");
+        Assert.True(png.Count(HintBubble, White, 60) > 1500, "no message in the hint's bubble");
+        Assert.True(png.Count(Hand, SquireOutline) < dealt.Count(Hand, SquireOutline) / 4, "the hand is not dimmed under the hint");
+        // The dim greys the hands counter's figure; the deck's counter, lifted above it, stays as white as it was.
+        Assert.True(png.Count(HandsCounter, White, 60) < dealt.Count(HandsCounter, White, 60) / 4, "the HUD is not dimmed under the hint");
+        int counter = dealt.Count(DeckCounter, White, 60);
+        Assert.True(counter > 20 && png.Count(DeckCounter, White, 60) > counter * 0.8, "the deck the hint talks about is not lifted above the dim");
     }
 
     [Fact]

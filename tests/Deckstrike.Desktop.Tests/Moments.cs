@@ -19,7 +19,10 @@ public sealed class Moments
     private const string OpenedPack = Shop + "; tap PackCell; wait 3; tap TapToContinue; wait 1; tap TapToContinue; wait 1; tap TapToContinue; wait 1.5";
     private const string BackOnTheMenu = OpenedPack + "; tap ContinueButton";
     // One Squire played and the next hand dealt, an Acolyte in the lineup: every group has cards.
-    private const string DeckView = Play + "; drag Card0 Slot0; wait 0.5; key Space; wait 6; drag Card3 Slot0; key Tab";
+    internal const string DeckView = Play + "; drag Card0 Slot0; wait 0.5; key Space; wait 6; drag Card3 Slot0; key Tab";
+
+    /// <summary>The one moment played with the hints on.</summary>
+    public const string Hint = "hint";
 
     private readonly ConcurrentDictionary<string, PngImage> shots = new();
 
@@ -46,9 +49,11 @@ public sealed class Moments
             ("menu-with-coins", BackOnTheMenu, 1.5f, null),
             ("rich-pack-reveal", Shop + "; tap PackCell", 4.5f, RichPlayer.Prepare),
             ("deck-view", DeckView, 1f, null),
+            // The first hand takes the whole first-run deck: the hint about spent cards, read to its end.
+            (Hint, Play + "; wait 6", 0.5f, null),
         };
         Parallel.ForEach(moments, new ParallelOptions { MaxDegreeOfParallelism = 6 },
-            m => shots[m.name] = GameWindow.Screenshot(m.name, m.script, m.after, skipTutorial: true, m.prepare));
+            m => shots[m.name] = GameWindow.Screenshot(m.name, m.script, m.after, skipTutorial: true, m.prepare, hints: m.name == Hint));
     }
 
     public PngImage this[string name] => shots[name];

@@ -14,7 +14,9 @@ public sealed class TextFitWindowTests(TextFitWindowTests.Screens screens) : ICl
 
     /// <param name="tutorial">A brand-new player's run, with the tutorial on.</param>
     /// <param name="prepare">Fills the fresh data folder before the game starts.</param>
-    public sealed record Screen(string name, string script, float after, bool tutorial = false, Action<string>? prepare = null);
+    /// <param name="prefs">More stored preferences beside the language, as JSON members.</param>
+    /// <param name="hints">Gives the hints that scripted runs otherwise hold back.</param>
+    public sealed record Screen(string name, string script, float after, bool tutorial = false, Action<string>? prepare = null, string prefs = "", bool hints = false);
 
     // The speeches are typed letter by letter, so the longest language sets the waits before each tap.
     private const string TutorialPlay = "wait 9; tap TutorialTapToContinue; wait 2.4";
@@ -33,6 +35,10 @@ public sealed class TextFitWindowTests(TextFitWindowTests.Screens screens) : ICl
         new("lost", Moments.Weak, 14f),
         new("shop", Moments.Win + "; wait 13; tap NextRoundButton", 2f),
         new("pack-reveal", Moments.Win + "; wait 13; tap NextRoundButton; wait 2; tap PackCell", 4.5f),
+        new("forecast", Moments.Play + "; drag Card0 Slot0; drag Card1 Slot1", 0.8f, prefs: "\"deckstrike.damageForecast\": 1"),
+        new("deck-view", Moments.DeckView, 1f),
+        new("deck-view-menu", "wait 1; tap MenuDeckButton", 1f),
+        new("hint", Moments.Play + "; wait 6", 0.5f, hints: true),
         new("tutorial-welcome", "wait 6.2", 0.3f, tutorial: true),
         new("tutorial-play", TutorialPlay, 0.3f, tutorial: true),
         new("tutorial-acolyte", TutorialPlay + "; tap PlayButton; wait 10; tap TutorialTapToContinue; wait 0.5; drag TutorialHand Slot2; wait 7", 0.3f, tutorial: true),
@@ -66,12 +72,13 @@ public sealed class TextFitWindowTests(TextFitWindowTests.Screens screens) : ICl
         {
             var data = Path.Combine(Path.GetTempPath(), "deckstrike-window-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(data);
-            File.WriteAllText(Path.Combine(data, "prefs.json"), $$"""{"LANGUAGE1": "{{language}}"}""");
+            File.WriteAllText(Path.Combine(data, "prefs.json"), $$"""{"LANGUAGE1": "{{language}}"{{(screen.prefs.Length > 0 ? ", " + screen.prefs : "")}}}""");
             screen.prepare?.Invoke(data);
             Directory.CreateDirectory(GameWindow.ShotsFolder);
             var shot = Path.Combine(GameWindow.ShotsFolder, $"text-{screen.name}-{language}.png");
             var args = new List<string> { "--seed", "3", "--script", screen.script, "--screenshot", shot, "--after", screen.after.ToString(CultureInfo.InvariantCulture) };
             if (!screen.tutorial) args.Add("--skip-tutorial");
+            if (screen.hints) args.Add("--hints");
             try
             {
                 return GameWindow.Run(data, new Dictionary<string, string> { ["DECKSTRIKE_TEXT_CHECK"] = "1" }, args.ToArray());

@@ -38,11 +38,11 @@ public sealed class DeckViewPanel : GenericPopup
 
     /// <summary>
     /// Never over the pause or over something else that stopped time (a full-screen ad restores its
-    /// own saved scale), never under a finger that is still dragging, and never in the tutorial,
-    /// whose overlay lies above every screen and leads the player step by step.
+    /// own saved scale), never under a finger that is still dragging, and never in the tutorial or
+    /// under a hint, whose overlay lies above every screen and waits to be read.
     /// </summary>
     public bool CanOpen() => !IsOpen && pausePanel is not { IsOpen: true } && World.Time.timeScale > 0f && !World.Pointer.isDown
-        && Tutorial.TutorialManager.Instance is not { tutorialStarted: true };
+        && Tutorial.TutorialManager.Instance is not { tutorialStarted: true } && Tutorial.HintManager.Instance is not { IsShowing: true };
 
     public bool Open()
     {

@@ -42,6 +42,11 @@ public static class DeckstrikeScene
         // The HUD and the menu each carry a button to the deck view, which is built after both.
         foreach (var name in new[] { HudScene.DeckViewButtonName, MenuScene.DeckButtonName })
             w.FindByName(name)?.GetComponent<Button>()?.AddListener(shortcuts.deckView.OpenButton);
+        var hints = w.CreateObject("HintManager", canvas).AddComponent<Tutorial.HintManager>();
+        hints.speechTemplate = TutorialScene.HintOverlay(app.Sprites);
+        hints.pausePanel = shortcuts.pausePanel;
+        hints.settingsPopup = settings;
+        hints.heldBack = app.HintsHeldBack;
         w.CreateObject("ShopVisit", canvas).AddComponent<Meta.ShopVisit>();
     }
     private static void AssignSounds(Feedback.AudioManager audio, Art.SoundBank bank)

@@ -8,8 +8,8 @@ namespace Deckstrike.Game.Scene;
 
 /// <summary>
 /// Desktop keys beyond the pointer: D discards the collected cards, Tab opens and closes the deck
-/// view, Esc closes the top-most popup or panel (tester window, service panel, settings, deck view),
-/// and in a fight opens and closes the pause. Space is the attack button's own.
+/// view, Esc closes the top-most popup or panel (tester window, service panel, a hint, settings, deck
+/// view), and in a fight opens and closes the pause. Space is the attack button's own.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
@@ -47,6 +47,7 @@ public sealed class KeyboardShortcuts : Component
         var services = VNManager.instance?.settingManager;
         if (services?.debugWindow is { sceneObject.activeInHierarchy: true } debug) debug.Close();
         else if (services is { isShown: true }) services.Hide();
+        else if (Tutorial.HintManager.Instance is { IsShowing: true } hints) hints.Close();
         else if (settingsPopup is { sceneObject.activeInHierarchy: true }) settingsPopup.ClosePopupButton();
         else if (deckView is { IsOpen: true }) deckView.Close();
         else if (pausePanel is { IsOpen: true }) pausePanel.ResumeButton();

@@ -8,13 +8,14 @@ using Deckstrike.Game.Meta;
 
 namespace Deckstrike.Game.Scene;
 
-/// <summary>The settings popup: the master volume, one row per toggle, the game speed, screen shake, the damage forecast, the services panel and done.</summary>
+/// <summary>The settings popup: the master volume, one row per toggle, the game speed, screen shake, the damage forecast, hints, the services panel and done.</summary>
 public static class SettingsScene
 {
     /// <summary>From one row's middle to the next.</summary>
-    public const float RowPitch = 128f;
-    /// <summary>Rows of the panel: the volume, four toggles of the save, speed, shake and the forecast.</summary>
-    public const int RowCount = 8;
+    public const float RowPitch = 112f;
+    private const float RowHeight = 102f;
+    /// <summary>Rows of the panel: the volume, four toggles of the save, speed, shake, the forecast and hints.</summary>
+    public const int RowCount = 9;
 
     // The panel grows downwards with its rows, its top edge kept clear of the coin counter's strip:
     // from the top, the title and then the first row's middle; below the last row, the two buttons
@@ -72,6 +73,13 @@ public static class SettingsScene
         forecast.toggleCheck = forecastCheck;
         forecast.toggleOff = forecastOff;
         forecastRow.GetComponent<Button>()!.AddListener(forecast.ToggleButton);
+        y -= RowPitch;
+
+        var hintsRow = Row(w, "Setting_hints", panel, "game_settings_hints", y, out var hintsCheck, out var hintsOff);
+        var hints = hintsRow.AddComponent<HintsCell>();
+        hints.toggleCheck = hintsCheck;
+        hints.toggleOff = hintsOff;
+        hintsRow.GetComponent<Button>()!.AddListener(hints.ToggleButton);
 
         float bottom = -top + BottomMargin;
         var services = Ui.Button(w, "ServicesButton", panel, "game_settings_services", new Vector2(520f, 130f), new Vector2(0f, bottom + 150f), Ui.Blue, 48f);
@@ -85,10 +93,10 @@ public static class SettingsScene
     /// <summary>A tappable settings row with a caption on the left and a box on the right that says ON or OFF.</summary>
     private static SceneObject Row(World w, string name, SceneObject panel, string caption, float y, out SceneObject check, out SceneObject off)
     {
-        var size = new Vector2(800f, 116f);
+        var size = new Vector2(800f, RowHeight);
         var row = Ui.Node(w, name, panel, size, new Vector2(0f, y));
         Ui.Image(row, Ui.PanelLight, 22f);
-        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(560f, 116f), new Vector2(-90f, 0f), TextAlign.Left), caption);
+        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(560f, RowHeight), new Vector2(-90f, 0f), TextAlign.Left), caption);
         var box = Ui.Image(Ui.Node(w, "Box", row, new Vector2(84f, 84f), new Vector2(330f, 0f)), Ui.Navy, 18f);
         box.raycastTarget = false;
         var boxEdge = Ui.Image(Ui.Node(w, "BoxEdge", row, new Vector2(84f, 84f), new Vector2(330f, 0f)), Ui.Gold, 18f);
@@ -105,9 +113,9 @@ public static class SettingsScene
 
     private static void VolumeRow(World w, SceneObject panel, float y)
     {
-        var row = Ui.Node(w, "Setting_masterVolume", panel, new Vector2(800f, 116f), new Vector2(0f, y));
+        var row = Ui.Node(w, "Setting_masterVolume", panel, new Vector2(800f, RowHeight), new Vector2(0f, y));
         Ui.Image(row, Ui.PanelLight, 22f);
-        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(240f, 116f), new Vector2(-260f, 0f), TextAlign.Left), "game_settings_volume");
+        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(240f, RowHeight), new Vector2(-260f, 0f), TextAlign.Left), "game_settings_volume");
         var size = new Vector2(340f, 30f);
         var bar = Ui.Node(w, "VolumeSlider", row, size, new Vector2(30f, 0f));
         // The bar's own face takes the press, a little taller than it looks so a finger finds it.
@@ -123,14 +131,14 @@ public static class SettingsScene
         slider.SetValueWithoutNotify(1f);
         var cell = row.AddComponent<MasterVolumeCell>();
         cell.slider = slider;
-        cell.valueText = Ui.Label(w, "Value", row, "100 %", 40f, Ui.Gold, new Vector2(130f, 116f), new Vector2(325f, 0f));
+        cell.valueText = Ui.Label(w, "Value", row, "100 %", 40f, Ui.Gold, new Vector2(130f, RowHeight), new Vector2(325f, 0f));
     }
 
     private static void SpeedRow(World w, SceneObject panel, float y)
     {
-        var row = Ui.Node(w, "Setting_gameSpeed", panel, new Vector2(800f, 116f), new Vector2(0f, y));
+        var row = Ui.Node(w, "Setting_gameSpeed", panel, new Vector2(800f, RowHeight), new Vector2(0f, y));
         Ui.Image(row, Ui.PanelLight, 22f);
-        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(360f, 116f), new Vector2(-190f, 0f), TextAlign.Left), "game_settings_speed");
+        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(360f, RowHeight), new Vector2(-190f, 0f), TextAlign.Left), "game_settings_speed");
         var cell = row.AddComponent<GameSpeedCell>();
         cell.selectedColor = Ui.Green;
         cell.idleColor = Ui.Navy;

@@ -16,6 +16,11 @@ public static class TutorialScene
     public const string Hint = "hint";
 
     public static readonly Vector2 BubbleSize = new(880f, 250f);
+    /// <summary>A hint says more than a tutorial step: its bubble is taller, the same width.</summary>
+    public static readonly Vector2 HintBubbleSize = new(880f, 360f);
+    /// <summary>The message's margin inside its bubble, and its size.</summary>
+    public static readonly Vector2 MessageMargin = new(80f, 50f);
+    public const float MessageFontSize = 46f;
     public static readonly Vector2 HandSize = new(170f, 170f);
 
     // Where the fingertip lies in the hand picture (128 px, y down), as a pivot.
@@ -27,8 +32,8 @@ public static class TutorialScene
     /// <summary>The overlay template an authored phase names, or null for an unknown name.</summary>
     public static Func<string, Template?> Overlays(SpriteCatalog sprites)
     {
-        var speech = new Template("TutorialOverlay", parent => Build(parent, sprites, speech: true));
-        var hint = new Template("TutorialOverlay", parent => Build(parent, sprites, speech: false));
+        var speech = new Template("TutorialOverlay", parent => Build(parent, sprites, speech: true, BubbleSize));
+        var hint = new Template("TutorialOverlay", parent => Build(parent, sprites, speech: false, BubbleSize));
         return id => id switch
         {
             Speech => speech,
@@ -37,7 +42,11 @@ public static class TutorialScene
         };
     }
 
-    private static SceneObject Build(SceneObject parent, SpriteCatalog sprites, bool speech)
+    /// <summary>The speech overlay with the hints' taller bubble.</summary>
+    public static Template HintOverlay(SpriteCatalog sprites) =>
+        new("HintOverlay", parent => Build(parent, sprites, speech: true, HintBubbleSize));
+
+    private static SceneObject Build(SceneObject parent, SpriteCatalog sprites, bool speech, Vector2 bubble)
     {
         var w = parent.World;
         var root = Ui.Stretched(w, "TutorialOverlay", parent);
@@ -64,18 +73,18 @@ public static class TutorialScene
             s.skipSpeechTextAnimButton = skip;
         }
 
-        var text = Ui.Node(w, "TutorialText", container, BubbleSize);
-        var shadow = Ui.Image(Ui.Node(w, "Shadow", text, BubbleSize, new Vector2(0f, -12f)), new Color(0f, 0f, 0f, 0.45f), Ui.Radius);
+        var text = Ui.Node(w, "TutorialText", container, bubble);
+        var shadow = Ui.Image(Ui.Node(w, "Shadow", text, bubble, new Vector2(0f, -12f)), new Color(0f, 0f, 0f, 0.45f), Ui.Radius);
         shadow.raycastTarget = false;
         Ui.Image(text, Ui.Panel, Ui.Radius).raycastTarget = false;
-        var rim = Ui.Image(Ui.Node(w, "Rim", text, BubbleSize), Ui.Gold, Ui.Radius);
+        var rim = Ui.Image(Ui.Node(w, "Rim", text, bubble), Ui.Gold, Ui.Radius);
         rim.outline = 5f;
         rim.raycastTarget = false;
-        var message = Ui.Label(w, "TutorialMessage", text, "", 46f, Ui.Text, BubbleSize - new Vector2(80f, 50f));
+        var message = Ui.Label(w, "TutorialMessage", text, "", MessageFontSize, Ui.Text, bubble - MessageMargin);
         message.wrap = true;
         ui.tutorialText = text.transform;
 
-        var tap = Ui.Node(w, "TutorialTapToContinue", text, new Vector2(360f, 64f), new Vector2(0f, -BubbleSize.Y / 2f - 56f));
+        var tap = Ui.Node(w, "TutorialTapToContinue", text, new Vector2(360f, 64f), new Vector2(0f, -bubble.Y / 2f - 56f));
         Catcher(w, "Anywhere", tap);
         Ui.Image(tap, Ui.Navy.WithAlpha(0.85f), 32f).raycastTarget = false;
         var tapRim = Ui.Image(Ui.Node(w, "Rim", tap, new Vector2(360f, 64f)), Ui.Gold.WithAlpha(0.8f), 32f);

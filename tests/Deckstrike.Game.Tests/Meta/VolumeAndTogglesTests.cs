@@ -77,6 +77,7 @@ public sealed class VolumeAndTogglesTests
     [InlineData("Setting_haptics")]
     [InlineData("Setting_notification")]
     [InlineData("Setting_screenShake")]
+    [InlineData("Setting_hints")]
     public void AToggleThatIsOffSaysOff(string row)
     {
         using var h = OpenSettings();
@@ -95,7 +96,7 @@ public sealed class VolumeAndTogglesTests
 
     private static void SceneObjectMarks(Engine.Scene.SceneObject row, out Engine.Scene.SceneObject on, out Engine.Scene.SceneObject off)
     {
-        on = row.GetComponent<SettingsCell>()?.toggleCheck ?? row.GetComponent<ScreenShakeCell>()!.toggleCheck;
-        off = row.GetComponent<SettingsCell>()?.toggleOff ?? row.GetComponent<ScreenShakeCell>()!.toggleOff!;
+        on = row.GetComponent<SettingsCell>()?.toggleCheck ?? row.GetComponent<ScreenShakeCell>()?.toggleCheck ?? row.GetComponent<HintsCell>()!.toggleCheck;
+        off = row.GetComponent<SettingsCell>()?.toggleOff ?? row.GetComponent<ScreenShakeCell>()?.toggleOff ?? row.GetComponent<HintsCell>()!.toggleOff!;
     }
 }
