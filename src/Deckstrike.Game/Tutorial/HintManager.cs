@@ -134,7 +134,8 @@ public sealed class HintManager : Component
 
     private void Show(Hint hint)
     {
-        var phase = new HintPhase(hint, Text(hint), Targets(hint), Ended);
+        var (key, args) = Text(hint);
+        var phase = new HintPhase(hint, key, args, Targets(hint), Ended);
         HintPreferences.MarkShown(Preferences, hint);
         currentHint = phase;
         // Held while the hint is read: no drag, discard or attack can start under it.
@@ -163,12 +164,12 @@ public sealed class HintManager : Component
         HandDealt();
     }
 
-    private static string Text(Hint hint) => hint switch
+    private static (string key, object[] args) Text(Hint hint) => hint switch
     {
-        Hint.cardsStaySpent => Texts.Texts.Format("hint_cards_stay_spent", DeckController.Instance.CardsLeft),
-        Hint.multiplierCard => Texts.Texts.Format("hint_multiplier_card", Texts.Texts.CardName(FirstMultiplierCard()!.cardData)),
-        Hint.discarding => Texts.Texts.Get("hint_discarding"),
-        _ => "",
+        Hint.cardsStaySpent => ("hint_cards_stay_spent", [DeckController.Instance.CardsLeft]),
+        Hint.multiplierCard => ("hint_multiplier_card", [Texts.Texts.CardName(FirstMultiplierCard()!.cardData)]),
+        Hint.discarding => ("hint_discarding", []),
+        _ => ("", []),
     };
 
     private static List<RectTransform> Targets(Hint hint)

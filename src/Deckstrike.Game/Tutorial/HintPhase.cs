@@ -11,21 +11,22 @@ namespace Deckstrike.Game.Tutorial;
 public sealed class HintPhase : TutorialPhaseSO
 {
     public readonly Hint hint;
-    private readonly string text;
+    private readonly object[] textArgs;
     private readonly List<RectTransform> targets;
     private readonly Action<HintPhase> ended;
 
-    /// <param name="text">The message, already in the player's language.</param>
+    /// <param name="textKey">The message's key in the language files.</param>
+    /// <param name="textArgs">The values of the message's template.</param>
     /// <param name="targets">What the message talks about, lifted above the dim; may be empty.</param>
     /// <param name="ended">Called once, when the player has closed the hint.</param>
-    public HintPhase(Hint hint, string text, List<RectTransform> targets, Action<HintPhase> ended)
+    public HintPhase(Hint hint, string textKey, object[] textArgs, List<RectTransform> targets, Action<HintPhase> ended)
     {
         this.hint = hint;
-        this.text = text;
+        this.textArgs = textArgs;
         this.targets = targets;
         this.ended = ended;
         assetId = "Hint_" + hint;
-        SetAuthored(ShowDelay, "");
+        SetAuthored(ShowDelay, textKey);
         showBackground = true;
         backgroundAlpha = 0.6f;
         tutorialTextPos = new Vector2(0f, BubbleY);
@@ -44,7 +45,7 @@ public sealed class HintPhase : TutorialPhaseSO
     /// <summary>The bubble sits over the boss, clear of the hand, the piles and the lineup it may talk about.</summary>
     public const float BubbleY = 360f;
 
-    public override string GetTutorialText() => text;
+    public override object[] TutorialTextArgs => textArgs;
 
     public override List<RectTransform>? GetTargetObjects() => CachedTargets(() => targets);
 

@@ -71,7 +71,9 @@ public abstract class TutorialPhaseSO
     /// <summary>The key of the phase's message; empty when it has none.</summary>
     public string TutorialTextKey => tutorialText;
 
-    public virtual string GetTutorialText() => tutorialText.Length == 0 ? "" : Texts.Texts.Get(tutorialText);
+    /// <summary>The values of the message's template, when its text has placeholders.</summary>
+    public virtual object[] TutorialTextArgs => [];
+    public virtual string GetTutorialText() => tutorialText.Length == 0 ? "" : Texts.Texts.Format(tutorialText, TutorialTextArgs);
 
     public virtual void StartPhase()
     {

@@ -70,7 +70,7 @@ public class TutorialUI_Base : Component
     private static void ShowMessage(Label label, TutorialPhaseSO phase)
     {
         string key = phase.TutorialTextKey;
-        if (key.Length > 0) Texts.TextKey.Bind(label, key);
+        if (key.Length > 0) Texts.TextKey.Bind(label, key, phase.TutorialTextArgs);
         else
         {
             label.GetComponent<Texts.TextKey>()?.Set("");
