@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -43,7 +44,16 @@ internal static unsafe class DrawableSize
             if (d == IntPtr.Zero) return false;
             var pidAtom = XInternAtom(d, "_NET_WM_PID", true);
             if (pidAtom == IntPtr.Zero) return false;
-            window = Owned(d, XDefaultRootWindow(d), pidAtom, Environment.ProcessId, 3);
+            // Other programs' windows come and go while the tree is walked: one that is gone between
+            // the listing and the question answers with an error, which Xlib's default handler
+            // turns into the end of the process. Such a window is simply not ours.
+            var previous = XSetErrorHandler(&IgnoreError);
+            try
+            {
+                window = Owned(d, XDefaultRootWindow(d), pidAtom, Environment.ProcessId, 3);
+                XSync(d, false);
+            }
+            finally { XSetErrorHandler(previous); }
             display = d;
         }
         catch (DllNotFoundException) { window = IntPtr.Zero; }
@@ -80,6 +90,11 @@ internal static unsafe class DrawableSize
         finally { if (data != IntPtr.Zero) XFree(data); }
     }
 
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int IgnoreError(IntPtr display, IntPtr errorEvent) => 0;
+
+    [DllImport(X11)] private static extern delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> XSetErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> handler);
+    [DllImport(X11)] private static extern int XSync(IntPtr display, bool discard);
     [DllImport(X11)] private static extern IntPtr XDefaultRootWindow(IntPtr display);
     [DllImport(X11)] private static extern IntPtr XInternAtom(IntPtr display, string name, bool onlyIfExists);
     [DllImport(X11)] private static extern int XQueryTree(IntPtr display, IntPtr w, out IntPtr root, out IntPtr parent, out IntPtr children, out uint count);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Deckstrike.Desktop.Tests;
@@ -6,7 +7,7 @@ namespace Deckstrike.Desktop.Tests;
 /// Plays the window manager's part for the game's window on a bare X server: marks it minimised or
 /// restored (the WM_STATE property a manager sets) and asks it to close (WM_DELETE_WINDOW).
 /// </summary>
-internal sealed partial class X11Window : IDisposable
+internal sealed unsafe partial class X11Window : IDisposable
 {
     private const string Lib = "libX11.so.6";
     private const int ClientMessage = 33, PropModeReplace = 0, NormalState = 1, IconicState = 3;
@@ -23,6 +24,10 @@ internal sealed partial class X11Window : IDisposable
     /// <summary>Waits for a top-level window of that title on the display; null if none came.</summary>
     public static X11Window? Find(string displayName, string title, TimeSpan wait)
     {
+        // Windows of other games on the same server come and go while the tree is walked, and the
+        // game's own goes when it quits: Xlib's default handler would end the test process on the
+        // error such a window answers with.
+        XSetErrorHandler(&IgnoreError);
         var d = XOpenDisplay(displayName);
         if (d == IntPtr.Zero) throw new InvalidOperationException($"cannot open the display {displayName}");
         var deadline = DateTime.UtcNow + wait;
@@ -96,6 +101,12 @@ internal sealed partial class X11Window : IDisposable
         [FieldOffset(56)] public IntPtr l0;
         [FieldOffset(64)] public IntPtr l1;
     }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int IgnoreError(IntPtr display, IntPtr errorEvent) => 0;
+
+    [LibraryImport(Lib)]
+    private static partial IntPtr XSetErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> handler);
 
     [LibraryImport(Lib, StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);
