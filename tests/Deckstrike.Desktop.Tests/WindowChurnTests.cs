@@ -8,16 +8,16 @@ namespace Deckstrike.Desktop.Tests;
 /// its own window among them; a window that is gone by the time it is asked about must not end the game.
 /// </summary>
 [Collection("Window")]
-public sealed unsafe partial class WindowChurnTests
+public sealed partial class WindowChurnTests
 {
     private const string Lib = "libX11.so.6";
 
     [Fact]
-    public void TheGameStartsWhileOtherWindowsComeAndGo()
+    public async Task TheGameStartsWhileOtherWindowsComeAndGo()
     {
         var d = XOpenDisplay(GameWindow.Display());
         Assert.NotEqual(IntPtr.Zero, d);
-        XSetErrorHandler(&IgnoreError);
+        IgnoreErrors();
         var pid = XInternAtom(d, "_NET_WM_PID", false);
         using var stop = new CancellationTokenSource();
         // Short-lived windows that name a process, each put at the bottom of the stack, where the
@@ -57,15 +57,18 @@ public sealed unsafe partial class WindowChurnTests
         finally
         {
             stop.Cancel();
-            churn.Wait();
+            await churn;
             XCloseDisplay(d);
         }
     }
 
+    /// <summary>This test's own connection shrugs off errors about windows it has already destroyed.</summary>
+    private static unsafe void IgnoreErrors() => XSetErrorHandler(&IgnoreError);
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int IgnoreError(IntPtr display, IntPtr errorEvent) => 0;
 
-    [LibraryImport(Lib)] private static partial IntPtr XSetErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> handler);
+    [LibraryImport(Lib)] private static unsafe partial IntPtr XSetErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> handler);
     [LibraryImport(Lib, StringMarshalling = StringMarshalling.Utf8)] private static partial IntPtr XOpenDisplay(string name);
     [LibraryImport(Lib)] private static partial int XCloseDisplay(IntPtr display);
     [LibraryImport(Lib)] private static partial IntPtr XDefaultRootWindow(IntPtr display);
