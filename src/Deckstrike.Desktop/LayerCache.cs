@@ -181,10 +181,10 @@ internal sealed class LayerCache(RaylibRenderer renderer) : IDisposable
     private ERect Bounds(in DrawCommand c) => Bounds(in c, renderer.Text);
 
     /// <summary>Where a primitive may put pixels, in its own space: text past its box, outlines outside their shape.</summary>
-    internal static ERect Bounds(in DrawCommand c, TextRenderer text)
+    internal static ERect Bounds(in DrawCommand c, TextRenderer? text)
     {
         var r = c.rect;
-        if (c.kind == DrawKind.Text && c.text != null)
+        if (c.kind == DrawKind.Text && c.text != null && text != null)
         {
             var (ex0, ey0, ex1, ey1) = text.Extent(c.text, c.fontSize, new Vector2(r.width, r.height), c.align, c.wrap);
             float left = MathF.Min(r.xMin, r.x + ex0), right = MathF.Max(r.xMax, r.x + ex1);

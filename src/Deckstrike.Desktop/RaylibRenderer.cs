@@ -207,12 +207,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             return 0;
         }
         layers?.Prepare(commands, w, h, scene != null ? SceneTarget.SampleCount : -1);
-        // Over the last frame, still held in the scene's framebuffer, only what changed is drawn again.
+        // Over the last frame, still held in the scene's framebuffer, only what changed is drawn
+        // again: however much that is, drawing less of the window costs less.
         Rectangle? limit = null;
-        if (comparable && sceneHoldsLast && damage!.Find(commands, copy.Last, w, h, out var area))
+        if (comparable && sceneHoldsLast)
         {
+            var area = damage!.Find(commands, copy.Last, w, h);
             if (area.Width <= 0 || area.Height <= 0) limit = new Rectangle(0, 0, 0, 0);
-            else if (area.Width * area.Height < 0.6f * w * h) limit = area;
+            else if (area.Width * area.Height < w * h) limit = area;
         }
         bool into = scene != null && scene.Begin(w, h);
         if (!into && !IntoWindow()) return 0;
@@ -234,6 +236,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         settling = layers is { RenderedThisFrame: true };
         layers?.Sweep();
         if (limit != null) FramesDrawnInPart++;
+        WindowsDrawn += limit is Rectangle l ? l.Width * l.Height / ((double)w * h) : 1.0;
         FramesDrawn++;
         return drawn;
     }
@@ -243,6 +246,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     /// <summary>Frames of which only the changed part was drawn again.</summary>
     public long FramesDrawnInPart { get; private set; }
+    /// <summary>Windows' worth of pixels drawn since the start: a frame drawn in full counts 1, one drawn in part its share.</summary>
+    public double WindowsDrawn { get; private set; }
 
     /// <summary>Frames are antialiased by the renderer, in a multisampled framebuffer, instead of by the window.</summary>
     public static bool Antialiases => SceneTarget.Used;
