@@ -82,6 +82,9 @@ internal sealed class FrameBench : IDisposable
         var bare = new FrameStats("bare raylib loop");
         var menu = new Part("idle menu");
         var play = new Part("scripted match");
+        // The first frame is the start-up's: each way draws it with what the driver set up for the
+        // one before (its shaders compiled, its framebuffers made), so it is kept out of the parts.
+        var first = new Part("first frame");
         using var bareLoop = new BareLoop(text.Font);
         using var floor = new FloorLoop();
         long primitives = 0;
@@ -104,7 +107,7 @@ internal sealed class FrameBench : IDisposable
         game.BeforeFrame = () =>
         {
             onMenu = f < MenuFrames;
-            part = onMenu ? menu : play;
+            part = f == 0 ? first : onMenu ? menu : play;
             c0 = ProcessorClock.Seconds();
             t0 = Stopwatch.GetTimestamp();
             renderer.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.CanvasSize);
@@ -237,6 +240,7 @@ internal sealed class FrameBench : IDisposable
             if (p.swap.frames == 0) continue;
             Console.WriteLine($"{p.name,-16} {p.swap.Fps,11:F0} {p.swap.Fps / p.bare.Fps,7:F2} {p.copy.Fps,14:F0} {p.copy.Fps / p.bare.Fps,7:F2} {p.swap.CpuPerGameSecond,13:F2} {p.copy.CpuPerGameSecond,10:F2}");
         }
+        Console.WriteLine($"first frame, left out of the parts: cached {first.cached.ms:F1} ms, direct {first.today.ms:F1} ms, bare {first.bare.ms:F1} ms, sprites rasterised in {first.spritesMs:F0} ms");
         foreach (var p in new[] { menu, play })
         {
             if (p.cached.frames == 0) continue;

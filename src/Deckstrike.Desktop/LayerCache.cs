@@ -146,7 +146,10 @@ internal sealed class LayerCache(RaylibRenderer renderer) : IDisposable
             var into = samples > 0 ? new RenderTexture2D { Id = scratch, Texture = new Texture2D { Width = scratchW, Height = scratchH } } : t.target;
             var toTarget = t.toTexture * Matrix3x2.CreateTranslation(0f, into.Texture.Height - h);
             Raylib.BeginTextureMode(into);
+            // Only the part the layer uses is cleared: the scratch framebuffer is the window's size.
+            Raylib.BeginScissorMode(0, into.Texture.Height - h, w, h);
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            Raylib.EndScissorMode();
             try { renderer.Draw(commands, 0, toTarget, true); }
             finally
             {
