@@ -20,7 +20,8 @@ internal sealed class Damage(Func<Matrix3x2> toScreen, TextRenderer? text)
     private float x0, y0, x1, y1;
 
     /// <summary>The part of the window (pixels, rows from the top, an empty rectangle when nothing changed) to draw again.</summary>
-    public Rectangle Find(ReadOnlySpan<DrawCommand> now, ReadOnlySpan<DrawCommand> before, int w, int h)
+    /// <param name="fresh">Sprites that got their texture for this frame: where they are drawn changed too.</param>
+    public Rectangle Find(ReadOnlySpan<DrawCommand> now, ReadOnlySpan<DrawCommand> before, int w, int h, List<Sprite>? fresh = null)
     {
         x0 = y0 = float.MaxValue;
         x1 = y1 = float.MinValue;
@@ -32,6 +33,9 @@ internal sealed class Damage(Func<Matrix3x2> toScreen, TextRenderer? text)
         for (int k = 0; k < back; k++) Compare(now, n - 1 - k, in before[m - 1 - k], in screen);
         AddAll(now, front, n - back, in screen);
         AddAll(before, front, m - back, in screen);
+        if (fresh is { Count: > 0 })
+            for (int i = 0; i < n; i++)
+                if (now[i].sprite is Sprite s && fresh.Contains(s)) Add(in now[i], in screen);
         if (x0 > x1)
             return new Rectangle(0, 0, 0, 0);
         int ix0 = Math.Max(0, (int)MathF.Floor(x0) - Pad), iy0 = Math.Max(0, (int)MathF.Floor(y0) - Pad);

@@ -36,7 +36,7 @@ public sealed class DamageTests
         return new Rectangle(x0 - Pad, y0 - Pad, x1 - x0 + 2 * Pad, y1 - y0 + 2 * Pad);
     }
 
-    public static TheoryData<string> Changes => new() { "nothing", "moved", "inserted", "removed", "inserted-and-moved", "layer-grew", "reordered" };
+    public static TheoryData<string> Changes => new() { "nothing", "moved", "inserted", "removed", "inserted-and-moved", "layer-grew", "reordered", "sprite-painted" };
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -46,6 +46,7 @@ public sealed class DamageTests
         var far = Quad(Far, 800, 800);
         DrawCommand[] before, now;
         Rectangle expected;
+        List<Sprite>? fresh = null;
         switch (change)
         {
             case "nothing":
@@ -86,9 +87,18 @@ public sealed class DamageTests
                 now = [backdrop, Quad(B, 130, 100), Quad(A, 100, 100), far];
                 expected = Around((100, 100, 50, 50), (130, 100, 50, 50));
                 break;
+            case "sprite-painted":
+                // The same list, but a picture that had no texture last frame has one now.
+                var art = new Sprite("art", 8, 8, _ => { });
+                var picture = Quad(A, 100, 600, 80, 60) with { kind = DrawKind.Sprite, sprite = art };
+                before = [backdrop, picture, Quad(B, 300, 100), far];
+                now = [backdrop, picture, Quad(B, 300, 100), far];
+                fresh = [art];
+                expected = Around((100, 600, 80, 60));
+                break;
             default: throw new ArgumentException(change);
         }
-        var area = new Damage(() => Matrix3x2.Identity, null).Find(now, before, Size, Size);
+        var area = new Damage(() => Matrix3x2.Identity, null).Find(now, before, Size, Size, fresh);
         Assert.Equal(expected, area);
     }
 }
