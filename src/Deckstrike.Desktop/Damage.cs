@@ -7,53 +7,78 @@ namespace Deckstrike.Desktop;
 /// <summary>
 /// The part of the window a frame changes against the last one: where every primitive that changed
 /// was and is now, and every cached layer that draws differently. Drawing the frame again inside it,
-/// over the last frame, gives the pixels drawing all of it would.
+/// over the last frame, gives the pixels drawing all of it would. The two lists are paired from the
+/// front and from the back as long as the same elements draw in the same order; what lies between
+/// (primitives that came, went or were drawn in another order) counts where it was and where it is.
 /// </summary>
-internal sealed class Damage(RaylibRenderer renderer)
+internal sealed class Damage(Func<Matrix3x2> toScreen, TextRenderer? text)
 {
+    public Damage(RaylibRenderer renderer) : this(() => renderer.ScreenMatrix, renderer.Text) { }
+
     // Past the primitives' own reach: antialiased edges and a layer texture's border.
     private const int Pad = 3;
     private float x0, y0, x1, y1;
 
-    /// <summary>False when the two lists are not the same primitives in the same order; then all is drawn.</summary>
-    public bool Find(ReadOnlySpan<DrawCommand> now, ReadOnlySpan<DrawCommand> before, int w, int h, out Rectangle area)
+    /// <summary>The part of the window (pixels, rows from the top, an empty rectangle when nothing changed) to draw again.</summary>
+    /// <param name="fresh">Sprites that got their texture for this frame: where they are drawn changed too.</param>
+    public Rectangle Find(ReadOnlySpan<DrawCommand> now, ReadOnlySpan<DrawCommand> before, int w, int h, List<Sprite>? fresh = null)
     {
-        area = default;
-        if (now.Length != before.Length) return false;
         x0 = y0 = float.MaxValue;
         x1 = y1 = float.MinValue;
-        var toScreen = renderer.ScreenMatrix;
-        for (int i = 0; i < now.Length; i++)
-        {
-            ref readonly var a = ref now[i];
-            ref readonly var b = ref before[i];
-            if (a.kind != b.kind || !ReferenceEquals(a.source, b.source)) return false;
-            if (a.kind == DrawKind.Layer)
-            {
-                if (a.layerCount != b.layerCount) return false;
-                if (!a.hidden && a.layer?.hostHandle is LayerTexture { lookChanged: true })
-                    for (int k = i + 1; k <= i + a.layerCount; k++) Add(in now[k], in toScreen);
-                continue;
-            }
-            if (DrawCommand.SameDrawing(in a, in b) && a.hidden == b.hidden) continue;
-            Add(in a, in toScreen);
-            Add(in b, in toScreen);
-        }
+        var screen = toScreen();
+        int n = now.Length, m = before.Length, front = 0, back = 0;
+        while (front < n && front < m && Paired(in now[front], in before[front])) front++;
+        while (back < n - front && back < m - front && Paired(in now[n - 1 - back], in before[m - 1 - back])) back++;
+        for (int i = 0; i < front; i++) Compare(now, i, in before[i], in screen);
+        for (int k = 0; k < back; k++) Compare(now, n - 1 - k, in before[m - 1 - k], in screen);
+        AddAll(now, front, n - back, in screen);
+        AddAll(before, front, m - back, in screen);
+        if (fresh is { Count: > 0 })
+            for (int i = 0; i < n; i++)
+                if (now[i].sprite is Sprite s && fresh.Contains(s)) Add(in now[i], in screen);
         if (x0 > x1)
-        {
-            area = new Rectangle(0, 0, 0, 0);
-            return true;
-        }
+            return new Rectangle(0, 0, 0, 0);
         int ix0 = Math.Max(0, (int)MathF.Floor(x0) - Pad), iy0 = Math.Max(0, (int)MathF.Floor(y0) - Pad);
         int ix1 = Math.Min(w, (int)MathF.Ceiling(x1) + Pad), iy1 = Math.Min(h, (int)MathF.Ceiling(y1) + Pad);
-        area = new Rectangle(ix0, iy0, Math.Max(0, ix1 - ix0), Math.Max(0, iy1 - iy0));
-        return true;
+        return new Rectangle(ix0, iy0, Math.Max(0, ix1 - ix0), Math.Max(0, iy1 - iy0));
+    }
+
+    /// <summary>The same element drawing the same kind of primitive; a layer also over as many primitives.</summary>
+    private static bool Paired(in DrawCommand a, in DrawCommand b) =>
+        a.kind == b.kind && ReferenceEquals(a.source, b.source) && (a.kind != DrawKind.Layer || a.layerCount == b.layerCount);
+
+    private void Compare(ReadOnlySpan<DrawCommand> now, int i, in DrawCommand b, in Matrix3x2 screen)
+    {
+        ref readonly var a = ref now[i];
+        if (a.kind == DrawKind.Layer)
+        {
+            // Its primitives are paired on their own; a layer drawn from a new texture, or switched
+            // between texture and primitives, changes all of them.
+            if (!a.hidden && a.layer?.hostHandle is LayerTexture { lookChanged: true })
+                for (int k = i + 1; k <= i + a.layerCount && k < now.Length; k++) Add(in now[k], in screen);
+            return;
+        }
+        if (DrawCommand.SameDrawing(in a, in b) && a.hidden == b.hidden) return;
+        Add(in a, in screen);
+        Add(in b, in screen);
+    }
+
+    /// <summary>Every primitive from <paramref name="from"/> up to <paramref name="to"/>, with the whole of any layer that starts there.</summary>
+    private void AddAll(ReadOnlySpan<DrawCommand> list, int from, int to, in Matrix3x2 screen)
+    {
+        for (int i = from; i < to; i++)
+        {
+            ref readonly var c = ref list[i];
+            if (c.kind != DrawKind.Layer) Add(in c, in screen);
+            // Its primitives may reach past the unpaired run, into primitives paired there.
+            else for (int k = i + 1; k <= i + c.layerCount && k < list.Length; k++) Add(in list[k], in screen);
+        }
     }
 
     private void Add(in DrawCommand c, in Matrix3x2 toScreen)
     {
         if (c.hidden || c.color.a <= 0.002f) return;
-        var r = LayerCache.Bounds(in c, renderer.Text);
+        var r = LayerCache.Bounds(in c, text);
         var m = c.matrix * toScreen;
         Include(Vector2.Transform(new Vector2(r.xMin, r.yMin), m));
         Include(Vector2.Transform(new Vector2(r.xMax, r.yMin), m));
@@ -64,7 +89,7 @@ internal sealed class Damage(RaylibRenderer renderer)
     /// <summary>Could the primitive put a pixel inside the window rectangle?</summary>
     public bool Touches(in DrawCommand c, in Matrix3x2 toScreen, Rectangle part)
     {
-        var r = LayerCache.Bounds(in c, renderer.Text);
+        var r = LayerCache.Bounds(in c, text);
         var m = c.matrix * toScreen;
         var a = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
         var b = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);

@@ -16,6 +16,8 @@ namespace Deckstrike.Desktop;
 /// the same warm-up, clocks and driver state. It prints percentiles of the game's CPU time (update
 /// and draw-list building) with managed bytes per frame, the frame rates side by side, and the
 /// processor seconds (user plus system, every thread) that each way of drawing costs per game second.
+/// Beside them, the platform's floor at the same size, also once per game frame: a frame that only
+/// swaps, and one that only copies a full-window picture into the window and swaps.
 /// </summary>
 internal sealed class FrameBench : IDisposable
 {
@@ -59,7 +61,13 @@ internal sealed class FrameBench : IDisposable
     private sealed class Part(string name)
     {
         public readonly string name = name;
-        public readonly Way cached = new(), today = new(), bare = new();
+        public readonly Way cached = new(), today = new(), bare = new(), swap = new(), copy = new(), quad = new();
+        // Where the cached frame goes, and the swap floor split into its two calls.
+        public readonly FrameStats game = new($"{name}: game"), draw = new($"{name}: draw calls"),
+            end = new($"{name}: end (flush, swap, input)"), swapOnly = new($"{name}: floor, swap"), poll = new($"{name}: floor, input");
+        /// <summary>Sprites rasterised (wall ms, processor s), and windows' worth of pixels the cached renderer drew.</summary>
+        public double spritesMs, spritesCpu, windows;
+        public long drawn, drawnInPart;
     }
 
     public int Run()
@@ -75,7 +83,11 @@ internal sealed class FrameBench : IDisposable
         var bare = new FrameStats("bare raylib loop");
         var menu = new Part("idle menu");
         var play = new Part("scripted match");
+        // The first frame is the start-up's: each way draws it with what the driver set up for the
+        // one before (its shaders compiled, its framebuffers made), so it is kept out of the parts.
+        var first = new Part("first frame");
         using var bareLoop = new BareLoop(text.Font);
+        using var floor = new FloorLoop();
         long primitives = 0;
         int lastBusy = 0;
         TimeSpan firstFrame = default;
@@ -96,7 +108,7 @@ internal sealed class FrameBench : IDisposable
         game.BeforeFrame = () =>
         {
             onMenu = f < MenuFrames;
-            part = onMenu ? menu : play;
+            part = f == 0 ? first : onMenu ? menu : play;
             c0 = ProcessorClock.Seconds();
             t0 = Stopwatch.GetTimestamp();
             renderer.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.CanvasSize);
@@ -115,10 +127,16 @@ internal sealed class FrameBench : IDisposable
             long a1 = GC.GetAllocatedBytesForCurrentThread();
             double c1 = ProcessorClock.Seconds();
 
+            // Sprites are rasterised once, into textures the three ways share; the cached way, drawn
+            // first, would pay for all of them, so this is timed apart and left out of every way.
             renderer.Prepare(world.Draw);
             long tPrepared = Stopwatch.GetTimestamp();
+            double cPrepared = ProcessorClock.Seconds();
+            double windowsBefore = renderer.WindowsDrawn;
+            long drawnBefore = renderer.FramesDrawn, inPartBefore = renderer.FramesDrawnInPart;
             Raylib.BeginDrawing();
             renderer.Draw(world.Draw);
+            long tDrawn = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             long t3 = Stopwatch.GetTimestamp();
             long a2 = GC.GetAllocatedBytesForCurrentThread();
@@ -148,7 +166,12 @@ internal sealed class FrameBench : IDisposable
             render.Add(Ms(t2, t3), a2 - a1, f);
             whole.Add(Ms(t0, t3), a2 - a0);
             wholeToday.Add(Ms(t0, t2) + Ms(d0, d1), a1 - a0);
-            part.cached.Add(Ms(t0, t3), c2 - c0);
+            part.cached.Add(Ms(t0, t3) - Ms(t2, tPrepared), c2 - c0 - (cPrepared - c1));
+            part.spritesMs += Ms(t2, tPrepared);
+            part.spritesCpu += cPrepared - c1;
+            part.windows += renderer.WindowsDrawn - windowsBefore;
+            part.drawn += renderer.FramesDrawn - drawnBefore;
+            part.drawnInPart += renderer.FramesDrawnInPart - inPartBefore;
             part.today.Add(Ms(t0, t2) + Ms(d0, d1), (c1 - c0) + (c3 - c2));
 
             // Recording is outside the timed frames.
@@ -157,8 +180,23 @@ internal sealed class FrameBench : IDisposable
             primitives += recorded.PrimitiveCount;
             double c4 = ProcessorClock.Seconds();
             double bareMs = bareLoop.DrawFrame(recorded.Frame(0));
-            part.bare.Add(bareMs, ProcessorClock.Seconds() - c4);
+            double c5 = ProcessorClock.Seconds();
+            part.bare.Add(bareMs, c5 - c4);
             bare.Add(bareMs, 0);
+
+            // The platform's floor at this size: a frame that only swaps, and one that only copies a full-window picture and swaps.
+            var (swapMs, pollMs) = floor.Swap();
+            double c6 = ProcessorClock.Seconds();
+            part.swap.Add(swapMs + pollMs, c6 - c5);
+            double copyMs = floor.CopyAndSwap(byQuad: false);
+            double c7 = ProcessorClock.Seconds();
+            part.copy.Add(copyMs, c7 - c6);
+            if (verbose) part.quad.Add(floor.CopyAndSwap(byQuad: true), ProcessorClock.Seconds() - c7);
+            part.game.Add(gameMs, 0);
+            part.draw.Add(Ms(tPrepared, tDrawn), 0);
+            part.end.Add(Ms(tDrawn, t3), 0);
+            part.swapOnly.Add(swapMs, 0);
+            part.poll.Add(pollMs, 0);
 
             f++;
             if (f >= frames || Raylib.WindowShouldClose()) stop.Cancel();
@@ -199,8 +237,28 @@ internal sealed class FrameBench : IDisposable
             if (p.cached.frames == 0) continue;
             Console.WriteLine($"{p.name,-16} {p.cached.Fps,11:F0} {p.today.Fps,11:F0} {p.bare.Fps,9:F0} {p.cached.Fps / p.today.Fps,9:F2} {p.cached.Fps / p.bare.Fps,7:F2} {p.cached.CpuPerGameSecond,15:F2} {p.today.CpuPerGameSecond,7:F2} {p.bare.CpuPerGameSecond,6:F2} {p.cached.CpuPerGameSecond / p.today.CpuPerGameSecond,14:F2}");
         }
+        // The platform's floor beside them: no frame reaches the window for less than a swap, nor a kept frame for less than a copy and a swap.
+        Console.WriteLine($"{"floor",-16} {"swap fps",11} {"x bare",7} {"copy+swap fps",14} {"x bare",7} {"cpu s/s swap",13} {"copy+swap",10}");
+        foreach (var p in new[] { menu, play })
+        {
+            if (p.swap.frames == 0) continue;
+            Console.WriteLine($"{p.name,-16} {p.swap.Fps,11:F0} {p.swap.Fps / p.bare.Fps,7:F2} {p.copy.Fps,14:F0} {p.copy.Fps / p.bare.Fps,7:F2} {p.swap.CpuPerGameSecond,13:F2} {p.copy.CpuPerGameSecond,10:F2}");
+        }
+        Console.WriteLine($"first frame, left out of the parts: cached {first.cached.ms:F1} ms, direct {first.today.ms:F1} ms, bare {first.bare.ms:F1} ms, sprites rasterised in {first.spritesMs:F0} ms");
+        foreach (var p in new[] { menu, play })
+        {
+            if (p.cached.frames == 0) continue;
+            Console.WriteLine($"{p.name}: sprites rasterised in {p.spritesMs:F0} ms ({p.spritesCpu:F2} processor s), left out of every way above; the cached renderer drew {p.drawn} of its {p.cached.frames} frames ({p.drawnInPart} of them in part), {p.windows:F0} windows' worth of pixels, and presented the rest again");
+        }
         if (verbose)
         {
+            Console.WriteLine("where the cached frame goes, beside the floor's swap and input:");
+            foreach (var p in new[] { menu, play })
+            {
+                if (p.game.Count == 0) continue;
+                foreach (var s in new[] { p.game, p.draw, p.end, p.swapOnly, p.poll }) Console.WriteLine($"  {s.Line()}  mean {s.TotalMs / s.Count,7:F3} ms");
+                Console.WriteLine($"  {p.name}: a full-window copy and a swap take {p.copy.ms / p.copy.frames:F3} ms by a framebuffer copy ({p.copy.CpuPerGameSecond:F2} processor s per game s), {p.quad.ms / Math.Max(1, p.quad.frames):F3} ms by a textured quad ({p.quad.CpuPerGameSecond:F2})");
+            }
             Console.WriteLine(gameIdle.Outliers(6));
             Console.WriteLine(gameAttack.Outliers(6));
             Console.WriteLine(render.Outliers(12));

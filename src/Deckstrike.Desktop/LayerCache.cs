@@ -146,7 +146,10 @@ internal sealed class LayerCache(RaylibRenderer renderer) : IDisposable
             var into = samples > 0 ? new RenderTexture2D { Id = scratch, Texture = new Texture2D { Width = scratchW, Height = scratchH } } : t.target;
             var toTarget = t.toTexture * Matrix3x2.CreateTranslation(0f, into.Texture.Height - h);
             Raylib.BeginTextureMode(into);
+            // Only the part the layer uses is cleared: the scratch framebuffer is the window's size.
+            Raylib.BeginScissorMode(0, into.Texture.Height - h, w, h);
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            Raylib.EndScissorMode();
             try { renderer.Draw(commands, 0, toTarget, true); }
             finally
             {
@@ -181,10 +184,10 @@ internal sealed class LayerCache(RaylibRenderer renderer) : IDisposable
     private ERect Bounds(in DrawCommand c) => Bounds(in c, renderer.Text);
 
     /// <summary>Where a primitive may put pixels, in its own space: text past its box, outlines outside their shape.</summary>
-    internal static ERect Bounds(in DrawCommand c, TextRenderer text)
+    internal static ERect Bounds(in DrawCommand c, TextRenderer? text)
     {
         var r = c.rect;
-        if (c.kind == DrawKind.Text && c.text != null)
+        if (c.kind == DrawKind.Text && c.text != null && text != null)
         {
             var (ex0, ey0, ex1, ey1) = text.Extent(c.text, c.fontSize, new Vector2(r.width, r.height), c.align, c.wrap);
             float left = MathF.Min(r.xMin, r.x + ex0), right = MathF.Max(r.xMax, r.x + ex1);

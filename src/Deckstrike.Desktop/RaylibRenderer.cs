@@ -74,6 +74,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// </summary>
     public void Prepare(DrawListBuilder list)
     {
+        fresh.Clear();
         var commands = list.AsSpan();
         Sprite? unseen = null;
         for (int i = 0; i < commands.Length; i++)
@@ -87,7 +88,23 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (unseen is { hostHandle: null }) Rasterise(unseen);
     }
 
-    private bool rasterised;
+    /// <summary>
+    /// Sprites rasterised for this frame: the same list draws them now where it drew nothing before,
+    /// so wherever they show is drawn again.
+    /// </summary>
+    private readonly List<Sprite> fresh = new();
+
+    /// <summary>Does a sprite rasterised for this frame show in it?</summary>
+    private bool FreshShown(ReadOnlySpan<DrawCommand> commands)
+    {
+        if (fresh.Count == 0) return false;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.sprite != null && !c.hidden && fresh.Contains(c.sprite) && Shows(in c)) return true;
+        }
+        return false;
+    }
 
     private bool Shows(in DrawCommand c)
     {
@@ -120,7 +137,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Trilinear);
         textures.Add(rt);
         sprite.hostHandle = rt.Texture;
-        rasterised = true;
+        fresh.Add(sprite);
     }
 
     private (int width, int height) windowSize;
@@ -197,9 +214,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             return n;
         }
         var commands = list.AsSpan();
-        bool comparable = !rasterised && copy.Comparable(w, h, scale, offset);
-        rasterised = false;
-        if (comparable && !settling && !copy.Changed(commands, w, h, scale, offset))
+        bool comparable = copy.Comparable(w, h, scale, offset);
+        if (comparable && !settling && !FreshShown(commands) && !copy.Changed(commands, w, h, scale, offset))
         {
             if (Resized()) return 0;
             copy.Present(w, h);
@@ -207,12 +223,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             return 0;
         }
         layers?.Prepare(commands, w, h, scene != null ? SceneTarget.SampleCount : -1);
-        // Over the last frame, still held in the scene's framebuffer, only what changed is drawn again.
+        // Over the last frame, still held in the scene's framebuffer, only what changed is drawn
+        // again: however much that is, drawing less of the window costs less.
         Rectangle? limit = null;
-        if (comparable && sceneHoldsLast && damage!.Find(commands, copy.Last, w, h, out var area))
+        if (comparable && sceneHoldsLast)
         {
+            var area = damage!.Find(commands, copy.Last, w, h, fresh);
             if (area.Width <= 0 || area.Height <= 0) limit = new Rectangle(0, 0, 0, 0);
-            else if (area.Width * area.Height < 0.6f * w * h) limit = area;
+            else if (area.Width * area.Height < w * h) limit = area;
         }
         bool into = scene != null && scene.Begin(w, h);
         if (!into && !IntoWindow()) return 0;
@@ -234,6 +252,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         settling = layers is { RenderedThisFrame: true };
         layers?.Sweep();
         if (limit != null) FramesDrawnInPart++;
+        WindowsDrawn += limit is Rectangle l ? l.Width * l.Height / ((double)w * h) : 1.0;
         FramesDrawn++;
         return drawn;
     }
@@ -243,6 +262,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     /// <summary>Frames of which only the changed part was drawn again.</summary>
     public long FramesDrawnInPart { get; private set; }
+    /// <summary>Windows' worth of pixels drawn since the start: a frame drawn in full counts 1, one drawn in part its share.</summary>
+    public double WindowsDrawn { get; private set; }
 
     /// <summary>Frames are antialiased by the renderer, in a multisampled framebuffer, instead of by the window.</summary>
     public static bool Antialiases => SceneTarget.Used;
