@@ -1,30 +1,14 @@
-using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.Platform;
 using Deckstrike.Game.Match;
 
 namespace Deckstrike.Game.Meta;
 
 /// <summary>The settings row that shows or hides the battle HUD's damage forecast.</summary>
-public sealed class DamageForecastCell : Component
+public sealed class DamageForecastCell : PreferenceToggleCell
 {
-    public SceneObject toggleCheck = null!;
-    /// <summary>The mark that says OFF where the check would be.</summary>
-    public SceneObject? toggleOff;
+    protected override bool IsOn(Preferences preferences) => PlayPreferences.DamageForecast(preferences);
+    protected override void Set(Preferences preferences, bool on) => PlayPreferences.SetDamageForecast(preferences, on);
 
-    public override void OnEnable() => Refresh();
-
-    public void ToggleButton()
-    {
-        var prefs = World.Platform.Preferences;
-        PlayPreferences.SetDamageForecast(prefs, !PlayPreferences.DamageForecast(prefs));
-        Refresh();
-        // The settings open over a paused fight too: the HUD follows at once.
-        World.SceneServices.Get<GameManager>()?.hud?.RefreshForecast();
-    }
-
-    private void Refresh()
-    {
-        bool on = PlayPreferences.DamageForecast(World.Platform.Preferences);
-        toggleCheck.SetActive(on);
-        toggleOff?.SetActive(!on);
-    }
+    // The settings open over a paused fight too: the HUD follows at once.
+    protected override void Changed() => World.SceneServices.Get<GameManager>()?.hud?.RefreshForecast();
 }

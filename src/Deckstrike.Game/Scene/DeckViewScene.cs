@@ -29,23 +29,7 @@ public static class DeckViewScene
 
         var frame = Ui.Image(Ui.Node(w, "Column", panel, new Vector2(ColumnWidth + 40f, 1200f), new Vector2(0f, -20f)), Ui.Navy, 22f);
         frame.raycastTarget = false;
-        var viewport = Ui.Node(w, "Viewport", panel, new Vector2(ColumnWidth + 20f, 1180f), new Vector2(0f, -20f));
-        viewport.AddComponent<RectMask>();
-        // Lets a drag or the wheel anywhere in the column reach the scroll view.
-        Ui.Image(Ui.Node(w, "Grip", viewport, new Vector2(ColumnWidth + 20f, 1180f)), Color.Clear);
-        var content = Ui.Node(w, "Content", viewport, new Vector2(ColumnWidth, 100f));
-        content.transform.anchorMin = content.transform.anchorMax = new Vector2(0.5f, 1f);
-        content.transform.pivot = new Vector2(0.5f, 1f);
-        var layout = content.AddComponent<LayoutGroup>();
-        layout.vertical = true;
-        layout.spacing = 34f;
-        layout.paddingStart = 16f;
-        layout.fitContent = true;
-        var scroll = viewport.AddComponent<ScrollView>();
-        scroll.content = content.transform;
-        scroll.viewport = viewport.transform;
-        scroll.vertical = true;
-        scroll.horizontal = false;
+        var scroll = Ui.ScrollColumn(w, panel, new Vector2(ColumnWidth + 20f, 1180f), new Vector2(0f, -20f), ColumnWidth, 34f, 16f, out var content, out var layout);
         view.scroll = scroll;
         view.layout = layout;
 

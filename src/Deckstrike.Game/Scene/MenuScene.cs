@@ -43,23 +43,7 @@ public static class MenuScene
         }
 
         var frame = Ui.FramedPanel(w, "RoadmapFrame", menu, new Vector2(980f, 1090f), new Vector2(0f, -6f));
-        var viewport = Ui.Node(w, "Viewport", frame, new Vector2(940f, 1050f));
-        viewport.AddComponent<RectMask>();
-        var content = Ui.Node(w, "Content", viewport, new Vector2(940f, 100f));
-        content.transform.anchorMin = content.transform.anchorMax = new Vector2(0.5f, 1f);
-        content.transform.pivot = new Vector2(0.5f, 1f);
-        var layout = content.AddComponent<LayoutGroup>();
-        layout.vertical = true;
-        layout.spacing = 26f;
-        layout.paddingStart = 40f;
-        layout.fitContent = true;
-        var scroll = viewport.AddComponent<ScrollView>();
-        scroll.content = content.transform;
-        scroll.viewport = viewport.transform;
-        scroll.vertical = true;
-        scroll.horizontal = false;
-        // Lets a drag anywhere in the column reach the scroll view.
-        Ui.Image(Ui.Node(w, "Grip", viewport, new Vector2(940f, 1050f)), Color.Clear).sceneObject.SetAsFirstSibling();
+        var scroll = Ui.ScrollColumn(w, frame, new Vector2(940f, 1050f), Vector2.Zero, 940f, 26f, 40f, out var content, out _);
 
         var templates = new SDictionary<RoadmapStageUI.State, SceneObject>();
         foreach (var state in new[] { RoadmapStageUI.State.Previuos, RoadmapStageUI.State.Current, RoadmapStageUI.State.Coming })

@@ -61,25 +61,11 @@ public static class SettingsScene
 
         SpeedRow(w, panel, y);
         y -= RowPitch;
-        var shakeRow = Row(w, "Setting_screenShake", panel, "game_settings_shake", y, out var shakeCheck, out var shakeOff);
-        var shake = shakeRow.AddComponent<ScreenShakeCell>();
-        shake.toggleCheck = shakeCheck;
-        shake.toggleOff = shakeOff;
-        shakeRow.GetComponent<Button>()!.AddListener(shake.ToggleButton);
+        ToggleRow<ScreenShakeCell>(w, panel, "Setting_screenShake", "game_settings_shake", y);
         y -= RowPitch;
-
-        var forecastRow = Row(w, "Setting_damageForecast", panel, "game_settings_forecast", y, out var forecastCheck, out var forecastOff);
-        var forecast = forecastRow.AddComponent<DamageForecastCell>();
-        forecast.toggleCheck = forecastCheck;
-        forecast.toggleOff = forecastOff;
-        forecastRow.GetComponent<Button>()!.AddListener(forecast.ToggleButton);
+        ToggleRow<DamageForecastCell>(w, panel, "Setting_damageForecast", "game_settings_forecast", y);
         y -= RowPitch;
-
-        var hintsRow = Row(w, "Setting_hints", panel, "game_settings_hints", y, out var hintsCheck, out var hintsOff);
-        var hints = hintsRow.AddComponent<HintsCell>();
-        hints.toggleCheck = hintsCheck;
-        hints.toggleOff = hintsOff;
-        hintsRow.GetComponent<Button>()!.AddListener(hints.ToggleButton);
+        ToggleRow<HintsCell>(w, panel, "Setting_hints", "game_settings_hints", y);
 
         float bottom = -top + BottomMargin;
         var services = Ui.Button(w, "ServicesButton", panel, "game_settings_services", new Vector2(520f, 130f), new Vector2(0f, bottom + 150f), Ui.Blue, 48f);
@@ -88,6 +74,16 @@ public static class SettingsScene
         var done = Ui.Button(w, "DoneButton", panel, "game_settings_done", new Vector2(520f, 130f), new Vector2(0f, bottom), Ui.Green, 56f);
         done.AddListener(popup.ClosePopupButton);
         return root;
+    }
+
+    /// <summary>A row that switches one stored play option.</summary>
+    private static void ToggleRow<T>(World w, SceneObject panel, string name, string caption, float y) where T : PreferenceToggleCell, new()
+    {
+        var row = Row(w, name, panel, caption, y, out var check, out var off);
+        var cell = row.AddComponent<T>();
+        cell.toggleCheck = check;
+        cell.toggleOff = off;
+        row.GetComponent<Button>()!.AddListener(cell.ToggleButton);
     }
 
     /// <summary>A tappable settings row with a caption on the left and a box on the right that says ON or OFF.</summary>

@@ -76,4 +76,31 @@ public static partial class Ui
 
     /// <summary>Shows a key's text (a template's, filled with the values) in the player's language, following a change of language.</summary>
     public static Label Keyed(Label label, string key, params object[] args) => TextKey.Bind(label, key, args);
+
+    /// <summary>
+    /// A masked viewport whose content grows downwards from its top with its vertical layout and
+    /// scrolls up and down; a clear grip under the content lets a drag or the wheel anywhere in
+    /// the viewport reach the scroll view.
+    /// </summary>
+    public static ScrollView ScrollColumn(World w, SceneObject parent, Vector2 size, Vector2 position, float contentWidth, float spacing, float paddingStart,
+        out SceneObject content, out LayoutGroup layout)
+    {
+        var viewport = Node(w, "Viewport", parent, size, position);
+        viewport.AddComponent<RectMask>();
+        Image(Node(w, "Grip", viewport, size), Color.Clear);
+        content = Node(w, "Content", viewport, new Vector2(contentWidth, 100f));
+        content.transform.anchorMin = content.transform.anchorMax = new Vector2(0.5f, 1f);
+        content.transform.pivot = new Vector2(0.5f, 1f);
+        layout = content.AddComponent<LayoutGroup>();
+        layout.vertical = true;
+        layout.spacing = spacing;
+        layout.paddingStart = paddingStart;
+        layout.fitContent = true;
+        var scroll = viewport.AddComponent<ScrollView>();
+        scroll.content = content.transform;
+        scroll.viewport = viewport.transform;
+        scroll.vertical = true;
+        scroll.horizontal = false;
+        return scroll;
+    }
 }

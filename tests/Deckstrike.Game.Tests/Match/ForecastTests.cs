@@ -20,34 +20,6 @@ public sealed class ForecastTests : SceneTest
 
     private static string Shows(int damage) => Texts.Texts.Format("hud_forecast", damage.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    /// <summary>
-    /// Gives the first cards of the content the types and numbers of a lineup ("Knight 3, -,
-    /// Sorceress 1x2"), one copy each in the deck, and returns each slot's card definition.
-    /// </summary>
-    private CardData?[] Deck(string lineupText)
-    {
-        var slots = new List<CardData?>();
-        var deck = new List<(string, int)>();
-        foreach (var entry in lineupText.Split(',', StringSplitOptions.TrimEntries))
-        {
-            if (entry == "-")
-            {
-                slots.Add(null);
-                continue;
-            }
-            var parts = entry.Split(' ');
-            var numbers = parts[1].Split('x');
-            var data = H.App.Design.cardDatas[deck.Count];
-            data.type = Enum.Parse<CardType>(parts[0]);
-            data.basePower = int.Parse(numbers[0]);
-            data.baseMult = numbers.Length > 1 ? int.Parse(numbers[1]) : 0;
-            deck.Add((data.assetId, 1));
-            slots.Add(data);
-        }
-        H.SetDeck(deck.ToArray());
-        return slots.ToArray();
-    }
-
     private void Place(CardData?[] slots)
     {
         var inHand = PlayerHandController.Instance.playerCards.ToList();
@@ -76,7 +48,7 @@ public sealed class ForecastTests : SceneTest
     [InlineData("Mercenary 3, Knight 2, -, -, -", 1, 11)]
     public void TheForecastIsWhatTheAttackThenDeals(string lineup, int hands, int damage)
     {
-        var slots = Deck(lineup);
+        var slots = LineupDeck(lineup);
         H.SetRound(bossHp: BossHp, hands: hands, discards: 0);
         ForecastOn();
         H.StartMatchAndDeal();
@@ -94,7 +66,7 @@ public sealed class ForecastTests : SceneTest
     [Fact]
     public void TheForecastFollowsEveryChangeOfTheLineupAndGoesWithAnEmptyOne()
     {
-        var slots = Deck("Knight 3, Priest 1, -, -, -");
+        var slots = LineupDeck("Knight 3, Priest 1, -, -, -");
         H.SetRound(bossHp: BossHp, hands: 3, discards: 0);
         ForecastOn();
         H.StartMatchAndDeal();
@@ -119,7 +91,7 @@ public sealed class ForecastTests : SceneTest
     [Fact]
     public void OffByDefaultTheHudTellsNothingAndTheSettingsRowSaysOff()
     {
-        var slots = Deck("Knight 3, Priest 1, -, -, -");
+        var slots = LineupDeck("Knight 3, Priest 1, -, -, -");
         H.SetRound(bossHp: BossHp, hands: 3, discards: 0);
         H.StartMatchAndDeal();
         Place(slots);

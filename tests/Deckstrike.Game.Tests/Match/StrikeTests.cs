@@ -16,34 +16,6 @@ public class StrikeTests : SceneTest
 
     private GameManager Gm => GameManager.Instance;
 
-    /// <summary>
-    /// Gives the first cards of the content the types and numbers of the lineup ("Knight 3, -,
-    /// Sorceress 1x2"), one copy each in the deck, and returns each slot's card definition.
-    /// </summary>
-    private CardData?[] Deck(string lineupText)
-    {
-        var slots = new List<CardData?>();
-        var deck = new List<(string, int)>();
-        foreach (var entry in lineupText.Split(',', StringSplitOptions.TrimEntries))
-        {
-            if (entry == "-")
-            {
-                slots.Add(null);
-                continue;
-            }
-            var parts = entry.Split(' ');
-            var numbers = parts[1].Split('x');
-            var data = H.App.Design.cardDatas[deck.Count];
-            data.type = Enum.Parse<CardType>(parts[0]);
-            data.basePower = int.Parse(numbers[0]);
-            data.baseMult = numbers.Length > 1 ? int.Parse(numbers[1]) : 0;
-            deck.Add((data.assetId, 1));
-            slots.Add(data);
-        }
-        H.SetDeck(deck.ToArray());
-        return slots.ToArray();
-    }
-
     [Theory]
     // A Mime copies the weaker card on its left and is revealed at that lower power.
     [InlineData("Knight 1, Mime 5, -, -, -", "1,1", 2, "1,1", 2)]
@@ -59,7 +31,7 @@ public class StrikeTests : SceneTest
     [InlineData("Knight 2, Mime -3, -, -, -", "2,2", 4, "2,2", 4)]
     public void Every_card_strikes_for_the_multiplier_times_its_power(string lineup, string strikes, int finalNumber, string faces, int hpLost)
     {
-        var slots = Deck(lineup);
+        var slots = LineupDeck(lineup);
         H.SetRound(bossHp: BossHp, hands: 3, discards: 0);
         H.StartMatchAndDeal();
         var inHand = PlayerHandController.Instance.playerCards.ToList();
@@ -100,7 +72,7 @@ public class StrikeTests : SceneTest
     [Fact]
     public void A_negative_hit_leaves_the_hit_points_where_they_are()
     {
-        Deck("Knight 1, Knight 1, Knight 1, Knight 1, Knight 1");
+        LineupDeck("Knight 1, Knight 1, Knight 1, Knight 1, Knight 1");
         H.SetRound(bossHp: 40, hands: 3, discards: 0);
         H.StartMatchAndDeal();
         var boss = Gm.boss!;

@@ -96,7 +96,7 @@ public sealed class VolumeAndTogglesTests
 
     private static void SceneObjectMarks(Engine.Scene.SceneObject row, out Engine.Scene.SceneObject on, out Engine.Scene.SceneObject off)
     {
-        on = row.GetComponent<SettingsCell>()?.toggleCheck ?? row.GetComponent<ScreenShakeCell>()?.toggleCheck ?? row.GetComponent<HintsCell>()!.toggleCheck;
-        off = row.GetComponent<SettingsCell>()?.toggleOff ?? row.GetComponent<ScreenShakeCell>()?.toggleOff ?? row.GetComponent<HintsCell>()!.toggleOff!;
+        on = row.GetComponent<SettingsCell>()?.toggleCheck ?? row.GetComponent<PreferenceToggleCell>()!.toggleCheck;
+        off = row.GetComponent<SettingsCell>()?.toggleOff ?? row.GetComponent<PreferenceToggleCell>()!.toggleOff!;
     }
 }

@@ -121,8 +121,9 @@ public sealed class LanguageTests
     {
         using var h = ServiceLayer.Start(platform: p => p.App.systemLanguage = device);
         h.Step(0.1f);
-        Assert.Equal(code, h.Hub.i18nManager!.GetLanguage());
-        Assert.Equal(play, h.Hub.i18nManager.GetString("menu_play"));
+        var languages = h.Hub.i18nManager!;
+        Assert.Equal(code, languages.GetLanguage());
+        Assert.Equal(play, languages.GetString("menu_play"));
     }
 
     [Theory]
