@@ -33,8 +33,11 @@ internal sealed unsafe class TextRenderer : IDisposable
             font = Raylib.GetFontDefault();
             FontName = "built-in";
         }
-        for (int c = 0; c < advances.Length; c++) advances[c] = Advance(c);
+        // A no-break space is as wide as a space; only the wrapping tells them apart.
+        for (int c = 0; c < advances.Length; c++) advances[c] = Advance(c == NoBreakSpace ? ' ' : c);
     }
+
+    private const char NoBreakSpace = '\u00A0';
 
     public string FontName { get; } = "";
 
@@ -76,7 +79,7 @@ internal sealed unsafe class TextRenderer : IDisposable
             for (int i = s; i < e && shown < visible; i++, shown++)
             {
                 char ch = text[i];
-                if (ch == ' ') { }
+                if (ch is ' ' or NoBreakSpace) { }
                 else if (capture != null)
                     capture.Add(new RawPrimitive { kind = RawPrimitiveKind.Glyph, codepoint = ch, rect = new Rectangle(x, y + (lineHeight - size) * 0.5f, 0f, 0f), a = size, color = color });
                 else Raylib.DrawTextCodepoint(font, ch, new Vector2(x, y + (lineHeight - size) * 0.5f), size, color);

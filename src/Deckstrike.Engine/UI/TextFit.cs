@@ -13,7 +13,7 @@ public static class TextFit
 
     private static float Em(char c) => c switch
     {
-        ' ' => 0.36f,
+        ' ' or '\u00A0' => 0.36f,
         >= '0' and <= '9' => 0.72f,
         'M' or 'W' or 'm' or 'w' => 1.0f,
         'i' or 'l' or 'j' or 'I' or '!' or '.' or ',' or ':' or ';' or '\'' or '|' => 0.36f,

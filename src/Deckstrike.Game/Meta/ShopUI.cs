@@ -93,7 +93,12 @@ public sealed class ShopUI : Component
     {
         var matchArea = GameManager.Instance.sceneObject;
         if (boughtCards != null)
-            foreach (var card in boughtCards) card.SetParent(matchArea, true);
+            foreach (var card in boughtCards)
+            {
+                card.SetParent(matchArea, true);
+                // Past the reveal's heading: in the match its details open above it, as every card's do.
+                card.GetComponent<Card>()!.infoPopupBelow = false;
+            }
         GameManager.Instance.ContinueAfterOpenPack(boughtCards != null && boughtCards.Count > 0);
         ShopVisit.End(World.Platform.Preferences);
         sceneObject.SetActive(false);

@@ -43,6 +43,20 @@ public sealed partial class LanguageFileTests
         }
     }
 
+    /// <summary>
+    /// French sets a space before ! ? : and ;, and a line must never begin with the mark: that space is
+    /// a no-break one, which the wrapping keeps with the word before.
+    /// </summary>
+    [Fact]
+    public void FrenchPunctuationStaysOnTheLineOfTheWordBeforeIt()
+    {
+        var breaking = Table("FR").Where(e => FrenchMarkAfterASpace().IsMatch(e.Value)).Select(e => e.Key).ToList();
+        Assert.Empty(breaking);
+    }
+
+    [GeneratedRegex(@" [!?:;]")]
+    private static partial Regex FrenchMarkAfterASpace();
+
     [Fact]
     public void EveryKeyIsNamedByTheCodeOrTheContent()
     {

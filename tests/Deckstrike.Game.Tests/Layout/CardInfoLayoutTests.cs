@@ -2,12 +2,13 @@ using System.Numerics;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Cards;
+using Deckstrike.Game.Match;
 using Deckstrike.Game.Meta;
 using Deckstrike.Game.Tests.Harness;
 
 namespace Deckstrike.Game.Tests.Layout;
 
-/// <summary>A card's details popup, for every card of the game: its rows never run into each other, and in a pack's reveal it keeps clear of the heading and the prompt.</summary>
+/// <summary>A card's details popup, for every card of the game: its rows never run into each other, in a pack's reveal it keeps clear of the heading and the prompt, and once that card is in the deck it opens above it like any other's.</summary>
 public sealed class CardInfoLayoutTests
 {
     [Fact]
@@ -35,10 +36,9 @@ public sealed class CardInfoLayoutTests
         }
     }
 
-    [Fact]
-    public void APacksNewCardOpensItsDetailsBetweenTheHeadingAndThePrompt()
+    /// <summary>Wins the first round with the first-run deck and taps the first pack open.</summary>
+    private static void OpenAPackAfterTheFirstRound(HeadlessGame h)
     {
-        using var h = HeadlessGame.Start(seed: 3);
         h.StartMatchAndDeal();
         foreach (var (card, slot) in new[] { ("Card3", 1), ("Card4", 3), ("Card0", 0), ("Card1", 2), ("Card2", 4) })
         {
@@ -52,6 +52,13 @@ public sealed class CardInfoLayoutTests
         Assert.True(h.StepUntil(() => h.Find("PackCell").activeInHierarchy));
         h.Step(1f);
         h.Tap("PackCell");
+    }
+
+    [Fact]
+    public void APacksNewCardOpensItsDetailsBetweenTheHeadingAndThePrompt()
+    {
+        using var h = HeadlessGame.Start(seed: 3);
+        OpenAPackAfterTheFirstRound(h);
         var overlay = ShopUI.Instance.packOpenPopup;
         int paused = 0;
         while (h.StepUntil(() => overlay.IsWaitingForTap || ShopUI.Instance.continueButton.activeSelf) && overlay.IsWaitingForTap)
@@ -67,6 +74,43 @@ public sealed class CardInfoLayoutTests
             paused++;
         }
         Assert.True(paused > 0, "the reveal never paused on a new card");
+    }
+
+    [Fact]
+    public void ACardFromAPackOpensItsDetailsAboveItInTheNextFight()
+    {
+        using var h = HeadlessGame.Start(seed: 3);
+        OpenAPackAfterTheFirstRound(h);
+        var overlay = ShopUI.Instance.packOpenPopup;
+        while (h.StepUntil(() => overlay.IsWaitingForTap || ShopUI.Instance.continueButton.activeSelf) && overlay.IsWaitingForTap)
+        {
+            h.Step(0.3f);
+            h.TapAt(h.GrabPoint(overlay.tapToContinue));
+        }
+        var bought = ShopUI.Instance.boughtCards!.Select(o => o.GetComponent<Card>()!).ToList();
+        h.Step(0.5f);
+        h.Tap("ContinueButton");
+        Assert.True(h.StepUntil(() => h.Find("PlayButton").activeInHierarchy));
+        h.Step(1f);
+        h.Tap("PlayButton");
+        var hand = PlayerHandController.Instance;
+        Assert.True(h.StepUntil(() => GameManager.Instance.canMove && hand.playerCards.Count == 8));
+        h.Step(1f);
+
+        var fromPack = hand.playerCards.Where(bought.Contains).ToList();
+        Assert.Equal(3, fromPack.Count);
+        foreach (var card in fromPack)
+        {
+            h.Tap(card.sceneObject);
+            h.Step(0.3f);
+            Assert.True(card.cardInfo.activeSelf, $"{card.cardData.cardName}: a tap opened no details");
+            var details = Box(card.cardInfo.transform);
+            var face = Box(card.transform);
+            Assert.True(details.min.Y > face.max.Y, $"{card.cardData.cardName}: its details open below it, off the bottom of the screen");
+            // A press on the empty table below the hand closes it.
+            h.TapAt(new Vector2(540f, 40f));
+            h.Step(0.5f);
+        }
     }
 
     private static (Vector2 min, Vector2 max) Local(RectTransform t)

@@ -41,7 +41,7 @@ public sealed class HouseBannerTests
                 Assert.Contains(HouseBannerTexts.Title, words);
                 Assert.Contains("New card packs in the shop", words);
                 VNManager.instance!.i18nManager!.SetLanguage("DE");
-                Assert.Contains("Neue Kartenpakete im Laden", banner.GetComponentsInChildren<Label>().Select(l => l.text));
+                Assert.Contains("Neue Kartenpakete im\u00A0Shop", banner.GetComponentsInChildren<Label>().Select(l => l.text));
                 Assert.DoesNotContain(words, w => w.Contains("TEST", StringComparison.OrdinalIgnoreCase));
                 Assert.Equal(LocalMediationSdk.GameScale(h.World.CanvasSize), canvas.localScale.X, 4);
             }
