@@ -93,7 +93,12 @@ public sealed class ShopUI : Component
     {
         var matchArea = GameManager.Instance.sceneObject;
         if (boughtCards != null)
-            foreach (var card in boughtCards) card.SetParent(matchArea, true);
+            foreach (var card in boughtCards)
+            {
+                card.SetParent(matchArea, true);
+                // Out of the reveal, a bought card is a card of the deck: its details open above it again.
+                if (card.GetComponent<Card>() is { } c) c.infoPopupBelow = false;
+            }
         GameManager.Instance.ContinueAfterOpenPack(boughtCards != null && boughtCards.Count > 0);
         ShopVisit.End(World.Platform.Preferences);
         sceneObject.SetActive(false);
