@@ -33,6 +33,7 @@ internal sealed class Damage(RaylibRenderer renderer)
                 if (a.layerCount != b.layerCount) return false;
                 if (!a.hidden && a.layer?.hostHandle is LayerTexture { lookChanged: true })
                     for (int k = i + 1; k <= i + a.layerCount; k++) Add(in now[k], in toScreen);
+                if (a.layer?.hostHandle is LayerTexture t) AddMovedQuad(t, in a, in toScreen);
                 continue;
             }
             if (DrawCommand.SameDrawing(in a, in b) && a.hidden == b.hidden) continue;
@@ -48,6 +49,30 @@ internal sealed class Damage(RaylibRenderer renderer)
         int ix1 = Math.Min(w, (int)MathF.Ceiling(x1) + Pad), iy1 = Math.Min(h, (int)MathF.Ceiling(y1) + Pad);
         area = new Rectangle(ix0, iy0, Math.Max(0, ix1 - ix0), Math.Max(0, iy1 - iy0));
         return true;
+    }
+
+    /// <summary>
+    /// A layer drawn from its texture covers the texture's whole quad, which reaches past the layer's
+    /// primitives once the layer turns away from the angle it was rendered at: where the quad was and
+    /// is, when that differs, so no edge of an old quad stays behind on the window.
+    /// </summary>
+    private void AddMovedQuad(LayerTexture t, in DrawCommand now, in Matrix3x2 toScreen)
+    {
+        bool shownBefore = t.shownFrame == renderer.LastDrawStamp;
+        bool showsNow = t.ready && t.width > 0 && !now.hidden;
+        float nx0 = 0f, ny0 = 0f, nx1 = 0f, ny1 = 0f;
+        if (showsNow) t.QuadBounds(now.matrix * toScreen, out nx0, out ny0, out nx1, out ny1);
+        if (shownBefore && showsNow && nx0 == t.shownX0 && ny0 == t.shownY0 && nx1 == t.shownX1 && ny1 == t.shownY1) return;
+        if (shownBefore)
+        {
+            Include(new Vector2(t.shownX0, t.shownY0));
+            Include(new Vector2(t.shownX1, t.shownY1));
+        }
+        if (showsNow)
+        {
+            Include(new Vector2(nx0, ny0));
+            Include(new Vector2(nx1, ny1));
+        }
     }
 
     private void Add(in DrawCommand c, in Matrix3x2 toScreen)
