@@ -59,9 +59,8 @@ internal sealed class Damage(RaylibRenderer renderer)
     private void AddMovedQuad(LayerTexture t, in DrawCommand now, in Matrix3x2 toScreen)
     {
         bool shownBefore = t.shownFrame == renderer.LastDrawStamp;
-        bool showsNow = t.ready && t.width > 0 && !now.hidden;
         float nx0 = 0f, ny0 = 0f, nx1 = 0f, ny1 = 0f;
-        if (showsNow) t.QuadBounds(now.matrix * toScreen, out nx0, out ny0, out nx1, out ny1);
+        bool showsNow = t.ready && !now.hidden && t.QuadBounds(now.matrix * toScreen, out nx0, out ny0, out nx1, out ny1);
         if (shownBefore && showsNow && nx0 == t.shownX0 && ny0 == t.shownY0 && nx1 == t.shownX1 && ny1 == t.shownY1) return;
         if (shownBefore)
         {
