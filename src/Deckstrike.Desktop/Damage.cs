@@ -11,9 +11,10 @@ namespace Deckstrike.Desktop;
 /// front and from the back as long as the same elements draw in the same order; what lies between
 /// (primitives that came, went or were drawn in another order) counts where it was and where it is.
 /// </summary>
-internal sealed class Damage(Func<Matrix3x2> toScreen, TextRenderer? text)
+/// <param name="lastDrawn">The stamp of the last frame drawn, which a layer texture's last shown quad carries.</param>
+internal sealed class Damage(Func<Matrix3x2> toScreen, TextRenderer? text, Func<long>? lastDrawn = null)
 {
-    public Damage(RaylibRenderer renderer) : this(() => renderer.ScreenMatrix, renderer.Text) { }
+    public Damage(RaylibRenderer renderer) : this(() => renderer.ScreenMatrix, renderer.Text, () => renderer.LastDrawStamp) { }
 
     // Past the primitives' own reach: antialiased edges and a layer texture's border.
     private const int Pad = 3;
@@ -31,8 +32,8 @@ internal sealed class Damage(Func<Matrix3x2> toScreen, TextRenderer? text)
         while (back < n - front && back < m - front && Paired(in now[n - 1 - back], in before[m - 1 - back])) back++;
         for (int i = 0; i < front; i++) Compare(now, i, in before[i], in screen);
         for (int k = 0; k < back; k++) Compare(now, n - 1 - k, in before[m - 1 - k], in screen);
-        AddAll(now, front, n - back, in screen);
-        AddAll(before, front, m - back, in screen);
+        AddAll(now, front, n - back, in screen, quads: true);
+        AddAll(before, front, m - back, in screen, quads: false);
         if (fresh is { Count: > 0 })
             for (int i = 0; i < n; i++)
                 if (now[i].sprite is Sprite s && fresh.Contains(s)) Add(in now[i], in screen);
@@ -56,6 +57,7 @@ internal sealed class Damage(Func<Matrix3x2> toScreen, TextRenderer? text)
             // between texture and primitives, changes all of them.
             if (!a.hidden && a.layer?.hostHandle is LayerTexture { lookChanged: true })
                 for (int k = i + 1; k <= i + a.layerCount && k < now.Length; k++) Add(in now[k], in screen);
+            if (a.layer?.hostHandle is LayerTexture t) AddMovedQuad(t, in a, in screen);
             return;
         }
         if (DrawCommand.SameDrawing(in a, in b) && a.hidden == b.hidden) return;
@@ -64,14 +66,50 @@ internal sealed class Damage(Func<Matrix3x2> toScreen, TextRenderer? text)
     }
 
     /// <summary>Every primitive from <paramref name="from"/> up to <paramref name="to"/>, with the whole of any layer that starts there.</summary>
-    private void AddAll(ReadOnlySpan<DrawCommand> list, int from, int to, in Matrix3x2 screen)
+    /// <param name="quads">The list is this frame's: a layer texture's quad counts where it was and is; in the last frame's, where it was.</param>
+    private void AddAll(ReadOnlySpan<DrawCommand> list, int from, int to, in Matrix3x2 screen, bool quads)
     {
         for (int i = from; i < to; i++)
         {
             ref readonly var c = ref list[i];
-            if (c.kind != DrawKind.Layer) Add(in c, in screen);
+            if (c.kind != DrawKind.Layer)
+            {
+                Add(in c, in screen);
+                continue;
+            }
             // Its primitives may reach past the unpaired run, into primitives paired there.
-            else for (int k = i + 1; k <= i + c.layerCount && k < list.Length; k++) Add(in list[k], in screen);
+            for (int k = i + 1; k <= i + c.layerCount && k < list.Length; k++) Add(in list[k], in screen);
+            if (c.layer?.hostHandle is not LayerTexture t) continue;
+            if (quads) AddMovedQuad(t, in c, in screen);
+            else if (lastDrawn != null && t.shownFrame == lastDrawn())
+            {
+                // Gone from this frame, or drawn in another order: its old quad counts too.
+                Include(new Vector2(t.shownX0, t.shownY0));
+                Include(new Vector2(t.shownX1, t.shownY1));
+            }
+        }
+    }
+
+    /// <summary>
+    /// A layer drawn from its texture covers the texture's whole quad, which reaches past the layer's
+    /// primitives once the layer turns away from the angle it was rendered at: where the quad was and
+    /// is, when that differs, so no edge of an old quad stays behind on the window.
+    /// </summary>
+    private void AddMovedQuad(LayerTexture t, in DrawCommand now, in Matrix3x2 toScreen)
+    {
+        bool shownBefore = lastDrawn != null && t.shownFrame == lastDrawn();
+        float nx0 = 0f, ny0 = 0f, nx1 = 0f, ny1 = 0f;
+        bool showsNow = t.ready && !now.hidden && t.QuadBounds(now.matrix * toScreen, out nx0, out ny0, out nx1, out ny1);
+        if (shownBefore && showsNow && nx0 == t.shownX0 && ny0 == t.shownY0 && nx1 == t.shownX1 && ny1 == t.shownY1) return;
+        if (shownBefore)
+        {
+            Include(new Vector2(t.shownX0, t.shownY0));
+            Include(new Vector2(t.shownX1, t.shownY1));
+        }
+        if (showsNow)
+        {
+            Include(new Vector2(nx0, ny0));
+            Include(new Vector2(nx1, ny1));
         }
     }
 

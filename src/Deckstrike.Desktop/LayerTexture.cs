@@ -35,4 +35,31 @@ internal sealed class LayerTexture
     public bool lookChanged;
     public long lastUsedFrame;
     public bool tracked;
+
+    /// <summary>The window pixels the texture's quad covered when the window last showed it, and the drawn frame that did.</summary>
+    public float shownX0, shownY0, shownX1, shownY1;
+    public long shownFrame = -1;
+
+    /// <summary>
+    /// The window pixels the texture's quad covers with the layer at <paramref name="at"/> (layer space
+    /// to window); false when it covers none (a layer rendered at scale 0 has no way back from its texture).
+    /// </summary>
+    public bool QuadBounds(in Matrix3x2 at, out float x0, out float y0, out float x1, out float y1)
+    {
+        x0 = y0 = x1 = y1 = 0f;
+        if (width <= 0 || !Matrix3x2.Invert(toTexture, out var fromTexture)) return false;
+        var m = fromTexture * at;
+        var a = Vector2.Transform(Vector2.Zero, m);
+        var b = Vector2.Transform(new Vector2(width, 0f), m);
+        var c = Vector2.Transform(new Vector2(0f, height), m);
+        var d = Vector2.Transform(new Vector2(width, height), m);
+        x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return float.IsFinite(x0) && float.IsFinite(y0) && float.IsFinite(x1) && float.IsFinite(y1);
+    }
+
+    public void MarkShown(in Matrix3x2 at, long frame) =>
+        shownFrame = QuadBounds(in at, out shownX0, out shownY0, out shownX1, out shownY1) ? frame : -1;
 }

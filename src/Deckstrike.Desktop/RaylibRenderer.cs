@@ -49,6 +49,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Frames presented again from the copy, and frames drawn, since the start.</summary>
     public long FramesRepresented { get; private set; }
     public long FramesDrawn { get; private set; }
+
+    /// <summary>The count of drawn frames when the window's picture was last drawn into; layers shown then carry it.</summary>
+    internal long LastDrawStamp { get; private set; } = -1;
     public LayerCache? Layers => layers;
     internal TextRenderer Text => text;
 
@@ -234,7 +237,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
         bool into = scene != null && scene.Begin(w, h);
         if (!into && !IntoWindow()) return 0;
-        int drawn = limit is { Width: 0 } ? 0 : Draw(commands, 0, ScreenMatrix, false, into ? limit : null);
+        int drawn = 0;
+        if (limit is not { Width: 0 })
+        {
+            LastDrawStamp = FramesDrawn;
+            drawn = Draw(commands, 0, ScreenMatrix, false, into ? limit : null);
+        }
         copy.Keep(w, h, into ? scene : null, limit);
         if (into)
         {
@@ -344,7 +352,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             {
                 if (layers != null && c.layer?.hostHandle is LayerTexture { ready: true } t)
                 {
-                    if (t.width > 0) Emit(LayerCache.Primitive(t, c.matrix * toTarget));
+                    if (t.width > 0)
+                    {
+                        var at = c.matrix * toTarget;
+                        Emit(LayerCache.Primitive(t, at));
+                        if (!intoLayer && capture == null) t.MarkShown(in at, FramesDrawn);
+                    }
                     i += c.layerCount;
                     drawn++;
                 }

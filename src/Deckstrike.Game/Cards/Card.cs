@@ -442,6 +442,9 @@ public sealed class Card : Component
         infoFromHover = true;
     }
 
+    /// <summary>Closes the popup however it was opened, and lowers the card back into its place.</summary>
+    public void CloseInfo() => HideInfo(false);
+
     /// <summary>Closes the popup if the resting mouse opened it; one a tap opened stays.</summary>
     public void HideHoverInfo()
     {

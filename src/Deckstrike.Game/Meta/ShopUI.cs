@@ -96,8 +96,8 @@ public sealed class ShopUI : Component
             foreach (var card in boughtCards)
             {
                 card.SetParent(matchArea, true);
-                // Past the reveal's heading: in the match its details open above it, as every card's do.
-                card.GetComponent<Card>()!.infoPopupBelow = false;
+                // Out of the reveal, a bought card is a card of the deck: its details open above it again.
+                if (card.GetComponent<Card>() is { } c) c.infoPopupBelow = false;
             }
         GameManager.Instance.ContinueAfterOpenPack(boughtCards != null && boughtCards.Count > 0);
         ShopVisit.End(World.Platform.Preferences);

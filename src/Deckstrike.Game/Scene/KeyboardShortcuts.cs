@@ -9,7 +9,7 @@ namespace Deckstrike.Game.Scene;
 /// <summary>
 /// Desktop keys beyond the pointer: D discards the collected cards, Tab opens and closes the deck
 /// view, Esc closes the top-most popup or panel (tester window, service panel, a hint, settings, deck
-/// view), and in a fight opens and closes the pause. Space is the attack button's own.
+/// view, a card's details), and in a fight opens and closes the pause. Space is the attack button's own.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
@@ -51,6 +51,19 @@ public sealed class KeyboardShortcuts : Component
         else if (settingsPopup is { sceneObject.activeInHierarchy: true }) settingsPopup.ClosePopupButton();
         else if (deckView is { IsOpen: true }) deckView.Close();
         else if (pausePanel is { IsOpen: true }) pausePanel.ResumeButton();
+        else if (CardShowingInfo() is { } card) card.CloseInfo();
         else pausePanel?.Open();
+    }
+
+    /// <summary>The fight's card whose details are open, in the hand or the lineup; a card's details sit on top of the fight.</summary>
+    private static Card? CardShowingInfo()
+    {
+        if (PlayerHandController.Instance is { isActiveAndEnabled: true } hand)
+            foreach (var card in hand.playerCards)
+                if (card.Highlighted) return card;
+        if (Match.GameManager.Instance is { isActiveAndEnabled: true } match)
+            foreach (var card in match.equippedCards)
+                if (card is { Highlighted: true }) return card;
+        return null;
     }
 }

@@ -30,6 +30,10 @@ public static class MatchScene
     {
 
         var area = Ui.Stretched(w, "MatchArea", canvas);
+        // A dragged card lands on the element nearest its centre, ties going to the element hit
+        // first, and the area is hit everywhere: its pivot sits on its bottom edge, under the hand,
+        // so it never ties with the middle slot, which lies at the area's middle.
+        area.transform.pivot = new Vector2(0.5f, 0f);
         // Covers the menu and takes the presses that land on empty table.
         Ui.Image(area, Ui.Navy);
         var gm = area.AddComponent<GameManager>();

@@ -25,6 +25,31 @@ public sealed class PauseJourneyTests
         h.Release(to);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EscClosesAnOpenCardsDetailsBeforeItPauses(bool inTheLineup)
+    {
+        using var h = StartFight();
+        var card = PlayerHandController.Instance.playerCards[0];
+        if (inTheLineup)
+        {
+            h.DragTo(card.sceneObject, HeadlessGame.CentreOf(h.Slot(2)));
+            h.Step(0.5f);
+        }
+        h.Tap(card.sceneObject);
+        h.Step(0.3f);
+        Assert.True(card.cardInfo.activeSelf);
+
+        h.PressKey(Key.Escape);
+        h.Step(0.3f);
+        Assert.False(card.cardInfo.activeSelf);
+        Assert.False(Pause(h).IsOpen);
+
+        h.PressKey(Key.Escape);
+        Assert.True(Pause(h).IsOpen);
+    }
+
     [Fact]
     public void WhilePausedNoGameTimePassesAndNothingReachesTheMatch()
     {

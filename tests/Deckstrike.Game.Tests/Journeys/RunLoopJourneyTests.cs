@@ -69,6 +69,45 @@ public sealed class RunLoopJourneyTests
         Assert.Equal(GameDesign.Config.runsData[0].rounds[1].bossHp, GameManager.Instance.boss!.HpLeft);
     }
 
+    /// <summary>
+    /// The pack's reveal shows a new card's details under it, clear of the heading; once the card is
+    /// in the deck it is a hand card like the others, whose details open above it, over the table.
+    /// </summary>
+    [Fact]
+    public void ACardFromAPackShowsItsDetailsAboveItInTheHand()
+    {
+        using var h = HeadlessGame.Start();
+        WinFirstRound(h);
+        h.Tap("NextRoundButton");
+        Assert.True(h.StepUntil(() => h.Find("PackCell").activeInHierarchy));
+        h.Step(1f);
+        h.Tap("PackCell");
+        var shop = ShopUI.Instance;
+        Assert.True(h.StepUntil(() =>
+        {
+            if (shop.packOpenPopup.IsWaitingForTap) shop.packOpenPopup.TapToContinueButton();
+            return shop.continueButton.activeInHierarchy;
+        }), "the pack never finished opening");
+        var bought = shop.boughtCards!.Select(o => o.GetComponent<Card>()!).ToList();
+        h.Tap("ContinueButton");
+        Assert.True(h.StepUntil(() => h.FindComponent<RoadmapMinimal>().CanPlay && !GameManager.Instance.sceneObject.activeSelf));
+
+        h.StartMatchAndDeal();
+        var hand = PlayerHandController.Instance.playerCards.ToList();
+        Assert.Equal(8, hand.Count);
+        Assert.Equal(3, hand.Count(bought.Contains));
+        foreach (var card in hand)
+        {
+            string what = card.cardData.cardName + (bought.Contains(card) ? " from the pack" : "");
+            h.Tap(card.sceneObject);
+            h.Step(0.3f);
+            Assert.True(card.cardInfo.activeSelf, $"{what}: no details");
+            Assert.True(card.cardInfo.transform.position.Y > card.transform.position.Y, $"{what} shows its details below it");
+            h.Tap(card.sceneObject);
+            h.Step(0.3f);
+        }
+    }
+
     public static TheoryData<string> QuitMoments() => new() { "while the rewards are counted", "in the shop" };
 
     /// <summary>

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Deckstrike.Game.Cards;
 using Deckstrike.Game.Match;
 using Deckstrike.Game.Tests.Harness;
+using Deckstrike.Headless;
 
 namespace Deckstrike.Game.Tests.Match;
 
@@ -136,6 +138,28 @@ public class DropRoutingTests : SceneTest
         Assert.False(seeress.multGlow.activeSelf);
         Assert.False(seeress.multHalo!.activeSelf);
         Assert.Null(seeress.cardOutline.material);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void ACardLetGoALittleOffASlotsMiddleLandsInThatSlot(int slot)
+    {
+        Deal();
+        // A hand lines a card up only roughly: up, down, left and right of the middle, well inside the slot.
+        var offsets = new[] { new Vector2(-20f, 16f), new Vector2(15f, -12f), new Vector2(30f, 30f), new Vector2(-25f, -35f) };
+        foreach (var offset in offsets)
+        {
+            // The card the last drop put back has flown home.
+            H.Step(1f);
+            var card = Hand[0];
+            H.DragTo(card.sceneObject, HeadlessGame.CentreOf(H.Slot(slot)) + offset);
+            Assert.Same(card, Gm.equippedCards[slot]);
+            Assert.Same(H.Slot(slot), card.sceneObject.parent);
+        }
     }
 
     [Fact]
