@@ -15,6 +15,7 @@ namespace Deckstrike.Desktop.Tests;
 public sealed class DamageTests
 {
     private const int Pad = 3, Size = 1000;
+    private const long LastDrawn = 5;
     private static readonly Image Backdrop = new(), A = new(), B = new(), C = new(), Popup = new(), Layer = new(), Far = new();
 
     private static DrawCommand Quad(Graphic source, float x, float y, float w = 50f, float h = 50f) => new()
@@ -36,7 +37,7 @@ public sealed class DamageTests
         return new Rectangle(x0 - Pad, y0 - Pad, x1 - x0 + 2 * Pad, y1 - y0 + 2 * Pad);
     }
 
-    public static TheoryData<string> Changes => new() { "nothing", "moved", "inserted", "removed", "inserted-and-moved", "layer-grew", "reordered", "sprite-painted" };
+    public static TheoryData<string> Changes => new() { "nothing", "moved", "inserted", "removed", "inserted-and-moved", "layer-grew", "reordered", "sprite-painted", "layer-turned" };
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -96,9 +97,30 @@ public sealed class DamageTests
                 fresh = [art];
                 expected = Around((100, 600, 80, 60));
                 break;
+            case "layer-turned":
+                // A layer drawn from its texture covers the texture's whole quad, which reaches past
+                // its primitives: where the quad was shown last frame and where it is now, even when
+                // its primitives drew the same.
+                var texture = new LayerTexture
+                {
+                    width = 60,
+                    height = 60,
+                    toTexture = Matrix3x2.CreateTranslation(-95f, -95f),
+                    ready = true,
+                    shownFrame = LastDrawn,
+                    shownX0 = 95f,
+                    shownY0 = 95f,
+                    shownX1 = 155f,
+                    shownY1 = 155f,
+                };
+                var cached = new Deckstrike.Engine.Rendering.CachedLayer { hostHandle = texture };
+                before = [backdrop, LayerOver(1) with { layer = cached }, Quad(A, 100, 100), far];
+                now = [backdrop, LayerOver(1) with { layer = cached, matrix = Matrix3x2.CreateTranslation(20f, 0f) }, Quad(A, 100, 100), far];
+                expected = Around((95, 95, 80, 60));
+                break;
             default: throw new ArgumentException(change);
         }
-        var area = new Damage(() => Matrix3x2.Identity, null).Find(now, before, Size, Size, fresh);
+        var area = new Damage(() => Matrix3x2.Identity, null, () => LastDrawn).Find(now, before, Size, Size, fresh);
         Assert.Equal(expected, area);
     }
 }
