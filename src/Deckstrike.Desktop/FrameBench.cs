@@ -67,7 +67,7 @@ internal sealed class FrameBench : IDisposable
             end = new($"{name}: end (flush, swap, input)"), swapOnly = new($"{name}: floor, swap"), poll = new($"{name}: floor, input");
         /// <summary>Sprites rasterised (wall ms, processor s), and windows' worth of pixels the cached renderer drew.</summary>
         public double spritesMs, spritesCpu, windows;
-        public long drawn, drawnInPart;
+        public long drawn, drawnInPart, drawnPlain;
     }
 
     public int Run()
@@ -133,7 +133,7 @@ internal sealed class FrameBench : IDisposable
             long tPrepared = Stopwatch.GetTimestamp();
             double cPrepared = ProcessorClock.Seconds();
             double windowsBefore = renderer.WindowsDrawn;
-            long drawnBefore = renderer.FramesDrawn, inPartBefore = renderer.FramesDrawnInPart;
+            long drawnBefore = renderer.FramesDrawn, inPartBefore = renderer.FramesDrawnInPart, plainBefore = renderer.FramesDrawnPlain;
             Raylib.BeginDrawing();
             renderer.Draw(world.Draw);
             long tDrawn = Stopwatch.GetTimestamp();
@@ -172,6 +172,7 @@ internal sealed class FrameBench : IDisposable
             part.windows += renderer.WindowsDrawn - windowsBefore;
             part.drawn += renderer.FramesDrawn - drawnBefore;
             part.drawnInPart += renderer.FramesDrawnInPart - inPartBefore;
+            part.drawnPlain += renderer.FramesDrawnPlain - plainBefore;
             part.today.Add(Ms(t0, t2) + Ms(d0, d1), (c1 - c0) + (c3 - c2));
 
             // Recording is outside the timed frames.
@@ -248,7 +249,7 @@ internal sealed class FrameBench : IDisposable
         foreach (var p in new[] { menu, play })
         {
             if (p.cached.frames == 0) continue;
-            Console.WriteLine($"{p.name}: sprites rasterised in {p.spritesMs:F0} ms ({p.spritesCpu:F2} processor s), left out of every way above; the cached renderer drew {p.drawn} of its {p.cached.frames} frames ({p.drawnInPart} of them in part), {p.windows:F0} windows' worth of pixels, and presented the rest again");
+            Console.WriteLine($"{p.name}: sprites rasterised in {p.spritesMs:F0} ms ({p.spritesCpu:F2} processor s), left out of every way above; the cached renderer drew {p.drawn} of its {p.cached.frames} frames ({p.drawnInPart} of them in part, {p.drawnPlain} of those without multisampling), {p.windows:F0} windows' worth of pixels, and presented the rest again");
         }
         if (verbose)
         {

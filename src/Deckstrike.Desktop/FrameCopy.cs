@@ -81,6 +81,14 @@ internal sealed class FrameCopy : IDisposable
     [DllImport("raylib", EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
     private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
+    /// <summary>Directs drawing into the copy itself, over the frame it holds; false when it holds none.</summary>
+    public bool BeginDrawing()
+    {
+        if (!loaded || !valid) return false;
+        Raylib.BeginTextureMode(target);
+        return true;
+    }
+
     public bool HasFrame => loaded;
     public Texture2D Texture => target.Texture;
 

@@ -229,11 +229,41 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         // Over the last frame, still held in the scene's framebuffer, only what changed is drawn
         // again: however much that is, drawing less of the window costs less.
         Rectangle? limit = null;
+        bool plain = false;
         if (comparable && sceneHoldsLast)
         {
             var area = damage!.Find(commands, copy.Last, w, h, fresh);
             if (area.Width <= 0 || area.Height <= 0) limit = new Rectangle(0, 0, 0, 0);
-            else if (area.Width * area.Height < w * h) limit = area;
+            else if (area.Width * area.Height < w * h)
+            {
+                limit = area;
+                // A part that shows only cached layers and square-cut quads looks the same drawn
+                // without multisampling: the layers carry their antialiasing in their textures,
+                // edged with clear texels, and the quads' edges lie on whole pixels. It is drawn
+                // straight into the copy, and the scene's framebuffer is told where it fell behind.
+                plain = scene != null && Plain(commands, area);
+            }
+            if (!plain && stale is Rectangle behind && limit is Rectangle part)
+            {
+                var both = part.Width <= 0 ? behind : Union(part, behind);
+                limit = both.Width * both.Height < w * h ? both : null;
+            }
+        }
+        if (plain)
+        {
+            if (!copy.BeginDrawing()) return 0;
+            int painted = Draw(commands, 0, ScreenMatrix, false, limit);
+            Raylib.EndTextureMode();
+            if (Resized())
+            {
+                copy.Forget();
+                return 0;
+            }
+            copy.Present(w, h);
+            stale = stale is Rectangle was ? Union(was, limit!.Value) : limit;
+            FramesDrawnPlain++;
+            Finish(commands, limit);
+            return painted;
         }
         bool into = scene != null && scene.Begin(w, h);
         if (!into && !IntoWindow()) return 0;
@@ -254,22 +284,94 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             }
             copy.Present(w, h);
         }
-        copy.Remember(commands, scale, offset);
         sceneHoldsLast = into;
+        if (limit is not { Width: 0 }) stale = null;
+        Finish(commands, limit);
+        return drawn;
+    }
+
+    private void Finish(ReadOnlySpan<DrawCommand> commands, Rectangle? limit)
+    {
+        var (w, h) = windowSize;
+        copy!.Remember(commands, scale, offset);
         // A layer rendered this frame may be rendered again where it rests, from the same list.
         settling = layers is { RenderedThisFrame: true };
         layers?.Sweep();
         if (limit != null) FramesDrawnInPart++;
         WindowsDrawn += limit is Rectangle l ? l.Width * l.Height / ((double)w * h) : 1.0;
         FramesDrawn++;
-        return drawn;
     }
+
+    /// <summary>
+    /// Where the scene's framebuffer lags behind the copy: parts drawn straight into the copy since.
+    /// The next frame drawn into the scene draws them again too.
+    /// </summary>
+    private Rectangle? stale;
+
+    private static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
+        float x1 = MathF.Max(a.X + a.Width, b.X + b.Width), y1 = MathF.Max(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>
+    /// Does what the frame draws inside <paramref name="part"/> come only from cached layers drawn
+    /// from their textures and quads whose edges there lie on whole pixels?
+    /// </summary>
+    private bool Plain(ReadOnlySpan<DrawCommand> commands, Rectangle part)
+    {
+        if (layers == null) return false;
+        var toScreen = ScreenMatrix;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.color.a <= 0.002f) continue;
+            if (c.hidden)
+            {
+                if (c.kind == DrawKind.Layer) i += c.layerCount;
+                continue;
+            }
+            if (c.kind == DrawKind.Layer)
+            {
+                // Not drawn from its texture, its primitives follow and are looked at one by one.
+                if (c.layer?.hostHandle is LayerTexture { ready: true }) i += c.layerCount;
+                continue;
+            }
+            if (!damage!.Touches(in c, in toScreen, part)) continue;
+            if (c.kind != DrawKind.Quad || !Square(in c, in toScreen, part)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// An upright quad whose edges inside the part lie so near pixel boundaries that every sample
+    /// of a pixel falls on the same side as its centre: the 4x pattern keeps its samples an eighth
+    /// of a pixel or more inside the pixel's edges.
+    /// </summary>
+    internal static bool Square(in DrawCommand c, in Matrix3x2 toScreen, Rectangle part)
+    {
+        var m = c.matrix * toScreen;
+        if (MathF.Abs(m.M12) > 1e-5f || MathF.Abs(m.M21) > 1e-5f) return false;
+        var r = c.rect;
+        var a = Vector2.Transform(new Vector2(r.x, r.y), m);
+        var b = Vector2.Transform(new Vector2(r.x + r.width * c.fill, r.y + r.height), m);
+        return OnPixel(a.X, part.X, part.X + part.Width) && OnPixel(b.X, part.X, part.X + part.Width)
+            && OnPixel(a.Y, part.Y, part.Y + part.Height) && OnPixel(b.Y, part.Y, part.Y + part.Height);
+    }
+
+    private static bool OnPixel(float edge, float from, float to) =>
+        edge <= from || edge >= to || MathF.Abs(edge - MathF.Round(edge)) < EdgeSlack;
+
+    private const float EdgeSlack = 0.12f;
 
     private bool settling, sceneHoldsLast;
     private readonly Damage? damage;
 
     /// <summary>Frames of which only the changed part was drawn again.</summary>
     public long FramesDrawnInPart { get; private set; }
+    /// <summary>Frames drawn in part straight into the copy, without multisampling, as all they changed was plain.</summary>
+    public long FramesDrawnPlain { get; private set; }
     /// <summary>Windows' worth of pixels drawn since the start: a frame drawn in full counts 1, one drawn in part its share.</summary>
     public double WindowsDrawn { get; private set; }
 
