@@ -20,7 +20,7 @@ public static class StrongestLineup
 
     private static int Best(IReadOnlyList<CardData> hand, int from, CardData?[] lineup, int filled, bool isLastHand)
     {
-        int best = filled > 0 ? Deals(lineup, isLastHand) : 0;
+        int best = filled > 0 ? GameManager.LineupDamage(new DefinitionLineup(lineup), isLastHand) : 0;
         if (filled == lineup.Length) return best;
         for (int i = from; i < hand.Count; i++)
         {
@@ -29,17 +29,5 @@ public static class StrongestLineup
         }
         lineup[filled] = null;
         return best;
-    }
-
-    /// <summary>Every card strikes for the lineup's multiplier times its power, all bonuses revealed.</summary>
-    private static int Deals(CardData?[] slots, bool isLastHand)
-    {
-        var lineup = new DefinitionLineup(slots);
-        int mult = 1;
-        for (int i = 0; i < slots.Length; i++) mult += Math.Max(0, CardData.Mult(i, lineup));
-        long sum = 0;
-        for (int i = 0; i < slots.Length; i++)
-            if (slots[i] != null) sum += GameManager.StrikeDamage(mult, CardData.Power(i, lineup, isLastHand));
-        return (int)Math.Min(int.MaxValue, sum);
     }
 }
