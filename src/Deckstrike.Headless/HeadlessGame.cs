@@ -322,6 +322,18 @@ public sealed class HeadlessGame : IDisposable
     // ---- the end ----
 
     /// <summary>
+    /// Ends the game as a kill would, between two frames: nothing of the game runs again (no quit, no
+    /// teardown, no end-of-frame save), only the folder's lock and the log are let go, and the data
+    /// folder stays for a new game to start on.
+    /// </summary>
+    public void Abandon()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (ownsApp) App.Abandon();
+    }
+
+    /// <summary>
     /// Every event of the scene and of the publisher layer that has a listener, as "Type.Event";
     /// after <see cref="Dispose"/>, each names something that never unsubscribed.
     /// </summary>

@@ -62,6 +62,13 @@ public sealed class Enemy : Component
         hpText.text = currentHp.ToString(CultureInfo.InvariantCulture) + "/" + Hp.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>A kept fight's boss comes back with the hit points it had left.</summary>
+    public void SetHpLeft(int hp)
+    {
+        currentHp = Math.Clamp(hp, 0, Hp);
+        RefreshHpBar();
+    }
+
     public void GetDamage(int damage)
     {
         // Whatever the caller passes, a hit never raises the hit points.

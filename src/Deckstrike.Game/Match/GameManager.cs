@@ -227,6 +227,7 @@ public sealed partial class GameManager : Component
 
     public void ResetRun()
     {
+        Run.FightKeeper.Of(World)?.Forget();
         var data = SaveLoadManager.Instance.playerData;
         data.currentRoundIndex = 0;
         data.resources = new SDictionary<SaveScriptable<ResourceDataSO>, int>();

@@ -48,6 +48,7 @@ public static class DeckstrikeScene
         hints.settingsPopup = settings;
         hints.heldBack = app.HintsHeldBack;
         w.CreateObject("ShopVisit", canvas).AddComponent<Meta.ShopVisit>();
+        w.CreateObject("FightKeeper", canvas).AddComponent<Run.FightKeeper>();
     }
     private static void AssignSounds(Feedback.AudioManager audio, Art.SoundBank bank)
     {
@@ -72,6 +73,7 @@ public static class DeckstrikeScene
         registry.assets = app.Design.savableAssets;
         systems.AddComponent<GameDesign>().gameDesignSO = app.Design;
         w.CreateObject("SaveLoadManager", canvas).AddComponent<SaveLoadManager>();
+        w.CreateObject("RunKeeper", canvas).AddComponent(new Run.RunKeeper { startSeed = app.StartSeed });
         AssignSounds(systems.AddComponent<Feedback.AudioManager>(), app.Sounds);
     }
 }

@@ -70,6 +70,7 @@ public static class MenuScene
 
         var menuUi = menu.AddComponent<MenuUI>();
         menuUi.roadmap = roadmap;
+        menuUi.playLabel = play.sceneObject.GetComponentInChildren<Label>(includeInactive: true);
         play.AddListener(menuUi.PlayButton);
         return menu;
     }

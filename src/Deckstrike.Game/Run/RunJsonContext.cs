@@ -1,0 +1,10 @@
+using System.Text.Json.Serialization;
+
+namespace Deckstrike.Game.Run;
+
+/// <summary>The run's files, read and written without reflection.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.Unspecified,
+    RespectNullableAnnotations = true, UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip)]
+[JsonSerializable(typeof(FightRecord))]
+[JsonSerializable(typeof(RunRecord))]
+public sealed partial class RunJsonContext : JsonSerializerContext;

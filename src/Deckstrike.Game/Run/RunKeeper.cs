@@ -1,0 +1,98 @@
+using Deckstrike.Engine.Scene;
+using Deckstrike.Engine.Timing;
+using Deckstrike.Game.Data;
+
+namespace Deckstrike.Game.Run;
+
+/// <summary>
+/// The run being played: its seed and its one random source, kept in "run.json" beside the save. The
+/// random state is written with every save, so a start after a quit or a crash draws on from where the
+/// last saved moment left it, and the same seed with the same inputs plays the same run.
+/// </summary>
+public sealed class RunKeeper : Component
+{
+    public const string FileName = "run.json";
+    public const long MaxFileBytes = 64 * 1024;
+
+    /// <summary>The seed of a run with none of its own yet (the command line's); null draws one.</summary>
+    public int? startSeed;
+
+    private SideFile<RunRecord> file = null!;
+    private RunRandom random = null!;
+    private bool writeFailureReported;
+
+    public static RunKeeper Instance => World.Current?.Services.Get<RunKeeper>()!;
+
+    public static RunKeeper? Of(World world) => world.Services.Get<RunKeeper>();
+
+    public int Seed => random.Seed;
+
+    /// <summary>Draws taken from the seed so far.</summary>
+    public long Draws => random.Draws;
+
+    /// <summary>The generator every shuffle, deal, pack and reward draw of the run uses.</summary>
+    public GameRandom Random => random.Random;
+
+    /// <summary>False once the first scene of this process has offered a kept fight; a reloaded scene only offers it on the menu.</summary>
+    public bool FirstScene { get; set; } = true;
+
+    public override void Awake()
+    {
+        sceneObject.SetParent(null);
+        if (Of(World) is { IsDestroyed: false } other && other != this)
+        {
+            World.DestroyImmediate(sceneObject);
+            return;
+        }
+        World.DontDestroyOnLoad(sceneObject);
+        World.Services.Set(this);
+        file = new SideFile<RunRecord>(Path.Combine(World.Platform.DataFolder, FileName), RunJsonContext.Default.RunRecord, MaxFileBytes);
+        var kept = file.Load(Validate);
+        if (file.SetAsideReason is string reason)
+            World.Log.Warning($"{FileName} could not be read and was set aside as {Path.GetFileName(file.SetAsidePath)} ({reason}); a new run seed is drawn");
+        random = kept != null ? new RunRandom(kept.seed, kept.draws) : new RunRandom(startSeed ?? NewSeed(World));
+        if (kept == null) Write();
+    }
+
+    public override void OnDestroy()
+    {
+        if (World.Services.Get<RunKeeper>() == this) World.Services.Remove(this);
+    }
+
+    private static string? Validate(RunRecord r) =>
+        r.version != RunRecord.CurrentVersion ? $"version {r.version} is not {RunRecord.CurrentVersion}"
+        : r.seed < 0 ? "the seed is negative"
+        : r.draws < 0 || r.draws > RunRandom.MaxDraws ? $"{r.draws} draws is outside the run"
+        : null;
+
+    /// <summary>A seed for a run the player did not choose one for.</summary>
+    public static int NewSeed(World world) => world.Random.Range(0, int.MaxValue);
+
+    /// <summary>Starts a new run's random source from a seed and keeps it at once.</summary>
+    public void BeginRun(int seed)
+    {
+        random = new RunRandom(seed);
+        Write();
+    }
+
+    /// <summary>Puts the random source back where a kept fight had it.</summary>
+    public void RestoreDraws(long draws) => random.Restore(draws);
+
+    /// <summary>The save was written: the random state that goes with it is kept too.</summary>
+    public void Checkpoint() => Write();
+
+    private void Write()
+    {
+        try
+        {
+            file.Save(new RunRecord { seed = random.Seed, draws = random.Draws });
+            writeFailureReported = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (writeFailureReported) return;
+            writeFailureReported = true;
+            World.Log.Warning($"the run's seed could not be kept: {e.Message}");
+        }
+    }
+}
