@@ -73,6 +73,7 @@ public sealed class Enemy : Component
     {
         // Whatever the caller passes, a hit never raises the hit points.
         damage = Math.Max(0, damage);
+        Run.RunKeeper.Of(World)?.Strike(damage);
         currentHp = Math.Max(0, currentHp - damage);
         RefreshHpBar();
         World.Tweens.To(() => Material.GetFloat(TintFade), SetTint, 1f, 0.1f).SetLoops(2, LoopType.Yoyo).SetTarget(this);

@@ -225,9 +225,18 @@ public sealed partial class GameManager : Component
         else GameEvents.Of(World).OnShopCardCollected?.Invoke();
     }
 
-    public void ResetRun()
+    /// <summary>After a lost run: the next run, from a seed the lost run's own source draws.</summary>
+    public void ResetRun() => NewRun(Run.RunKeeper.Of(World)?.NextRunSeed() ?? 0);
+
+    /// <summary>
+    /// A new run from round 1 with a starting deck, played from <paramref name="seed"/> (a daily run names its
+    /// day). A run still in play is given up.
+    /// </summary>
+    public void NewRun(int seed, string? daily = null)
     {
         Run.FightKeeper.Of(World)?.Forget();
+        Meta.ShopVisit.End(World.Platform.Preferences);
+        Run.RunKeeper.Of(World)?.BeginRun(seed, daily);
         var data = SaveLoadManager.Instance.playerData;
         data.currentRoundIndex = 0;
         data.resources = new SDictionary<SaveScriptable<ResourceDataSO>, int>();

@@ -125,6 +125,8 @@ public sealed class FightKeeper : Component
         {
             file.Save(fight);
             writeCount++;
+            // The summary goes with the fight it was counted in.
+            RunKeeper.Of(World)?.KeepSummary();
             writeFailureReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

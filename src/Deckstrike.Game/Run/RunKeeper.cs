@@ -19,7 +19,15 @@ public sealed class RunKeeper : Component
 
     private SideFile<RunRecord> file = null!;
     private RunRandom random = null!;
+    private RunRecord record = new();
     private bool writeFailureReported;
+    private int attackDamage;
+
+    /// <summary>The run's record as it stands: seed, stats and the random state of the last save.</summary>
+    public RunRecord Record => record;
+
+    /// <summary>The day of a daily run; null for any other.</summary>
+    public string? Daily => record.daily;
 
     public static RunKeeper Instance => World.Current?.Services.Get<RunKeeper>()!;
 
@@ -50,9 +58,20 @@ public sealed class RunKeeper : Component
         var kept = file.Load(Validate);
         if (file.SetAsideReason is string reason)
             World.Log.Warning($"{FileName} could not be read and was set aside as {Path.GetFileName(file.SetAsidePath)} ({reason}); a new run seed is drawn");
-        random = kept != null ? new RunRandom(kept.seed, kept.draws) : new RunRandom(startSeed ?? NewSeed(World));
-        if (kept == null) Write();
+        if (kept != null)
+        {
+            record = kept;
+            random = new RunRandom(kept.seed, kept.draws);
+        }
+        else
+        {
+            random = new RunRandom(startSeed ?? NewSeed(World));
+            record = new RunRecord { seed = random.Seed, started = Now() };
+            Write();
+        }
     }
+
+    private string Now() => World.Platform.Clock().UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture);
 
     public override void OnDestroy()
     {
@@ -63,15 +82,52 @@ public sealed class RunKeeper : Component
         r.version != RunRecord.CurrentVersion ? $"version {r.version} is not {RunRecord.CurrentVersion}"
         : r.seed < 0 ? "the seed is negative"
         : r.draws < 0 || r.draws > RunRandom.MaxDraws ? $"{r.draws} draws is outside the run"
+        : r.roundsWon < 0 || r.totalDamage < 0 || r.bestAttack < 0 || r.bestStrike < 0 || r.endlessLoops < 0 ? "a negative count"
+        : !double.IsFinite(r.secondsPlayed) || r.secondsPlayed < 0 ? "the time played is not a time"
+        : r.played == null || r.started == null ? "a part is missing"
+        : r.played.Count > 10_000 || r.played.Values.Any(n => n < 0) ? "the played cards are not counts"
         : null;
 
     /// <summary>A seed for a run the player did not choose one for.</summary>
     public static int NewSeed(World world) => world.Random.Range(0, int.MaxValue);
 
     /// <summary>Starts a new run's random source from a seed and keeps it at once.</summary>
-    public void BeginRun(int seed)
+    public void BeginRun(int seed, string? daily = null)
     {
         random = new RunRandom(seed);
+        record = new RunRecord { seed = seed, daily = daily, started = Now() };
+        Write();
+    }
+
+    /// <summary>A seed for the run after this one, drawn from this run's own source so a seeded run leads to the same next run.</summary>
+    public int NextRunSeed() => Random.Range(0, int.MaxValue);
+
+    // ---- the run's summary ----
+
+    public void AttackStarted(IEnumerable<string> lineup)
+    {
+        attackDamage = 0;
+        foreach (var id in lineup) record.played[id] = record.played.GetValueOrDefault(id) + 1;
+    }
+
+    /// <summary>One card's strike landed for this much (before the boss's hit points cap it).</summary>
+    public void Strike(int damage)
+    {
+        attackDamage = (int)Math.Min(int.MaxValue, (long)attackDamage + damage);
+        record.totalDamage += damage;
+        record.bestStrike = Math.Max(record.bestStrike, damage);
+    }
+
+    public void AttackCompleted() => record.bestAttack = Math.Max(record.bestAttack, attackDamage);
+
+    public void RoundWon() => record.roundsWon++;
+
+    public void Played(float seconds) => record.secondsPlayed += seconds;
+
+    /// <summary>The run went on past its last round: its bosses come again, stronger.</summary>
+    public void EnterEndlessLoop()
+    {
+        record.endlessLoops++;
         Write();
     }
 
@@ -81,11 +137,16 @@ public sealed class RunKeeper : Component
     /// <summary>The save was written: the random state that goes with it is kept too.</summary>
     public void Checkpoint() => Write();
 
-    private void Write()
+    /// <summary>Keeps the run's summary as it stands, with the random state of the last save.</summary>
+    public void KeepSummary() => Write(holdDraws: true);
+
+    private void Write(bool holdDraws = false)
     {
         try
         {
-            file.Save(new RunRecord { seed = random.Seed, draws = random.Draws });
+            record.seed = random.Seed;
+            if (!holdDraws) record.draws = random.Draws;
+            file.Save(record);
             writeFailureReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

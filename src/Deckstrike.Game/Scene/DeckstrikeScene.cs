@@ -39,6 +39,8 @@ public static class DeckstrikeScene
         shortcuts.settingsPopup = settings;
         shortcuts.pausePanel = PauseScene.Build(w, canvas, settings);
         shortcuts.deckView = DeckViewScene.Build(w, canvas, shortcuts.pausePanel);
+        shortcuts.newRunPopup = NewRunScene.Build(w, canvas);
+        w.FindByName(NewRunScene.OpenButtonName)?.GetComponent<Button>()?.AddListener(shortcuts.newRunPopup.Open);
         // The HUD and the menu each carry a button to the deck view, which is built after both.
         foreach (var name in new[] { HudScene.DeckViewButtonName, MenuScene.DeckButtonName })
             w.FindByName(name)?.GetComponent<Button>()?.AddListener(shortcuts.deckView.OpenButton);
@@ -49,6 +51,7 @@ public static class DeckstrikeScene
         hints.heldBack = app.HintsHeldBack;
         w.CreateObject("ShopVisit", canvas).AddComponent<Meta.ShopVisit>();
         w.CreateObject("FightKeeper", canvas).AddComponent<Run.FightKeeper>();
+        w.CreateObject("RunTracker", canvas).AddComponent<Run.RunTracker>();
     }
     private static void AssignSounds(Feedback.AudioManager audio, Art.SoundBank bank)
     {

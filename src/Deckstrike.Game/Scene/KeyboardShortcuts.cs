@@ -16,6 +16,7 @@ public sealed class KeyboardShortcuts : Component
     public SettingsPopup? settingsPopup;
     public PausePanel? pausePanel;
     public DeckViewPanel? deckView;
+    public NewRunPopup? newRunPopup;
 
     public override void Update()
     {
@@ -38,7 +39,7 @@ public sealed class KeyboardShortcuts : Component
         }
         var services = VNManager.instance?.settingManager;
         bool covered = services is { isShown: true } || services?.debugWindow is { sceneObject.activeInHierarchy: true }
-            || settingsPopup is { sceneObject.activeInHierarchy: true };
+            || settingsPopup is { sceneObject.activeInHierarchy: true } || newRunPopup is { IsOpen: true };
         if (!covered) deckView.Open();
     }
 
@@ -49,6 +50,7 @@ public sealed class KeyboardShortcuts : Component
         else if (services is { isShown: true }) services.Hide();
         else if (Tutorial.HintManager.Instance is { IsShowing: true } hints) hints.Close();
         else if (settingsPopup is { sceneObject.activeInHierarchy: true }) settingsPopup.ClosePopupButton();
+        else if (newRunPopup is { IsOpen: true }) newRunPopup.Close();
         else if (deckView is { IsOpen: true }) deckView.Close();
         else if (pausePanel is { IsOpen: true }) pausePanel.ResumeButton();
         else if (CardShowingInfo() is { } card) card.CloseInfo();

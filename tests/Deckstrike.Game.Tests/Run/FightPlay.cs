@@ -16,9 +16,12 @@ internal static class FightPlay
         [("acolyte", 4), ("apprentice", 4), ("scout", 3), ("jester", 3), ("seeress", 2)];
 
     /// <summary>A game on <paramref name="folder"/> with the test deck saved, its first hand dealt.</summary>
+    /// <summary>The wall clock of these games: files that name a date stay the same from one test run to the next.</summary>
+    public static readonly DateTimeOffset Day = new(2027, 1, 2, 9, 30, 0, TimeSpan.Zero);
+
     public static HeadlessGame NewFight(string folder, int seed = Seed)
     {
-        var h = HeadlessGame.Start(seed, dataFolder: folder);
+        var h = HeadlessGame.Start(seed, dataFolder: folder, platform: p => p.Clock = () => Day);
         h.SetDeck(Deck);
         h.Save.SetDirty();
         h.StepFrames(1);
