@@ -26,7 +26,7 @@ public sealed class Enemy : Component
     public Image grave = null!;
     private Tween? damageTextTween;
 
-    public int Hp => GameManager.Instance.CurrentRoundData.bossHp;
+    public int Hp => GameManager.Instance.BossMaxHp;
     public RectTransform? HpBar => hpFillBar.parent;
     public int HpLeft => currentHp;
     public float FillBarMaxWidth => fillBarMaxWidth;

@@ -54,6 +54,24 @@ public sealed partial class GameManager : Component
     public int TotalDiscards => CurrentRoundData.discards;
     public bool IsLastHand => handsLeft == 0;
 
+    /// <summary>Times an endless run has gone past the run's last round; 0 outside endless mode.</summary>
+    public int EndlessLoops => Run.RunKeeper.Of(World)?.Record.endlessLoops ?? 0;
+
+    /// <summary>The boss's hit points this round: the round's own, raised by the run's factor for every endless loop.</summary>
+    public int BossMaxHp => ScaledBossHp(CurrentRoundData.bossHp);
+
+    public int ScaledBossHp(int roundHp)
+    {
+        double hp = roundHp * Math.Pow(currentRun.endlessHpFactor, EndlessLoops);
+        return hp >= int.MaxValue ? int.MaxValue : Math.Max(1, (int)Math.Round(hp));
+    }
+
+    /// <summary>The round's number in endless mode, counted from the first round past the last; 0 outside it.</summary>
+    public int EndlessRoundNumber(int roundIndex) => EndlessLoops == 0 ? 0 : (EndlessLoops - 1) * currentRun.rounds.Count + roundIndex + 1;
+
+    /// <summary>The run's last round, whose win is the run's victory (the first time through).</summary>
+    public bool IsFinalRound => currentRoundIndex == currentRun.rounds.Count - 1 && EndlessLoops == 0;
+
     public override void Awake()
     {
         World.Time.targetFrameRate = 60;
@@ -201,11 +219,30 @@ public sealed partial class GameManager : Component
     public void PackCardReceved()
     {
         currentRoundIndex = (currentRoundIndex + 1) % currentRun.rounds.Count;
+        if (currentRoundIndex == 0) WrapRun();
         SaveLoadManager.Instance.playerData.currentRoundIndex = currentRoundIndex;
         SaveLoadManager.Instance.SetDirty();
         // The record is written before the preferences at the end of this frame, so the kept visit
         // outlives the old round index by at most a stale entry, which the next start ignores.
         Meta.ShopVisit.End(World.Platform.Preferences);
+    }
+
+    /// <summary>
+    /// Past the last round: an endless run goes round again with stronger bosses; any other run that got
+    /// here was won, is recorded, and a new one begins at round 1 with the deck and coins it had.
+    /// </summary>
+    private void WrapRun()
+    {
+        if (Run.RunKeeper.Of(World) is not { } run) return;
+        if (run.Record.endless)
+        {
+            run.EnterEndlessLoop();
+            return;
+        }
+        // Whatever became of the victory screen (a quit on it), the run got past its last round.
+        if (!run.Record.victory) run.Victory(false);
+        Run.RunHistory.Of(World)?.RunEnded(Run.RunOutcome.won, this);
+        run.BeginRun(run.NextRunSeed());
     }
 
     /// <summary>
@@ -234,6 +271,7 @@ public sealed partial class GameManager : Component
     /// </summary>
     public void NewRun(int seed, string? daily = null)
     {
+        if (Run.RunKeeper.Of(World) is { WasPlayed: true }) Run.RunHistory.Of(World)?.RunEnded(Run.RunOutcome.abandoned, this);
         Run.FightKeeper.Of(World)?.Forget();
         Meta.ShopVisit.End(World.Platform.Preferences);
         Run.RunKeeper.Of(World)?.BeginRun(seed, daily);

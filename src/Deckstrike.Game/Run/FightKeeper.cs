@@ -199,7 +199,8 @@ public sealed class FightKeeper : Component
         if (run != null && f.seed != run.Seed) return $"it is of the run of seed {f.seed}, the run is of seed {run.Seed}";
         if (f.draws < 0 || f.draws > RunRandom.MaxDraws) return $"{f.draws} draws is outside the run";
         var round = config.runsData[0].rounds[save.currentRoundIndex];
-        if (f.bossHp < 1 || f.bossHp > round.bossHp) return $"the boss's {f.bossHp} hit points are outside 1..{round.bossHp}";
+        int maxHp = GameManager.Instance.ScaledBossHp(round.bossHp);
+        if (f.bossHp < 1 || f.bossHp > maxHp) return $"the boss's {f.bossHp} hit points are outside 1..{maxHp}";
         if (f.handsLeft < 0 || f.handsLeft >= round.hands) return $"{f.handsLeft} hands left is outside 0..{round.hands - 1}";
         if (f.discardsLeft < 0 || f.discardsLeft > round.discards) return $"{f.discardsLeft} discards left is outside 0..{round.discards}";
         if (f.pile == null || f.hand == null || f.lineup == null || f.discardArea == null || f.spent == null) return "a place of the cards is missing";

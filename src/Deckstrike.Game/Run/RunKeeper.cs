@@ -124,6 +124,24 @@ public sealed class RunKeeper : Component
 
     public void Played(float seconds) => record.secondsPlayed += seconds;
 
+    /// <summary>The last round was won; <paramref name="goOn"/> when the player goes on in endless mode.</summary>
+    public void Victory(bool goOn)
+    {
+        record.victory = true;
+        record.endless = goOn;
+        KeepSummary();
+    }
+
+    /// <summary>The run's end was recorded; nothing more of it is.</summary>
+    public void MarkEnded()
+    {
+        record.ended = true;
+        KeepSummary();
+    }
+
+    /// <summary>The run was played at all: a run given up before its first attack leaves no entry.</summary>
+    public bool WasPlayed => record.played.Count > 0 || record.roundsWon > 0;
+
     /// <summary>The run went on past its last round: its bosses come again, stronger.</summary>
     public void EnterEndlessLoop()
     {

@@ -23,6 +23,12 @@ public sealed class RunRecord
     public double secondsPlayed;
     /// <summary>How many times the run went past its last round in endless mode; 0 before.</summary>
     public int endlessLoops;
+    /// <summary>The last round of the run was won.</summary>
+    public bool victory;
+    /// <summary>After the victory the player chose to go on in endless mode.</summary>
+    public bool endless;
+    /// <summary>The run's end is in the history.</summary>
+    public bool ended;
     /// <summary>Times each card (by id) was in an attack's lineup.</summary>
     public Dictionary<string, int> played = new(StringComparer.Ordinal);
 }

@@ -6,11 +6,15 @@ namespace Deckstrike.Game.Run;
 /// <summary>Feeds the run's summary from the fight: time played, the cards of each attack, its damage, the rounds won.</summary>
 public sealed class RunTracker : Component
 {
+    /// <summary>Shown when the run's last round is won; the scene wires it.</summary>
+    public Meta.VictoryPanel? victory;
+
     public override void Awake()
     {
         GameManager.OnAttackStarted += AttackStarted;
         GameManager.OnAttackCompleted += AttackCompleted;
         GameManager.OnRoundCompleted += RoundWon;
+        GameManager.OnRoundGameOver += RoundLost;
     }
 
     public override void OnDestroy()
@@ -18,6 +22,7 @@ public sealed class RunTracker : Component
         GameManager.OnAttackStarted -= AttackStarted;
         GameManager.OnAttackCompleted -= AttackCompleted;
         GameManager.OnRoundCompleted -= RoundWon;
+        GameManager.OnRoundGameOver -= RoundLost;
     }
 
     public override void Update() => RunKeeper.Of(World)?.Played(World.Time.unscaledDeltaTime);
@@ -31,5 +36,17 @@ public sealed class RunTracker : Component
 
     private void AttackCompleted() => RunKeeper.Of(World)?.AttackCompleted();
 
-    private void RoundWon() => RunKeeper.Of(World)?.RoundWon();
+    private void RoundWon()
+    {
+        RunKeeper.Of(World)?.RoundWon();
+        if (Tutorial.TutorialManager.Instance is { tutorialStarted: true }) return;
+        if (World.SceneServices.Get<GameManager>() is { IsFinalRound: true }) victory?.Show();
+    }
+
+    // A lost round ends the run (the retry begins the next one), endless or not.
+    private void RoundLost(GameManager.GameOverReason reason)
+    {
+        if (Tutorial.TutorialManager.Instance is { tutorialStarted: true }) return;
+        RunHistory.Of(World)?.RunEnded(RunOutcome.lost, World.SceneServices.Get<GameManager>()!, reason);
+    }
 }

@@ -51,7 +51,7 @@ public static class DeckstrikeScene
         hints.heldBack = app.HintsHeldBack;
         w.CreateObject("ShopVisit", canvas).AddComponent<Meta.ShopVisit>();
         w.CreateObject("FightKeeper", canvas).AddComponent<Run.FightKeeper>();
-        w.CreateObject("RunTracker", canvas).AddComponent<Run.RunTracker>();
+        w.CreateObject("RunTracker", canvas).AddComponent<Run.RunTracker>().victory = w.FindObjectOfType<Meta.VictoryPanel>(includeInactive: true);
     }
     private static void AssignSounds(Feedback.AudioManager audio, Art.SoundBank bank)
     {
@@ -77,6 +77,7 @@ public static class DeckstrikeScene
         systems.AddComponent<GameDesign>().gameDesignSO = app.Design;
         w.CreateObject("SaveLoadManager", canvas).AddComponent<SaveLoadManager>();
         w.CreateObject("RunKeeper", canvas).AddComponent(new Run.RunKeeper { startSeed = app.StartSeed });
+        w.CreateObject("RunHistory", canvas).AddComponent<Run.RunHistory>();
         AssignSounds(systems.AddComponent<Feedback.AudioManager>(), app.Sounds);
     }
 }
