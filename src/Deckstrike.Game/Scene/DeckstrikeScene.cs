@@ -40,6 +40,8 @@ public static class DeckstrikeScene
         shortcuts.pausePanel = PauseScene.Build(w, canvas, settings);
         shortcuts.deckView = DeckViewScene.Build(w, canvas, shortcuts.pausePanel);
         shortcuts.newRunPopup = NewRunScene.Build(w, canvas);
+        shortcuts.statsPanel = StatsScene.Build(w, canvas);
+        w.FindByName(MenuScene.StatsOpenButtonName)?.GetComponent<Button>()?.AddListener(shortcuts.statsPanel.Open);
         w.FindByName(NewRunScene.OpenButtonName)?.GetComponent<Button>()?.AddListener(shortcuts.newRunPopup.Open);
         // The HUD and the menu each carry a button to the deck view, which is built after both.
         foreach (var name in new[] { HudScene.DeckViewButtonName, MenuScene.DeckButtonName })

@@ -17,6 +17,7 @@ public sealed class KeyboardShortcuts : Component
     public PausePanel? pausePanel;
     public DeckViewPanel? deckView;
     public NewRunPopup? newRunPopup;
+    public StatsPanel? statsPanel;
 
     public override void Update()
     {
@@ -39,7 +40,7 @@ public sealed class KeyboardShortcuts : Component
         }
         var services = VNManager.instance?.settingManager;
         bool covered = services is { isShown: true } || services?.debugWindow is { sceneObject.activeInHierarchy: true }
-            || settingsPopup is { sceneObject.activeInHierarchy: true } || newRunPopup is { IsOpen: true };
+            || settingsPopup is { sceneObject.activeInHierarchy: true } || newRunPopup is { IsOpen: true } || statsPanel is { IsOpen: true };
         if (!covered) deckView.Open();
     }
 
@@ -51,6 +52,7 @@ public sealed class KeyboardShortcuts : Component
         else if (Tutorial.HintManager.Instance is { IsShowing: true } hints) hints.Close();
         else if (settingsPopup is { sceneObject.activeInHierarchy: true }) settingsPopup.ClosePopupButton();
         else if (newRunPopup is { IsOpen: true }) newRunPopup.Close();
+        else if (statsPanel is { IsOpen: true }) statsPanel.Close();
         else if (deckView is { IsOpen: true }) deckView.Close();
         else if (pausePanel is { IsOpen: true }) pausePanel.ResumeButton();
         else if (CardShowingInfo() is { } card) card.CloseInfo();
