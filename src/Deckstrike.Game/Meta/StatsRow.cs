@@ -18,8 +18,19 @@ public sealed class StatsRow : Component
     public void Fill(HistoryEntry entry)
     {
         Entry = entry;
-        var outcome = new KeyedText("stats_outcome_" + entry.outcome);
-        object how = entry.cause.Length > 0 ? new KeyedText("stats_outcome_with_cause", outcome, new KeyedText("stats_cause_" + entry.cause)) : outcome;
+        var outcome = new KeyedText(entry.outcome switch
+        {
+            RunOutcome.won => "stats_outcome_won",
+            RunOutcome.abandoned => "stats_outcome_abandoned",
+            _ => "stats_outcome_lost",
+        });
+        string? cause = entry.cause switch
+        {
+            "noHands" => "stats_cause_noHands",
+            "noCards" => "stats_cause_noCards",
+            _ => null,
+        };
+        object how = cause != null ? new KeyedText("stats_outcome_with_cause", outcome, new KeyedText(cause)) : outcome;
         TextKey.Bind(summaryText, "stats_row", how, entry.roundReached, entry.bestAttack);
         string day = entry.ended.Length >= 10 ? entry.ended[..10] : entry.ended;
         TextKey.Bind(detailText, entry.daily != null ? "stats_row_daily" : "stats_row_detail", day, RunSeed.Format(entry.seed),
