@@ -51,6 +51,10 @@ public static class DeckstrikeScene
         hints.pausePanel = shortcuts.pausePanel;
         hints.settingsPopup = settings;
         hints.heldBack = app.HintsHeldBack;
+        var hurry = w.CreateObject("FastForward", canvas).AddComponent<Meta.FastForward>();
+        hurry.result = w.FindObjectOfType<Match.RoundCompletedUI>(includeInactive: true);
+        hurry.packReveal = w.FindObjectOfType<Meta.ShopUI>(includeInactive: true)?.packOpenPopup;
+        hurry.pausePanel = shortcuts.pausePanel;
         w.CreateObject("ShopVisit", canvas).AddComponent<Meta.ShopVisit>();
         w.CreateObject("FightKeeper", canvas).AddComponent<Run.FightKeeper>();
         w.CreateObject("RunTracker", canvas).AddComponent<Run.RunTracker>().victory = w.FindObjectOfType<Meta.VictoryPanel>(includeInactive: true);
