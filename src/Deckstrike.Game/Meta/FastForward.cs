@@ -19,8 +19,13 @@ public sealed class FastForward : Component
     public PackOpenPopup? packReveal;
     public PausePanel? pausePanel;
 
+    /// <summary>Real seconds after an animation begins during which a press does not skip it: a double press of attack is one attack.</summary>
+    public const float SkipDelay = 0.3f;
+
     private bool skipping;
     private bool boosting;
+    private bool wasRunning;
+    private float runningSince;
 
     /// <summary>Whether the animation in progress is being hurried.</summary>
     public bool IsBoosting => boosting;
@@ -31,8 +36,10 @@ public sealed class FastForward : Component
         bool count = result is { IsCounting: true };
         bool pack = packReveal is { isActiveAndEnabled: true, packOpeningSeq: { IsPlaying: true } };
         bool running = attack || count || pack;
+        if (running && !wasRunning) runningSince = World.Time.unscaledTime;
+        wasRunning = running;
         if (!running) skipping = false;
-        else if ((attack || count) && SkipPressed()) skipping = true;
+        else if ((attack || count) && World.Time.unscaledTime - runningSince >= SkipDelay && SkipPressed()) skipping = true;
         bool hurry = running && (skipping || PlayPreferences.IsInstant(World.Platform.Preferences));
         // A pause or a full-screen ad stops time (scale 0); whoever stopped it starts it again.
         if (World.Time.timeScale <= 0f || pausePanel is { IsOpen: true }) return;

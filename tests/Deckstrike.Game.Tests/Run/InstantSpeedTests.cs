@@ -51,7 +51,7 @@ public sealed class InstantSpeedTests
             {
                 var result = h.FindComponent<Game.Match.RoundCompletedUI>();
                 Assert.True(h.StepUntil(() => result.IsCounting, 5f));
-                h.StepFrames(5);
+                h.StepFrames(25);
                 h.PressKey(Key.Enter);
                 h.StepFrames(3);
                 Assert.False(result.IsCounting);
