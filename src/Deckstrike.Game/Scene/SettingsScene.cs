@@ -141,13 +141,17 @@ public static class SettingsScene
         for (int i = 0; i < PlayPreferences.GameSpeeds.Length; i++)
         {
             int index = i;
-            var seg = Ui.Node(w, "Speed" + i, row, new Vector2(104f, 84f), new Vector2(-20f + i * 110f, 0f));
+            // The speeds take narrow segments; "Instant" is a word and gets a wider one after them.
+            bool instant = PlayPreferences.GameSpeeds[i] == PlayPreferences.Instant;
+            var size = new Vector2(instant ? 130f : 92f, 84f);
+            float x = instant ? -30f + (i - 1) * 98f + 46f + 6f + 65f : -30f + i * 98f;
+            var seg = Ui.Node(w, "Speed" + i, row, size, new Vector2(x, 0f));
             cell.segments.Add(Ui.Image(seg, Ui.Navy, 18f));
-            var edge = Ui.Image(Ui.Node(w, "Edge", seg, new Vector2(104f, 84f)), Ui.Gold, 18f);
+            var edge = Ui.Image(Ui.Node(w, "Edge", seg, size), Ui.Gold, 18f);
             edge.outline = 3f;
             edge.raycastTarget = false;
-            var label = Ui.Label(w, "Label", seg, "", 38f, Ui.Text, new Vector2(100f, 84f));
-            if (PlayPreferences.GameSpeeds[i] == PlayPreferences.Instant) Ui.Keyed(label, "game_settings_speed_instant");
+            var label = Ui.Label(w, "Label", seg, "", instant ? 32f : 38f, Ui.Text, size - new Vector2(8f, 0f));
+            if (instant) Ui.Keyed(label, "game_settings_speed_instant");
             else Ui.Keyed(label, PlayPreferences.SpeedKey, new Texts.LocalNumber(PlayPreferences.GameSpeeds[i]));
             seg.AddComponent<Button>().AddListener(() => cell.SelectSpeed(index));
         }
