@@ -7,7 +7,6 @@ namespace Deckstrike.Engine.UI;
 public sealed class TextInput : Component, IPointerClickHandler
 {
     private string value = "";
-    private static TextInput? focused;
 
     public Label? textComponent;
     public Label? placeholder;
@@ -18,7 +17,17 @@ public sealed class TextInput : Component, IPointerClickHandler
     public event Action<string>? onValueChanged;
     public event Action<string>? onSubmit;
 
-    public bool isFocused => focused == this;
+    // The focus is the world's: two games in one process each type into their own field.
+    private TextInputFocus Focused => World.Services.Get<TextInputFocus>() ?? SetFocusTable();
+
+    private TextInputFocus SetFocusTable()
+    {
+        var table = new TextInputFocus();
+        World.Services.Set(table);
+        return table;
+    }
+
+    public bool isFocused => Focused.input == this;
 
     public string text
     {
@@ -34,8 +43,8 @@ public sealed class TextInput : Component, IPointerClickHandler
         }
     }
 
-    public void Focus() => focused = this;
-    public void Blur() { if (focused == this) focused = null; }
+    public void Focus() => Focused.input = this;
+    public void Blur() { if (Focused.input == this) Focused.input = null; }
 
     public bool OnPointerClick(PointerEventData e)
     {
