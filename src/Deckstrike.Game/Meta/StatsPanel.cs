@@ -16,6 +16,7 @@ public sealed class StatsPanel : GenericPopup
     public Label bestRoundText = null!;
     public Label bestAttackText = null!;
     public Label mostPlayedText = null!;
+    public Label dailyText = null!;
     public SceneObject none = null!;
     public SceneObject rowsParent = null!;
     public Template rowTemplate = null!;
@@ -58,6 +59,7 @@ public sealed class StatsPanel : GenericPopup
         TextKey.Bind(bestAttackText, "stats_best_attack", Number(history.bestAttack));
         object card = RunHistory.Of(World)?.MostPlayedCard() is string id ? new KeyedText(Texts.Texts.CardKey(id, "name")) : new KeyedText("stats_none_played");
         TextKey.Bind(mostPlayedText, "stats_most_played", card);
+        TextKey.Bind(dailyText, "stats_daily", Number(history.dailyRuns), Number(history.dailyBestRound));
 
         foreach (var row in Rows.ToList())
         {

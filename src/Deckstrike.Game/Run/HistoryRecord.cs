@@ -14,6 +14,9 @@ public sealed class HistoryRecord
     public int wins;
     public int bestRound;
     public int bestAttack;
+    /// <summary>Daily runs are counted apart too: how many, and the furthest round one reached.</summary>
+    public int dailyRuns;
+    public int dailyBestRound;
     /// <summary>Times each card (by id) was in an attack's lineup, over every recorded run.</summary>
     public Dictionary<string, int> played = new(StringComparer.Ordinal);
     public List<HistoryEntry> entries = new();

@@ -50,7 +50,8 @@ public sealed class RunHistory : Component
         if (h.version != HistoryRecord.CurrentVersion) return $"version {h.version} is not {HistoryRecord.CurrentVersion}";
         if (h.entries == null || h.played == null) return "a part is missing";
         if (h.entries.Count > HistoryRecord.MaxEntries) return $"{h.entries.Count} runs is more than the {HistoryRecord.MaxEntries} kept";
-        if (h.runs < h.entries.Count || h.wins < 0 || h.wins > h.runs || h.bestRound < 0 || h.bestAttack < 0) return "the totals do not add up";
+        if (h.runs < h.entries.Count || h.wins < 0 || h.wins > h.runs || h.bestRound < 0 || h.bestAttack < 0
+            || h.dailyRuns < 0 || h.dailyRuns > h.runs || h.dailyBestRound < 0) return "the totals do not add up";
         if (h.played.Count > 10_000 || h.played.Values.Any(n => n < 0)) return "the played cards are not counts";
         foreach (var e in h.entries)
         {
@@ -93,6 +94,11 @@ public sealed class RunHistory : Component
         if (r.victory) history.wins++;
         history.bestRound = Math.Max(history.bestRound, entry.roundReached);
         history.bestAttack = Math.Max(history.bestAttack, r.bestAttack);
+        if (r.daily != null)
+        {
+            history.dailyRuns++;
+            history.dailyBestRound = Math.Max(history.dailyBestRound, entry.roundReached);
+        }
         foreach (var (id, n) in r.played) history.played[id] = history.played.GetValueOrDefault(id) + n;
         World.Log.Info($"run of seed {RunSeed.Format(r.seed)} recorded: {outcome}, round {entry.roundReached}");
         run.MarkEnded();

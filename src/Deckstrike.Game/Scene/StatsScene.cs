@@ -26,20 +26,21 @@ public static class StatsScene
 
         Label Total(string name, float x, float y, float width) =>
             Ui.Label(w, name, panel, "", 38f, Ui.Text, new Vector2(width, 60f), new Vector2(x, y), TextAlign.Left);
-        stats.runsText = Total("Runs", -215f, 600f, 400f);
-        stats.winsText = Total("Wins", 215f, 600f, 400f);
-        stats.bestRoundText = Total("BestRound", -215f, 530f, 400f);
-        stats.bestAttackText = Total("BestAttack", 215f, 530f, 400f);
-        stats.mostPlayedText = Total("MostPlayed", 0f, 460f, 830f);
+        stats.runsText = Total("Runs", -215f, 605f, 400f);
+        stats.winsText = Total("Wins", 215f, 605f, 400f);
+        stats.bestRoundText = Total("BestRound", -215f, 540f, 400f);
+        stats.bestAttackText = Total("BestAttack", 215f, 540f, 400f);
+        stats.mostPlayedText = Total("MostPlayed", 0f, 475f, 830f);
+        stats.dailyText = Total("Daily", 0f, 410f, 830f);
 
-        Ui.Keyed(Ui.Label(w, "LastRuns", panel, "", 42f, Ui.Gold, new Vector2(830f, 60f), new Vector2(0f, 380f), TextAlign.Left), "stats_last_runs");
-        var frame = Ui.Image(Ui.Node(w, "Column", panel, new Vector2(ColumnWidth + 40f, 940f), new Vector2(0f, -130f)), Ui.Navy, 22f);
+        Ui.Keyed(Ui.Label(w, "LastRuns", panel, "", 42f, Ui.Gold, new Vector2(830f, 56f), new Vector2(0f, 345f), TextAlign.Left), "stats_last_runs");
+        var frame = Ui.Image(Ui.Node(w, "Column", panel, new Vector2(ColumnWidth + 40f, 900f), new Vector2(0f, -150f)), Ui.Navy, 22f);
         frame.raycastTarget = false;
-        stats.scroll = Ui.ScrollColumn(w, panel, new Vector2(ColumnWidth + 20f, 920f), new Vector2(0f, -130f), ColumnWidth, 16f, 16f, out var content, out var layout);
+        stats.scroll = Ui.ScrollColumn(w, panel, new Vector2(ColumnWidth + 20f, 880f), new Vector2(0f, -150f), ColumnWidth, 16f, 16f, out var content, out var layout);
         stats.layout = layout;
         stats.rowsParent = content;
         stats.rowTemplate = new Template("StatsRow", parent => Row(parent.World, parent));
-        stats.none = Ui.Keyed(Ui.Label(w, "None", panel, "", 36f, Ui.Grey, new Vector2(ColumnWidth, 80f), new Vector2(0f, 280f)), "stats_no_runs").sceneObject;
+        stats.none = Ui.Keyed(Ui.Label(w, "None", panel, "", 36f, Ui.Grey, new Vector2(ColumnWidth, 80f), new Vector2(0f, 250f)), "stats_no_runs").sceneObject;
 
         Ui.Button(w, "StatsDoneButton", panel, "deck_view_close", new Vector2(520f, 120f), new Vector2(0f, -708f), Ui.Green, 54f)
             .AddListener(stats.Close);

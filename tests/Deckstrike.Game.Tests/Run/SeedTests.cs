@@ -154,5 +154,27 @@ public sealed class SeedTests
         day = day.AddDays(1);
         TypeSeed(h, "");
         Assert.True(popup.dailyButton.interactable);
+
+        // Given up for the next day's run once played, the daily run is recorded and counted apart.
+        popup.Close();
+        h.StartMatchAndDeal();
+        Place(h, 0, 0);
+        Attack(h);
+        h.PressKey(Key.Escape);
+        h.Tap("QuitToMenuButton");
+        h.Step(0.5f);
+        TypeSeed(h, "");
+        h.Tap("DailyRunButton");
+        h.Step(0.5f);
+        var history = RunHistory.Of(h.World)!.History;
+        var entry = Assert.Single(history.entries);
+        Assert.Equal(("2027-01-02", RunOutcome.abandoned), (entry.daily, entry.outcome));
+        Assert.Equal((1, 1), (history.dailyRuns, history.dailyBestRound));
+        Assert.Equal("2027-01-03", RunKeeper.Of(h.World)!.Daily);
+        h.Tap(Scene.MenuScene.StatsOpenButtonName);
+        h.Step(0.6f);
+        var stats = h.FindComponent<StatsPanel>();
+        Assert.Equal("Daily runs: 1 · best round 1", stats.dailyText.text);
+        Assert.StartsWith("2027-01-03 · daily run, seed ", stats.Rows.Single().detailText.text, StringComparison.Ordinal);
     }
 }
