@@ -215,10 +215,10 @@ public sealed class FightKeeper : Component
             if (entry.Value < 1 || !entry.Key.TryGetValue(out var data)) continue;
             left[data.assetId] = left.GetValueOrDefault(data.assetId) + entry.Value;
         }
-        foreach (var id in f.pile.Concat(f.hand).Concat(f.lineup).Concat(f.discardArea).Concat(f.spent))
+        // Only a lineup slot may be empty.
+        foreach (var id in f.pile.Concat(f.hand).Concat(f.lineup.Where(id => id is not { Length: 0 })).Concat(f.discardArea).Concat(f.spent))
         {
-            if (id == null) return "a card without an id";
-            if (id.Length == 0) continue;
+            if (string.IsNullOrEmpty(id)) return "a card without an id";
             if (!left.TryGetValue(id, out int n) || n == 0) return $"card '{id}' is not in the saved deck as many times";
             left[id] = n - 1;
         }

@@ -33,6 +33,8 @@ public sealed class FightFileFaultTests
         { "a sixth slot", good => Edit(good, o => o["lineup"]!.AsArray().Add("")) },
         { "a later version", good => Edit(good, o => o["version"] = 2) },
         { "a missing place", good => Edit(good, o => o["spent"] = null) },
+        { "an empty place in the pile", good => Edit(good, o => o["pile"]!.AsArray().Add("")) },
+        { "a card without an id", good => Edit(good, o => o["hand"]![0] = null) },
     };
 
     [Theory]
@@ -65,6 +67,39 @@ public sealed class FightFileFaultTests
             again.Step(0.5f);
             Place(again, 0, 0);
             Assert.True(File.Exists(path), "the new fight is kept again");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // Bytes flipped anywhere: the game either goes back into a fight that fits the save or sets the file aside, never fails.
+    [Fact]
+    public void NoMutationOfAFightFileStopsTheGame()
+    {
+        var folder = HeadlessGame.NewFolder();
+        try
+        {
+            var first = NewFight(folder);
+            Place(first, 0, 0);
+            first.Abandon();
+            byte[] good = File.ReadAllBytes(FightFile(folder));
+            var random = new Random(5);
+            for (int round = 0; round < 40; round++)
+            {
+                byte[] bad = (byte[])good.Clone();
+                for (int k = 0; k < 1 + round % 4; k++) bad[random.Next(bad.Length)] = (byte)random.Next(256);
+                File.WriteAllBytes(FightFile(folder), bad);
+                foreach (var aside in Directory.GetFiles(folder, FightKeeper.FileName + ".corrupt*")) File.Delete(aside);
+                var h = HeadlessGame.Start(Seed, dataFolder: folder);
+                h.StepFrames(2);
+                bool resumed = !h.FindComponent<MenuUI>().sceneObject.activeSelf;
+                bool setAside = File.Exists(FightFile(folder) + ".corrupt");
+                Assert.True(resumed != setAside, $"mutation {round}: resumed {resumed}, set aside {setAside}");
+                if (resumed) Assert.True(h.StepUntil(() => h.Match.canMove, 5f), $"mutation {round}: the fight never came back");
+                h.Abandon();
+            }
         }
         finally
         {
