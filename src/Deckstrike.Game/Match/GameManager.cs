@@ -218,8 +218,9 @@ public sealed partial class GameManager : Component
 
     public void PackCardReceved()
     {
+        // Recorded while the index still names the last round, the round the run got to.
+        if (currentRoundIndex + 1 >= currentRun.rounds.Count) WrapRun();
         currentRoundIndex = (currentRoundIndex + 1) % currentRun.rounds.Count;
-        if (currentRoundIndex == 0) WrapRun();
         SaveLoadManager.Instance.playerData.currentRoundIndex = currentRoundIndex;
         SaveLoadManager.Instance.SetDirty();
         // The record is written before the preferences at the end of this frame, so the kept visit

@@ -71,6 +71,8 @@ public sealed class RunEndTests
                 Assert.True(entry.victory);
                 Assert.Equal(seed, entry.seed);
                 Assert.Equal(2, entry.roundsWon);
+                Assert.Equal(2, entry.roundReached);
+                Assert.Equal(2, history.bestRound);
                 Assert.Equal(1, history.wins);
             }
         }
