@@ -279,7 +279,8 @@ public sealed partial class GameManager : Component
         var data = SaveLoadManager.Instance.playerData;
         data.currentRoundIndex = 0;
         data.resources = new SDictionary<SaveScriptable<ResourceDataSO>, int>();
-        SaveLoadManager.Instance.GiveStartCards(false);
+        // The day's run is the same for everyone: it starts from the first-run deck, not from the cards this player found.
+        SaveLoadManager.Instance.GiveStartCards(firstRun: daily != null);
         SaveLoadManager.Instance.SetDirty();
         ReloadScene();
     }

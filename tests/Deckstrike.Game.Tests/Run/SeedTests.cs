@@ -129,6 +129,27 @@ public sealed class SeedTests
         Assert.Equal(seed, again);
     }
 
+    // Two players who found other cards: the day's run deals them the same.
+    [Fact]
+    public void TheDailyRunDealsTheSameToPlayersWithOtherCollections()
+    {
+        var day = new DateTimeOffset(2027, 3, 4, 12, 0, 0, TimeSpan.Zero);
+        var hands = new List<string>();
+        foreach (var found in new[] { new[] { "raider", "paladin", "oracle" }, new[] { "jester", "hexer", "court_lord", "scout" } })
+        {
+            using var h = HeadlessGame.Start(Seed + hands.Count, platform: p => p.Clock = () => day);
+            foreach (var id in found) h.Save.AddNewCard(h.CardById(id), 2);
+            h.Save.SetDirty();
+            h.StepFrames(1);
+            TypeSeed(h, "");
+            h.Tap("DailyRunButton");
+            h.Step(0.5f);
+            h.StartMatchAndDeal();
+            hands.Add(State(h));
+        }
+        Assert.Equal(hands[0], hands[1]);
+    }
+
     [Fact]
     public void TheDailyRunIsTheDaysSeedOncePerDay()
     {
