@@ -25,7 +25,11 @@ public sealed class RunTracker : Component
         GameManager.OnRoundGameOver -= RoundLost;
     }
 
-    public override void Update() => RunKeeper.Of(World)?.Played(World.Time.unscaledDeltaTime);
+    // Real time while the game is in front: a minimised window (the application paused) is not play.
+    public override void Update()
+    {
+        if (!World.IsPaused) RunKeeper.Of(World)?.Played(World.Time.unscaledDeltaTime);
+    }
 
     private void AttackStarted()
     {

@@ -64,6 +64,21 @@ public sealed class HistoryTests
     }
 
     [Fact]
+    public void TimePlayedCountsTheGameInFrontOnly()
+    {
+        using var h = Weak();
+        var run = RunKeeper.Of(h.World)!.Record;
+        double before = run.secondsPlayed;
+        h.Step(2f);
+        Assert.InRange(run.secondsPlayed - before, 1.95, 2.05);
+        h.World.SetApplicationPaused(true);
+        h.Step(10f);
+        h.World.SetApplicationPaused(false);
+        h.Step(1f);
+        Assert.InRange(run.secondsPlayed - before, 2.95, 3.05);
+    }
+
+    [Fact]
     public void TheSameSeedAndInputsRecordTheSameHistory()
     {
         var files = new List<byte[]>();
