@@ -117,7 +117,7 @@ public sealed class SaveLoadManager : Component
 
     public override void OnEndOfFrame()
     {
-        if (pendingNotices.Count > 0 && GameEvents.Of(World).OnPlayerNotice is { } notice)
+        if (pendingNotices.Count > 0 && GameEvents.Of(this).OnPlayerNotice is { } notice)
         {
             foreach (var n in pendingNotices) notice(n);
             pendingNotices.Clear();

@@ -10,7 +10,7 @@ public sealed partial class GameManager
     public bool AttackEnemy()
     {
         if (!canMove) return false;
-        GameEvents.Of(World).OnAttackStarted?.Invoke();
+        GameEvents.Of(this).OnAttackStarted?.Invoke();
         canMove = false;
         new AttackTimeline(this).Build();
         return true;
@@ -20,13 +20,13 @@ public sealed partial class GameManager
     internal void RevealLineupChange()
     {
         RefreshLineupStats();
-        GameEvents.Of(World).OnLineupChanged?.Invoke(lineupStats, true);
+        GameEvents.Of(this).OnLineupChanged?.Invoke(lineupStats, true);
     }
 
     /// <summary>The attack's last strike landed: a beaten boss dies, the lineup goes to the pile.</summary>
     internal void CompleteAttack(Enemy? target)
     {
-        GameEvents.Of(World).OnAttackCompleted?.Invoke();
+        GameEvents.Of(this).OnAttackCompleted?.Invoke();
         if (target != null && target.HpLeft <= 0) target.DeathAnimation();
         CleanLineup();
     }
