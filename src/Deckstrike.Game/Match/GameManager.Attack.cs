@@ -16,6 +16,20 @@ public sealed partial class GameManager
         return true;
     }
 
+    // Whether this round's win is written down already.
+    private bool wonRoundKept;
+
+    /// <summary>
+    /// The boss has no hit points left: the round is won from this frame on, whatever ends the process
+    /// before its reward is counted.
+    /// </summary>
+    internal void KeepWonRound()
+    {
+        if (wonRoundKept) return;
+        wonRoundKept = true;
+        SaveLoadManager.Instance.BeginWonRound(currentRoundIndex, CurrentRoundData);
+    }
+
     /// <summary>A reveal of the attack counted a card's bonus in: rescore and show the new totals.</summary>
     internal void RevealLineupChange()
     {
@@ -27,7 +41,11 @@ public sealed partial class GameManager
     internal void CompleteAttack(Enemy? target)
     {
         GameEvents.Of(this).OnAttackCompleted?.Invoke();
-        if (target != null && target.HpLeft <= 0) target.DeathAnimation();
+        if (target != null && target.HpLeft <= 0)
+        {
+            KeepWonRound();
+            target.DeathAnimation();
+        }
         CleanLineup();
     }
 

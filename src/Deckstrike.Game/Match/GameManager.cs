@@ -109,6 +109,7 @@ public sealed partial class GameManager : Component
     private void ResetRound()
     {
         roundEnded = false;
+        wonRoundKept = false;
         SpawnBoss();
         handsLeft = CurrentRoundData.hands;
         GameEvents.Of(this).OnHandsUpdated?.Invoke(handsLeft, true);
