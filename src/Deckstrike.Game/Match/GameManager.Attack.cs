@@ -19,6 +19,9 @@ public sealed partial class GameManager
     // Whether this round's win is written down already.
     private bool wonRoundKept;
 
+    /// <summary>The boss has fallen this round: it is won, even while the attack still plays out.</summary>
+    public bool BossFallen => wonRoundKept;
+
     /// <summary>
     /// The boss has no hit points left: the round is won from this frame on, whatever ends the process
     /// before its reward is counted.

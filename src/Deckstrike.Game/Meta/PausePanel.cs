@@ -26,7 +26,8 @@ public sealed class PausePanel : Component
     public bool CanOpen()
     {
         var match = GameManager.Instance;
-        return !IsOpen && match is { IsDestroyed: false } && match.sceneObject.activeInHierarchy && !match.roundEnded
+        // A fallen boss ends the round even before the attack has played out: quitting then would play a won round again.
+        return !IsOpen && match is { IsDestroyed: false } && match.sceneObject.activeInHierarchy && !match.roundEnded && !match.BossFallen
             && World.Time.timeScale > 0f && !World.Pointer.isDown && Tutorial.TutorialManager.Allows(World, Tutorial.TutorialInput.Pause);
     }
 

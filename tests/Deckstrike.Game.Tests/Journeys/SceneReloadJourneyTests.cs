@@ -171,4 +171,21 @@ public sealed class SceneReloadJourneyTests
         });
         Assert.True(failures.IsEmpty, string.Join("\n", failures.OrderBy(f => f, StringComparer.Ordinal)));
     }
+
+    [Fact]
+    public void ThePauseIsNotOfferedOnceTheBossHasFallenEvenWhileTheAttackPlaysOut()
+    {
+        using var h = HeadlessGame.Start(seed: 11);
+        h.SetDeck(("squire", 12));
+        h.SetRound(bossHp: 3, hands: 3, discards: 1);
+        h.StartMatchAndDeal();
+        h.DragTo(PlayerHandController.Instance.playerCards[0].sceneObject, HeadlessGame.CentreOf(h.Slot(0)));
+        h.Step(0.2f);
+        h.PressKey(Key.Space);
+        Assert.True(h.StepUntil(() => h.Match.boss is { HpLeft: <= 0 }), "the boss never fell");
+        Assert.False(h.Match.roundEnded, "the attack was already over: the moment to test has passed");
+        h.PressKey(Key.Escape);
+        Assert.False(h.FindComponent<PausePanel>().IsOpen, "the pause opened over a won round, whose quit would play it again");
+        Assert.True(h.StepUntil(() => h.FindComponent<RoundCompletedUI>().winPopup.activeInHierarchy), "the win was never shown");
+    }
 }
