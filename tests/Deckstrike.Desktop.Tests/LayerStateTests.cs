@@ -130,6 +130,11 @@ public sealed class LayerStateTests
     }
 
     [Fact]
+    public void TheOwnershipCheckIsOnInTheWindowTests() =>
+        Assert.True(GlNames.Checked != null && Environment.GetEnvironmentVariable(GlNames.Variable) == "1",
+            "the window tests and the games they start would run without the GL ownership check");
+
+    [Fact]
     public void TheOwnershipCheckStopsASecondFreeAndAUseAfterTheFree()
     {
         var names = new GlNames();
