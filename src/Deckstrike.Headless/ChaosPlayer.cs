@@ -26,6 +26,8 @@ public sealed class ChaosPlayer : IDisposable
     private readonly Random random;
     private readonly int seed;
     private readonly string folder;
+    // A game someone else owns (a window's) is never killed or started here.
+    private readonly bool attached;
     private readonly List<string> problems = new();
     private readonly object problemGate = new();
     private int starts;
@@ -48,6 +50,37 @@ public sealed class ChaosPlayer : IDisposable
         folder = HeadlessGame.NewFolder("deckstrike-chaos-");
         Game = Start();
     }
+
+    private ChaosPlayer(HeadlessGame game, int seed)
+    {
+        this.seed = seed;
+        random = new Random(seed);
+        attached = true;
+        folder = game.DataFolder;
+        Game = game;
+        game.App.Platform.Log.LineWritten += (level, line) =>
+        {
+            if (level == LogLevel.Error) Problem("error in the log: " + FirstLine(line));
+        };
+        var host = game.AfterFrame;
+        game.AfterFrame = () =>
+        {
+            host?.Invoke();
+            Check();
+        };
+    }
+
+    /// <summary>
+    /// Plays a game driven through <paramref name="game"/> (a window's own, attached): the same actions
+    /// and checks, without kills; <see cref="Resize"/> and <see cref="Minimise"/> let the host do those its way.
+    /// </summary>
+    public static ChaosPlayer Attach(HeadlessGame game, int seed) => new(game, seed);
+
+    /// <summary>A new window size, when the host has a window; called now and then with the player's random generator.</summary>
+    public Action<Random>? Resize { get; set; }
+
+    /// <summary>Minimises and restores the window, when the host has one; otherwise the game is paused and resumed as a minimise would.</summary>
+    public Action? Minimise { get; set; }
 
     public HeadlessGame Game { get; private set; }
 
@@ -102,7 +135,9 @@ public sealed class ChaosPlayer : IDisposable
         {
             Actions++;
             Act();
-            if (Game.World.QuitRequested) Restart(kill: false);
+            if (!Game.World.QuitRequested) continue;
+            if (attached) return;
+            Restart(kill: false);
         }
     }
 
@@ -117,9 +152,10 @@ public sealed class ChaosPlayer : IDisposable
         else if (roll < 130) DragACard(h);
         else if (roll < 162) h.PressKey(Pick(Key.Space, Key.D, Key.Tab, Key.Escape));
         else if (roll < 164) QuitToTheMenu(h);
-        else if (roll < 169) Minimise(h);
+        else if (roll < 167) MinimiseAndRestore(h);
+        else if (roll < 169 && Resize != null) Resize(random);
         else if (roll < 199) h.Step((float)(0.05 + random.NextDouble() * 1.5));
-        else if (random.Next(2) == 0) Restart(kill: true);
+        else if (random.Next(2) == 0 && !attached) Restart(kill: true);
         else h.StepFrames(1);
     }
 
@@ -213,8 +249,14 @@ public sealed class ChaosPlayer : IDisposable
         }
     }
 
-    private void Minimise(HeadlessGame h)
+    private void MinimiseAndRestore(HeadlessGame h)
     {
+        if (Minimise != null)
+        {
+            Minimise();
+            h.StepFrames(1);
+            return;
+        }
         h.World.SetApplicationPaused(true);
         h.World.SetApplicationPaused(false);
         h.StepFrames(1);
@@ -319,6 +361,7 @@ public sealed class ChaosPlayer : IDisposable
 
     public void Dispose()
     {
+        if (attached) return;
         Game.Dispose();
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
