@@ -28,6 +28,7 @@ public sealed class ChaosPlayer : IDisposable
     private readonly string folder;
     // A game someone else owns (a window's) is never killed or started here.
     private readonly bool attached;
+    private readonly bool tutorial;
     private readonly List<string> problems = new();
     private readonly object problemGate = new();
     private int starts;
@@ -43,8 +44,10 @@ public sealed class ChaosPlayer : IDisposable
     private double unpaidSince = -1;
     private const double UnpaidSeconds = 30;
 
-    public ChaosPlayer(int seed)
+    /// <param name="tutorial">Starts as a new player, with the tutorial (and the first-run deck).</param>
+    public ChaosPlayer(int seed, bool tutorial = false)
     {
+        this.tutorial = tutorial;
         this.seed = seed;
         random = new Random(seed);
         folder = HeadlessGame.NewFolder("deckstrike-chaos-");
@@ -99,16 +102,19 @@ public sealed class ChaosPlayer : IDisposable
     public long RewardsEarned { get; private set; }
     public int SaveWrites { get; private set; }
 
+    /// <summary>The tutorial phase the last save written holds.</summary>
+    public int SavedTutorialPhase => saved.tutorial;
+
     private HeadlessGame Start()
     {
         starts++;
-        var game = HeadlessGame.Start(seed: seed + starts, dataFolder: folder, throwOnComponentException: false,
+        var game = HeadlessGame.Start(seed: seed + starts, tutorial: tutorial, dataFolder: folder, throwOnComponentException: false,
             platform: p => p.Log.LineWritten += (level, line) =>
             {
                 if (level == LogLevel.Error) Problem("error in the log: " + FirstLine(line));
             });
         // A player some way into the game: a deck big enough that a round can be won with three hands.
-        if (starts == 1)
+        if (starts == 1 && !tutorial)
         {
             game.SetDeck(("squire", 8), ("acolyte", 4));
             game.Save.SetDirty();
@@ -356,7 +362,8 @@ public sealed class ChaosPlayer : IDisposable
             ? string.Create(CultureInfo.InvariantCulture, $"{match.handsLeft}/{match.discardsLeft}/{match.boss?.HpLeft}/{match.equippedCards.Count(c => c != null)}/{PlayerHandController.Instance?.playerCards.Count}/{match.roundEnded}")
             : "menu";
         bool shop = world.FindObjectOfType<ShopUI>() is { isActiveAndEnabled: true };
-        return string.Create(CultureInfo.InvariantCulture, $"{world.SceneLoadCount}|{match?.currentRoundIndex}|{fight}|{wallet}|{shop}");
+        int phase = world.SceneServices.Get<Deckstrike.Game.Tutorial.TutorialManager>()?.currentTutorialPhase ?? -1;
+        return string.Create(CultureInfo.InvariantCulture, $"{world.SceneLoadCount}|{match?.currentRoundIndex}|{phase}|{fight}|{wallet}|{shop}");
     }
 
     public void Dispose()
