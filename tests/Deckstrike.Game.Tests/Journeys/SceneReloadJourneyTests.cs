@@ -188,4 +188,22 @@ public sealed class SceneReloadJourneyTests
         Assert.False(h.FindComponent<PausePanel>().IsOpen, "the pause opened over a won round, whose quit would play it again");
         Assert.True(h.StepUntil(() => h.FindComponent<RoundCompletedUI>().winPopup.activeInHierarchy), "the win was never shown");
     }
+
+    [Fact]
+    public void AnEventRaisedByAComponentOfTheOldSceneReachesNoListenerOfTheNewOne()
+    {
+        using var h = HeadlessGame.Start();
+        var old = h.Match;
+        Assert.NotNull(GameEvents.Of(old).OnDeckRefilled);
+        h.World.ReloadScene();
+        h.StepFrames(1);
+        var now = h.Match;
+        Assert.NotSame(old, now);
+        // The new scene's match listens; what the old one raises goes nowhere.
+        Assert.NotNull(GameEvents.Of(now).OnDeckRefilled);
+        Assert.Null(GameEvents.Of(old).OnDeckRefilled);
+        Assert.Null(GameEvents.Of(old).OnRoundGameOver);
+        // Components kept across loads (the save) still raise into the scene that is loaded.
+        Assert.Same(GameEvents.Of(h.World), GameEvents.Of(h.Save));
+    }
 }
