@@ -63,6 +63,13 @@ public sealed class SaveLoadManager : Component
         }
     }
 
+    /// <summary>The run starts again: a win still written down belongs to the run that ends.</summary>
+    public void ForgetWonRound()
+    {
+        wonRoundVisitKept = false;
+        WonRoundJournal.Delete(World.Platform.DataFolder);
+    }
+
     /// <summary>The preferences hold the won round's shop visit; the save that follows completes it.</summary>
     public void WonRoundVisitKept() => wonRoundVisitKept = true;
 
@@ -272,6 +279,8 @@ public sealed class SaveLoadManager : Component
         var s = new SaveFileStore(dataFolder);
         if (!File.Exists(s.MainPath)) return false;
         s.Delete();
+        // A win written down for the old record must not pay into the new one.
+        WonRoundJournal.Delete(dataFolder);
         preferences.DeleteAll();
         preferences.Save();
         return true;

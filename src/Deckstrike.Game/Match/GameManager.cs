@@ -231,6 +231,7 @@ public sealed partial class GameManager : Component
         var data = SaveLoadManager.Instance.playerData;
         data.currentRoundIndex = 0;
         data.resources = new SDictionary<SaveScriptable<ResourceDataSO>, int>();
+        SaveLoadManager.Instance.ForgetWonRound();
         SaveLoadManager.Instance.GiveStartCards(false);
         SaveLoadManager.Instance.SetDirty();
         ReloadScene();

@@ -209,4 +209,26 @@ public sealed class WonRoundKillTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void AResetOfTheSaveTakesAWinWrittenDownWithIt()
+    {
+        var (fall, _, _) = Reference();
+        var folder = PlayAndKillAfter(fall + 1);
+        try
+        {
+            Assert.True(File.Exists(WonRoundJournal.PathIn(folder)), "the kill came too late: the win was already kept");
+            var prefs = new Preferences(Path.Combine(folder, "prefs.json"), new Log(null, console: false));
+            Assert.True(SaveLoadManager.ResetPlayerData(folder, prefs));
+            Assert.False(File.Exists(WonRoundJournal.PathIn(folder)));
+            using var h = Fresh(folder);
+            h.Step(0.5f);
+            Assert.False(h.FindComponent<ShopUI>().sceneObject.activeInHierarchy);
+            Assert.Equal(0, Coins(h));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
