@@ -46,7 +46,10 @@ public sealed class GameApp : IDisposable
         PlatformServices platform;
         try
         {
+            // Only this game writes here now: a temporary file still in the folder is one a kill left.
+            int leftovers = AtomicFile.RemoveLeftovers(options.DataFolder);
             var log = new Log(Path.Combine(options.DataFolder, "player.log"), options.ConsoleLog);
+            if (leftovers > 0) log.Info($"removed {leftovers} temporary file(s) an interrupted write left");
             platform = new PlatformServices(options.DataFolder, new ResourceStore(options.ContentFolder), log, options.Audio, options.Haptics)
             {
                 IsTestBuild = options.TestBuild,
@@ -131,16 +134,13 @@ public sealed class GameApp : IDisposable
     }
 
     /// <summary>
-    /// Lets go of what the system takes back from a killed process (the data folder's lock, the open
-    /// log) and nothing else: no quit, no teardown, no write. Crash tests start a new game on the folder.
+    /// Leaves the game as a killed process would: nothing of it runs again, no quit handler, no
+    /// teardown, no last save; only what the system frees at a process's death (the folder's lock,
+    /// the log file) is let go, so a new game can start on the same folder.
     /// </summary>
     public void Abandon()
     {
-        if (World.Current == World)
-        {
-            World.ReleaseCurrent();
-            previousCurrent?.MakeCurrent();
-        }
+        if (World.Current == World) World.ReleaseCurrent();
         Platform.Dispose();
         folderLock.Dispose();
     }

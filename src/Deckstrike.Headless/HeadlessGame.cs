@@ -322,11 +322,11 @@ public sealed class HeadlessGame : IDisposable
     // ---- the end ----
 
     /// <summary>
-    /// Ends the game as a kill would, between two frames: nothing of the game runs again (no quit, no
-    /// teardown, no end-of-frame save), only the folder's lock and the log are let go, and the data
-    /// folder stays for a new game to start on.
+    /// Ends the game as a kill of its process would, after the last frame stepped: no quit, no
+    /// teardown, no save; the data folder (kept, even one this driver made) holds what the game had
+    /// written, for a new game to start on.
     /// </summary>
-    public void Abandon()
+    public void Kill()
     {
         if (disposed) return;
         disposed = true;

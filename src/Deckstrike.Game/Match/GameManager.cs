@@ -91,7 +91,7 @@ public sealed partial class GameManager : Component
     public void StartMatch()
     {
         sceneObject.SetActive(true);
-        GameEvents.Of(World).OnBeforeMatchStarted?.Invoke();
+        GameEvents.Of(this).OnBeforeMatchStarted?.Invoke();
         DeckController.Instance.RefillDeck(true);
         SpawnBoss();
         bossParent.localScale = Vector3.Zero;
@@ -107,7 +107,7 @@ public sealed partial class GameManager : Component
         intro.OnComplete(() =>
         {
             ResetRound();
-            GameEvents.Of(World).OnMatchStarted?.Invoke();
+            GameEvents.Of(this).OnMatchStarted?.Invoke();
         });
         if (TutorialManager.Instance.tutorialStarted) discardArea.sceneObject.SetActive(false);
         string round = currentRoundIndex.ToString(CultureInfo.InvariantCulture);
@@ -127,11 +127,12 @@ public sealed partial class GameManager : Component
     private void ResetRound()
     {
         roundEnded = false;
+        wonRoundKept = false;
         SpawnBoss();
         handsLeft = CurrentRoundData.hands;
-        GameEvents.Of(World).OnHandsUpdated?.Invoke(handsLeft, true);
+        GameEvents.Of(this).OnHandsUpdated?.Invoke(handsLeft, true);
         discardsLeft = CurrentRoundData.discards;
-        GameEvents.Of(World).OnDiscardsUpdated?.Invoke(discardsLeft, true);
+        GameEvents.Of(this).OnDiscardsUpdated?.Invoke(discardsLeft, true);
         DeckController.Instance.RefillDeck(false);
     }
 
@@ -159,7 +160,7 @@ public sealed partial class GameManager : Component
         if (handsLeft == 0 && BossHp > 0)
         {
             log.Info("GAME OVER");
-            GameEvents.Of(World).OnHandsUpdated?.Invoke(handsLeft, handsLeft == TotalHands);
+            GameEvents.Of(this).OnHandsUpdated?.Invoke(handsLeft, handsLeft == TotalHands);
             DeckController.Instance.RefillDeck(false);
             return;
         }
@@ -174,10 +175,10 @@ public sealed partial class GameManager : Component
             log.Info("NEXT HAND");
             equippedCards = new Card?[slotsCount];
             lineupStats = LineupStats.Reset;
-            GameEvents.Of(World).OnNewHandStart?.Invoke();
+            GameEvents.Of(this).OnNewHandStart?.Invoke();
             RefreshLineupStats();
-            GameEvents.Of(World).OnLineupChanged?.Invoke(lineupStats, false);
-            GameEvents.Of(World).OnHandsUpdated?.Invoke(handsLeft, handsLeft == TotalHands);
+            GameEvents.Of(this).OnLineupChanged?.Invoke(lineupStats, false);
+            GameEvents.Of(this).OnHandsUpdated?.Invoke(handsLeft, handsLeft == TotalHands);
             handsLeft -= 1;
             return;
         }
@@ -188,7 +189,7 @@ public sealed partial class GameManager : Component
     public void OnCardsDiscarded()
     {
         discardsLeft -= 1;
-        GameEvents.Of(World).OnDiscardsUpdated?.Invoke(discardsLeft, false);
+        GameEvents.Of(this).OnDiscardsUpdated?.Invoke(discardsLeft, false);
     }
 
     private IEnumerator RoundCompleted()
@@ -197,7 +198,7 @@ public sealed partial class GameManager : Component
         AnalyticsManager.LevelFinishedEvent(true);
         roundEnded = true;
         yield return new WaitForSeconds(0.8f);
-        GameEvents.Of(World).OnRoundCompleted?.Invoke();
+        GameEvents.Of(this).OnRoundCompleted?.Invoke();
     }
 
     private IEnumerator RoundGameOver(GameOverReason reason)
@@ -206,13 +207,13 @@ public sealed partial class GameManager : Component
         AnalyticsManager.LevelFinishedEvent(false);
         roundEnded = true;
         yield return new WaitForSeconds(0.8f);
-        GameEvents.Of(World).OnRoundGameOver?.Invoke(reason);
+        GameEvents.Of(this).OnRoundGameOver?.Invoke(reason);
     }
 
     private IEnumerator GoToMenu()
     {
         yield return new WaitForSeconds(0.5f);
-        GameEvents.Of(World).OnShopCardCollected?.Invoke();
+        GameEvents.Of(this).OnShopCardCollected?.Invoke();
         sceneObject.SetActive(false);
     }
 
@@ -260,7 +261,7 @@ public sealed partial class GameManager : Component
     public void ContinueAfterOpenPack(bool cardBought)
     {
         if (cardBought) DeckController.Instance.RefillDeck(false);
-        else GameEvents.Of(World).OnShopCardCollected?.Invoke();
+        else GameEvents.Of(this).OnShopCardCollected?.Invoke();
     }
 
     /// <summary>After a lost run: the next run, from a seed the lost run's own source draws.</summary>
@@ -279,6 +280,7 @@ public sealed partial class GameManager : Component
         var data = SaveLoadManager.Instance.playerData;
         data.currentRoundIndex = 0;
         data.resources = new SDictionary<SaveScriptable<ResourceDataSO>, int>();
+        SaveLoadManager.Instance.ForgetWonRound();
         // The day's run is the same for everyone: it starts from the first-run deck, not from the cards this player found.
         SaveLoadManager.Instance.GiveStartCards(firstRun: daily != null);
         SaveLoadManager.Instance.SetDirty();

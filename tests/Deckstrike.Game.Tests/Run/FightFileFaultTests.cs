@@ -46,7 +46,7 @@ public sealed class FightFileFaultTests
         {
             var first = NewFight(folder);
             Place(first, 0, 0);
-            first.Abandon();
+            first.Kill();
             string path = FightFile(folder);
             File.WriteAllText(path, spoil(File.ReadAllText(path)));
             byte[] spoiled = File.ReadAllBytes(path);
@@ -83,7 +83,7 @@ public sealed class FightFileFaultTests
         {
             var first = NewFight(folder);
             Place(first, 0, 0);
-            first.Abandon();
+            first.Kill();
             byte[] good = File.ReadAllBytes(FightFile(folder));
             var random = new Random(5);
             for (int round = 0; round < 40; round++)
@@ -98,7 +98,7 @@ public sealed class FightFileFaultTests
                 bool setAside = File.Exists(FightFile(folder) + ".corrupt");
                 Assert.True(resumed != setAside, $"mutation {round}: resumed {resumed}, set aside {setAside}");
                 if (resumed) Assert.True(h.StepUntil(() => h.Match.canMove, 5f), $"mutation {round}: the fight never came back");
-                h.Abandon();
+                h.Kill();
             }
         }
         finally

@@ -45,7 +45,7 @@ public sealed class FightKeepTests
             Play(first, actions);
             string before = State(first);
             Assert.True(File.Exists(FightFile(killed)));
-            first.Abandon();
+            first.Kill();
 
             using var again = Restart(killed);
             Assert.False(again.FindComponent<MenuUI>().sceneObject.activeSelf);
@@ -80,7 +80,7 @@ public sealed class FightKeepTests
             first.PressKey(Deckstrike.Engine.Input.Key.Space);
             first.Step(0.3f);
             Assert.False(first.Match.canMove);
-            first.Abandon();
+            first.Kill();
 
             using var again = Restart(folder);
             Assert.Equal(lined, State(again));
