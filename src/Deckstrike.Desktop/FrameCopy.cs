@@ -48,19 +48,27 @@ internal sealed class FrameCopy : IDisposable
         offset = o;
     }
 
+    /// <summary>
+    /// Sizes the copy for the window before anything of the frame is drawn: making a texture binds
+    /// framebuffers behind raylib's back, and primitives still waiting in its batch would then land
+    /// in the window instead of the frame being drawn. A copy of another size holds no frame.
+    /// </summary>
+    public void Fit(int w, int h)
+    {
+        if (loaded && w == width && h == height) return;
+        valid = false;
+        if (loaded) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(w, h);
+        loaded = target.Id != 0;
+        width = w;
+        height = h;
+    }
+
     /// <summary>Copies the frame just drawn (from the window, or from <paramref name="from"/> resolved); call before EndDrawing.</summary>
     public void Keep(int w, int h, SceneTarget? from = null, Rectangle? part = null)
     {
-        bool fresh = !loaded || w != width || h != height;
-        if (fresh)
-        {
-            valid = false;
-            if (loaded) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(w, h);
-            loaded = target.Id != 0;
-            width = w;
-            height = h;
-        }
+        bool fresh = !valid;
+        Fit(w, h);
         if (from != null)
         {
             // The rest of the copy is the last frame's already.

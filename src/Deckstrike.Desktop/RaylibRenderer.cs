@@ -225,6 +225,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             FramesRepresented++;
             return 0;
         }
+        copy.Fit(w, h);
         layers?.Prepare(commands, w, h, scene != null ? SceneTarget.SampleCount : -1);
         // Over the last frame, still held in the scene's framebuffer, only what changed is drawn
         // again: however much that is, drawing less of the window costs less.
