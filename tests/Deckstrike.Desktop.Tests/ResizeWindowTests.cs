@@ -20,6 +20,8 @@ public sealed class ResizeWindowTests
         ("F11", 1920, 1080),
         ("F11", 1280, 800),
         ("540x960", 540, 960),
+        // Wider at the same scale: the canvas moves by half a pixel, and what was cached must follow.
+        ("541x960", 541, 960),
     ];
 
     public static TheoryData<string, string, float> Held => new()
