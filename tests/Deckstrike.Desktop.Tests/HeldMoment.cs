@@ -53,7 +53,7 @@ internal sealed class HeldMoment : IDisposable
     /// <summary>Waits until the game holds its moment.</summary>
     public void WaitHeld()
     {
-        if (!held.Task.Wait(TimeSpan.FromMinutes(3)) )
+        if (!held.Task.Wait(TimeSpan.FromMinutes(3)))
             throw new TimeoutException("the game never held its moment: " + Output);
     }
 
