@@ -100,6 +100,8 @@ internal sealed class DesktopHost : IDisposable
             // Minimised, the game stands still, as a phone app in the background does.
             if (!paused || !Raylib.IsWindowMinimized()) app.Step(dt);
             app.Platform.Audio.Update();
+            // The step may have switched the canvas for the window's new shape: the frame it drew is laid out for that.
+            renderer.Layout(w, h, world.CanvasSize);
 
             // A minimised window shows nothing; the empty frame still takes in the window's events.
             bool minimised = Raylib.IsWindowMinimized();

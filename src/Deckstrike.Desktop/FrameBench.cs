@@ -138,6 +138,9 @@ internal sealed class FrameBench : IDisposable
             long a1 = GC.GetAllocatedBytesForCurrentThread();
             double c1 = ProcessorClock.Seconds();
 
+            // The frame may have switched the canvas for the window's shape.
+            renderer.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.CanvasSize);
+            direct.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.CanvasSize);
             // Sprites are rasterised once, into textures the three ways share; the cached way, drawn
             // first, would pay for all of them, so this is timed apart and left out of every way.
             renderer.Prepare(world.Draw);
