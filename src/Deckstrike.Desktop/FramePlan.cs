@@ -9,13 +9,8 @@ namespace Deckstrike.Desktop;
 /// </summary>
 internal readonly record struct FramePlan(FrameWork Work, Rectangle Area, FrameRefit Refit)
 {
-    /// <summary>Drawn through the multisampled framebuffer (when there is one), rather than straight into the copy.</summary>
-    public bool Multisampled => Work is FrameWork.DrawPart or FrameWork.DrawWhole or FrameWork.DrawDirect;
-
     /// <summary>Draws into a part of the window only, under a scissor.</summary>
     public bool InPart => Work is FrameWork.DrawPart or FrameWork.DrawPlainPart;
-
-    public bool Draws => Work is FrameWork.DrawPart or FrameWork.DrawPlainPart or FrameWork.DrawWhole or FrameWork.DrawDirect;
 
     public override string ToString() => InPart ? $"{Work} {Area.X},{Area.Y} {Area.Width}x{Area.Height} {Refit}" : $"{Work} {Refit}";
 }

@@ -27,9 +27,6 @@ internal sealed class FramePlanner(Damage damage, bool caching, bool multisample
     private bool sceneHoldsLast, settling;
     private FrameView view;
 
-    /// <summary>The copy holds a frame of this layout.</summary>
-    public bool Holds(in FrameView v) => kept == v;
-
     /// <summary>Where the multisampled framebuffer lags behind the copy; null when it does not.</summary>
     public Rectangle? Behind => behind;
 
