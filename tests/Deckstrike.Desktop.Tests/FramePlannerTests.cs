@@ -40,7 +40,7 @@ public sealed class FramePlannerTests
 
     // Frames are "WxH" (the window), then "moved" for the other list, "landscape" for the landscape
     // canvas in that window, "overtaken" when the window was resized again before the frame was
-    // presented. What each frame did: whole, part, plain, unchanged (nothing drawn, the list kept),
+    // presented, "rendered" when a layer was rendered into its texture for it. What each frame did: whole, part, plain, unchanged (nothing drawn, the list kept),
     // again (the copy presented again), direct; then what the layout took: "resized" (the buffers
     // made again, the kept frame and the layers' textures dropped), "relaid" (the kept frame and
     // the textures dropped), or the parts of it ("buffers", "kept", "layers").
@@ -66,6 +66,8 @@ public sealed class FramePlannerTests
         // Resized again before it was presented: the next frame keeps nothing of it.
         { "a frame overtaken by a resize", "540x960; 540x960 moved overtaken; 1280x720 moved; 1280x720 moved", "whole buffers; part; whole buffers layers; unchanged" },
         { "overtaken at the same size", "540x960; 540x960 moved overtaken; 540x960 moved", "whole buffers; part; whole" },
+        // A layer rendered into its texture may render again where it rests, so the next frame is drawn.
+        { "a layer rendered", "540x960 rendered; 540x960; 540x960", "whole buffers; unchanged; again" },
     };
 
     [Theory]
@@ -114,7 +116,7 @@ public sealed class FramePlannerTests
             else if (plan.Work == FrameWork.PresentAgain) planner.Presented();
             else
             {
-                planner.Drawn(in plan, layersRendered: false, intoScene: multisampled);
+                planner.Drawn(in plan, layersRendered: words.Contains("rendered"), intoScene: multisampled);
                 last = list;
             }
         }
