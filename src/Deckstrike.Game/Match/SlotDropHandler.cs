@@ -1,12 +1,27 @@
 using System.Numerics;
+using Deckstrike.Engine.Input;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Game.Cards;
 
 namespace Deckstrike.Game.Match;
 
 /// <summary>One lineup slot; its index is its place among the slots container's children.</summary>
-public sealed class SlotDropHandler : Component, ICardDroppable
+public sealed class SlotDropHandler : Component, ICardDroppable, IFocusable
 {
+    // A slot with a card in it is reached through its card, which confirm picks up or a carried card swaps with.
+    public bool CanFocus => slotEnabled && Occupant == null;
+    public int FocusPriority => 0;
+
+    public Card? Occupant
+    {
+        get
+        {
+            foreach (var child in sceneObject.Children)
+                if (child.GetComponent<Card>() is { } c) return c;
+            return null;
+        }
+    }
+
     public bool slotEnabled = true;
 
     public int SlotIndex => sceneObject.GetSiblingIndex();

@@ -10,6 +10,7 @@ namespace Deckstrike.Game.Scene;
 /// Desktop keys beyond the pointer: D discards the collected cards, Tab opens and closes the deck
 /// view, Esc closes the top-most popup or panel (tester window, service panel, a hint, settings, deck
 /// view, a card's details), and in a fight opens and closes the pause. Space is the attack button's own.
+/// A controller has the same: X or the left shoulder discards, Select (View) is Tab, B and Start are Esc.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
@@ -20,11 +21,13 @@ public sealed class KeyboardShortcuts : Component
     public override void Update()
     {
         var keys = World.Keyboard;
-        if (!keys.AnyPressed) return;
+        var pad = World.Gamepad;
+        if (!keys.AnyPressed && !pad.AnyPressed) return;
         bool paused = pausePanel is { IsOpen: true } || deckView is { IsOpen: true };
-        if (keys.WasPressed(Key.Tab)) ToggleDeckView();
-        if (!paused && keys.WasPressed(Key.D) && DiscardArea.Instance is { isActiveAndEnabled: true } discard) discard.DiscardButton();
-        if (keys.WasPressed(Key.Escape)) CloseTop();
+        if (keys.WasPressed(Key.Tab) || pad.WasPressed(GamepadButton.Select)) ToggleDeckView();
+        bool discard = keys.WasPressed(Key.D) || pad.WasPressed(GamepadButton.X) || pad.WasPressed(GamepadButton.LeftShoulder);
+        if (!paused && discard && DiscardArea.Instance is { isActiveAndEnabled: true } area) area.DiscardButton();
+        if (keys.WasPressed(Key.Escape) || pad.WasPressed(GamepadButton.B) || pad.WasPressed(GamepadButton.Start)) CloseTop();
     }
 
     /// <summary>Tab opens and closes the deck view, but never over another panel.</summary>
