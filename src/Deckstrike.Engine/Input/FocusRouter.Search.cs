@@ -144,18 +144,35 @@ public sealed partial class FocusRouter
         _ => new Vector2(1f, 0f),
     };
 
-    // The scroll view holding the focus, else the one a press could reach, moves its content a step.
-    private bool ScrollToward(FocusDirection direction)
+    private readonly List<ScrollView> scrollViews = new();
+
+    /// <summary>
+    /// The list that scrolls along the direction and that the focus is in, or whose middle lies between
+    /// the focus and the next control that way (or before nothing), unless that control is in the list itself.
+    /// </summary>
+    private ScrollView? ScrollOnTheWay(SceneObject from, SceneObject? next, FocusDirection direction)
     {
-        ScrollView? view = focused?.GetComponentInParent<ScrollView>();
-        if (view == null)
+        bool vertical = direction is FocusDirection.Up or FocusDirection.Down;
+        var axis = Axis(direction);
+        var origin = from == held ? pickOrigin : Centre(from);
+        var own = from.GetComponentInParent<ScrollView>();
+        if (own != null && own.isActiveAndEnabled && (vertical ? own.vertical : own.horizontal))
+            return next != null && next.IsChildOf(own.sceneObject) ? null : own;
+        scrollViews.Clear();
+        foreach (var r in world.RootList) r.CollectInChildren(scrollViews, false);
+        ScrollView? best = null;
+        float bestAlong = float.MaxValue;
+        float nextAlong = next != null ? Vector2.Dot(Centre(next) - origin, axis) : float.MaxValue;
+        foreach (var v in scrollViews)
         {
-            var all = new List<ScrollView>();
-            foreach (var r in world.RootList) r.CollectInChildren(all, false);
-            foreach (var v in all)
-                if (v.isActiveAndEnabled && Reachable(v.sceneObject)) view = v;
+            if (!v.isActiveAndEnabled || !(vertical ? v.vertical : v.horizontal)) continue;
+            if (next != null && next.IsChildOf(v.sceneObject)) continue;
+            float along = Vector2.Dot(Centre(v.sceneObject) - origin, axis);
+            if (along <= 0f || along >= nextAlong || along >= bestAlong || !Reachable(v.sceneObject)) continue;
+            best = v;
+            bestAlong = along;
         }
-        return view != null && view.ScrollStep(direction);
+        return best;
     }
 
     /// <summary>The middle of the object's rectangle on the canvas.</summary>

@@ -150,13 +150,11 @@ public sealed partial class FocusRouter
         for (int i = 0; i < list.Count; i++)
             if (list[i] is IFocusMoveHandler h && list[i].isActiveAndEnabled && h.OnFocusMove(direction)) return true;
         var next = Nearest(focused, direction);
-        if (next != null)
-        {
-            SetFocus(next);
-            return true;
-        }
-        // Nothing further that way: a list that scrolls brings more into view for the next press.
-        return ScrollToward(direction);
+        // A list on the way (or holding the focus) scrolls to its end first, bringing more into view.
+        if (ScrollOnTheWay(focused, next, direction) is { } view && view.ScrollStep(direction)) return true;
+        if (next == null) return false;
+        SetFocus(next);
+        return true;
     }
 
     /// <summary>Confirms the focused control: places what is carried, picks up what can be carried, or clicks.</summary>

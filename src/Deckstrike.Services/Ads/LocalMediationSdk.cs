@@ -223,6 +223,8 @@ public sealed class LocalMediationSdk : Component, IMediationSdk
         edge.raycastTarget = false;
         var button = o.AddComponent<Button>();
         button.pressScale = 1f;
+        // An advert is never where the keys or a controller land on the way between the game's controls.
+        button.focusable = false;
         button.AddListener(() => bannerCallbacks.clicked?.Invoke(Info(adUnitId, bannerPlacement)));
         PilotkitUi.Text(o, "Title", HouseBannerTexts.Title, new Vector2(-width / 2f + 220f, 0f), new Vector2(360f, 100f), 54f, PilotkitStyle.Outline);
         PilotkitUi.Translate(PilotkitUi.Text(o, "Label", HouseBannerTexts.LineKey, new Vector2(190f, 0f), new Vector2(width - 460f, 100f), 38f, PilotkitStyle.Body));
