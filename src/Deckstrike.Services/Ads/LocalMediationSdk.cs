@@ -192,6 +192,8 @@ public sealed class LocalMediationSdk : Component, IMediationSdk
         var shade = PilotkitUi.Shade(root, "Backdrop", Color.FromHex("#0B0F22"));
         var tap = shade.sceneObject.AddComponent<Button>();
         tap.pressScale = 1f;
+        // Only a deliberate press opens an advert: the focus goes to the close button instead.
+        tap.focusable = false;
         tap.AddListener(() => (fullscreenRewarded ? rewardedCallbacks : interstitialCallbacks).clicked?.Invoke(fullscreenAd!));
         var panel = PilotkitUi.Panel(root, "Card", new Vector2(0f, 60f), new Vector2(900f, 1100f)).sceneObject;
         PilotkitUi.Title(panel, rewarded ? "Test rewarded ad" : "Test interstitial", new Vector2(0f, 420f), 820f);

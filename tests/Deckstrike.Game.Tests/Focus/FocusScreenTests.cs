@@ -123,4 +123,52 @@ public sealed class FocusScreenTests
     }
 
     private static float Luma(Engine.Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
+
+    [Fact]
+    public void TheServicePanelsLanguageListIsPlayedWithTheKeys()
+    {
+        using var h = HeadlessGame.Start();
+        var p = new FocusPlayer(h, InputDevice.Keyboard);
+        p.Use("SettingsButton");
+        h.Step(0.5f);
+        p.Use("ServicesButton");
+        h.Step(0.5f);
+        var services = Vantor.Pilotkit.VNManager.instance!.settingManager!;
+        Assert.True(services.isShown);
+        p.Use("Lang");
+        h.Step(0.5f);
+        var choices = services.langSelectors.Where(s => s.sceneObject.activeInHierarchy).ToList();
+        Assert.True(choices.Count >= 2);
+        string before = Texts.Texts.Get("game_settings_done");
+        var other = choices.First(c => !c.isCurrent);
+        p.GoTo(other.sceneObject);
+        p.Confirm();
+        h.Step(0.5f);
+        Assert.NotEqual(before, Texts.Texts.Get("game_settings_done"));
+
+        // Back closes the service panel, then the settings, as Esc always has.
+        for (int i = 0; i < 4 && services.isShown; i++) p.Back();
+        Assert.False(services.isShown);
+        p.Back();
+        Assert.False(h.FindComponent<SettingsPopup>().sceneObject.activeInHierarchy);
+        Assert.Equal("SettingsButton", p.Focused?.name);
+    }
+
+    [Fact]
+    public void ALostRoundStartsOnRetry()
+    {
+        using var h = HeadlessGame.Start();
+        h.SetDeck(("squire", 12));
+        h.SetRound(bossHp: 100000, hands: 1, discards: 0);
+        var p = new FocusPlayer(h, InputDevice.Controller);
+        p.Confirm();
+        Assert.True(h.StepUntil(() => h.Match.canMove));
+        p.Confirm();
+        p.Move(FocusDirection.Up);
+        p.Confirm();
+        p.Attack();
+        Assert.True(h.StepUntil(() => h.Find("RetryButton").activeInHierarchy, 20f), "the round was not lost");
+        h.Step(1f);
+        Assert.Equal("RetryButton", p.Focused?.name);
+    }
 }
