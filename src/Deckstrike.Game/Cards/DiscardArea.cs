@@ -9,8 +9,11 @@ using Deckstrike.Game.Meta;
 namespace Deckstrike.Game.Cards;
 
 /// <summary>Where the player gathers cards to discard, and the discard action itself.</summary>
-public sealed class DiscardArea : Component, ICardDroppable, IFocusable
+public sealed class DiscardArea : Component, ICardDroppable, IFocusable, IPointerDownHandler
 {
+    /// <summary>A press on the area puts the card a click picked into it.</summary>
+    public bool OnPointerDown(PointerEventData e) => ClickToPlace.PlaceOn(sceneObject);
+
     public bool CanFocus => true;
     public int FocusPriority => 0;
 

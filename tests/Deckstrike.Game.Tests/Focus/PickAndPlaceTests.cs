@@ -138,4 +138,43 @@ public sealed class PickAndPlaceTests
         h.Step(0.3f);
         Assert.Equal(0, Equipped(h));
     }
+
+    [Theory]
+    [InlineData("slot")]
+    [InlineData("discard")]
+    public void AClickPicksACardAndAClickOnASlotOrTheDiscardAreaPlacesIt(string target)
+    {
+        using var h = Fight();
+        using var events = new MatchEventLog();
+        var card = PlayerHandController.Instance.playerCards[0];
+        h.Tap(card.sceneObject);
+        h.Step(0.3f);
+        Assert.True(card.Highlighted);
+        Assert.True(card.transform.localPosition.Y > 1f, "the picked card did not rise");
+
+        if (target == "slot") h.Tap(h.Slot(1));
+        else
+        {
+            // Clear of the card's details and of the discard button.
+            var area = h.Find("DiscardArea");
+            var at = HeadlessGame.MiddleOf(area) + new System.Numerics.Vector2(220f, 60f);
+            h.World.Draw.Build();
+            Assert.Same(area, h.World.Draw.TopHitAt(at)?.sceneObject);
+            h.TapAt(at);
+        }
+        h.Step(0.5f);
+        if (target == "slot") Assert.Same(card, h.Match.equippedCards[1]);
+        else Assert.Contains(card, DiscardArea.Instance.discardedCards);
+        Assert.False(card.Highlighted);
+        Assert.Equal(1, events.Entries.Count(e => e.StartsWith("LineupChanged", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void APressOnASlotWithNoCardPickedChangesNothing()
+    {
+        using var h = Fight();
+        h.Tap(h.Slot(1));
+        h.Step(0.5f);
+        Assert.Equal(0, Equipped(h));
+    }
 }
