@@ -9,7 +9,7 @@ namespace Deckstrike.Game.Scene;
 /// <summary>
 /// Desktop keys beyond the pointer: D discards the collected cards, Tab opens and closes the deck
 /// view, Esc closes the top-most popup or panel (tester window, service panel, a hint, settings, deck
-/// view, a card's details), and in a fight opens and closes the pause. Space is the attack button's own.
+/// view, a card's details, the controls page), and in a fight opens and closes the pause. Space is the attack button's own.
 /// A controller has the same: X or the left shoulder discards, Select (View) is Tab, B and Start are Esc.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
@@ -17,6 +17,7 @@ public sealed class KeyboardShortcuts : Component
     public SettingsPopup? settingsPopup;
     public PausePanel? pausePanel;
     public DeckViewPanel? deckView;
+    public ControlsPanel? controls;
 
     public override void Update()
     {
@@ -41,7 +42,7 @@ public sealed class KeyboardShortcuts : Component
         }
         var services = VNManager.instance?.settingManager;
         bool covered = services is { isShown: true } || services?.debugWindow is { sceneObject.activeInHierarchy: true }
-            || settingsPopup is { sceneObject.activeInHierarchy: true };
+            || settingsPopup is { sceneObject.activeInHierarchy: true } || controls is { IsOpen: true };
         if (!covered) deckView.Open();
     }
 
@@ -51,6 +52,7 @@ public sealed class KeyboardShortcuts : Component
         if (services?.debugWindow is { sceneObject.activeInHierarchy: true } debug) debug.Close();
         else if (services is { isShown: true }) services.Hide();
         else if (Tutorial.HintManager.Instance is { IsShowing: true } hints) hints.Close();
+        else if (controls is { IsOpen: true }) controls.Close();
         else if (settingsPopup is { sceneObject.activeInHierarchy: true }) settingsPopup.ClosePopupButton();
         else if (deckView is { IsOpen: true }) deckView.Close();
         else if (pausePanel is { IsOpen: true }) pausePanel.ResumeButton();
