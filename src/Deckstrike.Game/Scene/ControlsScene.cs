@@ -45,8 +45,8 @@ public static class ControlsScene
         {
             var row = Ui.Node(w, "Row_" + action, panel, new Vector2(820f, RowPitch - 10f), new Vector2(0f, y));
             Ui.Image(row, Ui.Navy, 18f).raycastTarget = false;
-            Ui.Keyed(Ui.Label(w, "Action", row, "", 36f, Ui.Text, new Vector2(390f, 76f), new Vector2(-205f, 0f), TextAlign.Left), action);
-            page.bindingLabels.Add(Ui.Label(w, "Binding", row, "", 36f, Ui.Gold, new Vector2(390f, 76f), new Vector2(205f, 0f), TextAlign.Right));
+            Ui.Keyed(Ui.Label(w, "Action", row, "", 36f, Ui.Text, new Vector2(480f, 76f), new Vector2(-160f, 0f), TextAlign.Left), action);
+            page.bindingLabels.Add(Ui.Label(w, "Binding", row, "", 36f, Ui.Gold, new Vector2(320f, 76f), new Vector2(240f, 0f), TextAlign.Right));
             y -= RowPitch;
         }
 
