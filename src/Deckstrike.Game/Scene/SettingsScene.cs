@@ -8,17 +8,17 @@ using Deckstrike.Game.Meta;
 
 namespace Deckstrike.Game.Scene;
 
-/// <summary>The settings popup: the master volume, one row per toggle, the game speed, screen shake, the damage forecast, hints, the services panel and done.</summary>
+/// <summary>The settings popup: the master volume, one row per toggle, the game speed, screen shake, the damage forecast, hints, the controls page, the services panel and done.</summary>
 public static class SettingsScene
 {
     /// <summary>From one row's middle to the next.</summary>
     public const float RowPitch = 112f;
     private const float RowHeight = 102f;
-    /// <summary>Rows of the panel: the volume, four toggles of the save, speed, shake, the forecast, hints and the controls page.</summary>
-    public const int RowCount = 10;
+    /// <summary>Rows of the panel: the volume, four toggles of the save, speed, shake, the forecast and hints.</summary>
+    public const int RowCount = 9;
 
-    /// <summary>The row that opens the controls page; the scene wires it once the page is built.</summary>
-    public const string ControlsRowName = "Setting_controls";
+    /// <summary>The button that opens the controls page; the scene wires it once the page is built.</summary>
+    public const string ControlsButtonName = "ControlsButton";
 
     // The panel grows downwards with its rows, its top edge kept clear of the coin counter's strip:
     // from the top, the title and then the first row's middle; below the last row, the two buttons
@@ -69,11 +69,11 @@ public static class SettingsScene
         ToggleRow<DamageForecastCell>(w, panel, "Setting_damageForecast", "game_settings_forecast", y);
         y -= RowPitch;
         ToggleRow<HintsCell>(w, panel, "Setting_hints", "game_settings_hints", y);
-        y -= RowPitch;
-        ControlsRow(w, panel, y);
 
         float bottom = -top + BottomMargin;
-        var services = Ui.Button(w, "ServicesButton", panel, "game_settings_services", new Vector2(520f, 130f), new Vector2(0f, bottom + 150f), Ui.Blue, 48f);
+        // The controls page and the service panel share the row above done.
+        Ui.Button(w, ControlsButtonName, panel, "game_settings_controls", new Vector2(400f, 130f), new Vector2(-210f, bottom + 150f), Ui.Blue, 48f);
+        var services = Ui.Button(w, "ServicesButton", panel, "game_settings_services", new Vector2(400f, 130f), new Vector2(210f, bottom + 150f), Ui.Blue, 48f);
         services.AddListener(popup.ServicesButton);
         popup.servicesButton = services.sceneObject;
         var done = Ui.Button(w, "DoneButton", panel, "game_settings_done", new Vector2(520f, 130f), new Vector2(0f, bottom), Ui.Green, 56f);
@@ -89,16 +89,6 @@ public static class SettingsScene
         cell.toggleCheck = check;
         cell.toggleOff = off;
         row.GetComponent<Button>()!.AddListener(cell.ToggleButton);
-    }
-
-    /// <summary>A row that leads to the controls page, with an arrow where the other rows have their box.</summary>
-    private static void ControlsRow(World w, SceneObject panel, float y)
-    {
-        var row = Ui.Node(w, ControlsRowName, panel, new Vector2(800f, RowHeight), new Vector2(0f, y));
-        Ui.Image(row, Ui.PanelLight, 22f);
-        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(560f, RowHeight), new Vector2(-90f, 0f), TextAlign.Left), "game_settings_controls");
-        Ui.Label(w, "Arrow", row, ">", 52f, Ui.Gold, new Vector2(84f, 84f), new Vector2(330f, 0f));
-        row.AddComponent<Button>().pressScale = 0.98f;
     }
 
     /// <summary>A tappable settings row with a caption on the left and a box on the right that says ON or OFF.</summary>

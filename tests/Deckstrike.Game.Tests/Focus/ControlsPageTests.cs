@@ -19,7 +19,7 @@ public sealed class ControlsPageTests
         var p = new FocusPlayer(h, device);
         p.Use("SettingsButton");
         h.Step(0.6f);
-        p.Use(Scene.SettingsScene.ControlsRowName);
+        p.Use(Scene.SettingsScene.ControlsButtonName);
         var page = h.FindComponent<ControlsPanel>();
         Assert.True(page.IsOpen);
         Assert.Equal(device, page.Shown);
@@ -30,11 +30,11 @@ public sealed class ControlsPageTests
         Assert.Equal(InputDevice.Mouse, page.Shown);
         Assert.Equal("Click Attack", Binding(h, "controls_attack"));
 
-        // Back closes the page, and the focus is on the settings row again.
+        // Back closes the page, and the focus is on the controls button again.
         p.Back();
         Assert.False(page.IsOpen);
         Assert.True(h.FindComponent<SettingsPopup>().sceneObject.activeInHierarchy);
-        Assert.Equal(Scene.SettingsScene.ControlsRowName, p.Focused?.name);
+        Assert.Equal(Scene.SettingsScene.ControlsButtonName, p.Focused?.name);
     }
 
     [Fact]
