@@ -7,8 +7,8 @@ namespace Deckstrike.Engine.Input;
 
 public sealed partial class FocusRouter
 {
-    // Off-axis distance counts this much more than distance along the direction.
-    private const float OffAxisWeight = 2.5f;
+    // A gap across the direction counts this much more than distance along it.
+    private const float OffAxisWeight = 4f;
     private static readonly Color RingDark = new(0.06f, 0.05f, 0.12f, 0.95f);
     private static readonly Color RingLight = new(1f, 0.86f, 0.25f, 1f);
 
@@ -112,21 +112,38 @@ public sealed partial class FocusRouter
         return best;
     }
 
+    // Measured between rectangles, not middles, so a wide control right in the way (the discard area
+    // between the hand and the lineup) is nearer than a small one beyond it.
     private SceneObject? Nearest(SceneObject from, FocusDirection direction)
     {
         var origin = from == held ? pickOrigin : Centre(from);
+        var fromBounds = from == held ? Lifted(Bounds(from), 0f) : Bounds(from);
         var axis = Axis(direction);
+        bool vertical = axis.X == 0f;
         SceneObject? best = null;
         float bestScore = float.MaxValue;
         foreach (var o in Eligible(eligible))
         {
             if (o == from) continue;
-            var d = Centre(o) - origin;
+            var centre = Centre(o);
+            var d = centre - origin;
             float along = Vector2.Dot(d, axis);
-            float across = MathF.Abs(axis.X != 0f ? d.Y : d.X);
+            if (along < 1f) continue;
+            var b = Bounds(o);
+            // The control around the focused one (the area around its button) is no step away.
+            if (from.IsChildOf(o) && b.Contains(origin)) continue;
+            float nearEdge = direction switch
+            {
+                FocusDirection.Up => b.yMin - origin.Y,
+                FocusDirection.Down => origin.Y - b.yMax,
+                FocusDirection.Left => origin.X - b.xMax,
+                _ => b.xMin - origin.X,
+            };
+            float gap = vertical ? Gap(fromBounds.xMin, fromBounds.xMax, b.xMin, b.xMax) : Gap(fromBounds.yMin, fromBounds.yMax, b.yMin, b.yMax);
             // Within a cone of about 70 degrees either side of the direction.
-            if (along < 1f || across > along * 3f) continue;
-            float score = along + across * OffAxisWeight;
+            if (gap > along * 3f) continue;
+            float across = MathF.Abs(vertical ? d.X : d.Y);
+            float score = MathF.Max(0f, nearEdge) + gap * OffAxisWeight + across * 0.1f;
             if (score < bestScore)
             {
                 bestScore = score;
@@ -135,6 +152,9 @@ public sealed partial class FocusRouter
         }
         return best;
     }
+
+    // How far apart two ranges are; 0 where they overlap.
+    private static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0f, MathF.Max(bMin - aMax, aMin - bMax));
 
     private static Vector2 Axis(FocusDirection d) => d switch
     {
@@ -212,9 +232,11 @@ public sealed partial class FocusRouter
     }
 
     // The carried thing's own rectangle while it is still on its way up to where it floats.
-    private Rect Lifted(Rect b)
+    private Rect Lifted(Rect b) => Lifted(b, liftHeight);
+
+    private Rect Lifted(Rect b, float lift)
     {
-        var to = pickOrigin + new Vector2(0f, liftHeight);
+        var to = pickOrigin + new Vector2(0f, lift);
         return new Rect(to.X - b.width / 2f, to.Y - b.height / 2f, b.width, b.height);
     }
 

@@ -279,4 +279,22 @@ public sealed class FocusRouterTests
         // Nothing can be pressed on the ring itself.
         Assert.Null(w.Draw[w.Draw.Count - 1].hitTarget);
     }
+
+    [Fact]
+    public void AWideControlInTheWayComesBeforeASmallOneBeyondItAndAnAreaIsNoStepFromItsOwnButton()
+    {
+        using var t = new TestWorld();
+        var w = t.World;
+        ButtonAt(w, "start", new Vector2(-300f, -500f), size: new Vector2(100f, 100f)).focusPriority = 1;
+        // Its middle lies well to the right, but it spans the column above the start.
+        var area = ButtonAt(w, "area", new Vector2(0f, -100f), size: new Vector2(700f, 300f));
+        ButtonAt(w, "inner", new Vector2(250f, -150f), area.sceneObject, new Vector2(100f, 80f));
+        ButtonAt(w, "beyond", new Vector2(-300f, 400f), size: new Vector2(100f, 100f));
+        Press(t, Key.Up);
+        Assert.Equal("area", FocusedName(w));
+        Press(t, Key.Right);
+        Assert.Equal("inner", FocusedName(w));
+        Press(t, Key.Up);
+        Assert.Equal("beyond", FocusedName(w));
+    }
 }

@@ -164,11 +164,60 @@ public sealed class FocusScreenTests
         p.Confirm();
         Assert.True(h.StepUntil(() => h.Match.canMove));
         p.Confirm();
-        p.Move(FocusDirection.Up);
+        p.GoTo(h.Slot(0));
         p.Confirm();
         p.Attack();
         Assert.True(h.StepUntil(() => h.Find("RetryButton").activeInHierarchy, 20f), "the round was not lost");
         h.Step(1f);
         Assert.Equal("RetryButton", p.Focused?.name);
+    }
+
+    [Fact]
+    public void AChapterTabTakesTheRoadmapToItsRounds()
+    {
+        using var h = HeadlessGame.Start();
+        var p = new FocusPlayer(h, InputDevice.Keyboard);
+        var roadmap = h.FindComponent<RoadmapMinimal>();
+        float before = roadmap.scrollRect.verticalNormalizedPosition;
+        p.Use("Chapter3");
+        h.Step(1.5f);
+        Assert.NotEqual(before, roadmap.scrollRect.verticalNormalizedPosition, 3);
+        Assert.Equal("Chapter3", p.Focused?.name);
+    }
+
+    public static TheoryData<GamepadButton, string> ControllerShortcuts() => new()
+    {
+        { GamepadButton.Start, "pause" },
+        { GamepadButton.B, "pause" },
+        { GamepadButton.Select, "deck view" },
+        { GamepadButton.X, "discard" },
+        { GamepadButton.LeftShoulder, "discard" },
+        { GamepadButton.Y, "attack" },
+        { GamepadButton.RightShoulder, "attack" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ControllerShortcuts))]
+    public void AControllersButtonsDoWhatTheirKeysDo(GamepadButton button, string what)
+    {
+        using var h = Fight();
+        var p = new FocusPlayer(h, InputDevice.Controller);
+        // One card in the discard area and one in the lineup, so both discarding and attacking can happen.
+        var cards = PlayerHandController.Instance.playerCards.ToList();
+        p.GoTo(cards[0].sceneObject);
+        p.Confirm();
+        p.GoTo(h.Find("DiscardArea"));
+        p.Confirm();
+        h.PressKey(Key.Digit1);
+        h.Step(0.5f);
+        int discards = h.Match.discardsLeft;
+        using var events = new Harness.MatchEventLog();
+
+        h.PressButton(button);
+        h.Step(0.2f);
+        Assert.Equal(what == "pause", h.FindComponent<PausePanel>().IsOpen);
+        Assert.Equal(what == "deck view", h.FindComponent<DeckViewPanel>().IsOpen);
+        Assert.Equal(what == "discard", h.Match.discardsLeft < discards);
+        Assert.Equal(what == "attack", events.Count("AttackStarted") == 1);
     }
 }
