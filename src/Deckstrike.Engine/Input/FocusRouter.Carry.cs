@@ -8,7 +8,8 @@ public sealed partial class FocusRouter
     /// <summary>Picks the object up through its begin-drag handler, as a pointer drag starting on it would.</summary>
     public bool PickUp(SceneObject o)
     {
-        if (held != null) return false;
+        // One thing moves at a time: not while the pointer drags something.
+        if (held != null || world.Router.IsDragging) return false;
         var pick = Pickable(o);
         if (pick is not { CanPickUp: true }) return false;
         if (!BeginDrag(o)) return false;

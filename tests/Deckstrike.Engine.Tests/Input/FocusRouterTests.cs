@@ -297,4 +297,21 @@ public sealed class FocusRouterTests
         Press(t, Key.Up);
         Assert.Equal("beyond", FocusedName(w));
     }
+
+    [Fact]
+    public void NothingIsPickedUpWhileThePointerDragsSomething()
+    {
+        using var t = new TestWorld();
+        var w = t.World;
+        var dragged = TokenAt(w, new Vector2(-300f, 0f));
+        var token = TokenAt(w, new Vector2(300f, 0f));
+        var start = FocusRouter.Centre(dragged.sceneObject);
+        w.Pointer.Press(start);
+        t.Frames(1);
+        w.Pointer.MoveTo(start + new Vector2(0f, 40f));
+        t.Frames(1);
+        Assert.True(w.Router.IsDragging);
+        Assert.False(w.Focus.PickUp(token.sceneObject));
+        Assert.Empty(token.events);
+    }
 }
