@@ -21,7 +21,8 @@ public sealed class NoMouseJourneyTests
     [MemberData(nameof(Devices))]
     public void TheTutorialRoundOneAndAPackWithoutAMouse(InputDevice device)
     {
-        using var h = HeadlessGame.Start(tutorial: true);
+        // On the desktop, where keys and controllers are played: the resting focus opens a card's details there.
+        using var h = HeadlessGame.Start(tutorial: true, platform: pl => pl.Device = Engine.Platform.DeviceKind.Desktop);
         var p = new FocusPlayer(h, device);
         var t = new TutorialDriver(h);
         var hand = h.FindComponent<PlayerHandController>();

@@ -177,4 +177,31 @@ public sealed class PickAndPlaceTests
         h.Step(0.5f);
         Assert.Equal(0, Equipped(h));
     }
+
+    [Fact]
+    public void OnTheDesktopTheFocusRestingOnACardOpensItsDetailsAsTheMouseDoes()
+    {
+        using var h = HeadlessGame.Start(platform: pl => pl.Device = Engine.Platform.DeviceKind.Desktop);
+        h.SetDeck(("squire", 6), ("acolyte", 6));
+        h.StartMatchAndDeal();
+        var p = new FocusPlayer(h, InputDevice.Keyboard);
+        var first = p.Focused!.GetComponent<Card>()!;
+        h.PressKey(Key.Right);
+        h.PressKey(Key.Left);
+        Assert.Same(first.sceneObject, p.Focused);
+        h.Step(CardHoverInfo.Delay + 0.1f);
+        Assert.True(first.cardInfo.activeSelf, "the resting focus did not open the card's details");
+
+        p.Move(FocusDirection.Right);
+        h.Step(0.2f);
+        Assert.False(first.cardInfo.activeSelf);
+        // Picked up, the card shows no details; placed, it lands as ever.
+        p.Confirm();
+        h.Step(CardHoverInfo.Delay + 0.1f);
+        var held = h.World.Focus.Held!.GetComponent<Card>()!;
+        Assert.False(held.cardInfo.activeSelf);
+        p.GoTo(h.Slot(2));
+        p.Confirm();
+        Assert.Same(held, h.Match.equippedCards[2]);
+    }
 }
