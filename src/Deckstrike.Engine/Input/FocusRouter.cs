@@ -1,5 +1,4 @@
 using System.Numerics;
-using Deckstrike.Engine.Rendering;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
 

@@ -31,11 +31,11 @@ public sealed class FightShortcuts : Component
     {
         var keys = World.Keyboard;
         if (!keys.AnyPressed) return;
-        if (GameManager.Instance is not { isActiveAndEnabled: true, canMove: true } match) return;
+        if (GameManager.Instance is not { isActiveAndEnabled: true, canMove: true }) return;
         if (World.Time.timeScale <= 0f) return;
         for (int i = 0; i < Digits.Length; i++)
             if (keys.WasPressed(Digits[i])) PlaceFromHand(i);
-        if (keys.WasPressed(Key.Backspace)) ReturnLastPlaced(match);
+        if (keys.WasPressed(Key.Backspace)) ReturnLastPlaced();
     }
 
     /// <summary>The hand's cards from left to right as they show.</summary>
@@ -66,7 +66,7 @@ public sealed class FightShortcuts : Component
         return slots.Where(s => s.isActiveAndEnabled && s.CanFocus).OrderBy(s => s.SlotIndex).FirstOrDefault()?.sceneObject;
     }
 
-    private void ReturnLastPlaced(GameManager match)
+    private void ReturnLastPlaced()
     {
         placed.RemoveAll(c => c.IsDestroyed || c.cardState != Card.CardState.Equipped);
         if (placed.Count == 0) return;
