@@ -30,7 +30,8 @@ public sealed class FightShortcuts : Component
     public override void Update()
     {
         var keys = World.Keyboard;
-        if (!keys.AnyPressed) return;
+        // Digits and Backspace typed into a field are the field's.
+        if (!keys.AnyPressed || Engine.UI.TextInput.AnyFocused) return;
         if (GameManager.Instance is not { isActiveAndEnabled: true, canMove: true }) return;
         if (World.Time.timeScale <= 0f) return;
         for (int i = 0; i < Digits.Length; i++)
