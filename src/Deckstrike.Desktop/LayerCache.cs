@@ -243,7 +243,11 @@ internal sealed class LayerCache(RaylibRenderer renderer, IRenderTargets? target
     /// </summary>
     public void Invalidate()
     {
-        foreach (var t in live) t.version = -1;
+        foreach (var t in live)
+        {
+            t.state = LayerState.Unrendered;
+            t.version = -1;
+        }
     }
 
     /// <summary>Gives back the textures of layers that stopped showing.</summary>
