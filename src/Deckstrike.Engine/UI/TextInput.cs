@@ -4,7 +4,7 @@ using Deckstrike.Engine.Scene;
 namespace Deckstrike.Engine.UI;
 
 /// <summary>A one-line text field: a click focuses it, typed characters go in while focused.</summary>
-public sealed class TextInput : Component, IPointerClickHandler
+public sealed class TextInput : Component, IPointerClickHandler, IFocusable
 {
     private string value = "";
 
@@ -29,6 +29,9 @@ public sealed class TextInput : Component, IPointerClickHandler
 
     public bool isFocused => Focused.input == this;
 
+    /// <summary>Some field of the world takes typed keys now, Enter included.</summary>
+    public static bool AnyFocused(World world) => world.Services.Get<TextInputFocus>()?.input is { isActiveAndEnabled: true };
+
     public string text
     {
         get => value;
@@ -42,6 +45,9 @@ public sealed class TextInput : Component, IPointerClickHandler
             onValueChanged?.Invoke(v);
         }
     }
+
+    public bool CanFocus => true;
+    public int FocusPriority => 0;
 
     public void Focus() => Focused.input = this;
     public void Blur() { if (Focused.input == this) Focused.input = null; }

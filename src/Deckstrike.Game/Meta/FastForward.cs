@@ -7,7 +7,7 @@ namespace Deckstrike.Game.Meta;
 /// <summary>
 /// Plays the game's long animations (the attack with the deal after it, the round's opening deal, the
 /// reward count, the pack reveal) as fast as a frame allows: always at the "Instant" speed, and at any
-/// speed for the rest of an attack or a count once the player clicks or presses Enter. Only time runs
+/// speed for the rest of an attack or a count once the player clicks or presses Enter or A. Only time runs
 /// faster: every step, result and event is the one it is at 1x, in the same order.
 /// </summary>
 public sealed class FastForward : Component
@@ -58,6 +58,7 @@ public sealed class FastForward : Component
             && match.boss is { IsDestroyed: false };
     }
 
+    // The focus may have taken Enter or A as its confirm; a skip reacts to the press all the same.
     private bool SkipPressed() =>
-        World.Pointer.pressedThisFrame || World.Keyboard.WasPressed(Key.Enter);
+        World.Pointer.pressedThisFrame || World.Keyboard.WasPressedThisFrame(Key.Enter) || World.Gamepad.WasPressedThisFrame(GamepadButton.A);
 }

@@ -43,6 +43,9 @@ public static class DeckstrikeScene
         shortcuts.statsPanel = StatsScene.Build(w, canvas);
         w.FindByName(MenuScene.StatsOpenButtonName)?.GetComponent<Button>()?.AddListener(shortcuts.statsPanel.Open);
         w.FindByName(NewRunScene.OpenButtonName)?.GetComponent<Button>()?.AddListener(shortcuts.newRunPopup.Open);
+        w.CreateObject("FightShortcuts", canvas).AddComponent<FightShortcuts>();
+        shortcuts.controls = ControlsScene.Build(w, canvas);
+        w.FindByName(SettingsScene.ControlsButtonName)?.GetComponent<Button>()?.AddListener(shortcuts.controls.Open);
         // The HUD and the menu each carry a button to the deck view, which is built after both.
         foreach (var name in new[] { HudScene.DeckViewButtonName, MenuScene.DeckButtonName })
             w.FindByName(name)?.GetComponent<Button>()?.AddListener(shortcuts.deckView.OpenButton);

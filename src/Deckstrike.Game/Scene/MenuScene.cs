@@ -77,6 +77,7 @@ public static class MenuScene
         menuUi.roadmap = roadmap;
         menuUi.playLabel = play.sceneObject.GetComponentInChildren<Label>(includeInactive: true);
         play.AddListener(menuUi.PlayButton);
+        play.focusPriority = Ui.MainActionPriority;
         return menu;
     }
 

@@ -52,7 +52,8 @@ public sealed class InstantSpeedTests
                 var result = h.FindComponent<Game.Match.RoundCompletedUI>();
                 Assert.True(h.StepUntil(() => result.IsCounting, 5f));
                 h.StepFrames(25);
-                h.PressKey(Key.Enter);
+                // The controller's A skips as Enter does.
+                h.PressButton(GamepadButton.A);
                 h.StepFrames(3);
                 Assert.False(result.IsCounting);
             }
@@ -83,7 +84,7 @@ public sealed class InstantSpeedTests
     }
 
     [Fact]
-    public void EnterSkipsTheRestOfAnAttackOrACountAtAnySpeedWithTheSameResults()
+    public void EnterOrASkipsTheRestOfAnAttackOrACountAtAnySpeedWithTheSameResults()
     {
         var normal = PlayRound(1f);
         var skipped = PlayRound(1f, skipEveryAttack: true);
