@@ -2,7 +2,9 @@
 # Proves the Linux archive works on its own. Builds it, unpacks it into an empty folder and runs it
 # from there with no .NET on the path: --version must print the version the archive was built
 # with, the game must draw its menu under Xvfb (the screenshot is checked), its window must carry
-# the painted icon, and the menu entry must install. Exit code 0 only when all of that holds.
+# the painted icon, and the menu entry must install. The program is natively compiled (no managed
+# assembly in the archive), built without a trimming or native compilation warning, and the top
+# folder holds only what a player looks for. Exit code 0 only when all of that holds.
 # Usage: tools/check-release.sh   (installs Xvfb, xauth, Mesa and x11-utils when missing and root)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -47,7 +49,17 @@ mkdir "$work/unpacked" "$work/home" "$work/bin"
 tar -C "$work/unpacked" -xzf "$archive"
 game="$work/unpacked/Deckstrike-$version-linux-x64/Deckstrike"
 [ -x "$game" ] || fail "the archive has no executable Deckstrike at its top folder"
-[ -f "$(dirname "$game")/README.txt" ] && [ -d "$(dirname "$game")/licenses" ] || fail "README.txt or licenses/ is missing"
+top="$(dirname "$game")"
+[ -f "$top/README.txt" ] && [ -d "$top/licenses" ] || fail "README.txt or licenses/ is missing"
+# What a player sees on opening the archive: the program, its content, the icon, the README, the
+# licences, and one folder for the rest.
+listing=$(cd "$top" && ls -A | sort | tr '\n' ' ')
+[ "$listing" = "Deckstrike README.txt content deckstrike.png lib licenses " ] || fail "the top folder holds: $listing"
+head -c 4 "$game" | od -An -c | grep -q "177   E   L   F" || fail "Deckstrike is not a native program"
+managed=$(find "$top" -name '*.dll' -o -name '*.runtimeconfig.json' -o -name '*.deps.json' | head -n 3)
+[ -z "$managed" ] || fail "the native archive carries .NET files: $managed"
+[ -f "$top/lib/libraylib.so" ] || fail "lib/libraylib.so is missing"
+echo "layout: $(ls -A "$top" | wc -l) entries at the top, $(du -sh "$top" | cut -f1) unpacked, native program"
 
 # The system's tools without dotnet: the game may run fc-match, but must not find any .NET.
 for f in /usr/bin/* /bin/*; do
@@ -100,7 +112,7 @@ opaque=$(tr ',' '\n' <<<"${icon#*=}" | tail -n +3 | awk '$1 >= 4278190080' | wc 
 echo "window icon: 64x64, $opaque opaque pixels"
 
 # The menu entry points at the unpacked program and the icon lands in the theme.
-bare XDG_DATA_HOME="$work/xdg" sh "$(dirname "$game")/install-desktop-entry.sh" >/dev/null
+bare XDG_DATA_HOME="$work/xdg" sh "$top/lib/install-desktop-entry.sh" >/dev/null
 grep -qx "Exec=\"$game\"" "$work/xdg/applications/deckstrike.desktop" || fail "the desktop entry does not start $game"
 [ -s "$work/xdg/icons/hicolor/256x256/apps/deckstrike.png" ] || fail "the desktop entry's icon was not installed"
 echo "desktop entry: installed"

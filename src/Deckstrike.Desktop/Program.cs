@@ -9,6 +9,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        NativeLibraries.UseReleaseFolder();
         HostOptions options;
         try { options = HostOptions.Parse(args); }
         catch (ArgumentException e)
