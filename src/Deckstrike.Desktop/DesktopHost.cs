@@ -22,7 +22,7 @@ internal sealed class DesktopHost : IDisposable
         this.app = app;
         this.script = script;
         text = new TextRenderer(FontLocator.Find());
-        renderer = new RaylibRenderer(text) { ActualSize = DrawableSize.Current };
+        renderer = new RaylibRenderer(text) { ActualSize = DrawableSize.Current, SpriteCache = SpriteCache.Open(app.Platform.DataFolder) };
         if (options.ScreenshotFile != null) renderer.KeepFrames();
         app.Platform.Log.Info($"font: {text.FontName}");
         app.Platform.App.QuitHandler = () => quitRequested = true;

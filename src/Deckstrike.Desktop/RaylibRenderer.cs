@@ -128,8 +128,18 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         return x1 > cx0 && x0 < cx1 && y1 > cy0 && y0 < cy1;
     }
 
+    /// <summary>Sprites kept from the last run; owned by this renderer.</summary>
+    public SpriteCache? SpriteCache { get; init; }
+
     private void Rasterise(Sprite sprite)
     {
+        string? key = SpriteCache?.Key(sprite);
+        if (key != null && SpriteCache!.TryLoad(key, sprite.width, sprite.height, out var kept))
+        {
+            sprite.hostHandle = kept;
+            fresh.Add(sprite);
+            return;
+        }
         var rt = Raylib.LoadRenderTexture(sprite.width, sprite.height);
         Raylib.BeginTextureMode(rt);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
@@ -140,6 +150,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Trilinear);
         textures.Add(rt);
         sprite.hostHandle = rt.Texture;
+        if (key != null) SpriteCache!.Store(key, rt.Texture);
         fresh.Add(sprite);
     }
 
@@ -635,6 +646,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         foreach (var t in textures) Raylib.UnloadRenderTexture(t);
         textures.Clear();
+        SpriteCache?.Dispose();
         layers?.Dispose();
         copy?.Dispose();
         if (shot != copy) shot?.Dispose();
