@@ -21,7 +21,7 @@ internal sealed class DesktopHost : IDisposable
         this.options = options;
         this.app = app;
         this.script = script;
-        text = new TextRenderer(FontLocator.Find());
+        text = new TextRenderer(FontAtlas.Take());
         renderer = new RaylibRenderer(text) { ActualSize = DrawableSize.Current, SpriteCache = SpriteCache.Open(app.Platform.DataFolder) };
         if (options.ScreenshotFile != null) renderer.KeepFrames();
         app.Platform.Log.Info($"font: {text.FontName}");

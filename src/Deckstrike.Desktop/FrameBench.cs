@@ -40,7 +40,7 @@ internal sealed class FrameBench : IDisposable
     {
         this.app = app;
         this.frames = frames;
-        text = new TextRenderer(FontLocator.Find());
+        text = new TextRenderer(FontAtlas.Take());
         renderer = new RaylibRenderer(text, caching: true) { SpriteCache = SpriteCache.Open(app.Platform.DataFolder) };
         direct = new RaylibRenderer(text, caching: false);
         sinceProcessStartAtBoot = SinceProcessStart();
