@@ -89,6 +89,11 @@ size=$(stat -c %s "$shot")
 [ "$size" -gt 40000 ] || fail "the screenshot is only $size bytes: the menu was not drawn"
 head -c 8 "$shot" | od -An -tx1 | grep -q "89 50 4e 47 0d 0a 1a 0a" || fail "the screenshot is not a PNG"
 echo "menu screenshot: $size bytes"
+# raylib's exports are found from lib/: the renderer's own framebuffer and the sprite cache depend on them.
+grep -q "renderer: antialiased in a framebuffer of its own, sprite cache on" "$work/data/player.log" \
+  || fail "the renderer cannot reach raylib's exports: $(grep 'renderer:' "$work/data/player.log")"
+[ -n "$(ls -A "$work/data/sprite-cache" 2>/dev/null)" ] || fail "no sprite was kept in the data folder"
+echo "renderer: own framebuffer, $(ls "$work/data/sprite-cache" | wc -l) sprites kept"
 
 # The icon is set when the window opens; read it from the window while the game runs.
 bare DISPLAY="$display" "$game" --data-dir "$work/data" >"$work/icon.log" 2>&1 &

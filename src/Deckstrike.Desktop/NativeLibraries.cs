@@ -26,6 +26,16 @@ internal static class NativeLibraries
         return IntPtr.Zero;
     }
 
+    /// <summary>
+    /// raylib's library, for looking up what it exports: the release's folder first (a lookup by name
+    /// alone does not ask the resolver), then wherever the runtime finds it.
+    /// </summary>
+    public static bool TryLoadRaylib(out IntPtr handle)
+    {
+        handle = Resolve(Raylib, typeof(NativeLibraries).Assembly, null);
+        return handle != IntPtr.Zero || NativeLibrary.TryLoad(Raylib, typeof(Raylib_cs.Raylib).Assembly, null, out handle);
+    }
+
     /// <summary>Where a release keeps the library, first match wins.</summary>
     internal static IEnumerable<string> Candidates(string programFolder)
     {

@@ -36,7 +36,7 @@ internal sealed unsafe class SpriteCache : IDisposable
 
     static SpriteCache()
     {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib)) return;
+        if (!NativeLibraries.TryLoadRaylib(out var lib)) return;
         getTexImage = NativeLibrary.TryGetExport(lib, "glad_glGetTexImage", out var t) ? (void**)t : null;
         getString = NativeLibrary.TryGetExport(lib, "glad_glGetString", out var s) ? (void**)s : null;
     }
