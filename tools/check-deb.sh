@@ -51,8 +51,12 @@ fi
 [ "$(dpkg-query -W -f '${Status}' deckstrike)" = "install ok installed" ] || fail "deckstrike is not installed after dpkg -i"
 
 for f in /usr/bin/deckstrike /usr/lib/deckstrike/Deckstrike /usr/lib/deckstrike/lib/libraylib.so \
-  /usr/lib/deckstrike/content /usr/share/applications/deckstrike.desktop /usr/share/doc/deckstrike/copyright; do
+  /usr/lib/deckstrike/content /usr/share/applications/deckstrike.desktop; do
   [ -e "$f" ] || fail "$f was not installed"
+done
+# Documentation is looked for in the package: some systems are set to leave it out when installing.
+for f in ./usr/share/doc/deckstrike/copyright ./usr/share/man/man6/deckstrike.6.gz; do
+  dpkg-deb -c "$deb" | awk '{ print $6 }' | grep -qx "$f" || fail "the package has no $f"
 done
 for size in 16 32 48 64 128 256 512; do
   [ -s "/usr/share/icons/hicolor/${size}x${size}/apps/deckstrike.png" ] || fail "no ${size}x${size} theme icon"

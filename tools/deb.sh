@@ -42,6 +42,8 @@ doc="$root/usr/share/doc/deckstrike"
 mkdir -p "$lib/lib" "$root/usr/bin" "$root/usr/share/applications" "$root/usr/share/icons" "$doc" "$root/DEBIAN"
 cp -r "$from/Deckstrike" "$from/content" "$lib/"
 cp "$from/lib/libraylib.so" "$lib/lib/"
+# Debian ships libraries without their symbol tables; the program itself was stripped by its build.
+strip --strip-unneeded "$lib/lib/libraylib.so"
 cp -r "$from/lib/icons/hicolor" "$root/usr/share/icons/"
 # A script rather than a link: the game finds its content beside the real program, wherever it is started from.
 cat > "$root/usr/bin/deckstrike" <<'SH'
@@ -50,6 +52,26 @@ exec /usr/lib/deckstrike/Deckstrike "$@"
 SH
 sed -e 's/^Exec=.*/Exec=deckstrike/' "$from/lib/deckstrike.desktop" > "$root/usr/share/applications/deckstrike.desktop"
 cp "$from/README.txt" "$doc/"
+# The manual page: the options as the program itself lists them (--help), so the two never disagree.
+mkdir -p "$root/usr/share/man/man6"
+{
+  printf '.TH DECKSTRIKE 6 "" "Deckstrike %s" "Games"\n' "$version"
+  printf '.SH NAME\ndeckstrike \\- single-player card-battle game\n'
+  printf '.SH SYNOPSIS\n.B deckstrike\n[\\fIoptions\\fR]\n'
+  printf '.SH DESCRIPTION\nDeal cards from your deck into a fanned hand, drag them into five lineup slots and throw them\n'
+  printf 'at the boss of each round. Won rounds pay coins; the shop sells card packs.\n'
+  printf '.SH OPTIONS\n'
+  env -i HOME=/nonexistent "$from/Deckstrike" --help | awk '
+    /^  --/ {
+      line = substr($0, 3); split(line, w, /  +/)
+      n = split(w[1], words, " "); opt = "\\fB" words[1] "\\fR"
+      for (i = 2; i <= n; i++) opt = opt " \\fI" words[i] "\\fR"
+      text = substr(line, length(w[1]) + 1); sub(/^ +/, "", text)
+      gsub(/-/, "\\-", opt); print ".TP"; print opt; print text
+    }'
+  printf '.SH FILES\nThe save (playerData.dat), the preferences (prefs.json) and the log (player.log) are kept in\n'
+  printf '.I $XDG_DATA_HOME/Deckstrike\n(by default\n.IR ~/.local/share/Deckstrike ),\nor in the folder given with \\fB\\-\\-data\\-dir\\fR.\n'
+} | gzip -9n > "$root/usr/share/man/man6/deckstrike.6.gz"
 {
   echo "Deckstrike $version"
   echo
@@ -63,7 +85,7 @@ cp "$from/README.txt" "$doc/"
   done
 } > "$doc/copyright"
 printf 'deckstrike (%s) stable; urgency=medium\n\n  * Release %s.\n\n -- Deckstrike developers <deckstrike@example.invalid>  %s\n' \
-  "$debversion" "$version" "$(date -R -u -d "@${SOURCE_DATE_EPOCH:-$(date +%s)}")" | gzip -9n > "$doc/changelog.Debian.gz"
+  "$debversion" "$version" "$(date -R -u -d "@${SOURCE_DATE_EPOCH:-$(date +%s)}")" | gzip -9n > "$doc/changelog.gz"
 find "$root" -type d -exec chmod 755 {} +
 find "$root" -type f -exec chmod 644 {} +
 chmod 755 "$root/usr/bin/deckstrike" "$lib/Deckstrike"
