@@ -89,6 +89,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             else unseen ??= s;
         }
         if (unseen is { hostHandle: null }) Rasterise(unseen);
+        // Sprites painted on earlier frames are read back into the cache one a frame, once painting stops.
+        if (fresh.Count == 0) SpriteCache?.ReadBackOne();
     }
 
     /// <summary>
@@ -644,6 +646,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        SpriteCache?.ReadBackAll();
         foreach (var t in textures) Raylib.UnloadRenderTexture(t);
         textures.Clear();
         SpriteCache?.Dispose();

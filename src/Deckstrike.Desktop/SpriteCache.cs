@@ -117,11 +117,23 @@ internal sealed unsafe class SpriteCache : IDisposable
         return true;
     }
 
-    /// <summary>Reads a freshly painted texture back, every mipmap level, and writes it under its key off the main thread.</summary>
+    private readonly Queue<(string key, Raylib_cs.Texture2D texture)> unread = new();
+
+    /// <summary>
+    /// Keeps a freshly painted texture to be read back later (<see cref="ReadBackOne"/>): reading it
+    /// now would make the frame that painted it wait for the driver to finish painting.
+    /// </summary>
     public void Store(string key, Raylib_cs.Texture2D texture)
     {
+        if (texture.Mipmaps == Levels(texture.Width, texture.Height)) unread.Enqueue((key, texture));
+    }
+
+    /// <summary>Reads one kept texture back, every mipmap level, and writes it off the main thread; false when none waits.</summary>
+    public bool ReadBackOne()
+    {
+        if (!unread.TryDequeue(out var next)) return false;
+        var (key, texture) = next;
         int levels = texture.Mipmaps;
-        if (levels != Levels(texture.Width, texture.Height)) return;
         var bytes = new byte[HeaderBytes + LevelBytes(texture.Width, texture.Height, levels)];
         BinaryPrimitives.WriteUInt32LittleEndian(bytes, Magic);
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), FormatVersion);
@@ -141,6 +153,13 @@ internal sealed unsafe class SpriteCache : IDisposable
         }
         Rlgl.DisableTexture();
         writes.Add(Task.Run(() => Write(key, bytes)));
+        return true;
+    }
+
+    /// <summary>Reads back every texture still waiting; call while they are alive, before they are unloaded.</summary>
+    public void ReadBackAll()
+    {
+        while (ReadBackOne()) { }
     }
 
     // Written whole to a temporary name and renamed, so a run that stops half-way leaves no half entry.
