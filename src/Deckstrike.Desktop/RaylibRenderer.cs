@@ -143,6 +143,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             return;
         }
         var rt = Raylib.LoadRenderTexture(sprite.width, sprite.height);
+        GlNames.Checked?.Created(GlKind.Framebuffer, rt.Id, "a sprite");
+        GlNames.Checked?.Created(GlKind.Texture, rt.Texture.Id, "a sprite");
         Raylib.BeginTextureMode(rt);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Rlgl.DisableBackfaceCulling();
@@ -647,7 +649,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public void Dispose()
     {
         SpriteCache?.ReadBackAll();
-        foreach (var t in textures) Raylib.UnloadRenderTexture(t);
+        foreach (var t in textures)
+        {
+            GlNames.Checked?.Freed(GlKind.Texture, t.Texture.Id, "the renderer's exit");
+            GlNames.Checked?.Freed(GlKind.Framebuffer, t.Id, "the renderer's exit");
+            Raylib.UnloadRenderTexture(t);
+        }
         textures.Clear();
         SpriteCache?.Dispose();
         layers?.Dispose();

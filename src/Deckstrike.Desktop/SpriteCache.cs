@@ -111,6 +111,7 @@ internal sealed unsafe class SpriteCache : IDisposable
         fixed (byte* p = &bytes[HeaderBytes]) id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, levels);
         if (id == 0) { Misses++; return false; }
         texture = new Raylib_cs.Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        GlNames.Checked?.Created(GlKind.Texture, id, "a kept sprite");
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         loaded.Add(texture);
         Hits++;
@@ -214,7 +215,11 @@ internal sealed unsafe class SpriteCache : IDisposable
     {
         try { Task.WaitAll(writes.ToArray(), TimeSpan.FromSeconds(2)); }
         catch (AggregateException) { }
-        foreach (var t in loaded) Raylib.UnloadTexture(t);
+        foreach (var t in loaded)
+        {
+            GlNames.Checked?.Freed(GlKind.Texture, t.Id, "the sprite cache's exit");
+            Raylib.UnloadTexture(t);
+        }
         loaded.Clear();
     }
 
