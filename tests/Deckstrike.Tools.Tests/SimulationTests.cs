@@ -32,7 +32,7 @@ public class SimulationTests
         var together = SimulateCommand.PlayPlayers(s, 0, 2);
         var apart = SimulateCommand.PlayPlayers(s, 0, 1);
         apart.Add(SimulateCommand.PlayPlayers(s, 1, 2));
-        Assert.Equal(JsonSerializer.Serialize(together), JsonSerializer.Serialize(apart));
+        Assert.Equal(JsonSerializer.Serialize(together, SimulationJson.Default.SimulationResult), JsonSerializer.Serialize(apart, SimulationJson.Default.SimulationResult));
         Assert.Equal(3, together.runs);
     }
 
@@ -42,7 +42,7 @@ public class SimulationTests
         var one = Settings(runs: 8, players: 4);
         var threaded = SimulateCommand.PlayPlayers(one with { Jobs = 4 }, 0, 4);
         var alone = SimulateCommand.PlayPlayers(one, 0, 4);
-        Assert.Equal(JsonSerializer.Serialize(alone), JsonSerializer.Serialize(threaded));
+        Assert.Equal(JsonSerializer.Serialize(alone, SimulationJson.Default.SimulationResult), JsonSerializer.Serialize(threaded, SimulationJson.Default.SimulationResult));
         Assert.Equal(8, threaded.runs);
     }
 
@@ -55,8 +55,8 @@ public class SimulationTests
         var first = SimulateCommand.PlayPlayers(s, 0, 2);
         var again = SimulateCommand.PlayPlayers(s with { Jobs = 2 }, 0, 2);
         var otherSeed = SimulateCommand.PlayPlayers(s with { Seed = 4 }, 0, 2);
-        Assert.Equal(JsonSerializer.Serialize(first), JsonSerializer.Serialize(again));
-        Assert.NotEqual(JsonSerializer.Serialize(first), JsonSerializer.Serialize(otherSeed));
+        Assert.Equal(JsonSerializer.Serialize(first, SimulationJson.Default.SimulationResult), JsonSerializer.Serialize(again, SimulationJson.Default.SimulationResult));
+        Assert.NotEqual(JsonSerializer.Serialize(first, SimulationJson.Default.SimulationResult), JsonSerializer.Serialize(otherSeed, SimulationJson.Default.SimulationResult));
         Assert.Equal(0, first.damageMismatches);
         Assert.Equal(first.rounds.Sum(t => t.wins), first.packsByCell.Sum());
     }
@@ -68,7 +68,7 @@ public class SimulationTests
         var newcomer = SimulateCommand.PlayPlayers(Settings(runs: 4, players: 1, profile: BotProfile.Newcomer), 0, 1);
         Assert.True(expert.discards > 0, "the expert never needed a discard; the comparison proves nothing");
         Assert.Equal(0, newcomer.discards);
-        Assert.NotEqual(JsonSerializer.Serialize(expert.rounds), JsonSerializer.Serialize(newcomer.rounds));
+        Assert.NotEqual(JsonSerializer.Serialize(expert.rounds, SimulationJson.Default.ListRoundTally), JsonSerializer.Serialize(newcomer.rounds, SimulationJson.Default.ListRoundTally));
     }
 
     [Theory]
