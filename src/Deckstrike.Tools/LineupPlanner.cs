@@ -39,6 +39,8 @@ public sealed class LineupPlanner
     /// </summary>
     public bool FillSlots { get; }
 
+    public int SlotCount => slotCount;
+
     /// <summary>
     /// The best lineup for this hand. Once a lineup reaches <paramref name="hpLeft"/> more damage
     /// wins nothing, so among those the one with the fewest cards is taken; otherwise the most
