@@ -36,21 +36,13 @@ public sealed class BalanceBot
         var hand = PlayerHandController.Instance.playerCards.ToList();
         if (hand.Count == 0) return Move.None;
         int hpLeft = gm.boss!.HpLeft;
-        var plan = Profile == BotProfile.Casual ? InHandOrder(hand, gm.IsLastHand) : planner.Plan(hand, gm.IsLastHand, hpLeft);
+        var plan = Profile == BotProfile.Casual ? planner.InHandOrder(hand, gm.IsLastHand) : planner.Plan(hand, gm.IsLastHand, hpLeft);
         if (Profile == BotProfile.Expert && plan.Damage < hpLeft && gm.discardsLeft > 0 && TryDiscard(gm, hand, plan)) return Move.Discarded;
         Equip(gm, plan);
         hud.AttackButton();
         if (gm.canMove) return Move.None;
         LastAttack = plan;
         return Move.Attacked;
-    }
-
-    /// <summary>The hand's first cards, as the hand shows them, into the slots from the left.</summary>
-    private LineupPlan InHandOrder(List<Card> hand, bool isLastHand)
-    {
-        var slots = new Card?[planner.SlotCount];
-        for (int i = 0; i < slots.Length && i < hand.Count; i++) slots[i] = hand[i];
-        return new LineupPlan(slots, LineupPlanner.Damage(slots, isLastHand));
     }
 
     private static bool TryDiscard(GameManager gm, List<Card> hand, LineupPlan plan)

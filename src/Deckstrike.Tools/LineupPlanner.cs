@@ -39,7 +39,13 @@ public sealed class LineupPlanner
     /// </summary>
     public bool FillSlots { get; }
 
-    public int SlotCount => slotCount;
+    /// <summary>The hand's first cards, as the hand shows them, into the slots from the left: no choice at all.</summary>
+    public LineupPlan InHandOrder(IReadOnlyList<Card> hand, bool isLastHand)
+    {
+        var slots = new Card?[slotCount];
+        for (int i = 0; i < slots.Length && i < hand.Count; i++) slots[i] = hand[i];
+        return new LineupPlan(slots, Damage(slots, isLastHand));
+    }
 
     /// <summary>
     /// The best lineup for this hand. Once a lineup reaches <paramref name="hpLeft"/> more damage
