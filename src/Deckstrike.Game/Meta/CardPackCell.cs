@@ -74,6 +74,7 @@ public sealed class CardPackCell : Component
             return;
         }
         ResourcesManager.Instance.RemoveResource(resource, price);
+        ShopUI.Instance?.PackBought();
         OpenPackAnimation();
     }
 
