@@ -80,6 +80,7 @@ public sealed class ShopUI : Component
     public void OpenPackCompleted(List<SceneObject> boughtCards)
     {
         this.boughtCards = boughtCards;
+        UnrevealedPack.End(World.Platform.Preferences);
         DeckController.Instance.AddNewCardsToDeck(boughtCards);
         continueButton.SetActive(true);
         RefreshSkipButton();

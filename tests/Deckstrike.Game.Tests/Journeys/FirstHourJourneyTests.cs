@@ -30,4 +30,78 @@ public sealed class FirstHourJourneyTests
         Assert.True(CoinsShown(h), "no coin counter on the menu after quitting to it");
         Assert.Equal(9, h.Coins);
     }
+
+    private static ShopUI OpenPack(HeadlessGame h)
+    {
+        h.Coins = 6;
+        var shop = ShopUI.Instance;
+        shop.OpenShop();
+        h.StepSeconds(0.7f);
+        h.Tap(shop.packsContainer.sceneObject.Children.First(c => c.activeSelf && c != shop.packCellTemplate));
+        return shop;
+    }
+
+    [Fact]
+    public void A_game_closed_during_a_packs_reveal_names_the_packs_cards_at_the_next_start()
+    {
+        var folder = HeadlessGame.NewFolder();
+        try
+        {
+            List<string> drawn;
+            using (var h = HeadlessGame.Start(seed: 3, dataFolder: folder))
+            {
+                var shop = OpenPack(h);
+                // Closed on the first new card: the two after it were never shown.
+                Assert.True(h.StepUntil(() => shop.packOpenPopup.IsWaitingForTap, 20f));
+                drawn = shop.packOpenPopup.sceneObject.Children.Select(c => c.GetComponent<Card>()).OfType<Card>()
+                    .Select(c => Texts.Texts.CardName(c.cardData)).ToList();
+                Assert.Equal(3, drawn.Count);
+                h.StepFrames(1);
+            }
+
+            using (var again = HeadlessGame.Start(seed: 3, dataFolder: folder))
+            {
+                again.StepSeconds(0.5f);
+                var toast = ToastMessageUI.Instance;
+                Assert.True(toast.toastMessage.sceneObject.activeSelf, "nothing told the player of the cards never revealed");
+                Assert.All(drawn, name => Assert.Contains(name, toast.toastMessageText.text));
+                Assert.False(again.App.Platform.Preferences.HasKey(UnrevealedPack.CardsKey));
+            }
+
+            // Told once: the start after that is a quiet one.
+            using var third = HeadlessGame.Start(seed: 3, dataFolder: folder);
+            third.StepSeconds(0.5f);
+            Assert.False(ToastMessageUI.Instance.toastMessage.sceneObject.activeSelf);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_reveal_seen_to_its_end_is_not_told_again()
+    {
+        var folder = HeadlessGame.NewFolder();
+        try
+        {
+            using (var h = HeadlessGame.Start(seed: 3, dataFolder: folder))
+            {
+                var shop = OpenPack(h);
+                Assert.True(h.StepUntil(() =>
+                {
+                    if (shop.packOpenPopup.IsWaitingForTap) shop.packOpenPopup.TapToContinueButton();
+                    return shop.continueButton.activeSelf;
+                }, 20f));
+                h.StepFrames(1);
+            }
+            using var again = HeadlessGame.Start(seed: 3, dataFolder: folder);
+            again.StepSeconds(0.5f);
+            Assert.False(ToastMessageUI.Instance.toastMessage.sceneObject.activeSelf);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
