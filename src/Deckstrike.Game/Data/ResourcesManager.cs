@@ -15,11 +15,7 @@ public sealed class ResourcesManager : Component
 
     public override void Awake() => World.SceneServices.Set(this);
 
-    /// <summary>
-    /// The counters stand over the menu from the start (a cold start, a quit to the menu), as they do
-    /// once a shop led back to it; a scene that starts elsewhere shows them when a round pays out.
-    /// </summary>
-    public override void Start() => sceneObject.SetActive(World.FindObjectOfType<MenuUI>() is { sceneObject.activeInHierarchy: true });
+    public override void Start() => sceneObject.SetActive(false);
 
     public override void OnDestroy()
     {

@@ -8,7 +8,18 @@ namespace Deckstrike.Game.Tests.Journeys;
 /// <summary>Faults a new player meets in the first hour, each played through as that player did.</summary>
 public sealed class FirstHourJourneyTests
 {
-    private static bool CoinsShown(HeadlessGame h) => h.Find("ResourcesPanel").activeInHierarchy && h.Find("Counter_coin").activeInHierarchy;
+    private static bool CoinsShown(HeadlessGame h)
+    {
+        var panel = h.Find("ResourcesPanel");
+        if (!panel.activeInHierarchy) return false;
+        h.World.Draw.Build();
+        // Drawn, and drawn over the menu's backdrop rather than under it.
+        var amount = panel.FindDeep("Amount")!;
+        var menu = h.Find("Menu");
+        var order = h.World.Draw.Commands.Select(c => c.source?.sceneObject).ToList();
+        int at = order.IndexOf(amount), backdrop = order.IndexOf(menu);
+        return h.World.Draw.IsDrawn(amount) && at > backdrop;
+    }
 
     private static bool AtMenu(HeadlessGame h) =>
         h.Find("Menu").activeInHierarchy && h.FindComponent<RoadmapMinimal>().CanPlay && !h.Match.sceneObject.activeSelf;
