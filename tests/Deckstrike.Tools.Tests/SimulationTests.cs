@@ -99,6 +99,24 @@ public class SimulationTests
         Assert.All(table.packsByCell.Skip(1), n => Assert.Equal(0, n));
     }
 
+    [Fact]
+    public void The_report_sets_a_players_first_run_beside_the_later_ones()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, SimulateCommand.Run(CommandLine.Parse(["--runs", "4", "--players", "2", "--jobs", "1", "--seed", "2", "--profile", "casual", "--content", ContentFolder.Shipped]), output));
+        var lines = output.ToString().Split('\n').Select(l => l.TrimEnd('\r')).ToList();
+        Assert.Contains(lines, l => l.StartsWith("4 runs by 2 players, seed 2", StringComparison.Ordinal) && l.EndsWith("casual profile", StringComparison.Ordinal));
+        int header = lines.FindIndex(l => l.StartsWith("| round | first runs", StringComparison.Ordinal));
+        Assert.True(header > 0, "no table of first and later runs");
+        Assert.Contains("of 2 first runs", lines[header]);
+        Assert.Contains("of 2 later runs", lines[header]);
+        // Round 1: every run starts there, so each column's share of runs that won it is its win rate.
+        var first = lines[header + 2].Split('|', StringSplitOptions.TrimEntries);
+        Assert.Equal("1", first[1]);
+        Assert.Equal(first[2], first[3]);
+        Assert.Equal(first[4], first[5]);
+    }
+
     [Theory]
     [InlineData(null, BotProfile.Expert)]
     [InlineData("expert", BotProfile.Expert)]
