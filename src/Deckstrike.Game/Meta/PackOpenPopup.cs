@@ -16,10 +16,11 @@ public sealed class PackOpenPopup : Component
     /// <summary>The top of the continue button's place: the words stay above it.</summary>
     public float promptFloor = float.MinValue;
 
-    /// <summary>How the other revealed cards show while the reveal holds on a new one.</summary>
-    public const float DimmedAlpha = 0.3f;
     public Sequence? packOpeningSeq;
     public Card? newCardUnlocked;
+
+    /// <summary>How the other revealed cards show while the reveal holds on a new one.</summary>
+    public const float DimmedAlpha = 0.3f;
 
     public void Show(Sequence packOpeningSeq)
     {
