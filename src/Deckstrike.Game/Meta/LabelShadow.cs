@@ -16,6 +16,9 @@ public sealed class LabelShadow : Component
         shadow.text = label.text;
         shadow.fontSize = label.fontSize;
         shadow.maxVisibleCharacters = label.maxVisibleCharacters;
-        if (shadow.sceneObject.parent == sceneObject.parent) shadow.transform.anchoredPosition = label.transform.anchoredPosition + offset;
+        if (shadow.sceneObject.parent != sceneObject.parent) return;
+        var under = label.transform.anchoredPosition + offset;
+        // Set only on a move: an unchanged shadow is not redrawn.
+        if (shadow.transform.anchoredPosition != under) shadow.transform.anchoredPosition = under;
     }
 }

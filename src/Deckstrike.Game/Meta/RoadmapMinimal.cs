@@ -138,7 +138,8 @@ public sealed class RoadmapMinimal : Component
     // The tabs follow the view: scrolled by hand, by the wheel or by a tab's glide.
     public override void Update()
     {
-        if (ChapterOfTheMiddle() is { } chapter) LightTab(chapter);
+        // Only on a change: the tabs are not touched, nor redrawn, while the view stands still.
+        if (ChapterOfTheMiddle() is { } chapter && chapter != ChapterInView) LightTab(chapter);
     }
 
     /// <summary>The chapter of the stage nearest the middle of the roadmap's view; none before the stages exist.</summary>
