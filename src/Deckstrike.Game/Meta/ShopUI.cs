@@ -83,6 +83,8 @@ public sealed class ShopUI : Component
         UnrevealedPack.End(World.Platform.Preferences);
         DeckController.Instance.AddNewCardsToDeck(boughtCards);
         continueButton.SetActive(true);
+        // Once the reveal is dismissed, the keys and a controller go on from the way out.
+        World.Focus.SetFocus(continueButton);
         RefreshSkipButton();
     }
 
