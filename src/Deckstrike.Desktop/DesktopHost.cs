@@ -21,10 +21,12 @@ internal sealed class DesktopHost : IDisposable
         this.options = options;
         this.app = app;
         this.script = script;
-        text = new TextRenderer(FontLocator.Find());
-        renderer = new RaylibRenderer(text) { ActualSize = DrawableSize.Current };
+        text = new TextRenderer(FontAtlas.Take());
+        renderer = new RaylibRenderer(text) { ActualSize = DrawableSize.Current, SpriteCache = SpriteCache.Open(app.Platform.DataFolder) };
         if (options.ScreenshotFile != null) renderer.KeepFrames();
         app.Platform.Log.Info($"font: {text.FontName}");
+        // Both need raylib's exported GL entry points: a release that cannot find its library's exports says so here.
+        app.Platform.Log.Info($"renderer: antialiased {(SceneTarget.Used ? "in a framebuffer of its own" : "by the window")}, sprite cache {(renderer.SpriteCache != null ? "on" : "off")}");
         app.Platform.App.QuitHandler = () => quitRequested = true;
     }
 

@@ -43,8 +43,8 @@ internal sealed class FrameBench : IDisposable
     {
         this.app = app;
         this.frames = frames;
-        text = new TextRenderer(FontLocator.Find());
-        renderer = new RaylibRenderer(text, caching: true);
+        text = new TextRenderer(FontAtlas.Take());
+        renderer = new RaylibRenderer(text, caching: true) { SpriteCache = SpriteCache.Open(app.Platform.DataFolder) };
         direct = new RaylibRenderer(text, caching: false);
         sinceProcessStartAtBoot = SinceProcessStart();
     }

@@ -90,6 +90,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             else unseen ??= s;
         }
         if (unseen is { hostHandle: null }) Rasterise(unseen);
+        // Sprites painted on earlier frames are read back into the cache one a frame, once painting stops.
+        if (fresh.Count == 0) SpriteCache?.ReadBackOne();
     }
 
     /// <summary>
@@ -129,8 +131,18 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         return x1 > cx0 && x0 < cx1 && y1 > cy0 && y0 < cy1;
     }
 
+    /// <summary>Sprites kept from the last run; owned by this renderer.</summary>
+    public SpriteCache? SpriteCache { get; init; }
+
     private void Rasterise(Sprite sprite)
     {
+        string? key = SpriteCache?.Key(sprite);
+        if (key != null && SpriteCache!.TryLoad(key, sprite.width, sprite.height, out var kept))
+        {
+            sprite.hostHandle = kept;
+            fresh.Add(sprite);
+            return;
+        }
         var rt = Raylib.LoadRenderTexture(sprite.width, sprite.height);
         GlNames.Checked?.Created(GlKind.Framebuffer, rt.Id, "a sprite");
         GlNames.Checked?.Created(GlKind.Texture, rt.Texture.Id, "a sprite");
@@ -143,6 +155,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Trilinear);
         textures.Add(rt);
         sprite.hostHandle = rt.Texture;
+        if (key != null) SpriteCache!.Store(key, rt.Texture);
         fresh.Add(sprite);
     }
 
@@ -599,6 +612,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        SpriteCache?.ReadBackAll();
         foreach (var t in textures)
         {
             GlNames.Checked?.Freed(GlKind.Texture, t.Texture.Id, "the renderer's exit");
@@ -606,6 +620,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             Raylib.UnloadRenderTexture(t);
         }
         textures.Clear();
+        SpriteCache?.Dispose();
         layers?.Dispose();
         copy?.Dispose();
         if (shot != copy) shot?.Dispose();

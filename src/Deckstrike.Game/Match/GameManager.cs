@@ -217,7 +217,10 @@ public sealed partial class GameManager : Component
         sceneObject.SetActive(false);
     }
 
-    public void PackCardReceved()
+    public void PackCardReceved() => AdvanceRound();
+
+    /// <summary>The won round is behind the player, by a pack opened or by leaving the shop without one.</summary>
+    public void AdvanceRound()
     {
         // Recorded while the index still names the last round, the round the run got to.
         if (currentRoundIndex + 1 >= currentRun.rounds.Count) WrapRun();

@@ -17,6 +17,20 @@ public sealed class MenuUI : Component
     /// <summary>The play button's caption, which says "continue fight" while a fight is kept.</summary>
     public Engine.UI.Label? playLabel;
 
+    private bool walletShown;
+
+    // The coin counter stands over the menu however the menu came up: a cold start, a quit to the menu,
+    // a shop left. It is switched on in the menu's first update, once every screen has set itself up
+    // (the wallet hides itself in its first frame).
+    public override void OnEnable() => walletShown = false;
+
+    public override void Update()
+    {
+        if (walletShown) return;
+        walletShown = true;
+        Data.ResourcesManager.Instance?.ShowResourcesFrame();
+    }
+
     public void PlayButton()
     {
         if (!roadmap.CanPlay) return;

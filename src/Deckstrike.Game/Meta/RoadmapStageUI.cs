@@ -12,6 +12,8 @@ public sealed class RoadmapStageUI : Component
     public Label roundText = null!;
     public Image enemyIcon = null!;
     public Label enemyText = null!;
+    /// <summary>The chapter the round belongs to, the numeral of its tab.</summary>
+    public Label? chapterText;
     public Image? background;
     public Image? imageBackground;
 
@@ -31,5 +33,6 @@ public sealed class RoadmapStageUI : Component
         int endless = match.EndlessRoundNumber(roundIndex);
         if (endless > 0) TextKey.Bind(roundText, "roadmap_endless_round", endless);
         else TextKey.Bind(roundText, "roadmap_round", roundIndex + 1);
+        if (chapterText != null) TextKey.Bind(chapterText, "roadmap_chapter", RoadmapMinimal.ChapterNumeral(roundIndex / RoadmapMinimal.ChapterSize));
     }
 }

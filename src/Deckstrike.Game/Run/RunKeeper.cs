@@ -92,8 +92,12 @@ public sealed class RunKeeper : Component
     public static int NewSeed(World world) => world.Random.Range(0, int.MaxValue);
 
     /// <summary>Starts a new run's random source from a seed and keeps it at once.</summary>
+    /// <summary>Runs begun in this session.</summary>
+    public int RunsBegun { get; private set; }
+
     public void BeginRun(int seed, string? daily = null)
     {
+        RunsBegun++;
         random = new RunRandom(seed);
         record = new RunRecord { seed = seed, daily = daily, started = Now() };
         Write();

@@ -59,6 +59,7 @@ public static class DeckstrikeScene
         hurry.packReveal = w.FindObjectOfType<Meta.ShopUI>(includeInactive: true)?.packOpenPopup;
         hurry.pausePanel = shortcuts.pausePanel;
         w.CreateObject("ShopVisit", canvas).AddComponent<Meta.ShopVisit>();
+        w.CreateObject("UnrevealedPack", canvas).AddComponent<Meta.UnrevealedPack>();
         w.CreateObject("FightKeeper", canvas).AddComponent<Run.FightKeeper>();
         w.CreateObject("RunTracker", canvas).AddComponent<Run.RunTracker>().victory = w.FindObjectOfType<Meta.VictoryPanel>(includeInactive: true);
     }

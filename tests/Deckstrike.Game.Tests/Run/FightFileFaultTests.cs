@@ -30,10 +30,10 @@ public sealed class FightFileFaultTests
         { "an unknown card", good => Edit(good, o => o["hand"]![0] = "no_such_card") },
         { "a dead boss", good => Edit(good, o => o["bossHp"] = 0) },
         { "too many hands", good => Edit(good, o => o["handsLeft"] = 99) },
-        { "a sixth slot", good => Edit(good, o => o["lineup"]!.AsArray().Add("")) },
+        { "a sixth slot", good => Edit(good, o => o["lineup"]!.AsArray().Add(JsonValue.Create(""))) },
         { "a later version", good => Edit(good, o => o["version"] = 2) },
         { "a missing place", good => Edit(good, o => o["spent"] = null) },
-        { "an empty place in the pile", good => Edit(good, o => o["pile"]!.AsArray().Add("")) },
+        { "an empty place in the pile", good => Edit(good, o => o["pile"]!.AsArray().Add(JsonValue.Create(""))) },
         { "a card without an id", good => Edit(good, o => o["hand"]![0] = null) },
     };
 
