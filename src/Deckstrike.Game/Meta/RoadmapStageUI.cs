@@ -26,7 +26,7 @@ public sealed class RoadmapStageUI : Component
     public void Setup(RoundData roundData, int roundIndex, bool currentRound)
     {
         enemyIcon.sprite = roundData.bossDataSO.bossImage;
-        TextKey.Bind(enemyText, "roadmap_hp", roundData.bossHp.ToString(CultureInfo.InvariantCulture));
+        TextKey.Bind(enemyText, "roadmap_hp", new LocalWhole(roundData.bossHp));
         TextKey.Bind(roundText, "roadmap_round", roundIndex + 1);
     }
 }

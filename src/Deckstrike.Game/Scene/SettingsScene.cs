@@ -127,7 +127,7 @@ public static class SettingsScene
         slider.SetValueWithoutNotify(1f);
         var cell = row.AddComponent<MasterVolumeCell>();
         cell.slider = slider;
-        cell.valueText = Ui.Label(w, "Value", row, "100 %", 40f, Ui.Gold, new Vector2(130f, RowHeight), new Vector2(325f, 0f));
+        cell.valueText = Ui.Label(w, "Value", row, "", 40f, Ui.Gold, new Vector2(130f, RowHeight), new Vector2(325f, 0f));
     }
 
     private static void SpeedRow(World w, SceneObject panel, float y)
