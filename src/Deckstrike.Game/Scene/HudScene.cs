@@ -93,7 +93,9 @@ public static class HudScene
         rim.outline = 4f;
         rim.raycastTarget = false;
         Ui.Image(Ui.Node(w, "Icon", box, new Vector2(76f, 76f), new Vector2(-88f, 0f)), Color.White, 0f, icon).raycastTarget = false;
-        Ui.Keyed(Ui.Label(w, "Caption", box, "", 26f, Ui.Grey, new Vector2(170f, 34f), new Vector2(40f, 30f)), caption);
+        var label = Ui.Label(w, "Caption", box, "", 26f, Ui.Grey, new Vector2(170f, 34f), new Vector2(40f, 30f));
+        label.kind = TextKind.Caption;
+        Ui.Keyed(label, caption);
         var value = Ui.Label(w, "Count", box, "0", 60f, Ui.Text, new Vector2(170f, 70f), new Vector2(40f, -14f));
         var marker = Ui.Node(w, "Changed", box, new Vector2(80f, 80f), new Vector2(130f, -50f));
         var bubble = Ui.Node(w, "Bubble", marker, new Vector2(80f, 80f));

@@ -143,7 +143,9 @@ public static class MatchScene
         var rim = Ui.Image(Ui.Node(w, "Rim", box, size), Ui.Gold.WithAlpha(0.35f), 24f);
         rim.outline = 3f;
         rim.raycastTarget = false;
-        Ui.Keyed(Ui.Label(w, "Caption", box, "", 22f, Ui.Gold.WithAlpha(0.85f), new Vector2(190f, 26f), new Vector2(0f, 15f)), caption);
+        var label = Ui.Label(w, "Caption", box, "", 24f, Ui.Gold.WithAlpha(0.85f), new Vector2(204f, 28f), new Vector2(0f, 15f));
+        label.kind = TextKind.Caption;
+        Ui.Keyed(label, caption);
         return box;
     }
 

@@ -42,7 +42,8 @@ public static class SettingsPanelBuilder
         manager.bVersion = manager.tVersion.sceneObject.AddComponent<Button>();
         manager.bVersion.pressScale = 1f;
 
-        var langs = PilotkitUi.Panel(content, "Langs", new Vector2(0f, -40f), new Vector2(700f, 860f)).sceneObject;
+        // The list window stops above the version line, which stays readable (and tappable) under it.
+        var langs = PilotkitUi.Panel(content, "Langs", new Vector2(0f, 10f), new Vector2(700f, 800f)).sceneObject;
         PilotkitUi.Translate(PilotkitUi.Title(langs, "settings_choose_language", new Vector2(0f, 360f), 640f));
         var list = PilotkitUi.Node(langs, "List", new Vector2(0f, -50f), new Vector2(620f, 680f));
         var layout = list.AddComponent<LayoutGroup>();
