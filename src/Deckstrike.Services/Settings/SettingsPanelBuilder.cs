@@ -43,9 +43,9 @@ public static class SettingsPanelBuilder
         manager.bVersion.pressScale = 1f;
 
         // The list window stops above the version line, which stays readable (and tappable) under it.
-        var langs = PilotkitUi.Panel(content, "Langs", new Vector2(0f, 10f), new Vector2(700f, 800f)).sceneObject;
-        PilotkitUi.Translate(PilotkitUi.Title(langs, "settings_choose_language", new Vector2(0f, 360f), 640f));
-        var list = PilotkitUi.Node(langs, "List", new Vector2(0f, -50f), new Vector2(620f, 680f));
+        var langs = PilotkitUi.Panel(content, "Langs", new Vector2(0f, 20f), new Vector2(700f, 780f)).sceneObject;
+        PilotkitUi.Translate(PilotkitUi.Title(langs, "settings_choose_language", new Vector2(0f, 320f), 640f));
+        var list = PilotkitUi.Node(langs, "List", new Vector2(0f, -60f), new Vector2(620f, 620f));
         var layout = list.AddComponent<LayoutGroup>();
         layout.spacing = 20f;
         manager.langSelectors.Add(BuildLangEntry(list));
