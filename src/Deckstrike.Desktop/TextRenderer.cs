@@ -147,8 +147,8 @@ internal sealed unsafe class TextRenderer : IDisposable
 
     /// <summary>
     /// Splits into lines at newlines and, when wrapping, before the width runs out: at the last space,
-    /// else at the last soft hyphen that leaves room for its "-", and inside a word only when the word
-    /// alone is wider than the line (noted in <see cref="BrokeWord"/>).
+    /// soft hyphen that leaves room for its "-" or hyphen (kept on the line), whichever comes last, and
+    /// inside a word only when the word alone is wider than the line (noted in <see cref="BrokeWord"/>).
     /// </summary>
     private int Lines(string text, float maxWidth, float spacing)
     {
@@ -157,7 +157,7 @@ internal sealed unsafe class TextRenderer : IDisposable
         float hyphen = hyphenAdvance + spacing;
         while (start <= text.Length && count < lineStarts.Length)
         {
-            int end = start, lastSpace = -1, lastHyphen = -1, next = -1;
+            int end = start, lastSpace = -1, lastHyphen = -1, lastDash = -1, next = -1;
             float w = 0f;
             bool hyphenated = false;
             while (end < text.Length && text[end] != '\n')
@@ -168,12 +168,15 @@ internal sealed unsafe class TextRenderer : IDisposable
                 if (w + cw > maxWidth && end > start)
                 {
                     if (ch == ' ') next = end + 1;
-                    else if (lastSpace > start && lastSpace > lastHyphen) { end = lastSpace; next = end + 1; }
-                    else if (lastHyphen > start) { end = lastHyphen; next = end + 1; hyphenated = true; }
+                    else if (lastSpace > start && lastSpace > lastHyphen && lastSpace > lastDash) { end = lastSpace; next = end + 1; }
+                    else if (lastHyphen > start && lastHyphen > lastDash) { end = lastHyphen; next = end + 1; hyphenated = true; }
+                    // After a word's own hyphen, which stays on the line.
+                    else if (lastDash >= start) { end = lastDash + 1; next = end; }
                     else { brokenWord = true; next = end; }
                     break;
                 }
                 if (ch == ' ') lastSpace = end;
+                if (ch == '-') lastDash = end;
                 w += cw;
                 end++;
             }

@@ -4,8 +4,8 @@ namespace Deckstrike.Engine.UI;
 /// Lays text out ahead of drawing, so a box can grow, wrap or shrink its text to fit. Widths are a
 /// slightly generous estimate of the bold sans the game draws with (digits and capitals wider than
 /// small letters), the same with or without a window, so a layout never depends on the host.
-/// Lines break as the host breaks them: at spaces, else at an authored soft hyphen (drawn as "-"
-/// only there), and inside a word only when nothing else fits, which a fitted text never needs.
+/// Lines break as the host breaks them: at spaces, after a hyphen, at an authored soft hyphen (drawn
+/// as "-" only there), and inside a word only when nothing else fits, which a fitted text never needs.
 /// </summary>
 public static class TextFit
 {
@@ -87,7 +87,7 @@ public static class TextFit
         while (true)
         {
             lines++;
-            int end = start, lastSpace = -1, lastHyphen = -1;
+            int end = start, lastSpace = -1, lastHyphen = -1, lastDash = -1;
             float w = 0f;
             bool wrapped = false;
             while (end < text.Length && text[end] != '\n')
@@ -98,8 +98,8 @@ public static class TextFit
                 if (w + cw > max && end > start && ch != ' ')
                 {
                     wrapped = true;
-                    if (lastSpace > start && lastSpace > lastHyphen) start = lastSpace + 1;
-                    else if (lastHyphen > start) start = lastHyphen + 1;
+                    int after = Math.Max(lastSpace > start ? lastSpace : -1, Math.Max(lastHyphen > start ? lastHyphen : -1, lastDash));
+                    if (after >= start) start = after + 1;
                     else
                     {
                         brokenWord = true;
@@ -107,6 +107,8 @@ public static class TextFit
                     }
                     break;
                 }
+                // A word's own hyphen ("Mande-néant") may end a line, kept on it.
+                if (ch == '-') lastDash = end;
                 if (ch == ' ' && w + cw > max && end > start)
                 {
                     wrapped = true;

@@ -1,4 +1,6 @@
 using Deckstrike.Engine.UI;
+using Deckstrike.Game.Cards;
+using Deckstrike.Game.Data;
 using Deckstrike.Game.Meta;
 using Vantor.Pilotkit;
 
@@ -21,6 +23,8 @@ public sealed class TextFloorTests
         // Words wrap whole at their spaces.
         { "Chevalier des tombes", 26f, 200f, 2, false },
         { "Cazarrecompensas", 22f, 95f, 3, true },
+        // A word's own hyphen may end a line.
+        { "Mande-néant", 26f, 120f, 2, false },
         // A no-break space holds the number and its sign together.
         { "100\u00A0%", 40f, 100f, 2, true },
     };
@@ -74,5 +78,44 @@ public sealed class TextFloorTests
         var cells = ShopUI.Instance.packsContainer.sceneObject.Children.Where(c => c.activeSelf && c != ShopUI.Instance.packCellTemplate).ToList();
         SameSize(cells.Select(c => c.FindDeep("PackName")!.GetComponent<Label>()!), "pack names");
         SameSize(cells.Select(c => c.FindDeep("PackHint")!.GetComponent<Label>()!), "pack hints");
+    }
+
+    public static TheoryData<string, int> HandsOfEveryCard()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var code in LanguageFileTests.Languages)
+            for (int batch = 0; batch < 5; batch++) data.Add(code, batch);
+        return data;
+    }
+
+    /// <summary>
+    /// Every card's name in every language, on covered cards of the fanned hand and on the one seen
+    /// whole: its lines fit the room, no word breaks inside itself, and none is under a name's floor.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(HandsOfEveryCard))]
+    public void EveryCardsNameFitsTheHandWhole(string code, int batch)
+    {
+        using var h = HeadlessGame.Start();
+        h.Step(0.3f);
+        Choose(code);
+        var kinds = GameDesign.Config.cardDatas.Skip(batch * 5).Take(5).ToList();
+        if (kinds.Count == 0) return;
+        var save = SaveLoadManager.Instance;
+        save.playerData.deck.Clear();
+        foreach (var card in kinds) save.AddNewCard(card, 1);
+        h.StartMatchAndDeal();
+        h.Step(1f);
+        var hand = PlayerHandController.Instance.playerCards;
+        Assert.Equal(kinds.Count, hand.Count);
+        foreach (var card in hand)
+        {
+            var name = card.cardNameText;
+            var box = name.transform.rect;
+            string what = $"{code} \"{name.text}\" at {name.fontSize} in {box.width:0} x {box.height:0}";
+            Assert.False(TextFit.BreaksWord(name.text, name.fontSize, box.width), what + " breaks a word");
+            Assert.True(TextFit.Lines(name.text, name.fontSize, box.width) * name.fontSize * TextFit.LineHeight <= box.height + 4f, what + " runs out of its box");
+            Assert.True(name.fontSize >= TextFit.Floor(name) - 0.01f, what + " is under a name's floor");
+        }
     }
 }
