@@ -40,6 +40,8 @@ public sealed class TextFitWindowTests(TextFitWindowTests.Screens screens) : ICl
         new("deck-view", Moments.DeckView, 1f),
         new("deck-view-menu", "wait 1; tap MenuDeckButton", 1f),
         new("hint", Moments.Play + "; wait 6", 0.5f, hints: true),
+        // After the first pack, the next round's hand holds eight cards: seven names run up their strips.
+        new("eight-card-hand", Moments.Shop + "; tap PackCell; wait 3; tap TapToContinue; wait 1; tap TapToContinue; wait 1; tap TapToContinue; wait 1.5; tap ContinueButton; wait 1.5; tap PlayButton; wait 4", 0.5f),
         new("tutorial-welcome", "wait 6.2", 0.3f, tutorial: true),
         new("tutorial-play", TutorialPlay, 0.3f, tutorial: true),
         new("tutorial-acolyte", TutorialPlay + "; tap PlayButton; wait 10; tap TutorialTapToContinue; wait 0.5; drag TutorialHand Slot2; wait 7", 0.3f, tutorial: true),
