@@ -80,6 +80,19 @@ public sealed class TextFloorTests
         SameSize(cells.Select(c => c.FindDeep("PackHint")!.GetComponent<Label>()!), "pack hints");
     }
 
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void TheMatchsCountersAndPilesEachShareOneCaptionSize(string code)
+    {
+        using var h = HeadlessGame.Start();
+        h.Step(0.3f);
+        Choose(code);
+        h.StartMatchAndDeal();
+        Label Caption(string box) => h.Find(box).FindDeep("Caption")!.GetComponent<Label>()!;
+        SameSize([Caption("HandsCounter"), Caption("DiscardsCounter")], "counter captions");
+        SameSize([Caption("DeckCounterBox"), Caption("SpentCaptionBox")], "pile captions");
+    }
+
     public static TheoryData<string, int> HandsOfEveryCard()
     {
         var data = new TheoryData<string, int>();
