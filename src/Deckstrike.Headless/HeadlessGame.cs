@@ -322,6 +322,18 @@ public sealed class HeadlessGame : IDisposable
     // ---- the end ----
 
     /// <summary>
+    /// Ends the game as a kill of its process would, after the last frame stepped: no quit, no
+    /// teardown, no save; the data folder (kept, even one this driver made) holds what the game had
+    /// written, for a new game to start on.
+    /// </summary>
+    public void Kill()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (ownsApp) App.Abandon();
+    }
+
+    /// <summary>
     /// Every event of the scene and of the publisher layer that has a listener, as "Type.Event";
     /// after <see cref="Dispose"/>, each names something that never unsubscribed.
     /// </summary>

@@ -32,7 +32,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
     public bool OnPointerClick(PointerEventData e)
     {
         if (!GameManager.Instance.canMove || TutorialManager.Instance.tutorialStarted) return true;
-        GameEvents.Of(World).OnCardClick?.Invoke(card);
+        GameEvents.Of(this).OnCardClick?.Invoke(card);
         return true;
     }
 
@@ -50,7 +50,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
         World.Tweens.Kill(cardRect);
         cardRect.localScale = Vector3.One;
         cardRect.localEulerZ = 0f;
-        GameEvents.Of(World).OnCardBeginDrag?.Invoke(card);
+        GameEvents.Of(this).OnCardBeginDrag?.Invoke(card);
         HapticFeedback.Impact(ImpactFeedback.Light);
         return true;
     }
@@ -88,7 +88,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
         GameManager.Instance.OnCardReleased(card, newParent, beforeDragParent);
         Feedback.AudioManager.Instance?.PlayDropSound();
         raycastGroup.blocksRaycasts = true;
-        GameEvents.Of(World).OnCardEndDrag?.Invoke(card);
+        GameEvents.Of(this).OnCardEndDrag?.Invoke(card);
         HapticFeedback.Impact(ImpactFeedback.Light);
         return true;
     }

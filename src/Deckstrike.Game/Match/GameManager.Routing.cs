@@ -87,7 +87,7 @@ public sealed partial class GameManager
         }
 
         RefreshLineupStats();
-        GameEvents.Of(World).OnLineupChanged?.Invoke(lineupStats, false);
+        GameEvents.Of(this).OnLineupChanged?.Invoke(lineupStats, false);
     }
 
     /// <summary>The card already in the target slot, unless that is the dragged card itself.</summary>

@@ -50,7 +50,8 @@ public sealed class Hud : Component
     // The desktop's shortcut for the attack button; it does exactly what a press would.
     public override void Update()
     {
-        if (attackButton.sceneObject.activeSelf && World.Time.timeScale > 0f && World.Keyboard.WasPressed(Key.Space)) AttackButton();
+        if (attackButton.sceneObject.activeSelf && World.Time.timeScale > 0f && World.Keyboard.WasPressed(Key.Space)
+            && Tutorial.TutorialManager.Allows(World, Tutorial.TutorialInput.Attack)) AttackButton();
     }
 
     private void BeforeMatch()

@@ -2,6 +2,7 @@ using Deckstrike.Engine.Input;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Game.Cards;
 using Deckstrike.Game.Meta;
+using Deckstrike.Game.Tutorial;
 using Vantor.Pilotkit;
 
 namespace Deckstrike.Game.Scene;
@@ -10,6 +11,7 @@ namespace Deckstrike.Game.Scene;
 /// Desktop keys beyond the pointer: D discards the collected cards, Tab opens and closes the deck
 /// view, Esc closes the top-most popup or panel (tester window, service panel, a hint, settings, deck
 /// view, a card's details), and in a fight opens and closes the pause. Space is the attack button's own.
+/// While a tutorial phase runs, only what it asks for counts.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
@@ -23,7 +25,8 @@ public sealed class KeyboardShortcuts : Component
         if (!keys.AnyPressed) return;
         bool paused = pausePanel is { IsOpen: true } || deckView is { IsOpen: true };
         if (keys.WasPressed(Key.Tab)) ToggleDeckView();
-        if (!paused && keys.WasPressed(Key.D) && DiscardArea.Instance is { isActiveAndEnabled: true } discard) discard.DiscardButton();
+        if (!paused && keys.WasPressed(Key.D) && DiscardArea.Instance is { isActiveAndEnabled: true } discard
+            && TutorialManager.Allows(World, TutorialInput.Discard)) discard.DiscardButton();
         if (keys.WasPressed(Key.Escape)) CloseTop();
     }
 
@@ -39,7 +42,7 @@ public sealed class KeyboardShortcuts : Component
         var services = VNManager.instance?.settingManager;
         bool covered = services is { isShown: true } || services?.debugWindow is { sceneObject.activeInHierarchy: true }
             || settingsPopup is { sceneObject.activeInHierarchy: true };
-        if (!covered) deckView.Open();
+        if (!covered && TutorialManager.Allows(World, TutorialInput.DeckView)) deckView.Open();
     }
 
     private void CloseTop()
@@ -51,7 +54,7 @@ public sealed class KeyboardShortcuts : Component
         else if (settingsPopup is { sceneObject.activeInHierarchy: true }) settingsPopup.ClosePopupButton();
         else if (deckView is { IsOpen: true }) deckView.Close();
         else if (pausePanel is { IsOpen: true }) pausePanel.ResumeButton();
-        else if (CardShowingInfo() is { } card) card.CloseInfo();
+        else if (CardShowingInfo() is { } card) { if (TutorialManager.Allows(World, TutorialInput.Close)) card.CloseInfo(); }
         else pausePanel?.Open();
     }
 
