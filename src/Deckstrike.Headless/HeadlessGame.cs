@@ -276,6 +276,24 @@ public sealed class HeadlessGame : IDisposable
         StepFrame();
     }
 
+    /// <summary>Presses and releases a controller button within one frame, connecting the controller if needed.</summary>
+    public void PressButton(Engine.Input.GamepadButton button)
+    {
+        World.Gamepad.Press(button);
+        StepFrame();
+    }
+
+    /// <summary>The object the keyboard's and a controller's focus rests on now, as a press of a key would find it.</summary>
+    public SceneObject? Focused
+    {
+        get
+        {
+            World.Draw.Build();
+            World.Focus.Resolve();
+            return World.Focus.Focused;
+        }
+    }
+
     // ---- the match ----
 
     public CardData CardById(string id) => App.Design.cardDatas.First(c => c.assetId == id);

@@ -36,10 +36,18 @@ public sealed partial class World
         Pointer = new PointerState();
         Keyboard = new KeyboardState();
         Router = new PointerRouter(this);
+        Gamepad = new GamepadState();
+        Focus = new FocusRouter(this);
         Draw = new DrawListBuilder(this);
-        routeInput = Router.Route;
+        routeInput = RouteInput;
         stepRoutines = Routines.Step;
         stepTweens = StepTweens;
+    }
+
+    private void RouteInput()
+    {
+        Router.Route();
+        Focus.Route();
     }
 
     // Cached so a frame allocates no delegates.
@@ -58,6 +66,8 @@ public sealed partial class World
     public PointerState Pointer { get; }
     public KeyboardState Keyboard { get; }
     public PointerRouter Router { get; }
+    public GamepadState Gamepad { get; }
+    public FocusRouter Focus { get; }
     public DrawListBuilder Draw { get; }
     public Log Log => Platform.Log;
 
@@ -478,6 +488,7 @@ public sealed partial class World
             }
             Input.PointerState.EndFrame(Pointer);
             Keyboard.EndFrame();
+            Gamepad.EndFrame();
         }
         finally
         {

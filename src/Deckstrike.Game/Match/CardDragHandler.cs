@@ -9,8 +9,10 @@ using Deckstrike.Game.Tutorial;
 namespace Deckstrike.Game.Match;
 
 /// <summary>Moves a card with the pointer, highlights what it would land on, and hands the drop to the match.</summary>
-public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
+public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler, IFocusable, IFocusPickable
 {
+    /// <summary>The focus starts on the hand's cards in a fight, before the buttons around them.</summary>
+    public const int HandFocusPriority = 1;
     public CanvasGroup raycastGroup = null!;
     public RectTransform cardRect = null!;
     public SceneObject? beforeDragParent;
@@ -28,6 +30,22 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
     private readonly List<Graphic> allHits = new();
 
     public bool DragStarted => dragStarted;
+
+    public bool CanFocus => card.Revealed && card.cardState is Card.CardState.PlayerHand or Card.CardState.Equipped or Card.CardState.DiscardArea;
+    public int FocusPriority => card.cardState == Card.CardState.PlayerHand ? HandFocusPriority : 0;
+    public bool CanPickUp => CanFocus && GameManager.Instance is { canMove: true } && !dragStarted;
+
+    /// <summary>Puts a card the focus carried back where it was picked up; the lineup does not change.</summary>
+    public void CancelPick()
+    {
+        if (!dragStarted) return;
+        dragStarted = false;
+        lastHitTarget?.UnhighlightDropArea();
+        lastHitTarget = null;
+        GameManager.Instance.ReturnCard(card, beforeDragParent);
+        raycastGroup.blocksRaycasts = true;
+        GameEvents.Of(World).OnCardEndDrag?.Invoke(card);
+    }
 
     public bool OnPointerClick(PointerEventData e)
     {

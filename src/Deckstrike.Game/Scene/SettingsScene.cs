@@ -9,7 +9,7 @@ using Deckstrike.Game.Texts;
 
 namespace Deckstrike.Game.Scene;
 
-/// <summary>The settings popup: the master volume, one row per toggle, the game speed, screen shake, the damage forecast, hints, the services panel and done.</summary>
+/// <summary>The settings popup: the master volume, one row per toggle, the game speed, screen shake, the damage forecast, hints, the controls page, the services panel and done.</summary>
 public static class SettingsScene
 {
     /// <summary>From one row's middle to the next.</summary>
@@ -17,6 +17,9 @@ public static class SettingsScene
     private const float RowHeight = 102f;
     /// <summary>Rows of the panel: the volume, four toggles of the save, speed, shake, the forecast and hints.</summary>
     public const int RowCount = 9;
+
+    /// <summary>The button that opens the controls page; the scene wires it once the page is built.</summary>
+    public const string ControlsButtonName = "ControlsButton";
 
     // The panel grows downwards with its rows, its top edge kept clear of the coin counter's strip:
     // from the top, the title and then the first row's middle; below the last row, the two buttons
@@ -71,7 +74,9 @@ public static class SettingsScene
         ToggleRow<HintsCell>(w, panel, "Setting_hints", "game_settings_hints", y, captions);
 
         float bottom = -top + BottomMargin;
-        var services = Ui.Button(w, "ServicesButton", panel, "game_settings_services", new Vector2(520f, 130f), new Vector2(0f, bottom + 150f), Ui.Blue, 48f);
+        // The controls page and the service panel share the row above done.
+        Ui.Button(w, ControlsButtonName, panel, "game_settings_controls", new Vector2(400f, 130f), new Vector2(-210f, bottom + 150f), Ui.Blue, 48f);
+        var services = Ui.Button(w, "ServicesButton", panel, "game_settings_services", new Vector2(400f, 130f), new Vector2(210f, bottom + 150f), Ui.Blue, 48f);
         services.AddListener(popup.ServicesButton);
         popup.servicesButton = services.sceneObject;
         var done = Ui.Button(w, "DoneButton", panel, "game_settings_done", new Vector2(520f, 130f), new Vector2(0f, bottom), Ui.Green, 56f);

@@ -17,18 +17,14 @@ public static class Texts
         else m.onChange -= handler;
     }
 
-    public static string Get(string key) => manager?.GetString(Worded(key)) ?? key;
-
-    // A prompt says what the player does on the device they play with (tap, click).
-    private static string Worded(string key) =>
-        PromptWords.KeyFor(key, VNManager.instance?.World.Platform.Device ?? Engine.Platform.DeviceKind.Phone);
+    public static string Get(string key) => manager?.GetString(key) ?? key;
 
     /// <summary>The key's text, or the fallback where the language has none (content the files do not cover).</summary>
     public static string GetOr(string key, string fallback)
     {
         var m = manager;
         var table = m?.i18NResourcesManager?.GetStrings(m.GetLanguage());
-        return table != null && table.TryGetValue(Worded(key), out var text) && text.Length > 0 ? text : fallback;
+        return table != null && table.TryGetValue(key, out var text) && text.Length > 0 ? text : fallback;
     }
 
     /// <summary>A card's name in the player's language; the card's own (English) text is the fallback.</summary>
