@@ -35,11 +35,12 @@ public sealed class NumberAndPromptWordsTests
         Assert.Equal(written, Texts.Texts.Whole(value));
     }
 
+    // The run's thirteenth boss has 1150 hit points; the first is given 10800 for the bar.
     [Theory]
-    [InlineData("EN", "1,080 HP", "15/15")]
-    [InlineData("DE", "1.080 LP", "15/15")]
-    [InlineData("FR", "1\u202F080 PV", "15/15")]
-    [InlineData("ES", "1080 PV", "15/15")]
+    [InlineData("EN", "1,150 HP", "10,800/10,800")]
+    [InlineData("DE", "1.150 LP", "10.800/10.800")]
+    [InlineData("FR", "1\u202F150 PV", "10\u202F800/10\u202F800")]
+    [InlineData("ES", "1150 PV", "10\u202F800/10\u202F800")]
     public void TheRoadmapAndTheBossBarGroupTheirHitPoints(string code, string roadmap, string bar)
     {
         using var h = HeadlessGame.Start();
@@ -48,6 +49,7 @@ public sealed class NumberAndPromptWordsTests
         h.StepFrames(1);
         var stages = h.World.FindObjectsOfType<Label>(includeInactive: true).Where(l => l.name == "EnemyText").Select(l => l.text).ToList();
         Assert.Contains(roadmap, stages);
+        Game.Match.GameManager.Instance.CurrentRoundData.bossHp = 10800;
         h.StartMatchAndDeal();
         Assert.Equal(bar, h.Find("HpText").GetComponent<Label>()!.text);
     }
