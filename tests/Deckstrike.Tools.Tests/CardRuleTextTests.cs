@@ -101,8 +101,12 @@ public class CardRuleTextTests
         ["ES"] = "suma {m} al multiplicador de la alineación",
     };
 
-    private static Dictionary<string, string> Texts(string language) =>
-        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(ContentFolder.Shipped, "I18n", language + ".json")))!;
+    private static Dictionary<string, string> Texts(string language)
+    {
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentFolder.Shipped, "I18n", language + ".json")), options);
+        return file.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString() ?? "");
+    }
 
     private static bool Says(string text, string pattern, CardData card) =>
         Regex.IsMatch(text, pattern.Replace("{m}", card.baseMult.ToString(System.Globalization.CultureInfo.InvariantCulture)), RegexOptions.IgnoreCase);

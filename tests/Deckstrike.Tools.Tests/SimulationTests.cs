@@ -82,8 +82,8 @@ public class SimulationTests
         var table = SimulateCommand.PlayPlayers(s, 0, 3);
         var again = SimulateCommand.PlayPlayers(s with { Jobs = 3 }, 0, 3);
         var next = SimulateCommand.PlayPlayers(s with { Seed = seed + 10 }, 0, 3);
-        Assert.Equal(JsonSerializer.Serialize(table), JsonSerializer.Serialize(again));
-        Assert.NotEqual(JsonSerializer.Serialize(table.rounds), JsonSerializer.Serialize(next.rounds));
+        Assert.Equal(JsonSerializer.Serialize(table, SimulationJson.Default.SimulationResult), JsonSerializer.Serialize(again, SimulationJson.Default.SimulationResult));
+        Assert.NotEqual(JsonSerializer.Serialize(table.rounds, SimulationJson.Default.ListRoundTally), JsonSerializer.Serialize(next.rounds, SimulationJson.Default.ListRoundTally));
         Assert.Equal(0, table.discards);
         Assert.Equal(0, table.damageMismatches);
         // Each player's first run, and no other, counts as a first run.
