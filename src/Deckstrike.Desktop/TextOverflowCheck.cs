@@ -7,7 +7,8 @@ namespace Deckstrike.Desktop;
 
 /// <summary>
 /// Holds every text of a frame against its box, measured with the font the window draws with:
-/// a translation that runs out of its label is named with its size and its box's. Turned on with
+/// a translation that runs out of its label is named with its size and its box's, a text drawn
+/// under its kind's floor with its size, and a word broken inside itself with its box. Turned on with
 /// DECKSTRIKE_TEXT_CHECK=1; a screenshot run then prints the check of the frame it saves.
 /// </summary>
 internal static class TextOverflowCheck
@@ -17,9 +18,12 @@ internal static class TextOverflowCheck
     // Half a window pixel at the default size: antialiasing, not overflow.
     private const float Tolerance = 1f;
 
+    // A card eased a hair under its rest scale is not a text drawn small.
+    private const float FloorTolerance = 0.25f;
+
     public static bool Enabled => Environment.GetEnvironmentVariable(Variable) == "1";
 
-    /// <summary>One line per overflowing text, then a summary line that says in which language how many texts were held to their boxes.</summary>
+    /// <summary>One line per text at fault, then a summary line that says in which language how many texts were held to their boxes.</summary>
     public static List<string> Check(ReadOnlySpan<DrawCommand> commands, TextRenderer font, string language)
     {
         var lines = new List<string>();
@@ -33,13 +37,26 @@ internal static class TextOverflowCheck
             measured++;
             var box = new Vector2(c.rect.width, c.rect.height);
             var (width, height) = font.Measure(c.text, c.fontSize, box, c.wrap);
+            string shown = Shown(c.text);
+            if (font.BrokeWord)
+                lines.Add($"word broken: {PathOf(c.source?.sceneObject)} \"{shown}\" breaks a word inside itself in a box {box.X.ToString("0", CultureInfo.InvariantCulture)} wide");
+            // The size a player sees, in canvas units: the font's size times the scale it is drawn at.
+            var kind = (c.source as Engine.UI.Label)?.kind ?? Engine.UI.TextKind.Body;
+            float seen = c.fontSize * MathF.Sqrt(MathF.Abs(c.matrix.GetDeterminant()));
+            if (seen < Engine.UI.TextFit.Floor(kind) - FloorTolerance)
+                lines.Add(string.Create(CultureInfo.InvariantCulture,
+                    $"text too small: {PathOf(c.source?.sceneObject)} \"{shown}\" at {seen:0.#}, under the {Engine.UI.TextFit.Floor(kind):0} of {kind}"));
             if (width <= box.X + Tolerance && height <= box.Y + Tolerance) continue;
             lines.Add(string.Create(CultureInfo.InvariantCulture,
-                $"text overflow: {PathOf(c.source?.sceneObject)} \"{c.text.Replace('\n', ' ')}\" at {c.fontSize:0.#} needs {width:0} x {height:0} in {box.X:0} x {box.Y:0}"));
+                $"text overflow: {PathOf(c.source?.sceneObject)} \"{shown}\" at {c.fontSize:0.#} needs {width:0} x {height:0} in {box.X:0} x {box.Y:0}"));
         }
-        lines.Add(string.Create(CultureInfo.InvariantCulture, $"text check ({language}): {measured} texts, {lines.Count} overflowing"));
+        int Count(string prefix) => lines.Count(l => l.StartsWith(prefix, StringComparison.Ordinal));
+        lines.Add(string.Create(CultureInfo.InvariantCulture,
+            $"text check ({language}): {measured} texts, {Count("text overflow:")} overflowing, {Count("text too small:")} too small, {Count("word broken:")} broken words"));
         return lines;
     }
+
+    private static string Shown(string text) => text.Replace('\n', ' ').Replace("\u00AD", "", StringComparison.Ordinal);
 
     private static string PathOf(SceneObject? o)
     {

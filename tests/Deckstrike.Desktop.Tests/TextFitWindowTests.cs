@@ -5,7 +5,8 @@ namespace Deckstrike.Desktop.Tests;
 
 /// <summary>
 /// Every screen in every language, taken in the real window: the host measures each text it draws
-/// with the window's own font and names any that runs out of its box.
+/// with the window's own font and names any that runs out of its box, is drawn below the floor of
+/// its kind or breaks a word inside itself.
 /// </summary>
 [Collection("Window")]
 public sealed class TextFitWindowTests(TextFitWindowTests.Screens screens) : IClassFixture<TextFitWindowTests.Screens>
@@ -42,6 +43,8 @@ public sealed class TextFitWindowTests(TextFitWindowTests.Screens screens) : ICl
         new("new-run-bad-seed", "wait 1; tap NewRunButton; wait 1; tap StartSeedRunButton", 0.8f),
         new("stats", "wait 1; tap StatsButton", 1f),
         new("hint", Moments.Play + "; wait 6", 0.5f, hints: true),
+        // After the first pack, the next round's hand holds eight cards: seven names run up their strips.
+        new("eight-card-hand", Moments.Shop + "; tap PackCell; wait 3; tap TapToContinue; wait 1; tap TapToContinue; wait 1; tap TapToContinue; wait 1.5; tap ContinueButton; wait 1.5; tap PlayButton; wait 4", 0.5f),
         new("tutorial-welcome", "wait 6.2", 0.3f, tutorial: true),
         new("tutorial-play", TutorialPlay, 0.3f, tutorial: true),
         new("tutorial-acolyte", TutorialPlay + "; tap PlayButton; wait 10; tap TutorialTapToContinue; wait 0.5; drag TutorialHand Slot2; wait 7", 0.3f, tutorial: true),
@@ -110,6 +113,32 @@ public sealed class TextFitWindowTests(TextFitWindowTests.Screens screens) : ICl
         Assert.True(summary != null, $"the host did not check the texts: {output}");
         Assert.StartsWith($"text check ({language}): ", summary);
         Assert.DoesNotContain(": 0 texts", summary);
-        Assert.DoesNotContain(lines, l => l.StartsWith("text overflow: ", StringComparison.Ordinal));
+        NoneStartWith(lines, "text overflow: ");
+    }
+
+    /// <summary>No text is drawn below the floor of its kind (caption, name, badge, body).</summary>
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void NoTextIsDrawnBelowItsKindsFloor(string screen, string language) => NoneStartWith(Faults(screen, language), "text too small: ");
+
+    /// <summary>A word breaks only where it was authored to (a soft hyphen in a German compound), never inside itself.</summary>
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void NoWordBreaksInsideItself(string screen, string language) => NoneStartWith(Faults(screen, language), "word broken: ");
+
+    // Names every text at fault in full, so a failure says what to shorten or widen.
+    private static void NoneStartWith(List<string> lines, string fault)
+    {
+        var faults = lines.Where(l => l.StartsWith(fault, StringComparison.Ordinal)).ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private List<string> Faults(string screen, string language)
+    {
+        var (code, output) = screens[screen, language];
+        Assert.True(code == 0, $"the game exited with {code}: {output}");
+        var lines = output.Split('\n').Select(l => l.Trim()).ToList();
+        Assert.Contains(lines, l => l.StartsWith($"text check ({language}): ", StringComparison.Ordinal) && l.Contains(" too small, ", StringComparison.Ordinal));
+        return lines;
     }
 }

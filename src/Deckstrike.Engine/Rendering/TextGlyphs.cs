@@ -8,7 +8,7 @@ public static class TextGlyphs
 {
     public const int First = 0x20, End = 0x250;
 
-    private static readonly int[] Symbols = [0x2022, 0x2014, 0x2013, 0x2019, 0x201C, 0x201D, 0x2026, 0x20AC, 0x2191, 0x2193];
+    private static readonly int[] Symbols = [0x202F, 0x2022, 0x2014, 0x2013, 0x2019, 0x201C, 0x201D, 0x2026, 0x20AC, 0x2191, 0x2193];
 
     public static bool Has(char c) => c >= First && c < End || Array.IndexOf(Symbols, (int)c) >= 0;
 

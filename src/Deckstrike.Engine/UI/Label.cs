@@ -12,6 +12,8 @@ public sealed class Label : Graphic
     public float fontSize = 40f;
     public TextAlign alignment = TextAlign.Center;
     public bool wrap;
+    /// <summary>What the text is for: it sets how small the text may shrink to fit.</summary>
+    public TextKind kind;
     /// <summary>How many characters show; negative shows all.</summary>
     public int maxVisibleCharacters = -1;
     /// <summary>A rim of this width around the glyphs, drawn behind them; 0 draws none.</summary>

@@ -32,6 +32,8 @@ public sealed class Card : Component
     public Image cardOutline = null!;
     public Image cardPowerBackground = null!;
     public Label cardNameText = null!;
+    /// <summary>The plate behind the name; it grows upwards when the name takes a second line.</summary>
+    public RectTransform? cardNamePlate;
     public Label cardPowerText = null!;
     public Label cardPowerTextDiff = null!;
     public Label multPowerText = null!;
@@ -231,7 +233,7 @@ public sealed class Card : Component
     {
         if (infoNameSize < 0f) infoNameSize = cardInfoNameText.fontSize;
         cardInfoNameText.text = Texts.Texts.CardName(cardData);
-        cardInfoNameText.fontSize = TextFit.SizeForLine(cardInfoNameText.text, infoNameSize, cardInfoNameText.transform.sizeDelta.X, infoNameSize * 0.5f);
+        cardInfoNameText.fontSize = TextFit.SizeForLine(cardInfoNameText.text, infoNameSize, cardInfoNameText.transform.sizeDelta.X, TextFit.Floor(cardInfoNameText));
         cardDescription1Text.text = Texts.Texts.CardDescription(cardData);
         for (int i = 0; i < traitRows.Count && i < cardData.traits.Count; i++)
         {

@@ -5,6 +5,7 @@ using Deckstrike.Engine.Tweening;
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Cards;
 using Deckstrike.Game.Feedback;
+using Deckstrike.Game.Texts;
 
 namespace Deckstrike.Game.Match;
 
@@ -59,7 +60,7 @@ public sealed class Enemy : Component
     {
         float width = (float)currentHp / Hp * fillBarMaxWidth;
         World.Tweens.To(() => hpFillBar.sizeDelta.X, v => hpFillBar.sizeDelta = new Vector2(v, hpFillBar.sizeDelta.Y), width, 0.1f).SetTarget(hpFillBar);
-        hpText.text = currentHp.ToString(CultureInfo.InvariantCulture) + "/" + Hp.ToString(CultureInfo.InvariantCulture);
+        TextKey.Bind(hpText, "hud_boss_hp", new LocalWhole(currentHp), new LocalWhole(Hp));
     }
 
     /// <summary>A kept fight's boss comes back with the hit points it had left.</summary>

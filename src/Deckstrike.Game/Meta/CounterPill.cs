@@ -34,7 +34,7 @@ public sealed class CounterPill : Component
     {
         float iconWidth = icon.sizeDelta.X;
         float room = maxWidth - 2f * padding - iconWidth - gap;
-        float size = TextFit.SizeForLine(amount.text, fontSize, room, 12f);
+        float size = TextFit.SizeForLine(amount.text, fontSize, room, Math.Min(fontSize, TextFit.Floor(amount)));
         float textWidth = TextFit.Width(amount.text, size);
         float width = Math.Clamp(2f * padding + iconWidth + gap + textWidth, minWidth, maxWidth);
         transform.sizeDelta = new Vector2(width, transform.sizeDelta.Y);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Data;
@@ -30,6 +29,7 @@ public sealed class MasterVolumeCell : Component
         Refresh();
     }
 
+    // Keyed, so the percent sign sits as the player's language sets it (100%, 100 %) and follows a change of language.
     private void Refresh() =>
-        valueText.text = ((int)MathF.Round(PlayPreferences.MasterVolume(World.Platform.Preferences) * 100f)).ToString(CultureInfo.InvariantCulture) + " %";
+        Texts.TextKey.Bind(valueText, "game_settings_volume_value", (int)MathF.Round(PlayPreferences.MasterVolume(World.Platform.Preferences) * 100f));
 }

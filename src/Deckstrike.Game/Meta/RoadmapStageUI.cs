@@ -29,7 +29,7 @@ public sealed class RoadmapStageUI : Component
     {
         enemyIcon.sprite = roundData.bossDataSO.bossImage;
         var match = Match.GameManager.Instance;
-        TextKey.Bind(enemyText, "roadmap_hp", match.ScaledBossHp(roundData.bossHp).ToString(CultureInfo.InvariantCulture));
+        TextKey.Bind(enemyText, "roadmap_hp", new LocalWhole(match.ScaledBossHp(roundData.bossHp)));
         int endless = match.EndlessRoundNumber(roundIndex);
         if (endless > 0) TextKey.Bind(roundText, "roadmap_endless_round", endless);
         else TextKey.Bind(roundText, "roadmap_round", roundIndex + 1);

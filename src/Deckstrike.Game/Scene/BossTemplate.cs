@@ -43,6 +43,7 @@ public static class BossTemplate
         var plateRim = Ui.Image(Ui.Node(w, "Rim", plate, new Vector2(NameWidth, 58f)), Ui.Red, 29f);
         plateRim.outline = 4f;
         var nameLabel = Ui.Label(w, "BossName", plate, bossName, 42f, Ui.Text, new Vector2(NameWidth - 40f, 56f));
+        nameLabel.kind = TextKind.Name;
         if (round != null) TextKey.BindOr(nameLabel, Texts.Texts.BossKey(round.bossDataSO.assetId), round.bossDataSO.bossName);
 
         var bar = Ui.Node(w, "HpBar", o, new Vector2(BarWidth, 48f), new Vector2(0f, -248f));

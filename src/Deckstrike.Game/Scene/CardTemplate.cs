@@ -53,8 +53,9 @@ public static class CardTemplate
         card.cardOutline = Ui.Image(Ui.Node(w, "Outline", front, Size), Color.White, Ui.Radius);
         Deco(Ui.Node(w, "Inner", front, Size - new Vector2(16f, 16f)), Ui.Navy, Ui.Radius - 8f);
         card.cardImage = Deco(Ui.Node(w, "Art", front, new Vector2(172f, 150f), new Vector2(0f, 46f)), Color.White, 18f);
-        Deco(Ui.Node(w, "NamePlate", front, new Vector2(184f, 42f), new Vector2(0f, -52f)), Ui.Panel, 10f);
+        card.cardNamePlate = Deco(Ui.Node(w, "NamePlate", front, new Vector2(184f, 42f), new Vector2(0f, -52f)), Ui.Panel, 10f).transform;
         card.cardNameText = Ui.Label(w, "Name", front, "", 26f, Ui.Text, new Vector2(180f, 40f), new Vector2(0f, -52f));
+        card.cardNameText.kind = TextKind.Name;
         var plate = Ui.Node(w, "PowerPlate", front, new Vector2(76f, 76f), new Vector2(0f, -106f));
         Deco(Ui.Node(w, "PlateShadow", plate, new Vector2(76f, 76f), new Vector2(0f, -5f)), new Color(0f, 0f, 0f, 0.4f), 0f).shape = ImageShape.Circle;
         card.cardPowerBackground = Deco(plate, Color.White, 0f);
@@ -172,7 +173,13 @@ public static class CardTemplate
     {
         var badge = Ui.Node(w, "NewBadge", front, new Vector2(96f, 44f), new Vector2(62f, 128f));
         Deco(badge, Ui.Red, 22f);
-        Ui.Keyed(Ui.Label(w, "Text", badge, "", 28f, Color.White, new Vector2(96f, 44f)), "card_new");
+        // Shown at seven tenths of the card's scale: its word is authored large enough to read there.
+        var text = Ui.Label(w, "Text", badge, "", 32f, Color.White, new Vector2(96f, 44f));
+        text.kind = TextKind.Badge;
+        Ui.Keyed(text, "card_new");
+        var fit = badge.AddComponent<Texts.BadgeFit>();
+        fit.label = text;
+        fit.fontSize = 32f;
         badge.SetActive(false);
         return badge;
     }
@@ -193,11 +200,14 @@ public static class CardTemplate
         rim.outline = 4f;
         rim.raycastTarget = false;
         card.cardInfoNameText = Ui.Label(w, "InfoName", popup, "", 44f, Ui.Gold, new Vector2(400f, 56f), new Vector2(0f, 158f));
+        card.cardInfoNameText.kind = TextKind.Name;
         var desc = Ui.Label(w, "InfoDescription", popup, "", 28f, Ui.Text, new Vector2(392f, 110f), new Vector2(0f, 80f));
         desc.wrap = true;
         card.cardDescription1Text = desc;
         var basePower = Ui.Node(w, "BasePower", popup, new Vector2(400f, 40f), new Vector2(0f, 8f));
-        Ui.Keyed(Ui.Label(w, "BasePowerCaption", basePower, "", 28f, Ui.Grey, new Vector2(240f, 40f), new Vector2(-70f, 0f), Engine.Rendering.TextAlign.Left), "card_base_power");
+        var basePowerCaption = Ui.Label(w, "BasePowerCaption", basePower, "", 28f, Ui.Grey, new Vector2(240f, 40f), new Vector2(-70f, 0f), Engine.Rendering.TextAlign.Left);
+        basePowerCaption.kind = TextKind.Caption;
+        Ui.Keyed(basePowerCaption, "card_base_power");
         card.cardDescription2Text = Ui.Label(w, "InfoBasePower", basePower, "", 36f, Ui.Text, new Vector2(100f, 40f), new Vector2(150f, 0f));
         var rows = Ui.Node(w, "Traits", popup, new Vector2(400f, 160f), new Vector2(0f, -104f));
         var layout = rows.AddComponent<LayoutGroup>();

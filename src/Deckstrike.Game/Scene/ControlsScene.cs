@@ -47,7 +47,10 @@ public static class ControlsScene
             var row = Ui.Node(w, "Row_" + action, panel, new Vector2(820f, RowPitch - 8f), new Vector2(0f, y));
             Ui.Image(row, Ui.Navy, 18f).raycastTarget = false;
             Ui.Keyed(Ui.Label(w, "Action", row, "", 34f, Ui.Text, new Vector2(400f, 66f), new Vector2(-200f, 0f), TextAlign.Left), action);
-            page.bindingLabels.Add(Ui.Label(w, "Binding", row, "", 34f, Ui.Gold, new Vector2(400f, 66f), new Vector2(200f, 0f), TextAlign.Right));
+            // A long binding takes a second line rather than a size too small to read.
+            var binding = Ui.Label(w, "Binding", row, "", 34f, Ui.Gold, new Vector2(400f, 66f), new Vector2(200f, 0f), TextAlign.Right);
+            binding.wrap = true;
+            page.bindingLabels.Add(binding);
             y -= RowPitch;
         }
 

@@ -4,6 +4,7 @@ using Deckstrike.Engine.Rendering;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Meta;
+using Deckstrike.Game.Texts;
 
 namespace Deckstrike.Game.Scene;
 
@@ -35,17 +36,18 @@ public static class DeckViewScene
         view.layout = layout;
 
         var rows = new Template("DeckViewRow", parent => Row(parent.World, parent));
-        view.drawPile = Section(w, content, "DrawPileGroup", "deck_view_draw_pile", "deck_view_draw_pile_note", Ui.Blue, rows);
-        view.inPlay = Section(w, content, "InPlayGroup", "deck_view_in_play", "deck_view_in_play_note", Ui.Green, rows);
-        view.spent = Section(w, content, "SpentGroup", "deck_view_spent", "deck_view_spent_note", Ui.Red, rows);
-        view.wholeDeck = Section(w, content, "WholeDeckGroup", "deck_view_all", "deck_view_all_note", Ui.Gold, rows);
+        var headers = new TextSizeGroup();
+        view.drawPile = Section(w, content, "DrawPileGroup", "deck_view_draw_pile", "deck_view_draw_pile_note", Ui.Blue, rows, headers);
+        view.inPlay = Section(w, content, "InPlayGroup", "deck_view_in_play", "deck_view_in_play_note", Ui.Green, rows, headers);
+        view.spent = Section(w, content, "SpentGroup", "deck_view_spent", "deck_view_spent_note", Ui.Red, rows, headers);
+        view.wholeDeck = Section(w, content, "WholeDeckGroup", "deck_view_all", "deck_view_all_note", Ui.Gold, rows, headers);
 
         Ui.Button(w, "DeckViewDoneButton", panel, "deck_view_close", new Vector2(520f, 120f), new Vector2(0f, -708f), Ui.Green, 54f)
             .AddListener(view.CloseButton);
         return view;
     }
 
-    private static DeckViewSection Section(World w, SceneObject content, string name, string title, string note, Color accent, Template rows)
+    private static DeckViewSection Section(World w, SceneObject content, string name, string title, string note, Color accent, Template rows, TextSizeGroup headers)
     {
         var o = Ui.Node(w, name, content, new Vector2(ColumnWidth, 100f));
         var layout = o.AddComponent<LayoutGroup>();
@@ -60,7 +62,7 @@ public static class DeckViewScene
         Ui.Image(header, Ui.PanelLight, 22f).raycastTarget = false;
         var stripe = Ui.Image(Ui.Node(w, "Stripe", header, new Vector2(12f, 56f), new Vector2(-ColumnWidth / 2f + 22f, 0f)), accent, 6f);
         stripe.raycastTarget = false;
-        Ui.Keyed(Ui.Label(w, "Caption", header, "", 42f, Ui.Gold, new Vector2(660f, 80f), new Vector2(-50f, 0f), TextAlign.Left), title);
+        Ui.Keyed(headers.Add(Ui.Label(w, "Caption", header, "", 42f, Ui.Gold, new Vector2(660f, 80f), new Vector2(-50f, 0f), TextAlign.Left)), title);
         var badge = Ui.Image(Ui.Node(w, "CountBadge", header, new Vector2(110f, 58f), new Vector2(ColumnWidth / 2f - 72f, 0f)), accent, 29f);
         badge.raycastTarget = false;
         section.countText = Ui.Label(w, "Count", badge.sceneObject, "0", 40f, accent == Ui.Gold ? Ui.Navy : Color.White, new Vector2(110f, 58f));

@@ -4,6 +4,7 @@ using Deckstrike.Engine.Rendering;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Match;
+using Deckstrike.Game.Texts;
 
 namespace Deckstrike.Game.Scene;
 
@@ -21,11 +22,13 @@ public static class HudScene
         root.AddComponent<CachedLayer>();
         var hud = root.AddComponent<Hud>();
 
-        var hands = Counter(w, root, "HandsCounter", "hud_hands", new Vector2(-370f, 870f), app.Sprites.Get("icon:hands"), Ui.Blue);
+        // The two counters' captions share one size.
+        var captions = new TextSizeGroup();
+        var hands = Counter(w, root, "HandsCounter", "hud_hands", new Vector2(-370f, 870f), app.Sprites.Get("icon:hands"), Ui.Blue, captions);
         hud.handsCountContainer = hands.container;
         hud.handsCountText = hands.value;
         hud.handsChangedGraphic = hands.marker;
-        var discards = Counter(w, root, "DiscardsCounter", "hud_discards", new Vector2(370f, 870f), app.Sprites.Get("icon:discards"), Ui.Red);
+        var discards = Counter(w, root, "DiscardsCounter", "hud_discards", new Vector2(370f, 870f), app.Sprites.Get("icon:discards"), Ui.Red, captions);
         hud.discardCountText = discards.value;
         hud.discardChangedGraphic = discards.marker;
 
@@ -85,7 +88,7 @@ public static class HudScene
     }
 
     private static (SceneObject container, Label value, SceneObject marker) Counter(World w, SceneObject parent, string name, string caption,
-        Vector2 position, Engine.Rendering.Sprite icon, Color accent)
+        Vector2 position, Engine.Rendering.Sprite icon, Color accent, TextSizeGroup captions)
     {
         var size = new Vector2(280f, 120f);
         var box = Ui.Node(w, name, parent, size, position);
@@ -95,7 +98,9 @@ public static class HudScene
         rim.outline = 4f;
         rim.raycastTarget = false;
         Ui.Image(Ui.Node(w, "Icon", box, new Vector2(76f, 76f), new Vector2(-88f, 0f)), Color.White, 0f, icon).raycastTarget = false;
-        Ui.Keyed(Ui.Label(w, "Caption", box, "", 26f, Ui.Grey, new Vector2(170f, 34f), new Vector2(40f, 30f)), caption);
+        var label = Ui.Label(w, "Caption", box, "", 26f, Ui.Grey, new Vector2(170f, 34f), new Vector2(40f, 30f));
+        label.kind = TextKind.Caption;
+        Ui.Keyed(captions.Add(label), caption);
         var value = Ui.Label(w, "Count", box, "0", 60f, Ui.Text, new Vector2(170f, 70f), new Vector2(40f, -14f));
         var marker = Ui.Node(w, "Changed", box, new Vector2(80f, 80f), new Vector2(130f, -50f));
         var bubble = Ui.Node(w, "Bubble", marker, new Vector2(80f, 80f));

@@ -5,6 +5,7 @@ using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Cards;
 using Deckstrike.Game.Match;
+using Deckstrike.Game.Texts;
 
 namespace Deckstrike.Game.Scene;
 
@@ -48,9 +49,11 @@ public static class MatchScene
         for (int i = 0; i < gm.slotsCount; i++) Slot(w, slots, i, gm.slotsCount);
         gm.slotsContainer = slots.transform;
 
-        gm.deck = Deck(w, area, app, CardTemplate.Builder(app, area)).transform;
+        // The piles' captions share one size.
+        var pileCaptions = new TextSizeGroup();
+        gm.deck = Deck(w, area, app, CardTemplate.Builder(app, area), pileCaptions).transform;
         gm.discardArea = DiscardAreaNode(w, area, app).transform;
-        DiscardedPile(w, area);
+        DiscardedPile(w, area, pileCaptions);
         gm.hud = HudScene.Build(w, area, app);
 
         var hand = Ui.Node(w, "Hand", area, new Vector2(10f, 10f), HandPosition);
@@ -88,7 +91,7 @@ public static class MatchScene
         _ = mark;
     }
 
-    private static SceneObject Deck(World w, SceneObject area, GameApp app, Template cardTemplate)
+    private static SceneObject Deck(World w, SceneObject area, GameApp app, Template cardTemplate, TextSizeGroup captions)
     {
         var deck = Ui.Node(w, "Deck", area, CardTemplate.Size, PileRow + new Vector2(-420f, 0f));
         deck.AddComponent<CachedLayer>();
@@ -96,7 +99,7 @@ public static class MatchScene
         well.raycastTarget = false;
         var pile = Ui.Node(w, "DeckPile", deck, CardTemplate.Size, new Vector2(-10f, -10f));
         // The counter says what it counts: the cards still on the pile, out of the whole deck.
-        var counterBox = PileCaption(w, deck, "DeckCounterBox", "match_deck");
+        var counterBox = PileCaption(w, deck, "DeckCounterBox", "match_deck", captions);
         var counter = Ui.Label(w, "DeckCounter", counterBox, "0/0", 28f, Ui.Text, PileCountBox, PileCountPosition);
         var controller = deck.AddComponent<DeckController>();
         controller.cardTemplate = cardTemplate;
@@ -136,7 +139,7 @@ public static class MatchScene
     /// The pill under a pile: its name on top, its count below; just under the well, so the fanned
     /// hand below keeps its room.
     /// </summary>
-    private static SceneObject PileCaption(World w, SceneObject pile, string name, string caption)
+    private static SceneObject PileCaption(World w, SceneObject pile, string name, string caption, TextSizeGroup captions)
     {
         var size = new Vector2(212f, 64f);
         var box = Ui.Node(w, name, pile, size, new Vector2(0f, -186f));
@@ -144,11 +147,13 @@ public static class MatchScene
         var rim = Ui.Image(Ui.Node(w, "Rim", box, size), Ui.Gold.WithAlpha(0.35f), 24f);
         rim.outline = 3f;
         rim.raycastTarget = false;
-        Ui.Keyed(Ui.Label(w, "Caption", box, "", 22f, Ui.Gold.WithAlpha(0.85f), new Vector2(190f, 26f), new Vector2(0f, 15f)), caption);
+        var label = Ui.Label(w, "Caption", box, "", 24f, Ui.Gold.WithAlpha(0.85f), new Vector2(204f, 28f), new Vector2(0f, 15f));
+        label.kind = TextKind.Caption;
+        Ui.Keyed(captions.Add(label), caption);
         return box;
     }
 
-    private static void DiscardedPile(World w, SceneObject area)
+    private static void DiscardedPile(World w, SceneObject area, TextSizeGroup captions)
     {
         var node = Ui.Node(w, "DiscardedPile", area, CardTemplate.Size, PileRow + new Vector2(430f, 0f));
         node.AddComponent<CachedLayer>();
@@ -157,7 +162,7 @@ public static class MatchScene
         var rim = Ui.Image(Ui.Node(w, "Rim", node, CardTemplate.Size), Ui.Grey, Ui.Radius);
         rim.outline = 4f;
         rim.raycastTarget = false;
-        var captionBox = PileCaption(w, node, "SpentCaptionBox", "match_spent");
+        var captionBox = PileCaption(w, node, "SpentCaptionBox", "match_spent", captions);
         var count = Ui.Label(w, "SpentCount", captionBox, "0", 28f, Ui.Text, PileCountBox, PileCountPosition);
         var container = Ui.Node(w, "DiscardedCards", node, CardTemplate.Size);
         var pile = node.AddComponent<DiscardedContainer>();

@@ -6,6 +6,7 @@ using Deckstrike.Engine.UI;
 using Deckstrike.Game.Data;
 using Deckstrike.Game.Match;
 using Deckstrike.Game.Meta;
+using Deckstrike.Game.Texts;
 
 namespace Deckstrike.Game.Scene;
 
@@ -35,15 +36,19 @@ public static class PackScene
     }
 
     /// <summary>One pack on offer; its cards are copied from <paramref name="cardTemplate"/> when it opens.</summary>
-    public static SceneObject Cell(World w, SceneObject parent, GameApp app, SceneObject cardTemplate)
+    public static SceneObject Cell(World w, SceneObject parent, GameApp app, SceneObject cardTemplate, TextSizeGroup names, TextSizeGroup hints)
     {
         var size = new Vector2(310f, 540f);
         var cell = Ui.FramedPanel(w, "PackCell", parent, size, Vector2.Zero);
-        var name = Ui.ShadowedLabel(w, "PackName", cell, "", 42f, new Vector2(286f, 56f), new Vector2(0f, 226f), Ui.Gold);
+        var name = names.Add(Ui.ShadowedLabel(w, "PackName", cell, "", 42f, new Vector2(286f, 56f), new Vector2(0f, 226f), Ui.Gold));
+        name.kind = TextKind.Name;
         var full = PackGraphic(w, "GraphicsFull", cell, app);
         var animated = PackGraphic(w, "GraphicsAnimated", cell, app);
         animated.SetActive(false);
-        var hint = Ui.Label(w, "PackHint", cell, "", 30f, Ui.Text.WithAlpha(0.85f), new Vector2(286f, 44f), new Vector2(0f, -132f));
+        // Two lines where a language's hint is long, rather than a smaller size.
+        var hint = hints.Add(Ui.Label(w, "PackHint", cell, "", 30f, Ui.Text.WithAlpha(0.85f), new Vector2(286f, 64f), new Vector2(0f, -130f)));
+        hint.kind = TextKind.Caption;
+        hint.wrap = true;
 
         var price = Ui.Node(w, "Price", cell, new Vector2(240f, 80f), new Vector2(0f, -208f));
         Ui.Image(price, Ui.Navy, 22f).raycastTarget = false;

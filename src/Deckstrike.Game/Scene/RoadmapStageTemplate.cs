@@ -63,7 +63,12 @@ public static class RoadmapStageTemplate
         Ui.Icon(w, "StateIcon", body, app.Sprites.Resolve(badge), current ? 110f : 80f, new Vector2(size.X / 2f - 80f, current ? 20f : 0f),
             coming ? new Color(0.6f, 0.6f, 0.65f, 1f) : Color.White);
         if (current)
-            Ui.Keyed(Ui.Label(w, "NextTag", body, "", 32f, Ui.Gold, new Vector2(140f, 40f), new Vector2(size.X / 2f - 80f, -62f)), "roadmap_next");
+        {
+            // Wide enough for the longest language's word at a readable size, out to the stage's edge.
+            var tag = Ui.Label(w, "NextTag", body, "", 32f, Ui.Gold, new Vector2(170f, 40f), new Vector2(size.X / 2f - 85f, -62f));
+            tag.kind = TextKind.Badge;
+            Ui.Keyed(tag, "roadmap_next");
+        }
         return stage;
     }
 }

@@ -5,6 +5,7 @@ using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Data;
 using Deckstrike.Game.Meta;
+using Deckstrike.Game.Texts;
 
 namespace Deckstrike.Game.Scene;
 
@@ -48,12 +49,14 @@ public static class SettingsScene
             (GameSettings.SettingsType.haptics, "game_settings_vibration"),
             (GameSettings.SettingsType.notification, "game_settings_notifications"),
         ];
+        // The rows' captions share one size, whichever language's longest sets it.
+        var captions = new TextSizeGroup();
         float y = top - FirstRowFromTop;
-        VolumeRow(w, panel, y);
+        VolumeRow(w, panel, y, captions);
         y -= RowPitch;
         foreach (var (type, caption) in toggles)
         {
-            var row = Row(w, "Setting_" + type, panel, caption, y, out var check, out var off);
+            var row = Row(w, "Setting_" + type, panel, caption, y, captions, out var check, out var off);
             var cell = row.AddComponent<SettingsCell>();
             cell.settingsType = type;
             cell.toggleCheck = check;
@@ -62,13 +65,13 @@ public static class SettingsScene
             y -= RowPitch;
         }
 
-        SpeedRow(w, panel, y);
+        SpeedRow(w, panel, y, captions);
         y -= RowPitch;
-        ToggleRow<ScreenShakeCell>(w, panel, "Setting_screenShake", "game_settings_shake", y);
+        ToggleRow<ScreenShakeCell>(w, panel, "Setting_screenShake", "game_settings_shake", y, captions);
         y -= RowPitch;
-        ToggleRow<DamageForecastCell>(w, panel, "Setting_damageForecast", "game_settings_forecast", y);
+        ToggleRow<DamageForecastCell>(w, panel, "Setting_damageForecast", "game_settings_forecast", y, captions);
         y -= RowPitch;
-        ToggleRow<HintsCell>(w, panel, "Setting_hints", "game_settings_hints", y);
+        ToggleRow<HintsCell>(w, panel, "Setting_hints", "game_settings_hints", y, captions);
 
         float bottom = -top + BottomMargin;
         // The controls page and the service panel share the row above done.
@@ -82,9 +85,9 @@ public static class SettingsScene
     }
 
     /// <summary>A row that switches one stored play option.</summary>
-    private static void ToggleRow<T>(World w, SceneObject panel, string name, string caption, float y) where T : PreferenceToggleCell, new()
+    private static void ToggleRow<T>(World w, SceneObject panel, string name, string caption, float y, TextSizeGroup captions) where T : PreferenceToggleCell, new()
     {
-        var row = Row(w, name, panel, caption, y, out var check, out var off);
+        var row = Row(w, name, panel, caption, y, captions, out var check, out var off);
         var cell = row.AddComponent<T>();
         cell.toggleCheck = check;
         cell.toggleOff = off;
@@ -92,12 +95,12 @@ public static class SettingsScene
     }
 
     /// <summary>A tappable settings row with a caption on the left and a box on the right that says ON or OFF.</summary>
-    private static SceneObject Row(World w, string name, SceneObject panel, string caption, float y, out SceneObject check, out SceneObject off)
+    private static SceneObject Row(World w, string name, SceneObject panel, string caption, float y, TextSizeGroup captions, out SceneObject check, out SceneObject off)
     {
         var size = new Vector2(800f, RowHeight);
         var row = Ui.Node(w, name, panel, size, new Vector2(0f, y));
         Ui.Image(row, Ui.PanelLight, 22f);
-        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(560f, RowHeight), new Vector2(-90f, 0f), TextAlign.Left), caption);
+        Ui.Keyed(captions.Add(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(560f, RowHeight), new Vector2(-90f, 0f), TextAlign.Left)), caption);
         var box = Ui.Image(Ui.Node(w, "Box", row, new Vector2(84f, 84f), new Vector2(330f, 0f)), Ui.Navy, 18f);
         box.raycastTarget = false;
         var boxEdge = Ui.Image(Ui.Node(w, "BoxEdge", row, new Vector2(84f, 84f), new Vector2(330f, 0f)), Ui.Gold, 18f);
@@ -112,13 +115,14 @@ public static class SettingsScene
         return row;
     }
 
-    private static void VolumeRow(World w, SceneObject panel, float y)
+    private static void VolumeRow(World w, SceneObject panel, float y, TextSizeGroup captions)
     {
         var row = Ui.Node(w, "Setting_masterVolume", panel, new Vector2(800f, RowHeight), new Vector2(0f, y));
         Ui.Image(row, Ui.PanelLight, 22f);
-        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(240f, RowHeight), new Vector2(-260f, 0f), TextAlign.Left), "game_settings_volume");
-        var size = new Vector2(340f, 30f);
-        var bar = Ui.Node(w, "VolumeSlider", row, size, new Vector2(30f, 0f));
+        // The caption has room for the longest word for volume (German), the slider what is left.
+        Ui.Keyed(captions.Add(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(290f, RowHeight), new Vector2(-235f, 0f), TextAlign.Left)), "game_settings_volume");
+        var size = new Vector2(270f, 30f);
+        var bar = Ui.Node(w, "VolumeSlider", row, size, new Vector2(65f, 0f));
         // The bar's own face takes the press, a little taller than it looks so a finger finds it.
         Ui.Image(Ui.Node(w, "HitArea", bar, new Vector2(size.X + 40f, 96f)), Color.Clear);
         Ui.Image(Ui.Node(w, "Track", bar, size), Ui.Navy, 15f).raycastTarget = false;
@@ -132,14 +136,14 @@ public static class SettingsScene
         slider.SetValueWithoutNotify(1f);
         var cell = row.AddComponent<MasterVolumeCell>();
         cell.slider = slider;
-        cell.valueText = Ui.Label(w, "Value", row, "100 %", 40f, Ui.Gold, new Vector2(130f, RowHeight), new Vector2(325f, 0f));
+        cell.valueText = Ui.Label(w, "Value", row, "", 40f, Ui.Gold, new Vector2(130f, RowHeight), new Vector2(325f, 0f));
     }
 
-    private static void SpeedRow(World w, SceneObject panel, float y)
+    private static void SpeedRow(World w, SceneObject panel, float y, TextSizeGroup captions)
     {
         var row = Ui.Node(w, "Setting_gameSpeed", panel, new Vector2(800f, RowHeight), new Vector2(0f, y));
         Ui.Image(row, Ui.PanelLight, 22f);
-        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(290f, RowHeight), new Vector2(-230f, 0f), TextAlign.Left), "game_settings_speed");
+        Ui.Keyed(captions.Add(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(290f, RowHeight), new Vector2(-230f, 0f), TextAlign.Left)), "game_settings_speed");
         var cell = row.AddComponent<GameSpeedCell>();
         cell.selectedColor = Ui.Green;
         cell.idleColor = Ui.Navy;

@@ -5,6 +5,7 @@ using Deckstrike.Game.Cards;
 using Deckstrike.Game.Data;
 using Deckstrike.Game.Match;
 using Deckstrike.Game.Meta;
+using Deckstrike.Game.Texts;
 
 namespace Deckstrike.Game.Scene;
 
@@ -24,7 +25,10 @@ public static class ShopScene
         row.spacing = 30f;
         row.fitContent = true;
         var cardTemplate = Ui.TemplateOriginal(root, "ShopCard", parent => ShopCard(w, parent, app));
-        var cellTemplate = Ui.TemplateOriginal(packs, "PackCell", parent => PackScene.Cell(w, parent, app, cardTemplate));
+        // The packs side by side show their names at one size, and their hints at one size.
+        var names = new TextSizeGroup();
+        var hints = new TextSizeGroup();
+        var cellTemplate = Ui.TemplateOriginal(packs, "PackCell", parent => PackScene.Cell(w, parent, app, cardTemplate, names, hints));
         cardTemplate.SetActive(false);
 
         var skip = Ui.Button(w, "SkipButton", root, "shop_skip", new Vector2(440f, 140f), new Vector2(0f, -760f), Ui.Blue, 56f);

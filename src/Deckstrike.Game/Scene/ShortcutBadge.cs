@@ -55,12 +55,14 @@ public sealed class ShortcutBadge : Component
         var o = Ui.Node(w, "ShortcutBadge", control, new Vector2(1f, 1f), new Vector2(size.X / 2f - 8f, size.Y / 2f - 8f));
         var badge = o.AddComponent<ShortcutBadge>();
 
-        float capWidth = keyIsText ? 60f : 130f;
+        // Wide enough for the longest key word at its size ("Leertaste").
+        float capWidth = keyIsText ? 60f : 150f;
         var cap = Ui.Node(w, "KeyCap", o, new Vector2(capWidth, 52f));
         // A key seen from the front: its darker side below its face.
         Ui.Image(Ui.Node(w, "Side", cap, new Vector2(capWidth, 52f), new Vector2(0f, -5f)), Ui.Navy, 10f).raycastTarget = false;
         Ui.Image(Ui.Node(w, "Face", cap, new Vector2(capWidth, 52f)), Ui.Text, 10f).raycastTarget = false;
         var capLabel = Ui.Label(w, "Key", cap, keyIsText ? key : "", 28f, Ui.Navy, new Vector2(capWidth - 8f, 48f));
+        capLabel.kind = TextKind.Badge;
         if (!keyIsText) Ui.Keyed(capLabel, key);
 
         var pad = Ui.Node(w, "PadButton", o, new Vector2(56f, 56f));

@@ -11,8 +11,6 @@ namespace Deckstrike.Game.Texts;
 /// </summary>
 public sealed class TextKey : Component
 {
-    public const float SmallestShare = 0.5f;
-
     private string _key = "";
     private object[] _args = [];
     private string? _fallback;
@@ -28,6 +26,18 @@ public sealed class TextKey : Component
     }
 
     public string key => _key;
+
+    /// <summary>The texts this one shares its size with, if any.</summary>
+    internal TextSizeGroup? group;
+
+    internal Label? Label => GetComponent<Label>();
+
+    /// <summary>The size the text takes in its own box, as if it were in no group.</summary>
+    internal float AloneSize(Label label)
+    {
+        if (_authoredSize < 0f) _authoredSize = label.fontSize;
+        return FittingSize(label, _authoredSize);
+    }
     public IReadOnlyList<object> args => _args;
 
     /// <summary>Puts the key (and a template's values) on the label and shows it at once.</summary>
@@ -67,7 +77,11 @@ public sealed class TextKey : Component
 
     public override void OnDisable() => StopListening();
 
-    public override void OnDestroy() => StopListening();
+    public override void OnDestroy()
+    {
+        StopListening();
+        group?.Remove(this);
+    }
 
     private void StopListening()
     {
@@ -85,28 +99,26 @@ public sealed class TextKey : Component
         if (label == null || _key.Length == 0) return;
         if (_authoredSize < 0f) _authoredSize = label.fontSize;
         // A text that names an input follows the device the player used last.
-        string shown = InputPrompts.For(_key, World.Focus.LastDevice);
+        string shown = InputPrompts.For(_key, World.Focus.LastDevice, World.Platform.Device);
         label.text = _fallback != null ? Texts.GetOr(shown, _fallback) : Texts.Format(shown, _args);
         label.fontSize = FittingSize(label, _authoredSize);
+        group?.Refit();
     }
 
-    /// <summary>The largest size, at most the authored one, at which the text stays inside the label's box.</summary>
+    /// <summary>
+    /// The largest size, at most the authored one and never under the floor of the label's kind, at
+    /// which the text stays inside the label's box with every word whole. Where even the floor does
+    /// not fit, the floor it is: the window test names that text, and its box or its wording must change.
+    /// </summary>
     public static float FittingSize(Label label, float authored)
     {
         var box = label.transform.rect;
         if (box.width <= 0f) return authored;
-        float min = authored * SmallestShare;
+        float min = Math.Min(authored, TextFit.Floor(label));
         if (!label.wrap) return TextFit.SizeForLine(label.text, authored, box.width, min);
         for (float size = authored; size > min; size -= 1f)
-            if (TextFit.Lines(label.text, size, box.width) * size * TextFit.LineHeight <= box.height + 4f && LongestWord(label.text, size) <= box.width)
+            if (TextFit.Lines(label.text, size, box.width) * size * TextFit.LineHeight <= box.height + 4f && !TextFit.BreaksWord(label.text, size, box.width))
                 return size;
         return min;
-    }
-
-    private static float LongestWord(string text, float size)
-    {
-        float longest = 0f;
-        foreach (var word in text.Split(' ', '\n')) longest = Math.Max(longest, TextFit.Width(word, size));
-        return longest;
     }
 }

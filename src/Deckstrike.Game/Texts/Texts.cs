@@ -43,6 +43,29 @@ public static class Texts
     /// <summary>Cards' texts are keyed by the card's id: "card_squire_name", "card_squire_description".</summary>
     public static string CardKey(string cardId, string part) => "card_" + cardId + "_" + part;
 
+    /// <summary>
+    /// A whole number with the language's thousands separator between groups of three digits, once
+    /// it has at least the language's count of digits (Spanish leaves four-digit numbers whole).
+    /// </summary>
+    public static string Whole(long value)
+    {
+        string digits = value.ToString(CultureInfo.InvariantCulture);
+        int sign = value < 0 ? 1 : 0;
+        string separator = Get("number_group_separator");
+        if (separator == "number_group_separator" || separator.Length == 0) return digits;
+        if (!int.TryParse(Get("number_group_min_digits"), NumberStyles.None, CultureInfo.InvariantCulture, out int from)) from = 4;
+        int count = digits.Length - sign;
+        if (count < Math.Max(from, 4)) return digits;
+        var grouped = new System.Text.StringBuilder(digits.Length + count / 3 * separator.Length);
+        grouped.Append(digits, 0, sign);
+        for (int i = 0; i < count; i++)
+        {
+            if (i > 0 && (count - i) % 3 == 0) grouped.Append(separator);
+            grouped.Append(digits[sign + i]);
+        }
+        return grouped.ToString();
+    }
+
     /// <summary>A keyed template with its placeholders ({0}, {1}…) filled in, numbers written the invariant way.</summary>
     public static string Format(string key, params object[] args)
     {

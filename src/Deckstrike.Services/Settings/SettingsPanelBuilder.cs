@@ -46,9 +46,10 @@ public static class SettingsPanelBuilder
         // A hidden gesture for testers, not a control the focus should stop on.
         manager.bVersion.focusable = false;
 
-        var langs = PilotkitUi.Panel(content, "Langs", new Vector2(0f, -40f), new Vector2(700f, 860f)).sceneObject;
-        PilotkitUi.Translate(PilotkitUi.Title(langs, "settings_choose_language", new Vector2(0f, 360f), 640f));
-        var list = PilotkitUi.Node(langs, "List", new Vector2(0f, -50f), new Vector2(620f, 680f));
+        // The list window stops above the version line, which stays readable (and tappable) under it.
+        var langs = PilotkitUi.Panel(content, "Langs", new Vector2(0f, 20f), new Vector2(700f, 780f)).sceneObject;
+        PilotkitUi.Translate(PilotkitUi.Title(langs, "settings_choose_language", new Vector2(0f, 320f), 640f));
+        var list = PilotkitUi.Node(langs, "List", new Vector2(0f, -60f), new Vector2(620f, 620f));
         var layout = list.AddComponent<LayoutGroup>();
         layout.spacing = 20f;
         manager.langSelectors.Add(BuildLangEntry(list));

@@ -158,7 +158,7 @@ public class PilesTests : SceneTest
         Assert.True(card.Highlighted);
         Assert.True(card.cardInfo.activeSelf);
         Assert.Equal("3", card.cardDescription2Text.text);
-        Assert.Equal(new[] { "melee", "heavy armor" }, card.traitTemplate.parent!.Children
+        Assert.Equal(new[] { "melee", "armored" }, card.traitTemplate.parent!.Children
             .Where(c => c.activeSelf).Select(c => c.GetComponentInChildren<Engine.UI.Label>()!.text));
 
         H.Tap(card.name);

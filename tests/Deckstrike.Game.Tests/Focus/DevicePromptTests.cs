@@ -13,7 +13,7 @@ public sealed class DevicePromptTests
         { "English", InputDevice.Mouse, "Tap to continue" },
         { "English", InputDevice.Keyboard, "Press Enter to continue" },
         { "English", InputDevice.Controller, "Press A to continue" },
-        { "French", InputDevice.Mouse, "Touche pour continuer" },
+        { "French", InputDevice.Mouse, "Appuie pour continuer" },
         { "French", InputDevice.Keyboard, "Appuie sur Entrée pour continuer" },
         { "French", InputDevice.Controller, "Appuie sur A pour continuer" },
         { "German", InputDevice.Mouse, "Tippe, um fortzufahren" },

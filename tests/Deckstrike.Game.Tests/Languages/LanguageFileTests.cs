@@ -38,7 +38,8 @@ public sealed partial class LanguageFileTests
         Assert.Empty(other.Keys.Except(english.Keys));
         foreach (var (key, text) in english)
         {
-            Assert.False(string.IsNullOrWhiteSpace(other[key]), $"{code}: {key} is empty");
+            // A thousands separator may be a no-break space alone; an ordinary space alone is a lost text.
+            Assert.False(other[key].Trim(' ', '\t', '\n').Length == 0, $"{code}: {key} is empty");
             Assert.True(Placeholders(text).SequenceEqual(Placeholders(other[key])), $"{code}: {key} has other placeholders than English");
         }
     }

@@ -38,18 +38,18 @@ public sealed class VolumeAndTogglesTests
             using (var h = OpenSettings(folder))
             {
                 Assert.Equal(0f, MixerDb(), 0.01f);
-                Assert.Equal("100 %", h.Find("Setting_masterVolume").GetComponent<MasterVolumeCell>()!.valueText.text);
+                Assert.Equal("100%", h.Find("Setting_masterVolume").GetComponent<MasterVolumeCell>()!.valueText.text);
                 h.TapAt(Along(h, 0.25f));
                 // 0 dB authored: a quarter of the way is a quarter of the 80 dB range above silence.
                 Assert.Equal(-60f, MixerDb(), 0.5f);
-                Assert.Equal("25 %", h.Find("Setting_masterVolume").GetComponent<MasterVolumeCell>()!.valueText.text);
+                Assert.Equal("25%", h.Find("Setting_masterVolume").GetComponent<MasterVolumeCell>()!.valueText.text);
                 h.Step(0.1f);
             }
 
             using var again = OpenSettings(folder);
             Assert.Equal(-60f, MixerDb(), 0.5f);
             Assert.Equal(0.25f, again.Find("VolumeSlider").GetComponent<Slider>()!.value, 0.01f);
-            Assert.Equal("25 %", again.Find("Setting_masterVolume").GetComponent<MasterVolumeCell>()!.valueText.text);
+            Assert.Equal("25%", again.Find("Setting_masterVolume").GetComponent<MasterVolumeCell>()!.valueText.text);
         }
         finally
         {

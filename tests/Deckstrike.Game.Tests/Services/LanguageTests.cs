@@ -49,12 +49,13 @@ public sealed class LanguageTests
 
         h.Settings.bLang!.Click();
         Assert.True(h.Settings.langsContent!.sceneObject.activeSelf);
-        var french = h.Settings.langSelectors.Single(s => s.lang == "FR");
-        french.bLang!.Click();
+        // German, whose title differs from the English one (the French is the same word).
+        var german = h.Settings.langSelectors.Single(s => s.lang == "DE");
+        german.bLang!.Click();
         Assert.False(h.Settings.langsContent!.sceneObject.activeSelf);
-        Assert.Equal("Sprites/I18n/FR", h.Settings.bLang!.sceneObject.Find("Flag")!.GetComponent<Deckstrike.Engine.UI.Image>()!.sprite!.id);
-        Assert.Equal("Services du jeu", title.text);
-        Assert.Equal("FR", h.Data.GetLanguage());
+        Assert.Equal("Sprites/I18n/DE", h.Settings.bLang!.sceneObject.Find("Flag")!.GetComponent<Deckstrike.Engine.UI.Image>()!.sprite!.id);
+        Assert.Equal("Dienste", title.text);
+        Assert.Equal("DE", h.Data.GetLanguage());
         Assert.Equal(1, changes);
         Assert.Equal(["DE", "EN", "ES", "FR"], h.Settings.langSelectors.Select(s => s.lang).OrderBy(c => c));
     }
@@ -108,7 +109,8 @@ public sealed class LanguageTests
         {
             var texts = I18nResourcesManager.ReadTexts(code + ".json", File.ReadAllText(Path.Combine(folder, code + ".json")));
             Assert.Equal(english.Keys.OrderBy(k => k), texts.Keys.OrderBy(k => k));
-            Assert.All(texts.Values, v => Assert.False(string.IsNullOrWhiteSpace(v)));
+            // A thousands separator may be a no-break space alone.
+            Assert.All(texts.Values, v => Assert.False(v.Trim(' ', '\t', '\n').Length == 0));
         }
     }
 

@@ -247,7 +247,7 @@ public sealed class HintTests
         var names = h.App.Design.cardDatas.Where(c => c.baseMult > 0).Select(c => texts[Texts.Texts.CardKey(c.assetId, "name")]);
         string longest = names.MaxBy(n => TextFit.Width(n, Scene.TutorialScene.MessageFontSize))!;
         var box = Scene.TutorialScene.HintBubbleSize - Scene.TutorialScene.MessageMargin;
-        foreach (var (key, value) in new[] { ("hint_cards_stay_spent", "12"), ("hint_multiplier_card", longest), ("hint_discarding", "") })
+        foreach (var (key, value) in new[] { ("hint_cards_stay_spent", "12"), ("hint_multiplier_card", longest), ("hint_discarding", ""), ("hint_discarding_click", "") })
         {
             string text = string.Format(System.Globalization.CultureInfo.InvariantCulture, texts[key], value);
             float size = Scene.TutorialScene.MessageFontSize;
