@@ -82,6 +82,8 @@ internal sealed class DesktopHost : IDisposable
             HandleWindowKeys();
             TrackFocus();
             var (w, h) = DrawableSize.Current();
+            // Between frames, so the step below already runs on the canvas of the window's shape.
+            world.FitCanvas(w, h);
             renderer.Layout(w, h, world.CanvasSize);
             if (script != null && !script.Done)
             {

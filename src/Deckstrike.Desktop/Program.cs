@@ -80,6 +80,7 @@ public static class Program
                 SkipTutorial = options.SkipTutorial || options.BenchFrames > 0,
                 ConfigurePlatform = p => p.Device = DeviceKind.Desktop,
                 HoldBackHints = (options.SkipTutorial || options.BenchFrames > 0) && !options.Hints,
+                Window = DrawableSize.Current(),
             });
         }
         catch (ContentException e)

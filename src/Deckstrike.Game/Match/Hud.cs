@@ -29,8 +29,16 @@ public sealed class Hud : Component
     public RectTransform AttackButtonRect => attackButton;
     public SceneObject HandsCountContainer => handsCountContainer;
 
+    /// <summary>How far inside the play area's edge the shown attack button stops, in canvas units.</summary>
+    public const float AttackButtonMargin = 18f;
+    // Where the button's slide ends (0: hidden), so a change of arrangement leaves it where it was.
+    private float attackPivot;
+
+    private float ShownPivot => 1f + AttackButtonMargin / MathF.Max(1f, attackButton.sizeDelta.X);
+
     public override void Awake()
     {
+        World.OnArrangement(sceneObject, _ => attackButton.pivot = new Vector2(attackPivot, attackButton.pivot.Y));
         GameManager.OnLineupChanged += LineupChanged;
         GameManager.OnHandsUpdated += HandsUpdated;
         GameManager.OnDiscardsUpdated += DiscardsUpdated;
@@ -110,12 +118,14 @@ public sealed class Hud : Component
     {
         World.Tweens.Kill(attackButton);
         attackButton.sceneObject.SetActive(true);
-        attackButton.PivotXTo(0.95f, 0.2f);
+        attackPivot = ShownPivot;
+        attackButton.PivotXTo(attackPivot, 0.2f);
     }
 
     private void HideAttackButton()
     {
         World.Tweens.Kill(attackButton);
+        attackPivot = 0f;
         attackButton.PivotXTo(0f, 0.2f).OnComplete(() => attackButton.sceneObject.SetActive(false));
     }
 

@@ -18,9 +18,12 @@ public static class DeckstrikeScene
         if (Vantor.Pilotkit.VNManager.instance?.vnConfig.ShowsBanner() ?? true)
         {
             float banner = Vantor.Pilotkit.LocalMediationSdk.BannerHeight;
-            float fit = Vantor.Pilotkit.LocalMediationSdk.GameScale(w.CanvasSize);
-            canvas.transform.localScale = new Vector3(fit, fit, 1f);
-            canvas.transform.anchoredPosition = new Vector2(0f, banner * 0.5f);
+            w.OnArrangement(canvas, _ =>
+            {
+                float fit = Vantor.Pilotkit.LocalMediationSdk.GameScale(w.CanvasSize);
+                canvas.transform.localScale = new Vector3(fit, fit, 1f);
+                canvas.transform.anchoredPosition = new Vector2(0f, banner * 0.5f);
+            });
         }
 
         BuildSystems(w, canvas, app);

@@ -68,7 +68,27 @@ public static class HudScene
         button.AddListener(hud.AttackButton);
         button.sceneObject.SetActive(false);
         hud.attackButton = t;
+        Landscape(root);
         return hud;
+    }
+
+    /// <summary>On a wide canvas the counters, totals and attack button gather in the boss's column.</summary>
+    private static void Landscape(SceneObject root)
+    {
+        var boss = MatchScene.LandBoss;
+        var totals = new Vector2(boss.X, -225f);
+        Ui.Land(root, "HandsCounter", new Vector2(boss.X - 170f, 470f));
+        Ui.Land(root, "DiscardsCounter", new Vector2(boss.X + 150f, 470f));
+        Ui.Land(root, DeckViewButtonName, new Vector2(-880f, 290f));
+        Ui.Land(root, "AttackTotal", totals + new Vector2(-120f, 0f));
+        Ui.Land(root, "Times", totals);
+        Ui.Land(root, "MultTotal", totals + new Vector2(120f, 0f));
+        Ui.Land(root, "Forecast", totals + new Vector2(0f, -72f));
+        var action = new Vector2(boss.X, -405f);
+        Ui.Land(root, "FinalAttackPower", action);
+        // The button slides in from its pivot's left edge to its right one, as at the canvas's edge in portrait.
+        var button = Ui.Find(root, "AttackButton")!;
+        Ui.Land(button, action + new Vector2(150f + Hud.AttackButtonMargin, 0f), anchor: new Vector2(0.5f, 0.5f));
     }
 
     private static SceneObject Chip(World w, SceneObject parent, string name, Vector2 position, Color color, Engine.Rendering.Sprite? icon)

@@ -224,8 +224,20 @@ public sealed class LocalMediationSdk : Component, IMediationSdk
         var button = o.AddComponent<Button>();
         button.pressScale = 1f;
         button.AddListener(() => bannerCallbacks.clicked?.Invoke(Info(adUnitId, bannerPlacement)));
-        PilotkitUi.Text(o, "Title", HouseBannerTexts.Title, new Vector2(-width / 2f + 220f, 0f), new Vector2(360f, 100f), 54f, PilotkitStyle.Outline);
-        PilotkitUi.Translate(PilotkitUi.Text(o, "Label", HouseBannerTexts.LineKey, new Vector2(190f, 0f), new Vector2(width - 460f, 100f), 38f, PilotkitStyle.Body));
+        var title = PilotkitUi.Text(o, "Title", HouseBannerTexts.Title, new Vector2(-width / 2f + 220f, 0f), new Vector2(360f, 100f), 54f, PilotkitStyle.Outline);
+        var line = PilotkitUi.Text(o, "Label", HouseBannerTexts.LineKey, new Vector2(190f, 0f), new Vector2(width - 460f, 100f), 38f, PilotkitStyle.Body);
+        PilotkitUi.Translate(line);
+        // The strip keeps the game's width in either arrangement; on a wide one the line sits beside the title.
+        World.OnArrangement(o, _ =>
+        {
+            float w = GameWidth(World.CanvasSize);
+            o.transform.sizeDelta = new Vector2(w, BannerHeight);
+            edge.transform.sizeDelta = new Vector2(w, 6f);
+            title.transform.anchoredPosition = new Vector2(-w / 2f + 220f, 0f);
+            float lineWidth = Math.Min(w - 460f, 1100f);
+            line.transform.sizeDelta = new Vector2(lineWidth, 100f);
+            line.transform.anchoredPosition = new Vector2(-w / 2f + 420f + lineWidth / 2f, 0f);
+        });
         o.SetActive(false);
         banner = o;
     }
