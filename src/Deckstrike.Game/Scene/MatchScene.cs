@@ -70,8 +70,8 @@ public static class MatchScene
 
     private static void Landscape(SceneObject area)
     {
-        Ui.Land(area, "Table", new Vector2(190f, -70f), new Vector2(1100f, 1000f));
-        Ui.Land(area, "LineupBand", LandLineup, new Vector2(1100f, 330f));
+        Ui.Land(area, "Table", new Vector2(300f, -70f), new Vector2(1320f, 1000f));
+        Ui.Land(area, "LineupBand", new Vector2(300f, LandLineup.Y), new Vector2(1320f, 330f));
         Ui.Land(area, "BossParent", LandBoss);
         Ui.Land(area, "LineupRow", LandLineup);
         Ui.Land(area, "Deck", LandPiles + new Vector2(0f, 250f));

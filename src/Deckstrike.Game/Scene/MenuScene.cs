@@ -71,7 +71,25 @@ public static class MenuScene
         var menuUi = menu.AddComponent<MenuUI>();
         menuUi.roadmap = roadmap;
         play.AddListener(menuUi.PlayButton);
+        Landscape(menu, frame, scroll);
         return menu;
+    }
+
+    /// <summary>On a wide canvas: title, progress and play on the left, the chapters over the roadmap on the right.</summary>
+    private static void Landscape(SceneObject menu, SceneObject frame, ScrollView scroll)
+    {
+        const float left = -480f, right = 430f;
+        Ui.Land(menu, "TitleShadow", new Vector2(left, 255f));
+        Ui.Land(menu, "Title", new Vector2(left, 260f));
+        Ui.Land(menu, "Subtitle", new Vector2(left, 180f));
+        Ui.Land(menu, "RunProgress", new Vector2(left - 40f, -120f), scale: 0.9f);
+        Ui.Land(menu, "PlayButton", new Vector2(left, -330f));
+        // The gear and the deck keep to the window's top corners, however wide it is.
+        Ui.LandAt(menu, "SettingsButton", new Vector2(1f, 1f), new Vector2(-85f, -95f));
+        Ui.LandAt(menu, DeckButtonName, new Vector2(0f, 1f), new Vector2(85f, -95f));
+        Ui.Land(menu, "Chapters", new Vector2(right, 315f));
+        Ui.LandPanel(frame, new Vector2(right, -140f), new Vector2(980f, 740f));
+        Ui.LandPanel(scroll.sceneObject, Vector2.Zero, new Vector2(940f, 700f));
     }
 
     private static Slider Progress(World w, SceneObject menu, GameApp app)

@@ -25,6 +25,10 @@ public static class PackScene
         // place of the continue button that follows it.
         Ui.Keyed(Ui.ShadowedLabel(w, "Prompt", prompt, "", 52f, new Vector2(900f, 80f), new Vector2(0f, -780f), Ui.Gold), "game_tap_to_continue");
         Ui.Keyed(Ui.ShadowedLabel(w, "NewCard", prompt, "", 72f, new Vector2(900f, 100f), new Vector2(0f, 560f), Ui.Gold), "pack_new_card");
+        Ui.Land(prompt, "PromptShadow", new Vector2(0f, -465f));
+        Ui.Land(prompt, "Prompt", new Vector2(0f, -460f));
+        Ui.Land(prompt, "NewCardShadow", new Vector2(0f, 315f));
+        Ui.Land(prompt, "NewCard", new Vector2(0f, 320f));
         prompt.AddComponent<Button>().AddListener(popup.TapToContinueButton);
         popup.tapToContinue = prompt;
         o.SetActive(false);

@@ -23,6 +23,7 @@ public static class PauseScene
         Ui.Button(w, "QuitToMenuButton", panel, "game_pause_quit", new Vector2(560f, 130f), new Vector2(0f, -200f), Ui.Red, 50f)
             .AddListener(pause.QuitToMenuButton);
         Ui.Keyed(Ui.Label(w, "QuitNote", panel, "", 30f, Ui.Grey, new Vector2(680f, 60f), new Vector2(0f, -320f)), "game_pause_quit_note");
+        Ui.Land(panel, new Vector2(0f, -40f));
         return pause;
     }
 }

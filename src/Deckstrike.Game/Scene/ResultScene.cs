@@ -40,6 +40,10 @@ public static class ResultScene
         Ui.Keyed(note, "result_new_run", 1);
         var retry = Ui.Button(w, "RetryButton", lose, "result_retry", new Vector2(560f, 150f), new Vector2(0f, -290f), Ui.Red, 60f);
 
+        // On a wide canvas the panels sit a little smaller, under the coin counter's strip.
+        Ui.Land(win, new Vector2(0f, -55f), scale: 0.84f);
+        Ui.Land(lose, new Vector2(0f, -40f), scale: 0.9f);
+
         var ui = root.AddComponent<RoundCompletedUI>();
         ui.winPopup = win;
         ui.continueButton = next.sceneObject;

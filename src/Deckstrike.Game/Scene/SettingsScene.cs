@@ -73,7 +73,38 @@ public static class SettingsScene
         popup.servicesButton = services.sceneObject;
         var done = Ui.Button(w, "DoneButton", panel, "game_settings_done", new Vector2(520f, 130f), new Vector2(0f, bottom), Ui.Green, 56f);
         done.AddListener(popup.ClosePopupButton);
+        Landscape(panel);
         return root;
+    }
+
+    private const float LandColumns = 2f, LandRowsPerColumn = (RowCount + 1) / 2, LandColumnPitch = 880f, LandScale = 0.9f;
+
+    /// <summary>
+    /// On a wide canvas the rows stand in two columns and the two buttons side by side, so the
+    /// panel is wide and short and sits under the coin counter's strip.
+    /// </summary>
+    private static void Landscape(SceneObject panel)
+    {
+        float height = FirstRowFromTop + (LandRowsPerColumn - 1) * RowPitch + 160f + 65f + 50f;
+        float top = height / 2f;
+        float width = LandColumns * LandColumnPitch;
+        float centre = Ui.CanvasTopLandscape - Ui.CounterStripHeight - 10f - top * LandScale;
+        Ui.LandPanel(panel, new Vector2(0f, centre), new Vector2(width, height), LandScale);
+        Ui.Land(panel, "TitleShadow", new Vector2(0f, top - 115f));
+        Ui.Land(panel, "Title", new Vector2(0f, top - 110f));
+        Ui.Land(panel, "CloseButton", new Vector2(width / 2f - 80f, top - 60f));
+        int i = 0;
+        for (int c = 0; c < panel.childCount; c++)
+        {
+            var row = panel.GetChild(c);
+            if (!row.name.StartsWith("Setting_", StringComparison.Ordinal)) continue;
+            float x = (i / (int)LandRowsPerColumn - (LandColumns - 1f) / 2f) * LandColumnPitch;
+            Ui.Land(row, new Vector2(x, top - FirstRowFromTop - i % (int)LandRowsPerColumn * RowPitch));
+            i++;
+        }
+        float buttons = top - FirstRowFromTop - (LandRowsPerColumn - 1) * RowPitch - 160f;
+        Ui.Land(panel, "ServicesButton", new Vector2(-300f, buttons));
+        Ui.Land(panel, "DoneButton", new Vector2(300f, buttons));
     }
 
     /// <summary>A row that switches one stored play option.</summary>

@@ -22,6 +22,7 @@ public static class TutorialScene
     public static readonly Vector2 MessageMargin = new(80f, 50f);
     public const float MessageFontSize = 46f;
     public static readonly Vector2 HandSize = new(170f, 170f);
+    public const float LandscapeBubbleScale = 0.75f;
 
     // Where the fingertip lies in the hand picture (128 px, y down), as a pivot.
     private static readonly Vector2 Fingertip = new(62f / 128f, 1f - 8f / 128f);
@@ -83,6 +84,9 @@ public static class TutorialScene
         var message = Ui.Label(w, "TutorialMessage", text, "", MessageFontSize, Ui.Text, bubble - MessageMargin);
         message.wrap = true;
         ui.tutorialText = text.transform;
+        // A wide canvas is shorter: the bubble is drawn smaller there (its text still reads larger
+        // than in portrait), so it finds room beside what it talks about.
+        Ui.Land(text, text.transform.anchoredPosition, scale: LandscapeBubbleScale);
 
         var tap = Ui.Node(w, "TutorialTapToContinue", text, new Vector2(360f, 64f), new Vector2(0f, -bubble.Y / 2f - 56f));
         Catcher(w, "Anywhere", tap);

@@ -34,6 +34,29 @@ public static partial class Ui
         return o == null ? null : Land(o, position, size, scale);
     }
 
+    /// <summary>
+    /// Lands a panel made by <see cref="FramedPanel"/> (or any node whose direct children fill it),
+    /// resizing the children that had its size along with it.
+    /// </summary>
+    public static SceneObject LandPanel(SceneObject panel, Vector2 position, Vector2 size, float? scale = null, Vector2? anchor = null)
+    {
+        var old = panel.transform.sizeDelta;
+        for (int i = 0; i < panel.childCount; i++)
+        {
+            var child = panel.GetChild(i);
+            if (child.transform.sizeDelta == old && child.transform.anchorMin == child.transform.anchorMax)
+                Land(child, child.transform.anchoredPosition, size);
+        }
+        return Land(panel, position, size, scale, anchor);
+    }
+
+    /// <summary>Anchors an object to a corner or edge of its parent on the landscape canvas, at an offset from it.</summary>
+    public static SceneObject? LandAt(SceneObject root, string name, Vector2 anchor, Vector2 offset)
+    {
+        var o = Find(root, name);
+        return o == null ? null : Land(o, offset, anchor: anchor);
+    }
+
     public static SceneObject? Find(SceneObject root, string name)
     {
         if (root.name == name) return root;

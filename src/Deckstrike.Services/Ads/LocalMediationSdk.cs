@@ -20,7 +20,7 @@ public sealed class LocalMediationSdk : Component, IMediationSdk
     public static float GameScale(Vector2 canvas) => (canvas.Y - BannerHeight) / canvas.Y;
 
     /// <summary>The width of the shrunk game, which the banner's strip shares so neither sticks out.</summary>
-    public static float GameWidth(Vector2 canvas) => canvas.X * GameScale(canvas);
+    public static float GameWidth(Vector2 canvas) => canvas.X > canvas.Y ? canvas.X : canvas.X * GameScale(canvas);
 
     public float startDelay = 0.5f;
     public float loadDelay = 0.5f;
