@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Plays scripted moments of the game in the real window and saves one screenshot for each.
 # Usage: tools/screenshots.sh [OUTDIR]   (default: screenshots/). Needs Xvfb when no display is set.
-# WINDOW=1280x800 takes them in a window of that size (default: the game's own).
+# WINDOW=1280x800 takes them in a window of that size (default: the portrait phone's 540x960).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out="${1:-screenshots}"
@@ -10,8 +10,7 @@ dotnet build src/Deckstrike.Desktop -c Release -v q -nologo >/dev/null
 game=(dotnet src/Deckstrike.Desktop/bin/Release/net10.0/Deckstrike.Desktop.dll)
 run=()
 if [ -z "${DISPLAY:-}" ]; then run=(xvfb-run -a -s "-screen 0 2600x1600x24"); fi
-size=()
-if [ -n "${WINDOW:-}" ]; then size=(--window "$WINDOW"); fi
+size=(--window "${WINDOW:-540x960}")
 
 # The first-run deck is three Squires (Card0-2) and two Acolytes (Card3-4): Squire, Acolyte, Squire,
 # Acolyte, Squire doubles two Squires and beats the first boss in one attack.

@@ -28,6 +28,9 @@ public sealed partial class World
 
     public Arrangement Arrangement => CanvasShape.Of(canvasSize);
 
+    /// <summary>The player's text size, as a factor on every text and its box (1: as designed).</summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>Picks the canvas for a window of this size.</summary>
     public void FitCanvas(int windowWidth, int windowHeight) => CanvasSize = CanvasShape.For(new Vector2(windowWidth, windowHeight));
 

@@ -472,6 +472,8 @@ public sealed class Card : Component
         while (root.parent != null) root = root.parent;
         float cardScale = WorldScale(transform), screenScale = WorldScale(root.transform);
         float k = cardScale > 0f ? screenScale / cardScale : 1f;
+        // A wide window has room to spare, and its rule text reads as body text should.
+        if (World.Arrangement == Engine.Scene.Arrangement.Landscape) k *= LandscapeInfoScale;
         t.localScale = new Vector3(k, k, 1f);
 
         // Above the card, unless that reaches into the strip along the top of the screen (the coin
@@ -493,6 +495,7 @@ public sealed class Card : Component
     }
 
     private const float InfoGap = 12f;
+    public const float LandscapeInfoScale = 1.2f;
 
     /// <summary>Set by a screen whose heading lies above its cards: the info popup opens below them.</summary>
     public bool infoPopupBelow;

@@ -12,6 +12,28 @@ public static class PlayPreferences
     public const string ScreenShakeKey = "deckstrike.screenShake";
     public const string MasterVolumeKey = "deckstrike.masterVolume";
     public const string DamageForecastKey = "deckstrike.damageForecast";
+    public const string TextSizeKey = "deckstrike.textSize";
+
+    /// <summary>The text sizes on offer, as factors of the designed size.</summary>
+    public static readonly float[] TextSizes = [1f, 1.25f, 1.5f];
+
+    /// <summary>The stored text size, or the designed one when the stored value is not on offer.</summary>
+    public static float TextSize(Preferences preferences)
+    {
+        float stored = preferences.GetFloat(TextSizeKey, 1f);
+        foreach (float s in TextSizes)
+            if (s == stored) return s;
+        return 1f;
+    }
+
+    public static void SetTextSize(Preferences preferences, float size)
+    {
+        if (Array.IndexOf(TextSizes, size) < 0) throw new ArgumentOutOfRangeException(nameof(size), size, "not a text size on offer");
+        preferences.SetFloat(TextSizeKey, size);
+    }
+
+    /// <summary>The template of a text size's label: "125 %".</summary>
+    public const string TextSizeValueKey = "game_settings_text_size_value";
 
     public static readonly float[] GameSpeeds = [1f, 1.5f, 2f];
 
@@ -60,6 +82,7 @@ public static class PlayPreferences
     public static void Apply(Engine.Scene.World world)
     {
         if (world.Time.timeScale > 0f) world.Time.timeScale = GameSpeed(world.Platform.Preferences);
+        world.TextScale = TextSize(world.Platform.Preferences);
     }
 
     /// <summary>The template of a speed's label: "1.5x" in English, "x1,5" in French.</summary>

@@ -79,7 +79,7 @@ public static class HudScene
         var totals = new Vector2(boss.X, -225f);
         Ui.Land(root, "HandsCounter", new Vector2(boss.X - 170f, 470f));
         Ui.Land(root, "DiscardsCounter", new Vector2(boss.X + 150f, 470f));
-        Ui.Land(root, DeckViewButtonName, new Vector2(-880f, 290f));
+        Ui.Land(Ui.Find(root, DeckViewButtonName)!, new Vector2(-880f, 290f), scale: 1.15f);
         Ui.Land(root, "AttackTotal", totals + new Vector2(-120f, 0f));
         Ui.Land(root, "Times", totals);
         Ui.Land(root, "MultTotal", totals + new Vector2(120f, 0f));

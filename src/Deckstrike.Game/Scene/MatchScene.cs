@@ -80,6 +80,9 @@ public static class MatchScene
         Ui.Land(discard, "DiscardButton", new Vector2(340f, -100f));
         Ui.Land(area, "DiscardedPile", LandPiles + new Vector2(0f, -130f));
         Ui.Land(area, "Hand", LandHand);
+        // The piles' pills read at a handheld's size.
+        foreach (var pill in new[] { "DeckCounterBox", "SpentCaptionBox" })
+            if (Ui.Find(area, pill) is { } box) Ui.Land(box, box.transform.anchoredPosition + new Vector2(0f, -6f), scale: 1.18f);
     }
 
     /// <summary>The empty layout node that holds one hand card at its place in the fan.</summary>

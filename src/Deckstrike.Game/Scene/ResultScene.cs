@@ -42,7 +42,7 @@ public static class ResultScene
 
         // On a wide canvas the panels sit a little smaller, under the coin counter's strip.
         Ui.Land(win, new Vector2(0f, -55f), scale: 0.84f);
-        Ui.Land(lose, new Vector2(0f, -40f), scale: 0.9f);
+        Ui.Land(lose, new Vector2(0f, -60f), scale: 0.96f);
 
         var ui = root.AddComponent<RoundCompletedUI>();
         ui.winPopup = win;

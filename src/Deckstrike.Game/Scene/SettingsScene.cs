@@ -14,8 +14,8 @@ public static class SettingsScene
     /// <summary>From one row's middle to the next.</summary>
     public const float RowPitch = 112f;
     private const float RowHeight = 102f;
-    /// <summary>Rows of the panel: the volume, four toggles of the save, speed, shake, the forecast and hints.</summary>
-    public const int RowCount = 9;
+    /// <summary>Rows of the panel: the volume, four toggles of the save, speed, text size, shake, the forecast and hints.</summary>
+    public const int RowCount = 10;
 
     // The panel grows downwards with its rows, its top edge kept clear of the coin counter's strip:
     // from the top, the title and then the first row's middle; below the last row, the two buttons
@@ -61,6 +61,8 @@ public static class SettingsScene
 
         SpeedRow(w, panel, y);
         y -= RowPitch;
+        TextSizeRow(w, panel, y);
+        y -= RowPitch;
         ToggleRow<ScreenShakeCell>(w, panel, "Setting_screenShake", "game_settings_shake", y);
         y -= RowPitch;
         ToggleRow<DamageForecastCell>(w, panel, "Setting_damageForecast", "game_settings_forecast", y);
@@ -77,7 +79,7 @@ public static class SettingsScene
         return root;
     }
 
-    private const float LandColumns = 2f, LandRowsPerColumn = (RowCount + 1) / 2, LandColumnPitch = 880f, LandScale = 0.9f;
+    private const float LandColumns = 2f, LandRowsPerColumn = (RowCount + 1) / 2, LandColumnPitch = 880f, LandScale = 0.95f;
 
     /// <summary>
     /// On a wide canvas the rows stand in two columns and the two buttons side by side, so the
@@ -85,7 +87,7 @@ public static class SettingsScene
     /// </summary>
     private static void Landscape(SceneObject panel)
     {
-        float height = FirstRowFromTop + (LandRowsPerColumn - 1) * RowPitch + 160f + 65f + 50f;
+        float height = FirstRowFromTop + (LandRowsPerColumn - 1) * RowPitch + 160f + 65f + 30f;
         float top = height / 2f;
         float width = LandColumns * LandColumnPitch;
         float centre = Ui.CanvasTopLandscape - Ui.CounterStripHeight - 10f - top * LandScale;
@@ -159,6 +161,28 @@ public static class SettingsScene
         var cell = row.AddComponent<MasterVolumeCell>();
         cell.slider = slider;
         cell.valueText = Ui.Label(w, "Value", row, "100 %", 40f, Ui.Gold, new Vector2(130f, RowHeight), new Vector2(325f, 0f));
+    }
+
+    private static void TextSizeRow(World w, SceneObject panel, float y)
+    {
+        var row = Ui.Node(w, "Setting_textSize", panel, new Vector2(800f, RowHeight), new Vector2(0f, y));
+        Ui.Image(row, Ui.PanelLight, 22f);
+        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(330f, RowHeight), new Vector2(-205f, 0f), TextAlign.Left), "game_settings_text_size");
+        var cell = row.AddComponent<TextSizeCell>();
+        cell.selectedColor = Ui.Green;
+        cell.idleColor = Ui.Navy;
+        for (int i = 0; i < PlayPreferences.TextSizes.Length; i++)
+        {
+            int index = i;
+            var seg = Ui.Node(w, "TextSize" + i, row, new Vector2(134f, 84f), new Vector2(48f + i * 144f, 0f));
+            cell.segments.Add(Ui.Image(seg, Ui.Navy, 18f));
+            var edge = Ui.Image(Ui.Node(w, "Edge", seg, new Vector2(134f, 84f)), Ui.Gold, 18f);
+            edge.outline = 3f;
+            edge.raycastTarget = false;
+            int percent = (int)MathF.Round(PlayPreferences.TextSizes[i] * 100f);
+            Ui.Keyed(Ui.Label(w, "Label", seg, "", 34f, Ui.Text, new Vector2(134f, 84f)), PlayPreferences.TextSizeValueKey, new Texts.LocalNumber(percent));
+            seg.AddComponent<Button>().AddListener(() => cell.SelectSize(index));
+        }
     }
 
     private static void SpeedRow(World w, SceneObject panel, float y)

@@ -22,7 +22,7 @@ public static class TutorialScene
     public static readonly Vector2 MessageMargin = new(80f, 50f);
     public const float MessageFontSize = 46f;
     public static readonly Vector2 HandSize = new(170f, 170f);
-    public const float LandscapeBubbleScale = 0.75f;
+    public const float LandscapeBubbleWidth = 600f;
 
     // Where the fingertip lies in the hand picture (128 px, y down), as a pivot.
     private static readonly Vector2 Fingertip = new(62f / 128f, 1f - 8f / 128f);
@@ -84,9 +84,11 @@ public static class TutorialScene
         var message = Ui.Label(w, "TutorialMessage", text, "", MessageFontSize, Ui.Text, bubble - MessageMargin);
         message.wrap = true;
         ui.tutorialText = text.transform;
-        // A wide canvas is shorter: the bubble is drawn smaller there (its text still reads larger
-        // than in portrait), so it finds room beside what it talks about.
-        Ui.Land(text, text.transform.anchoredPosition, scale: LandscapeBubbleScale);
+        // A wide canvas is shorter: the bubble is narrower there, its text as large, so it finds
+        // room in the boss's column beside what it talks about.
+        var land = new Vector2(LandscapeBubbleWidth, bubble.Y + (bubble.Y > BubbleSize.Y ? 40f : 30f));
+        Ui.LandPanel(text, text.transform.anchoredPosition, land);
+        Ui.Land(message.sceneObject, Vector2.Zero, land - MessageMargin);
 
         var tap = Ui.Node(w, "TutorialTapToContinue", text, new Vector2(360f, 64f), new Vector2(0f, -bubble.Y / 2f - 56f));
         Catcher(w, "Anywhere", tap);
@@ -96,6 +98,7 @@ public static class TutorialScene
         tapRim.raycastTarget = false;
         Ui.Keyed(Ui.Label(w, "Caption", tap, "", 34f, Ui.Gold, new Vector2(340f, 60f)), "game_tap_to_continue");
         tap.AddComponent<Button>().AddListener(ui.TapToContinueButton);
+        Ui.Land(tap, new Vector2(0f, -land.Y / 2f - 56f));
         tap.SetActive(false);
         ui.tapToContinue = tap;
 

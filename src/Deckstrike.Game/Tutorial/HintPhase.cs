@@ -47,7 +47,7 @@ public sealed class HintPhase : TutorialPhaseSO
     public const float BubbleY = 360f;
 
     /// <summary>On a wide canvas the bubble stands in the boss's column, beside the lineup and the hand.</summary>
-    public static readonly Vector2 BubbleLandscape = new(-600f, 60f);
+    public static readonly Vector2 BubbleLandscape = new(-640f, 110f);
 
     public override object[] TutorialTextArgs => textArgs;
 

@@ -54,16 +54,16 @@ public static class SettingsPanelBuilder
         manager.langSelectorBuilder = _ => BuildLangEntry(list);
 
         manager.debugWindow = BuildDebugWindow(root);
-        Shrink(panel, 0.85f);
+        Shrink(panel, 0.78f, 50f);
         content.SetActive(false);
         return manager;
     }
 
     /// <summary>On a landscape canvas, which is shorter, a tall panel is drawn a little smaller so it fits.</summary>
-    private static void Shrink(SceneObject panel, float scale)
+    private static void Shrink(SceneObject panel, float scale, float raise = 0f)
     {
         var t = panel.transform;
-        panel.World.Arrange(t, Placement.Of(t) with { localScale = new Vector3(scale, scale, 1f) });
+        panel.World.Arrange(t, Placement.Of(t) with { localScale = new Vector3(scale, scale, 1f), anchoredPosition = t.anchoredPosition + new Vector2(0f, raise) });
     }
 
     private static LangSelector BuildLangEntry(SceneObject parent)
