@@ -17,6 +17,7 @@ public sealed class HandCardName : Component
 
     private bool? covered;
     private string? fittedName;
+    private float fittedStrip;
     private float fullSize, fullWidth, plateHeight;
     private Vector2 fullPosition;
 
@@ -35,13 +36,15 @@ public sealed class HandCardName : Component
         var hand = PlayerHandController.Instance;
         bool isCovered = card.cardState == Card.CardState.PlayerHand && !card.IsInFront && hand != null
             && hand.playerCards.IndexOf(card) is int i && i >= 0 && i < hand.playerCards.Count - 1;
-        if (covered == isCovered && ReferenceEquals(fittedName, label.text)) return;
+        float strip = hand?.UncoveredWidthNow ?? PlayerHandController.UncoveredWidth;
+        if (covered == isCovered && ReferenceEquals(fittedName, label.text) && strip == fittedStrip) return;
         covered = isCovered;
         fittedName = label.text;
+        fittedStrip = strip;
 
         var t = label.transform;
         float left = -card.transform.sizeDelta.X / 2f;
-        float width = isCovered ? PlayerHandController.UncoveredWidth - 2f * Margin : fullWidth;
+        float width = isCovered ? strip - 2f * Margin : fullWidth;
         float size = FitSize(label.text, width);
         label.fontSize = size;
         label.wrap = true;

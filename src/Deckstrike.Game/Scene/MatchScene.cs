@@ -65,8 +65,8 @@ public static class MatchScene
     /// The fight on a wide canvas: the boss with its name, hit points and totals on the left, the
     /// lineup over the discard area in the middle with the hand along the bottom, the piles on the right.
     /// </summary>
-    public static readonly Vector2 LandBoss = new(-600f, 150f), LandLineup = new(190f, 258f), LandPiles = new(845f, 0f);
-    public static readonly Vector2 LandHand = new(190f, -370f), LandDiscard = new(190f, -50f);
+    public static readonly Vector2 LandBoss = new(-600f, 150f), LandLineup = new(190f, 275f), LandPiles = new(845f, 0f);
+    public static readonly Vector2 LandHand = new(190f, -350f), LandDiscard = new(190f, -30f);
 
     private static void Landscape(SceneObject area)
     {
