@@ -44,7 +44,7 @@ public sealed class PlayerHandController : Component
         World.SceneServices.Set(this);
         GameManager.OnNewHandStart += OnNewHandStart;
         // The fan opens wider on a wide window and closes again on a tall one.
-        World.OnArrangement(sceneObject, _ => RefreshCardPlaceholdersPosition());
+        World.OnArrangement(sceneObject, _ => RefanHeldPlaceholders());
     }
 
     public override void OnDestroy() => GameManager.OnNewHandStart -= OnNewHandStart;
@@ -126,6 +126,21 @@ public sealed class PlayerHandController : Component
         t.anchoredPosition = pos;
         t.localEulerZ = rot.Z;
         return t;
+    }
+
+    /// <summary>Lays the fan out again where it stands, leaving a card being dragged (no longer under its placeholder) where it is.</summary>
+    private void RefanHeldPlaceholders()
+    {
+        for (int i = 0; i < playerCards.Count; i++)
+        {
+            var placeholder = playerCards[i].sceneObject.parent;
+            if (placeholder == null || placeholder.parent != sceneObject) continue;
+            var t = placeholder.transform;
+            var (pos, rot) = ComputeCardPlaceholderPos(i);
+            World.Tweens.Kill(t);
+            t.AnchorTo(pos, 0.2f).SetEase(Ease.OutSine);
+            t.RotateTo(rot.Z, 0.2f);
+        }
     }
 
     private void RefreshCardPlaceholdersPosition()

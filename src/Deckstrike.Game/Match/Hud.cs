@@ -31,14 +31,12 @@ public sealed class Hud : Component
 
     /// <summary>How far inside the play area's edge the shown attack button stops, in canvas units.</summary>
     public const float AttackButtonMargin = 18f;
-    // Where the button's slide ends (0: hidden), so a change of arrangement leaves it where it was.
-    private float attackPivot;
 
-    private float ShownPivot => 1f + AttackButtonMargin / MathF.Max(1f, attackButton.sizeDelta.X);
+    /// <summary>Where the button's pivot ends its slide in: a little inside its right edge.</summary>
+    public const float ShownPivot = 0.95f;
 
     public override void Awake()
     {
-        World.OnArrangement(sceneObject, _ => attackButton.pivot = new Vector2(attackPivot, attackButton.pivot.Y));
         GameManager.OnLineupChanged += LineupChanged;
         GameManager.OnHandsUpdated += HandsUpdated;
         GameManager.OnDiscardsUpdated += DiscardsUpdated;
@@ -118,14 +116,12 @@ public sealed class Hud : Component
     {
         World.Tweens.Kill(attackButton);
         attackButton.sceneObject.SetActive(true);
-        attackPivot = ShownPivot;
-        attackButton.PivotXTo(attackPivot, 0.2f);
+        attackButton.PivotXTo(ShownPivot, 0.2f);
     }
 
     private void HideAttackButton()
     {
         World.Tweens.Kill(attackButton);
-        attackPivot = 0f;
         attackButton.PivotXTo(0f, 0.2f).OnComplete(() => attackButton.sceneObject.SetActive(false));
     }
 

@@ -59,7 +59,11 @@ public static class RoadmapStageTemplate
         Ui.Icon(w, "StateIcon", body, app.Sprites.Resolve(badge), current ? 110f : 80f, new Vector2(size.X / 2f - 80f, current ? 20f : 0f),
             coming ? new Color(0.6f, 0.6f, 0.65f, 1f) : Color.White);
         if (current)
-            Ui.Keyed(Ui.Label(w, "NextTag", body, "", 32f, Ui.Gold, new Vector2(140f, 40f), new Vector2(size.X / 2f - 80f, -62f)), "roadmap_next");
+        {
+            var tag = Ui.Keyed(Ui.Label(w, "NextTag", body, "", 32f, Ui.Gold, new Vector2(140f, 40f), new Vector2(size.X / 2f - 80f, -62f)), "roadmap_next");
+            // A touch larger on a wide window, so a long translation shrunk to the tag still reads.
+            Ui.Land(tag.sceneObject, new Vector2(size.X / 2f - 84f, -62f), scale: 1.18f);
+        }
         return stage;
     }
 }

@@ -180,7 +180,7 @@ public static class SettingsScene
             edge.outline = 3f;
             edge.raycastTarget = false;
             int percent = (int)MathF.Round(PlayPreferences.TextSizes[i] * 100f);
-            Ui.Keyed(Ui.Label(w, "Label", seg, "", 34f, Ui.Text, new Vector2(134f, 84f)), PlayPreferences.TextSizeValueKey, new Texts.LocalNumber(percent));
+            Ui.Keyed(Ui.Label(w, "Label", seg, "", 36f, Ui.Text, new Vector2(134f, 84f)), PlayPreferences.TextSizeValueKey, new Texts.LocalNumber(percent));
             seg.AddComponent<Button>().AddListener(() => cell.SelectSize(index));
         }
     }

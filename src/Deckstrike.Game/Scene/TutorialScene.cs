@@ -98,7 +98,8 @@ public static class TutorialScene
         tapRim.raycastTarget = false;
         Ui.Keyed(Ui.Label(w, "Caption", tap, "", 34f, Ui.Gold, new Vector2(340f, 60f)), "game_tap_to_continue");
         tap.AddComponent<Button>().AddListener(ui.TapToContinueButton);
-        Ui.Land(tap, new Vector2(0f, -land.Y / 2f - 56f));
+        // A little larger there, so a long translation that shrinks to fit the pill still reads.
+        Ui.Land(tap, new Vector2(0f, -land.Y / 2f - 62f), scale: 1.25f);
         tap.SetActive(false);
         ui.tapToContinue = tap;
 

@@ -41,7 +41,7 @@ public sealed class ArrangementSwitchTests
     }
 
     [Fact]
-    public void ACardDraggedWhileTheWindowTurnsLandsInTheSlotUnderThePointer()
+    public void ACardDraggedWhileTheWindowTurnsStaysHeldAndLandsInTheLineup()
     {
         using var h = HeadlessGame.Start(seed: 3, window: (1280, 800));
         h.StartMatchAndDeal();
@@ -49,11 +49,14 @@ public sealed class ArrangementSwitchTests
         var start = h.GrabPoint(card);
         h.Press(start);
         for (int i = 1; i <= 4; i++) h.Move(start + new Vector2(0f, 40f * i));
+        var grip = new Vector2(card.transform.position.X, card.transform.position.Y) - h.World.Pointer.position;
         h.Resize(540, 960);
-        // The card is still held: it follows the pointer on the new canvas to the slot's new place.
-        var slot = HeadlessGame.CentreOf(h.Slot(2));
+        // Still held: on the new canvas it follows the pointer with the same grip, to the lineup's new place.
+        var slot = HeadlessGame.CentreOf(h.Slot(2)) - grip;
         var from = h.World.Pointer.position;
         for (int i = 1; i <= 8; i++) h.Move(Vector2.Lerp(from, slot, i / 8f));
+        var held = new Vector2(card.transform.position.X, card.transform.position.Y);
+        Assert.True(Vector2.Distance(held, HeadlessGame.CentreOf(h.Slot(2))) < 1f, $"the held card is at {held}, not over the slot at {HeadlessGame.CentreOf(h.Slot(2))}");
         h.Release(slot);
         h.Step(0.5f);
         Assert.Equal(Card.CardState.Equipped, card.GetComponent<Card>()!.cardState);
