@@ -45,6 +45,8 @@ public static class PackScene
         var animated = PackGraphic(w, "GraphicsAnimated", cell, app);
         animated.SetActive(false);
         var hint = Ui.Label(w, "PackHint", cell, "", 30f, Ui.Text.WithAlpha(0.85f), new Vector2(286f, 44f), new Vector2(0f, -132f));
+        // A long translation shrinks to the cell; on a wide window it is drawn a little larger to read.
+        Ui.Land(hint.sceneObject, new Vector2(0f, -132f), scale: 1.12f);
 
         var price = Ui.Node(w, "Price", cell, new Vector2(240f, 80f), new Vector2(0f, -208f));
         Ui.Image(price, Ui.Navy, 22f).raycastTarget = false;
