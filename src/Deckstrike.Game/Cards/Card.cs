@@ -485,6 +485,16 @@ public sealed class Card : Component
         float topIfAbove = transform.position.Y + (reach + t.rect.height * k / 2f) * cardScale;
         bool below = infoPopupBelow || topIfAbove > stripBottom;
         t.anchoredPosition = new Vector2(0f, below ? -reach : reach);
+        // A wide window is short and has room beside the card: a screen that wants the details
+        // clear of its heading gets them to the card's right there.
+        if (infoPopupBelow && World.Arrangement == Engine.Scene.Arrangement.Landscape)
+        {
+            float aside = transform.rect.width / 2f + InfoGap * k + t.rect.width * k / 2f;
+            t.anchoredPosition = new Vector2(aside, 0f);
+            t.eulerAnglesZ = 0f;
+            cardInfo.SetActive(true);
+            return;
+        }
 
         t.GetWorldCorners(c);
         float screenWidth = World.CanvasSize.X;
