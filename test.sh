@@ -6,12 +6,15 @@ set -euo pipefail
 cd "$(dirname "$0")"
 
 # Packages the window tests need: the virtual display, its auth helper, font lookup, a font,
-# and software OpenGL.
+# software OpenGL, and the tools that play the live window from outside.
 install_needs() {
   local need=()
   command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
   command -v xauth >/dev/null 2>&1 || need+=(xauth)
   command -v fc-match >/dev/null 2>&1 || need+=(fontconfig)
+  # The live window tests drive the real pointer and keys from outside and read the window back.
+  command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+  command -v import >/dev/null 2>&1 || need+=(imagemagick)
   local pkg
   for pkg in libgl1-mesa-dri libglx-mesa0 fonts-dejavu-core; do
     dpkg -s "$pkg" >/dev/null 2>&1 || need+=("$pkg")

@@ -2,6 +2,7 @@ using System.Numerics;
 using Deckstrike.Engine.Input;
 using Deckstrike.Engine.Scene;
 using Raylib_cs;
+using GamepadButton = Deckstrike.Engine.Input.GamepadButton;
 
 namespace Deckstrike.Desktop;
 
@@ -30,6 +31,16 @@ internal sealed class DesktopInput
         KeyboardKey.D => Key.D,
         KeyboardKey.Left => Key.Left,
         KeyboardKey.Right => Key.Right,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.One or KeyboardKey.Kp1 => Key.Digit1,
+        KeyboardKey.Two or KeyboardKey.Kp2 => Key.Digit2,
+        KeyboardKey.Three or KeyboardKey.Kp3 => Key.Digit3,
+        KeyboardKey.Four or KeyboardKey.Kp4 => Key.Digit4,
+        KeyboardKey.Five or KeyboardKey.Kp5 => Key.Digit5,
+        KeyboardKey.Six or KeyboardKey.Kp6 => Key.Digit6,
+        KeyboardKey.Seven or KeyboardKey.Kp7 => Key.Digit7,
+        KeyboardKey.Eight or KeyboardKey.Kp8 => Key.Digit8,
         KeyboardKey.F11 => Key.F11,
         _ => Key.None,
     };
@@ -55,6 +66,47 @@ internal sealed class DesktopInput
     /// <summary>The game's keys read by the last <see cref="ReadKeys()"/>, in the order they were pressed.</summary>
     internal IReadOnlyList<Key> Pressed => pressed;
 
+    private static readonly (KeyboardKey, Key)[] Repeating =
+    [
+        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+    ];
+
+    /// <summary>The game's controller buttons and raylib's for them, on the usual layout.</summary>
+    internal static readonly (GamepadButton game, Raylib_cs.GamepadButton raylib)[] PadButtons =
+    [
+        (GamepadButton.DPadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (GamepadButton.DPadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (GamepadButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (GamepadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
+        (GamepadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.X, Raylib_cs.GamepadButton.RightFaceLeft),
+        (GamepadButton.Y, Raylib_cs.GamepadButton.RightFaceUp),
+        (GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+        (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (GamepadButton.Select, Raylib_cs.GamepadButton.MiddleLeft),
+    ];
+
+    // The first controller raylib knows of; one plugged in or pulled out while the game runs is
+    // taken or let go here, frame by frame.
+    private static void FeedGamepad(GamepadState pad)
+    {
+        int index = -1;
+        for (int i = 0; i < 4 && index < 0; i++)
+            if (Raylib.IsGamepadAvailable(i)) index = i;
+        pad.SetConnected(index >= 0);
+        if (index < 0) return;
+        foreach (var (game, raylib) in PadButtons)
+        {
+            if (Raylib.IsGamepadButtonPressed(index, raylib)) pad.Press(game);
+            pad.SetButton(game, Raylib.IsGamepadButtonDown(index, raylib));
+        }
+        // raylib's stick y grows downward; the game's grows upward, as the canvas does.
+        pad.SetStick(new Vector2(Raylib.GetGamepadAxisMovement(index, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(index, GamepadAxis.LeftY)));
+    }
+
     public void Feed(World world, RaylibRenderer renderer)
     {
         var p = renderer.ToCanvas(Raylib.GetMousePosition());
@@ -67,8 +119,10 @@ internal sealed class DesktopInput
         if (wheel.Y != 0f) world.Pointer.Scroll(new Vector2(0f, wheel.Y));
 
         foreach (var key in pressed) world.Keyboard.PressKey(key);
-        // A held Backspace repeats; the queue holds first presses only.
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) world.Keyboard.PressKey(Key.Backspace);
+        // A held Backspace or arrow repeats; the queue holds first presses only.
+        foreach (var (held, key) in Repeating)
+            if (Raylib.IsKeyPressedRepeat(held)) world.Keyboard.PressKey(key);
+        FeedGamepad(world.Gamepad);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c < 0x10000) world.Keyboard.TypeChar((char)c);
 

@@ -11,8 +11,9 @@ namespace Deckstrike.Desktop;
 /// while only its own transform moves, and rendered again where it comes to rest, so a layer at
 /// rest shows exactly the pixels that drawing it directly would.
 /// </summary>
-internal sealed class LayerCache(RaylibRenderer renderer) : IDisposable
+internal sealed class LayerCache(RaylibRenderer renderer, IRenderTargets? targets = null) : IDisposable
 {
+    private readonly IRenderTargets targets = targets ?? new GpuRenderTargets("a cached layer");
     private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Zero = 0;
     /// <summary>Texture scale against the layer's scale on screen that still draws crisply.</summary>
     private const float ScaleTolerance = 0.02f;
@@ -45,8 +46,10 @@ internal sealed class LayerCache(RaylibRenderer renderer) : IDisposable
         if (!usable) return;
         if (samples > 0 && (scratchW != screenW || scratchH != screenH))
         {
-            if (scratch != 0) GlExtras.Delete(scratch, scratchColour);
+            DeleteScratch();
             (scratch, scratchColour) = GlExtras.CreateMultisampled(screenW, screenH, samples);
+            GlNames.Checked?.Created(GlKind.Framebuffer, scratch, "the layers' multisampled framebuffer");
+            GlNames.Checked?.Created(GlKind.Renderbuffer, scratchColour, "the layers' multisampled framebuffer");
             scratchW = screenW;
             scratchH = screenH;
         }
@@ -88,7 +91,7 @@ internal sealed class LayerCache(RaylibRenderer renderer) : IDisposable
         }
         else t.stillFrames++;
 
-        bool usable = t.loaded && t.complete && t.version == layer.version
+        bool usable = t.Holds(layer.version) && t.complete
             && (t.cropped ? at == t.renderedAt : MathF.Abs(ScaleOf(t.renderedAt) - s) <= s * ScaleTolerance);
         bool atRestElsewhere = usable && at != t.renderedAt && t.stillFrames >= 1;
         bool rendered = false;
@@ -137,13 +140,16 @@ internal sealed class LayerCache(RaylibRenderer renderer) : IDisposable
         }
         else
         {
-            if (!Allocate(t, w, h)) return false;
+            // A little room, so a layer that turns a bit keeps its texture.
+            if (w > 4096 || h > 4096 || !t.EnsureTarget(targets, w, h, 8)) return false;
             t.width = w;
             t.height = h;
             // The used part sits at the texture's top, which the flipped source rectangle reads.
             t.toTexture = at * Matrix3x2.CreateTranslation(-px0, -py0);
             // Into a multisampled framebuffer first when the window has one, then resolved into the texture.
             var into = samples > 0 ? new RenderTexture2D { Id = scratch, Texture = new Texture2D { Width = scratchW, Height = scratchH } } : t.target;
+            GlNames.Checked?.Used(GlKind.Framebuffer, into.Id, "a layer's render");
+            GlNames.Checked?.Used(GlKind.Framebuffer, t.target.Id, "a layer's render");
             var toTarget = t.toTexture * Matrix3x2.CreateTranslation(0f, into.Texture.Height - h);
             Raylib.BeginTextureMode(into);
             // Only the part the layer uses is cleared: the scratch framebuffer is the window's size.
@@ -158,27 +164,13 @@ internal sealed class LayerCache(RaylibRenderer renderer) : IDisposable
             }
             if (samples > 0) GlExtras.Blit(scratch, t.target.Id, 0, 0, w, h);
         }
-        t.version = layer.version;
+        t.MarkRendered(layer.version, blank: t.width == 0);
         t.renderedAt = at;
         t.cropped = cropped;
         t.complete = complete;
-        t.loaded |= t.width == 0;
         RenderedThisFrame = true;
         Renders++;
         return true;
-    }
-
-    private bool Allocate(LayerTexture t, int w, int h)
-    {
-        if (w > 4096 || h > 4096) return false;
-        if (t.loaded && t.target.Id != 0 && t.target.Texture.Width >= w && t.target.Texture.Height >= h
-            && t.target.Texture.Width * t.target.Texture.Height <= 2 * w * h) return true;
-        if (t.loaded && t.target.Id != 0) Raylib.UnloadRenderTexture(t.target);
-        // A little room, so a layer that turns a bit keeps its texture.
-        t.target = Raylib.LoadRenderTexture(w + 8, h + 8);
-        t.loaded = t.target.Id != 0;
-        if (t.loaded) Raylib.SetTextureFilter(t.target.Texture, TextureFilter.Bilinear);
-        return t.loaded;
     }
 
     private ERect Bounds(in DrawCommand c) => Bounds(in c, renderer.Text);
@@ -208,6 +200,7 @@ internal sealed class LayerCache(RaylibRenderer renderer) : IDisposable
     /// <summary>The texture drawn where the layer is now.</summary>
     public static RawPrimitive Primitive(LayerTexture t, Matrix3x2 at)
     {
+        GlNames.Checked?.Used(GlKind.Texture, t.target.Texture.Id, "a cached layer's quad");
         Matrix3x2.Invert(t.toTexture, out var fromTexture);
         return new RawPrimitive
         {
@@ -252,20 +245,32 @@ internal sealed class LayerCache(RaylibRenderer renderer) : IDisposable
         {
             var t = live[i];
             if (frame - t.lastUsedFrame < KeepFrames) continue;
-            if (t.loaded && t.target.Id != 0) Raylib.UnloadRenderTexture(t.target);
-            t.loaded = false;
-            t.version = -1;
+            t.Release(targets);
             t.tracked = false;
             live.RemoveAt(i);
         }
     }
 
+    /// <summary>The layers whose slots this cache tracks (each holds at most one texture).</summary>
+    public int Tracked => live.Count;
+
+    private void DeleteScratch()
+    {
+        if (scratch == 0) return;
+        GlNames.Checked?.Freed(GlKind.Framebuffer, scratch, "the layers' multisampled framebuffer");
+        GlNames.Checked?.Freed(GlKind.Renderbuffer, scratchColour, "the layers' multisampled framebuffer");
+        GlExtras.Delete(scratch, scratchColour);
+        scratch = scratchColour = 0;
+    }
+
     public void Dispose()
     {
-        if (scratch != 0) GlExtras.Delete(scratch, scratchColour);
-        scratch = 0;
+        DeleteScratch();
         foreach (var t in live)
-            if (t.loaded && t.target.Id != 0) Raylib.UnloadRenderTexture(t.target);
+        {
+            t.Release(targets);
+            t.tracked = false;
+        }
         live.Clear();
     }
 }

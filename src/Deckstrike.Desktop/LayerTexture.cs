@@ -3,11 +3,16 @@ using Raylib_cs;
 
 namespace Deckstrike.Desktop;
 
-/// <summary>A cached layer's texture and what it was rendered from, kept in the layer's host slot.</summary>
+/// <summary>
+/// A cached layer's texture and what it was rendered from, kept in the layer's host slot. The texture
+/// has one owner, this slot: it is held while <see cref="target"/> has a name, and the name is cleared
+/// the moment it is given back, so a slot never draws into, shows or frees a texture twice.
+/// </summary>
 internal sealed class LayerTexture
 {
+    /// <summary>The render texture held; default (Id 0) when none is.</summary>
     public RenderTexture2D target;
-    public bool loaded;
+    public LayerState state;
     /// <summary>The part of the texture in use, in pixels.</summary>
     public int width, height;
     /// <summary>The layer's content version the texture holds; -1 for none.</summary>
@@ -58,6 +63,49 @@ internal sealed class LayerTexture
         x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
         y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
         return float.IsFinite(x0) && float.IsFinite(y0) && float.IsFinite(x1) && float.IsFinite(y1);
+    }
+
+    public bool HasTarget => target.Id != 0;
+
+    /// <summary>Whether the slot can stand for the layer's content of <paramref name="layerVersion"/> now.</summary>
+    public bool Holds(int layerVersion) =>
+        version == layerVersion && (state == LayerState.Blank || (state == LayerState.Rendered && HasTarget));
+
+    /// <summary>
+    /// Holds a texture of at least <paramref name="w"/> × <paramref name="h"/> pixels, keeping the one
+    /// held when it fits without wasting more than half; false when none could be made. A texture
+    /// replaced is given back first, and its pixels no longer count.
+    /// </summary>
+    public bool EnsureTarget(IRenderTargets targets, int w, int h, int room)
+    {
+        if (HasTarget && target.Texture.Width >= w && target.Texture.Height >= h
+            && target.Texture.Width * target.Texture.Height <= 2 * w * h) return true;
+        Release(targets);
+        target = targets.Load(w + room, h + room);
+        if (target.Id == 0) target = default;
+        return HasTarget;
+    }
+
+    /// <summary>The layer of <paramref name="layerVersion"/> is in the texture now, or shows nowhere when <paramref name="blank"/>.</summary>
+    public void MarkRendered(int layerVersion, bool blank)
+    {
+        if (!blank && !HasTarget) throw new InvalidOperationException("a layer cannot be rendered into a texture it does not hold");
+        version = layerVersion;
+        state = blank ? LayerState.Blank : LayerState.Rendered;
+    }
+
+    /// <summary>Gives the texture back (its name is cleared at once) and forgets what it held.</summary>
+    public void Release(IRenderTargets targets)
+    {
+        if (HasTarget)
+        {
+            var held = target;
+            target = default;
+            targets.Unload(held);
+        }
+        state = LayerState.Unrendered;
+        version = -1;
+        ready = false;
     }
 
     public void MarkShown(in Matrix3x2 at, long frame) =>

@@ -111,6 +111,17 @@ public static class Program
             return code;
         }
 
+        if (options.Chaos > 0)
+        {
+            int code;
+            using (app)
+            using (var chaos = new ChaosWindow(app, options.Chaos, options.Seed ?? 1))
+                code = chaos.Run();
+            audio?.Dispose();
+            Raylib_cs.Raylib.CloseWindow();
+            return code;
+        }
+
         using (app)
         using (var host = new DesktopHost(options, app, script))
         {

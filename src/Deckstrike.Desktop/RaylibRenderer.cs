@@ -131,6 +131,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private void Rasterise(Sprite sprite)
     {
         var rt = Raylib.LoadRenderTexture(sprite.width, sprite.height);
+        GlNames.Checked?.Created(GlKind.Framebuffer, rt.Id, "a sprite");
+        GlNames.Checked?.Created(GlKind.Texture, rt.Texture.Id, "a sprite");
         Raylib.BeginTextureMode(rt);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Rlgl.DisableBackfaceCulling();
@@ -633,7 +635,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in textures) Raylib.UnloadRenderTexture(t);
+        foreach (var t in textures)
+        {
+            GlNames.Checked?.Freed(GlKind.Texture, t.Texture.Id, "the renderer's exit");
+            GlNames.Checked?.Freed(GlKind.Framebuffer, t.Id, "the renderer's exit");
+            Raylib.UnloadRenderTexture(t);
+        }
         textures.Clear();
         layers?.Dispose();
         copy?.Dispose();

@@ -43,7 +43,10 @@ public sealed class GameApp : IDisposable
         PlatformServices platform;
         try
         {
+            // Only this game writes here now: a temporary file still in the folder is one a kill left.
+            int leftovers = AtomicFile.RemoveLeftovers(options.DataFolder);
             var log = new Log(Path.Combine(options.DataFolder, "player.log"), options.ConsoleLog);
+            if (leftovers > 0) log.Info($"removed {leftovers} temporary file(s) an interrupted write left");
             platform = new PlatformServices(options.DataFolder, new ResourceStore(options.ContentFolder), log, options.Audio, options.Haptics)
             {
                 IsTestBuild = options.TestBuild,
@@ -126,6 +129,18 @@ public sealed class GameApp : IDisposable
         int done = Design.tutorialPhases.Length;
         Data.SaveLoadManager.Instance.playerData.currentTutorialPhase = done;
         Tutorial.TutorialManager.Instance.currentTutorialPhase = done;
+    }
+
+    /// <summary>
+    /// Leaves the game as a killed process would: nothing of it runs again, no quit handler, no
+    /// teardown, no last save; only what the system frees at a process's death (the folder's lock,
+    /// the log file) is let go, so a new game can start on the same folder.
+    /// </summary>
+    public void Abandon()
+    {
+        if (World.Current == World) World.ReleaseCurrent();
+        Platform.Dispose();
+        folderLock.Dispose();
     }
 
     public void Dispose()

@@ -38,6 +38,13 @@ public sealed class GameEvents
 
     public static GameEvents Of(World world) => world.SceneServices.GetOrAdd<GameEvents>();
 
+    /// <summary>
+    /// The events <paramref name="raiser"/> raises: its scene's. One of a scene already gone is heard by
+    /// nobody, so nothing it still does reaches the scene that replaced it.
+    /// </summary>
+    public static GameEvents Of(Component raiser) =>
+        raiser.World.BelongsToLoadedScene(raiser) ? Of(raiser.World) : new GameEvents();
+
     /// <summary>Every event as "Type.Event" with its listeners, for leak checks.</summary>
     public Dictionary<string, Delegate[]> Listeners() => new(StringComparer.Ordinal)
     {

@@ -281,6 +281,24 @@ public sealed class HeadlessGame : IDisposable
         StepFrame();
     }
 
+    /// <summary>Presses and releases a controller button within one frame, connecting the controller if needed.</summary>
+    public void PressButton(Engine.Input.GamepadButton button)
+    {
+        World.Gamepad.Press(button);
+        StepFrame();
+    }
+
+    /// <summary>The object the keyboard's and a controller's focus rests on now, as a press of a key would find it.</summary>
+    public SceneObject? Focused
+    {
+        get
+        {
+            World.Draw.Build();
+            World.Focus.Resolve();
+            return World.Focus.Focused;
+        }
+    }
+
     // ---- the match ----
 
     public CardData CardById(string id) => App.Design.cardDatas.First(c => c.assetId == id);
@@ -325,6 +343,18 @@ public sealed class HeadlessGame : IDisposable
     public void DragCardToTable(string card) => DragTo(Find(card), new Vector2(540f, 1480f));
 
     // ---- the end ----
+
+    /// <summary>
+    /// Ends the game as a kill of its process would, after the last frame stepped: no quit, no
+    /// teardown, no save; the data folder (kept, even one this driver made) holds what the game had
+    /// written, for a new game to start on.
+    /// </summary>
+    public void Kill()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (ownsApp) App.Abandon();
+    }
 
     /// <summary>
     /// Every event of the scene and of the publisher layer that has a listener, as "Type.Event";

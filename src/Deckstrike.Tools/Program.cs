@@ -12,6 +12,9 @@ public static class Program
               checks every content file; exit code 1 when a problem is found
           soak [--rounds N] [--seed S] [--content DIR]
               a long autoplay that checks the scene, memory, events and saves hold up; exit code 1 on a problem
+          chaos [--actions N] [--seed S] [--players P] [--tutorial on] [--trace on]
+              a seeded random player (taps, drags, keys, pauses, quits, kills) per seed; exit code 1 on an error,
+              a soft-lock, a save going back or a reward paid twice
           icon --out DIR [--exec PROGRAM]
               paints the game's icon and writes deckstrike.ico, deckstrike.icns, PNGs and a desktop entry
           art-preview OUTDIR
@@ -39,6 +42,7 @@ public static class Program
                 "simulate" => SimulateCommand.Run(options, Console.Out),
                 "validate-content" => ValidateCommand.Run(options, Console.Out),
                 "soak" => SoakCommand.Run(options, Console.Out),
+                "chaos" => ChaosCommand.Run(options, Console.Out),
                 "icon" => IconCommand.Run(options, Console.Out),
                 _ => throw new ArgumentException($"unknown verb '{args[0]}'"),
             };

@@ -37,6 +37,12 @@ internal sealed class LiveGame : IDisposable
         Thread.Sleep(2500);
     }
 
+    /// <summary>The game's data folder, where its save is.</summary>
+    public string DataDir => dataDir;
+
+    /// <summary>Gives the window the keyboard without touching the pointer.</summary>
+    public void FocusWindow() => Xdo("windowfocus", "--sync", window);
+
     /// <summary>A click held for a tenth of a second at a point of the window, in its pixels.</summary>
     public void Click(int x, int y) =>
         Xdo("mousemove", "--window", window, X(x), X(y), "mousedown", "1", "sleep", "0.1", "mouseup", "1");

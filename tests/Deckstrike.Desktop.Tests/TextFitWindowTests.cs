@@ -44,6 +44,12 @@ public sealed class TextFitWindowTests(TextFitWindowTests.Screens screens) : ICl
         new("tutorial-welcome", "wait 6.2", 0.3f, tutorial: true),
         new("tutorial-play", TutorialPlay, 0.3f, tutorial: true),
         new("tutorial-acolyte", TutorialPlay + "; tap PlayButton; wait 10; tap TutorialTapToContinue; wait 0.5; drag TutorialHand Slot2; wait 7", 0.3f, tutorial: true),
+        new("controls-mouse", "wait 1; tap SettingsButton; wait 1; tap ControlsButton", 1f),
+        new("controls-keyboard", "wait 1; tap SettingsButton; wait 1; tap ControlsButton; wait 0.5; tap ControlsTabKeyboard", 0.5f),
+        new("controls-controller", "wait 1; tap SettingsButton; wait 1; tap ControlsButton; wait 0.5; tap ControlsTabController", 0.5f),
+        // A key pressed: the words that name an input, and the glyphs beside the buttons, are the keyboard's.
+        new("hand-keys", Moments.Play + "; key Left", 0.5f),
+        new("tutorial-play-keys", TutorialPlay + "; key Left", 0.3f, tutorial: true),
         new("toast-unreadable-save", "wait 0.1", 0.7f, prepare: dir => File.WriteAllBytes(Path.Combine(dir, "playerData.dat"), [0, 1, 2, 3, 4, 5])),
         // A folder where the save's temporary file must go: every write fails and the toast names why.
         new("toast-save-fails", "wait 0.1", 0.7f, prepare: dir => Directory.CreateDirectory(Path.Combine(dir, "playerData.dat.tmp"))),

@@ -85,6 +85,8 @@ public sealed class DrawListBuilder
         }
         layerOrder = 0;
         clip = default;
+        // Drawn by the engine over everything, after the scene is complete so the focus can be checked against it.
+        world.Focus.EmitRing(this);
         HideCovered();
     }
 
@@ -254,6 +256,21 @@ public sealed class DrawListBuilder
             if (!c.rect.Contains(Vector2.Transform(point, inv))) continue;
             if (!hits.Contains(g)) hits.Add(g);
         }
+    }
+
+    /// <summary>The front-most hit target under a canvas point, or null.</summary>
+    public Graphic? TopHitAt(Vector2 point)
+    {
+        for (int i = commands.Count - 1; i >= 0; i--)
+        {
+            var c = commands[i];
+            var g = c.hitTarget;
+            if (g == null || g.IsDestroyed) continue;
+            if (c.clip.width > 0f && !c.clip.Contains(point)) continue;
+            if (!Matrix3x2.Invert(c.matrix, out var inv)) continue;
+            if (c.rect.Contains(Vector2.Transform(point, inv))) return g;
+        }
+        return null;
     }
 
     /// <summary>Is any primitive of this object drawn this frame?</summary>

@@ -16,6 +16,8 @@ public abstract class Component
     internal bool queuedForStart;
     internal bool enabledCalled;
     internal long creationIndex;
+    // The scene load the component was made in.
+    internal int sceneLoad;
     internal bool destroyed;
 
     public SceneObject sceneObject { get; internal set; } = null!;

@@ -36,10 +36,18 @@ public sealed partial class World
         Pointer = new PointerState();
         Keyboard = new KeyboardState();
         Router = new PointerRouter(this);
+        Gamepad = new GamepadState();
+        Focus = new FocusRouter(this);
         Draw = new DrawListBuilder(this);
-        routeInput = Router.Route;
+        routeInput = RouteInput;
         stepRoutines = Routines.Step;
         stepTweens = StepTweens;
+    }
+
+    private void RouteInput()
+    {
+        Router.Route();
+        Focus.Route();
     }
 
     // Cached so a frame allocates no delegates.
@@ -55,14 +63,30 @@ public sealed partial class World
     public PointerState Pointer { get; }
     public KeyboardState Keyboard { get; }
     public PointerRouter Router { get; }
+    public GamepadState Gamepad { get; }
+    public FocusRouter Focus { get; }
     public DrawListBuilder Draw { get; }
     public Log Log => Platform.Log;
 
     /// <summary>Builds the scene; run again on every scene load.</summary>
     public Action<World>? SceneBuilder { get; set; }
 
-    /// <summary>When set, an exception thrown by a component is handed here instead of escaping the frame.</summary>
-    public Action<Exception>? ExceptionHandler { get; set; }
+    /// <summary>
+    /// When set, an exception thrown by a component, a routine or a tween's callback is handed here
+    /// instead of escaping the frame.
+    /// </summary>
+    public Action<Exception>? ExceptionHandler
+    {
+        get => exceptionHandler;
+        set
+        {
+            exceptionHandler = value;
+            Routines.ExceptionHandler = value;
+            Tweens.ExceptionHandler = value;
+        }
+    }
+
+    private Action<Exception>? exceptionHandler;
 
     public bool QuitRequested { get; private set; }
     public bool IsPaused { get; private set; }
@@ -117,6 +141,7 @@ public sealed partial class World
     internal void RegisterComponent(Component c)
     {
         c.creationIndex = nextCreationIndex++;
+        c.sceneLoad = SceneLoadCount;
         components.Add(c);
         if (buildDepth > 0) deferredAwake.Add(c);
         else if (c.sceneObject.activeInHierarchy)
@@ -316,6 +341,7 @@ public sealed partial class World
         try
         {
             UnloadScene();
+            EndWhatTheSceneStarted();
             // After the old scene let go of its listeners and before the new one takes any.
             SceneServices.Clear();
             ForgetDestroyedPlacements();
@@ -336,6 +362,38 @@ public sealed partial class World
             if (!r.keepAcrossLoads) DestroyImmediate(r);
         components.RemoveAll(static c => c.destroyed);
         pendingStart.RemoveAll(static c => c.destroyed);
+    }
+
+    /// <summary>
+    /// A scene owns what it started: tweens, sequences and delayed calls with no target, or with one
+    /// that went with the scene, and routines with no owner, end here, so nothing of the old scene
+    /// runs (or raises its events) in the new one. What belongs to objects kept across loads goes on.
+    /// </summary>
+    private void EndWhatTheSceneStarted()
+    {
+        Routines.StopAllExcept(static c => !c.destroyed);
+        // A kill callback may start another tween; a few passes take those too.
+        for (int pass = 0; pass < 4 && Tweens.KillAllExcept(OutlivesLoad) > 0; pass++) { }
+    }
+
+    private static bool OutlivesLoad(object target) => target switch
+    {
+        Component c => !c.destroyed,
+        SceneObject o => !o.destroyed,
+        RectTransform t => !t.sceneObject.destroyed,
+        _ => false,
+    };
+
+    /// <summary>
+    /// Whether <paramref name="c"/> is part of the scene now loaded (or of an object kept across
+    /// loads); a component of an earlier load may still be reached by something it handed out.
+    /// </summary>
+    public bool BelongsToLoadedScene(Component c)
+    {
+        if (c.sceneLoad == SceneLoadCount) return true;
+        var root = c.sceneObject;
+        while (root.parent != null) root = root.parent;
+        return root.keepAcrossLoads && !c.destroyed;
     }
 
     /// <summary>Destroys everything, objects kept across loads included: the end of the process or of a test.</summary>
@@ -428,6 +486,7 @@ public sealed partial class World
             }
             Input.PointerState.EndFrame(Pointer);
             Keyboard.EndFrame();
+            Gamepad.EndFrame();
         }
         finally
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.ExceptionServices;
 
 namespace Deckstrike.Engine.Tweening;
 
@@ -22,6 +23,12 @@ public sealed class TweenSystem
         ArgumentNullException.ThrowIfNull(random);
         this.random = random;
     }
+
+    /// <summary>
+    /// Where an exception thrown by a tween's callback goes; the tween that threw is killed and the
+    /// others of the frame still advance. Without a handler, the first is rethrown once they have.
+    /// </summary>
+    public Action<Exception>? ExceptionHandler { get; set; }
 
     /// <summary>Top-level tweens that are neither finished nor killed, paused ones included.</summary>
     public int ActiveCount
@@ -112,6 +119,7 @@ public sealed class TweenSystem
         if (stepping)
             throw new InvalidOperationException("The tween system cannot be stepped from inside a tween callback");
         stepping = true;
+        ExceptionDispatchInfo? failure = null;
         try
         {
             foreach (Tween t in pending)
@@ -127,7 +135,18 @@ public sealed class TweenSystem
                 Tween t = running[i];
                 if (!t.IsActive || t.parent is not null || t.IsPaused)
                     continue;
-                t.Advance(t.IsRealTime ? realDelta : gameDelta);
+                try
+                {
+                    t.Advance(t.IsRealTime ? realDelta : gameDelta);
+                }
+                catch (Exception e)
+                {
+                    // One faulty callback must not freeze every tween after it in the list.
+                    if (ExceptionHandler is { } handler)
+                        handler(e);
+                    else
+                        failure ??= ExceptionDispatchInfo.Capture(e);
+                }
             }
         }
         finally
@@ -135,6 +154,34 @@ public sealed class TweenSystem
             RemoveStopped();
             stepping = false;
         }
+        failure?.Throw();
+    }
+
+    /// <summary>
+    /// Kills every tween whose target <paramref name="outlives"/> does not accept (a tween with no
+    /// target included), also those inside sequences, and returns how many top-level ones went: the
+    /// end of a scene takes what it started with it.
+    /// </summary>
+    public int KillAllExcept(Func<object, bool> outlives)
+    {
+        ArgumentNullException.ThrowIfNull(outlives);
+        return KillUnkeptIn(running, outlives) + KillUnkeptIn(pending, outlives);
+    }
+
+    private static int KillUnkeptIn(List<Tween> list, Func<object, bool> outlives)
+    {
+        // Tweens that kill callbacks create are judged by the caller's next pass.
+        int count = list.Count;
+        int killed = 0;
+        for (int i = 0; i < count && i < list.Count; i++)
+        {
+            Tween t = list[i];
+            if (!t.IsActive || t.parent is not null || (t.Target is { } target && outlives(target)))
+                continue;
+            t.Kill();
+            killed++;
+        }
+        return killed;
     }
 
     /// <summary>

@@ -5,7 +5,7 @@ using Deckstrike.Engine.Scene;
 namespace Deckstrike.Engine.UI;
 
 /// <summary>Calls its click handlers when pressed and released over it, while interactable.</summary>
-public sealed class Button : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+public sealed class Button : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, IFocusable
 {
     private readonly List<Action> listeners = new();
     private Vector3 restScale = Vector3.One;
@@ -17,7 +17,16 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     public float pressScale = 0.94f;
     /// <summary>Scale while the mouse is over it, so a desktop player sees what can be pressed.</summary>
     public float hoverScale = 1.04f;
+    /// <summary>Where the focus starts on a screen: the main action's button is raised above the rest.</summary>
+    public int focusPriority;
+    /// <summary>Whether the keyboard and a controller can reach it; on by default.</summary>
+    public bool focusable = true;
     public bool hovered { get; private set; }
+
+    public bool CanFocus => focusable && CanPress() && listeners.Count > 0;
+    public int FocusPriority => focusPriorityOf?.Invoke() ?? focusPriority;
+    /// <summary>A priority that changes with the game (a pack the player can pay for), read when the focus chooses.</summary>
+    public Func<int>? focusPriorityOf;
     public event Action? onHoverChanged;
 
     public void AddListener(Action onClick) => listeners.Add(onClick);

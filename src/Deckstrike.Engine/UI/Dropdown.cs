@@ -7,7 +7,7 @@ namespace Deckstrike.Engine.UI;
 /// A list of options with one chosen. Clicking opens the list, which the owner builds through
 /// <see cref="listBuilder"/> (so its look stays with the game); choosing closes it.
 /// </summary>
-public sealed class Dropdown : Component, IPointerClickHandler
+public sealed class Dropdown : Component, IPointerClickHandler, IFocusable
 {
     private int chosen;
 
@@ -42,6 +42,9 @@ public sealed class Dropdown : Component, IPointerClickHandler
     {
         if (captionText != null) captionText.text = options.Count > chosen ? options[chosen] : "";
     }
+
+    public bool CanFocus => interactable;
+    public int FocusPriority => 0;
 
     public bool isOpen => openList is { IsDestroyed: false };
 

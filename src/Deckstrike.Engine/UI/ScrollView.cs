@@ -95,6 +95,22 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         SetOffset(new Vector2(OffsetX() + dx, OffsetY() + dy));
     }
 
+    /// <summary>Scrolls one wheel step toward a direction, for keys and a controller; false at the end already.</summary>
+    public bool ScrollStep(FocusDirection direction)
+    {
+        if (content == null) return false;
+        var before = ContentInView();
+        var step = direction switch
+        {
+            FocusDirection.Up => new Vector2(0f, -wheelStep),
+            FocusDirection.Down => new Vector2(0f, wheelStep),
+            FocusDirection.Left => new Vector2(wheelStep, 0f),
+            _ => new Vector2(-wheelStep, 0f),
+        };
+        ScrollBy(step);
+        return ContentInView() != before;
+    }
+
     public void StopMovement() => velocity = Vector2.Zero;
 
     public bool OnBeginDrag(PointerEventData e)

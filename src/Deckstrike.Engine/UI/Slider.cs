@@ -5,7 +5,7 @@ using Deckstrike.Engine.Scene;
 namespace Deckstrike.Engine.UI;
 
 /// <summary>A value between a minimum and a maximum, shown by a fill and moved by dragging.</summary>
-public sealed class Slider : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class Slider : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IFocusable, IFocusMoveHandler
 {
     private float current;
 
@@ -15,6 +15,19 @@ public sealed class Slider : Component, IPointerDownHandler, IBeginDragHandler, 
     public Image? fill;
     public RectTransform? handle;
     public event Action<float>? onValueChanged;
+    /// <summary>The share of the range one press of left or right moves the value.</summary>
+    public float keyStep = 0.1f;
+
+    public bool CanFocus => interactable;
+    public int FocusPriority => 0;
+
+    public bool OnFocusMove(FocusDirection direction)
+    {
+        if (!interactable || direction is FocusDirection.Up or FocusDirection.Down) return false;
+        float step = (maxValue - minValue) * keyStep;
+        value = current + (direction == FocusDirection.Right ? step : -step);
+        return true;
+    }
 
     public float value
     {

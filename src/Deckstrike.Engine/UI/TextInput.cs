@@ -4,7 +4,7 @@ using Deckstrike.Engine.Scene;
 namespace Deckstrike.Engine.UI;
 
 /// <summary>A one-line text field: a click focuses it, typed characters go in while focused.</summary>
-public sealed class TextInput : Component, IPointerClickHandler
+public sealed class TextInput : Component, IPointerClickHandler, IFocusable
 {
     private string value = "";
     private static TextInput? focused;
@@ -20,6 +20,9 @@ public sealed class TextInput : Component, IPointerClickHandler
 
     public bool isFocused => focused == this;
 
+    /// <summary>Some field takes typed keys now, Enter included.</summary>
+    public static bool AnyFocused => focused is { isActiveAndEnabled: true };
+
     public string text
     {
         get => value;
@@ -33,6 +36,9 @@ public sealed class TextInput : Component, IPointerClickHandler
             onValueChanged?.Invoke(v);
         }
     }
+
+    public bool CanFocus => true;
+    public int FocusPriority => 0;
 
     public void Focus() => focused = this;
     public void Blur() { if (focused == this) focused = null; }

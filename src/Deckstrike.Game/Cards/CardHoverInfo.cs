@@ -5,8 +5,8 @@ using Deckstrike.Game.Tutorial;
 namespace Deckstrike.Game.Cards;
 
 /// <summary>
-/// On the desktop, the mouse resting on a card in the hand or the lineup opens the card's info
-/// popup, as a tap does, and moving off closes it again. Nothing opens while the button is down (a
+/// On the desktop, the mouse (or the focus ring) resting on a card in the hand or the lineup opens
+/// the card's info popup, as a tap does, and moving off closes it again. Nothing opens while the button is down (a
 /// card is being held or tapped), while the match takes no input, while the game stands still or
 /// while the tutorial runs, and a popup the mouse opened closes as soon as one of those begins.
 /// </summary>
@@ -25,7 +25,7 @@ public sealed class CardHoverInfo : Component
     public override void Update()
     {
         if (!World.Platform.IsDesktop) return;
-        if (!hover.IsHovered)
+        if (!hover.IsHovered && !FocusRests())
         {
             card.HideHoverInfo();
             rested = 0f;
@@ -49,6 +49,13 @@ public sealed class CardHoverInfo : Component
         if (rested + Card.InfoRiseSeconds < Delay) return;
         card.ShowInfoOnHover();
         armed = false;
+    }
+
+    // The keyboard's and a controller's hover: the focus ring resting on the card, nothing carried.
+    private bool FocusRests()
+    {
+        var focus = World.Focus;
+        return focus.RingVisible && focus.Focused == card.sceneObject && focus.Held == null;
     }
 
     private bool MayOpen()

@@ -78,7 +78,7 @@ public sealed class DeckController : Component
         seq.OnComplete(() =>
         {
             ShuffleDeck();
-            if (!isSetup) GameEvents.Of(World).OnDeckRefilled?.Invoke();
+            if (!isSetup) GameEvents.Of(this).OnDeckRefilled?.Invoke();
         });
     }
 

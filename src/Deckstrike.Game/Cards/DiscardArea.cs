@@ -1,4 +1,5 @@
 using System.Numerics;
+using Deckstrike.Engine.Input;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.Tweening;
 using Deckstrike.Engine.UI;
@@ -8,8 +9,14 @@ using Deckstrike.Game.Meta;
 namespace Deckstrike.Game.Cards;
 
 /// <summary>Where the player gathers cards to discard, and the discard action itself.</summary>
-public sealed class DiscardArea : Component, ICardDroppable
+public sealed class DiscardArea : Component, ICardDroppable, IFocusable, IPointerDownHandler
 {
+    /// <summary>A press on the area puts the card a click picked into it.</summary>
+    public bool OnPointerDown(PointerEventData e) => ClickToPlace.PlaceOn(sceneObject);
+
+    public bool CanFocus => true;
+    public int FocusPriority => 0;
+
     public int maxCardsToDiscard = 5;
     public List<Card> discardedCards = new();
     public Image background = null!;

@@ -78,7 +78,7 @@ public sealed class PlayerHandController : Component
             yield return DealInterval;
         }
         GameManager.Instance.canMove = true;
-        GameEvents.Of(World).OnPlayerHandRefilled?.Invoke();
+        GameEvents.Of(this).OnPlayerHandRefilled?.Invoke();
     }
 
     /// <summary>Strongest first; equal power by type; otherwise arrival order.</summary>

@@ -29,7 +29,7 @@ public sealed class ResourcesManager : Component
         var key = resourceData.GetSave();
         BigNumber current = Stored[key];
         Stored[key] = (int)(current + amount).value;
-        GameEvents.Of(World).OnResourcesUpdated?.Invoke();
+        GameEvents.Of(this).OnResourcesUpdated?.Invoke();
         if (resourcesFrames.TryGetValue(resourceData, out var frame))
             frame.AnimateResourcesToCounter(current, amount, spawnPos, screenSpacePos, OnComplete);
     }
@@ -39,7 +39,7 @@ public sealed class ResourcesManager : Component
         if (amount == 0) return;
         var key = resourceData.GetSave();
         Stored[key] = (int)(Stored[key] - amount).value;
-        GameEvents.Of(World).OnResourcesUpdated?.Invoke();
+        GameEvents.Of(this).OnResourcesUpdated?.Invoke();
         if (resourcesFrames.TryGetValue(resourceData, out var frame)) frame.RemoveResource(amount);
     }
 

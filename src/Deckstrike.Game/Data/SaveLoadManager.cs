@@ -42,6 +42,73 @@ public sealed class SaveLoadManager : Component
         World.Services.Set(this);
         store = new SaveFileStore(World.Platform.DataFolder);
         Load();
+        FinishWonRound();
+    }
+
+    // Set once the preferences hold the shop visit of the round the journal names: the next good save
+    // completes the pair, and the journal goes.
+    private bool wonRoundVisitKept;
+
+    /// <summary>
+    /// The boss of <paramref name="round"/> has fallen: the win and its reward are written down before
+    /// anything is paid, so a kill from now on neither forgets nor repeats them.
+    /// </summary>
+    public void BeginWonRound(int round, RoundData data)
+    {
+        var journal = WonRoundJournal.For(round, data, playerData.resources);
+        try { journal.Write(World.Platform.DataFolder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Warning($"the won round could not be written down at once: {e.Message}");
+        }
+    }
+
+    /// <summary>The run starts again: a win still written down belongs to the run that ends.</summary>
+    public void ForgetWonRound()
+    {
+        wonRoundVisitKept = false;
+        WonRoundJournal.Delete(World.Platform.DataFolder);
+    }
+
+    /// <summary>The preferences hold the won round's shop visit; the save that follows completes it.</summary>
+    public void WonRoundVisitKept() => wonRoundVisitKept = true;
+
+    // A win that a kill interrupted: its reward reaches the record and its shop visit the preferences,
+    // each set to the value the journal names, so a second run of this after another kill pays nothing twice.
+    private void FinishWonRound()
+    {
+        var log = World.Log;
+        string folder = World.Platform.DataFolder;
+        WonRoundJournal? journal;
+        try { journal = WonRoundJournal.Read(folder); }
+        catch (FormatException e)
+        {
+            log.Warning(e.Message + "; it is removed");
+            WonRoundJournal.Delete(folder);
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"the won round's journal cannot be read: {e.Message}");
+            return;
+        }
+        if (journal == null) return;
+        if (journal.Round != playerData.currentRoundIndex || store.SavesHeldBack != null)
+        {
+            // A pack was opened since (the record moved on), or the record cannot be written: nothing to finish.
+            if (store.SavesHeldBack == null) WonRoundJournal.Delete(folder);
+            return;
+        }
+        // Without the shop visit kept, the round could be played and paid again: the journal waits for a start that can.
+        if (!Meta.ShopVisit.Begin(World.Platform.Preferences, journal.Round))
+        {
+            log.Warning("the round won before the last exit waits: the stored preferences cannot be written");
+            return;
+        }
+        journal.ApplyTo(playerData);
+        wonRoundVisitKept = true;
+        SaveGame();
+        log.Info($"the round won before the last exit is kept ({journal})");
     }
 
     // The stored sound toggles reach the master volume once everything has woken.
@@ -117,7 +184,7 @@ public sealed class SaveLoadManager : Component
 
     public override void OnEndOfFrame()
     {
-        if (pendingNotices.Count > 0 && GameEvents.Of(World).OnPlayerNotice is { } notice)
+        if (pendingNotices.Count > 0 && GameEvents.Of(this).OnPlayerNotice is { } notice)
         {
             foreach (var n in pendingNotices) notice(n);
             pendingNotices.Clear();
@@ -136,6 +203,11 @@ public sealed class SaveLoadManager : Component
         {
             store.Save(playerData);
             writeCount++;
+            if (wonRoundVisitKept)
+            {
+                wonRoundVisitKept = false;
+                WonRoundJournal.Delete(World.Platform.DataFolder);
+            }
             writeFailureReported = false;
             if (store.BackupError is string backupError && !backupFailureReported)
             {
@@ -207,6 +279,8 @@ public sealed class SaveLoadManager : Component
         var s = new SaveFileStore(dataFolder);
         if (!File.Exists(s.MainPath)) return false;
         s.Delete();
+        // A win written down for the old record must not pay into the new one.
+        WonRoundJournal.Delete(dataFolder);
         preferences.DeleteAll();
         preferences.Save();
         return true;

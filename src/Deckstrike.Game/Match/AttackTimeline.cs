@@ -88,6 +88,7 @@ public sealed class AttackTimeline
             {
                 Feedback.AudioManager.Instance?.PlayCreatureGetHitSound();
                 target?.GetDamage(GameManager.StrikeDamage(manager.lineupStats.totalMultiplier, card.currentPower));
+                if (target is { HpLeft: <= 0 }) manager.KeepWonRound();
             });
             seq.Append(card.transform.AnchorTo(Vector2.Zero, 0.2f));
             seq.AppendCallback(() => card.SetStriking(false));

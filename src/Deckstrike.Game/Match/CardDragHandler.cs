@@ -9,8 +9,10 @@ using Deckstrike.Game.Tutorial;
 namespace Deckstrike.Game.Match;
 
 /// <summary>Moves a card with the pointer, highlights what it would land on, and hands the drop to the match.</summary>
-public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
+public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler, IFocusable, IFocusPickable
 {
+    /// <summary>The focus starts on the hand's cards in a fight, before the buttons around them.</summary>
+    public const int HandFocusPriority = 1;
     public CanvasGroup raycastGroup = null!;
     public RectTransform cardRect = null!;
     public SceneObject? beforeDragParent;
@@ -29,10 +31,26 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
 
     public bool DragStarted => dragStarted;
 
+    public bool CanFocus => card.Revealed && card.cardState is Card.CardState.PlayerHand or Card.CardState.Equipped or Card.CardState.DiscardArea;
+    public int FocusPriority => card.cardState == Card.CardState.PlayerHand ? HandFocusPriority : 0;
+    public bool CanPickUp => CanFocus && GameManager.Instance is { canMove: true } && !dragStarted;
+
+    /// <summary>Puts a card the focus carried back where it was picked up; the lineup does not change.</summary>
+    public void CancelPick()
+    {
+        if (!dragStarted) return;
+        dragStarted = false;
+        lastHitTarget?.UnhighlightDropArea();
+        lastHitTarget = null;
+        GameManager.Instance.ReturnCard(card, beforeDragParent);
+        raycastGroup.blocksRaycasts = true;
+        GameEvents.Of(World).OnCardEndDrag?.Invoke(card);
+    }
+
     public bool OnPointerClick(PointerEventData e)
     {
         if (!GameManager.Instance.canMove || TutorialManager.Instance.tutorialStarted) return true;
-        GameEvents.Of(World).OnCardClick?.Invoke(card);
+        GameEvents.Of(this).OnCardClick?.Invoke(card);
         return true;
     }
 
@@ -50,7 +68,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
         World.Tweens.Kill(cardRect);
         cardRect.localScale = Vector3.One;
         cardRect.localEulerZ = 0f;
-        GameEvents.Of(World).OnCardBeginDrag?.Invoke(card);
+        GameEvents.Of(this).OnCardBeginDrag?.Invoke(card);
         HapticFeedback.Impact(ImpactFeedback.Light);
         return true;
     }
@@ -88,7 +106,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
         GameManager.Instance.OnCardReleased(card, newParent, beforeDragParent);
         Feedback.AudioManager.Instance?.PlayDropSound();
         raycastGroup.blocksRaycasts = true;
-        GameEvents.Of(World).OnCardEndDrag?.Invoke(card);
+        GameEvents.Of(this).OnCardEndDrag?.Invoke(card);
         HapticFeedback.Impact(ImpactFeedback.Light);
         return true;
     }

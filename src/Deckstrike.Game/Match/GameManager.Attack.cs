@@ -10,24 +10,45 @@ public sealed partial class GameManager
     public bool AttackEnemy()
     {
         if (!canMove) return false;
-        GameEvents.Of(World).OnAttackStarted?.Invoke();
+        GameEvents.Of(this).OnAttackStarted?.Invoke();
         canMove = false;
         new AttackTimeline(this).Build();
         return true;
+    }
+
+    // Whether this round's win is written down already.
+    private bool wonRoundKept;
+
+    /// <summary>The boss has fallen this round: it is won, even while the attack still plays out.</summary>
+    public bool BossFallen => wonRoundKept;
+
+    /// <summary>
+    /// The boss has no hit points left: the round is won from this frame on, whatever ends the process
+    /// before its reward is counted.
+    /// </summary>
+    internal void KeepWonRound()
+    {
+        if (wonRoundKept) return;
+        wonRoundKept = true;
+        SaveLoadManager.Instance.BeginWonRound(currentRoundIndex, CurrentRoundData);
     }
 
     /// <summary>A reveal of the attack counted a card's bonus in: rescore and show the new totals.</summary>
     internal void RevealLineupChange()
     {
         RefreshLineupStats();
-        GameEvents.Of(World).OnLineupChanged?.Invoke(lineupStats, true);
+        GameEvents.Of(this).OnLineupChanged?.Invoke(lineupStats, true);
     }
 
     /// <summary>The attack's last strike landed: a beaten boss dies, the lineup goes to the pile.</summary>
     internal void CompleteAttack(Enemy? target)
     {
-        GameEvents.Of(World).OnAttackCompleted?.Invoke();
-        if (target != null && target.HpLeft <= 0) target.DeathAnimation();
+        GameEvents.Of(this).OnAttackCompleted?.Invoke();
+        if (target != null && target.HpLeft <= 0)
+        {
+            KeepWonRound();
+            target.DeathAnimation();
+        }
         CleanLineup();
     }
 

@@ -87,7 +87,19 @@ public sealed partial class GameManager
         }
 
         RefreshLineupStats();
-        GameEvents.Of(World).OnLineupChanged?.Invoke(lineupStats, false);
+        GameEvents.Of(this).OnLineupChanged?.Invoke(lineupStats, false);
+    }
+
+    /// <summary>A card picked up and then let go of without a drop goes back to the container it came from.</summary>
+    public void ReturnCard(Card card, SceneObject? oldParent)
+    {
+        if (oldParent?.GetComponent<SlotDropHandler>() is { } slot) slot.AddCardToSlot(card);
+        else if (oldParent?.GetComponentInParent<DiscardArea>(includeInactive: true) is { } area)
+        {
+            card.sceneObject.SetParent(area.cardsContainer.sceneObject, true);
+            area.AddCardToDiscardArea(card);
+        }
+        else PlayerHandController.Instance.AddCardToPlayerHand(card);
     }
 
     /// <summary>The card already in the target slot, unless that is the dragged card itself.</summary>

@@ -73,7 +73,7 @@ public sealed partial class GameManager : Component
     public void StartMatch()
     {
         sceneObject.SetActive(true);
-        GameEvents.Of(World).OnBeforeMatchStarted?.Invoke();
+        GameEvents.Of(this).OnBeforeMatchStarted?.Invoke();
         DeckController.Instance.RefillDeck(true);
         SpawnBoss();
         bossParent.localScale = Vector3.Zero;
@@ -89,7 +89,7 @@ public sealed partial class GameManager : Component
         intro.OnComplete(() =>
         {
             ResetRound();
-            GameEvents.Of(World).OnMatchStarted?.Invoke();
+            GameEvents.Of(this).OnMatchStarted?.Invoke();
         });
         if (TutorialManager.Instance.tutorialStarted) discardArea.sceneObject.SetActive(false);
         string round = currentRoundIndex.ToString(CultureInfo.InvariantCulture);
@@ -109,11 +109,12 @@ public sealed partial class GameManager : Component
     private void ResetRound()
     {
         roundEnded = false;
+        wonRoundKept = false;
         SpawnBoss();
         handsLeft = CurrentRoundData.hands;
-        GameEvents.Of(World).OnHandsUpdated?.Invoke(handsLeft, true);
+        GameEvents.Of(this).OnHandsUpdated?.Invoke(handsLeft, true);
         discardsLeft = CurrentRoundData.discards;
-        GameEvents.Of(World).OnDiscardsUpdated?.Invoke(discardsLeft, true);
+        GameEvents.Of(this).OnDiscardsUpdated?.Invoke(discardsLeft, true);
         DeckController.Instance.RefillDeck(false);
     }
 
@@ -141,7 +142,7 @@ public sealed partial class GameManager : Component
         if (handsLeft == 0 && BossHp > 0)
         {
             log.Info("GAME OVER");
-            GameEvents.Of(World).OnHandsUpdated?.Invoke(handsLeft, handsLeft == TotalHands);
+            GameEvents.Of(this).OnHandsUpdated?.Invoke(handsLeft, handsLeft == TotalHands);
             DeckController.Instance.RefillDeck(false);
             return;
         }
@@ -156,10 +157,10 @@ public sealed partial class GameManager : Component
             log.Info("NEXT HAND");
             equippedCards = new Card?[slotsCount];
             lineupStats = LineupStats.Reset;
-            GameEvents.Of(World).OnNewHandStart?.Invoke();
+            GameEvents.Of(this).OnNewHandStart?.Invoke();
             RefreshLineupStats();
-            GameEvents.Of(World).OnLineupChanged?.Invoke(lineupStats, false);
-            GameEvents.Of(World).OnHandsUpdated?.Invoke(handsLeft, handsLeft == TotalHands);
+            GameEvents.Of(this).OnLineupChanged?.Invoke(lineupStats, false);
+            GameEvents.Of(this).OnHandsUpdated?.Invoke(handsLeft, handsLeft == TotalHands);
             handsLeft -= 1;
             return;
         }
@@ -170,7 +171,7 @@ public sealed partial class GameManager : Component
     public void OnCardsDiscarded()
     {
         discardsLeft -= 1;
-        GameEvents.Of(World).OnDiscardsUpdated?.Invoke(discardsLeft, false);
+        GameEvents.Of(this).OnDiscardsUpdated?.Invoke(discardsLeft, false);
     }
 
     private IEnumerator RoundCompleted()
@@ -179,7 +180,7 @@ public sealed partial class GameManager : Component
         AnalyticsManager.LevelFinishedEvent(true);
         roundEnded = true;
         yield return new WaitForSeconds(0.8f);
-        GameEvents.Of(World).OnRoundCompleted?.Invoke();
+        GameEvents.Of(this).OnRoundCompleted?.Invoke();
     }
 
     private IEnumerator RoundGameOver(GameOverReason reason)
@@ -188,13 +189,13 @@ public sealed partial class GameManager : Component
         AnalyticsManager.LevelFinishedEvent(false);
         roundEnded = true;
         yield return new WaitForSeconds(0.8f);
-        GameEvents.Of(World).OnRoundGameOver?.Invoke(reason);
+        GameEvents.Of(this).OnRoundGameOver?.Invoke(reason);
     }
 
     private IEnumerator GoToMenu()
     {
         yield return new WaitForSeconds(0.5f);
-        GameEvents.Of(World).OnShopCardCollected?.Invoke();
+        GameEvents.Of(this).OnShopCardCollected?.Invoke();
         sceneObject.SetActive(false);
     }
 
@@ -222,7 +223,7 @@ public sealed partial class GameManager : Component
     public void ContinueAfterOpenPack(bool cardBought)
     {
         if (cardBought) DeckController.Instance.RefillDeck(false);
-        else GameEvents.Of(World).OnShopCardCollected?.Invoke();
+        else GameEvents.Of(this).OnShopCardCollected?.Invoke();
     }
 
     public void ResetRun()
@@ -230,6 +231,7 @@ public sealed partial class GameManager : Component
         var data = SaveLoadManager.Instance.playerData;
         data.currentRoundIndex = 0;
         data.resources = new SDictionary<SaveScriptable<ResourceDataSO>, int>();
+        SaveLoadManager.Instance.ForgetWonRound();
         SaveLoadManager.Instance.GiveStartCards(false);
         SaveLoadManager.Instance.SetDirty();
         ReloadScene();

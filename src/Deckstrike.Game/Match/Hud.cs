@@ -53,10 +53,14 @@ public sealed class Hud : Component
         GameManager.OnMatchStarted -= MatchStarted;
     }
 
-    // The desktop's shortcut for the attack button; it does exactly what a press would.
+    // The desktop's shortcuts for the attack button (Space, a controller's top face button or right
+    // shoulder); they do exactly what a press would.
     public override void Update()
     {
-        if (attackButton.sceneObject.activeSelf && World.Time.timeScale > 0f && World.Keyboard.WasPressed(Key.Space)) AttackButton();
+        var pad = World.Gamepad;
+        bool pressed = World.Keyboard.WasPressed(Key.Space) || pad.WasPressed(GamepadButton.Y) || pad.WasPressed(GamepadButton.RightShoulder);
+        if (pressed && attackButton.sceneObject.activeSelf && World.Time.timeScale > 0f
+            && Tutorial.TutorialManager.Allows(World, Tutorial.TutorialInput.Attack)) AttackButton();
     }
 
     private void BeforeMatch()

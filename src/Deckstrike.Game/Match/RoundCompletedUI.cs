@@ -118,7 +118,10 @@ public sealed class RoundCompletedUI : Component
     private void KeepWin()
     {
         if (ShopVisit.Begin(World.Platform.Preferences, GameManager.Instance.currentRoundIndex))
+        {
+            SaveLoadManager.Instance.WonRoundVisitKept();
             SaveLoadManager.Instance.SetDirty();
+        }
     }
 
     // Quitting while the rewards are being counted pays the rest at once and keeps the win.

@@ -20,13 +20,15 @@ public sealed class PausePanel : Component
 
     /// <summary>
     /// Only in a fight that is still being played, never over something else that stopped time (a
-    /// full-screen ad restores its own saved scale), and never under a finger that is still dragging.
+    /// full-screen ad restores its own saved scale), never under a finger that is still dragging, and
+    /// never over the tutorial, whose overlay would take the presses meant for it.
     /// </summary>
     public bool CanOpen()
     {
         var match = GameManager.Instance;
-        return !IsOpen && match is { IsDestroyed: false } && match.sceneObject.activeInHierarchy && !match.roundEnded
-            && World.Time.timeScale > 0f && !World.Pointer.isDown;
+        // A fallen boss ends the round even before the attack has played out: quitting then would play a won round again.
+        return !IsOpen && match is { IsDestroyed: false } && match.sceneObject.activeInHierarchy && !match.roundEnded && !match.BossFallen
+            && World.Time.timeScale > 0f && !World.Pointer.isDown && Tutorial.TutorialManager.Allows(World, Tutorial.TutorialInput.Pause);
     }
 
     public bool Open()

@@ -78,6 +78,8 @@ public sealed class ShopUI : Component
         this.boughtCards = boughtCards;
         DeckController.Instance.AddNewCardsToDeck(boughtCards);
         continueButton.SetActive(true);
+        // Once the reveal is dismissed, the keys and a controller go on from the way out.
+        World.Focus.SetFocus(continueButton);
         RefreshSkipButton();
     }
 

@@ -46,6 +46,9 @@ public static class DeckstrikeScene
         shortcuts.settingsPopup = settings;
         shortcuts.pausePanel = PauseScene.Build(w, canvas, settings);
         shortcuts.deckView = DeckViewScene.Build(w, canvas, shortcuts.pausePanel);
+        w.CreateObject("FightShortcuts", canvas).AddComponent<FightShortcuts>();
+        shortcuts.controls = ControlsScene.Build(w, canvas);
+        w.FindByName(SettingsScene.ControlsButtonName)?.GetComponent<Button>()?.AddListener(shortcuts.controls.Open);
         // The HUD and the menu each carry a button to the deck view, which is built after both.
         foreach (var name in new[] { HudScene.DeckViewButtonName, MenuScene.DeckButtonName })
             w.FindByName(name)?.GetComponent<Button>()?.AddListener(shortcuts.deckView.OpenButton);

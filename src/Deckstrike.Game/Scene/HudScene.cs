@@ -32,6 +32,7 @@ public static class HudScene
         // Beside the boss, on the left: the deck view, which lists where every card of the run is.
         var deckView = Ui.IconButton(w, DeckViewButtonName, root, app.Sprites.Get("icon:deck"), 116f, new Vector2(-440f, 640f));
         Ui.Keyed(Ui.ShadowedLabel(w, "Caption", deckView.sceneObject, "", 30f, new Vector2(170f, 40f), new Vector2(0f, -88f)), "hud_deck");
+        ShortcutBadge.Add(w, deckView.sceneObject, "key_tab", false, "View");
 
         var attack = Chip(w, root, "AttackTotal", TotalsPosition + new Vector2(-120f, 0f), Ui.Blue, app.Sprites.Get("icon:sword"));
         hud.totalAttackText = Ui.Label(w, "TotalAttack", attack, "0", 60f, Color.White, new Vector2(140f, 90f), new Vector2(30f, 0f));
@@ -67,6 +68,7 @@ public static class HudScene
         // Slid in, its right edge stops a margin inside the play area's.
         t.anchoredPosition = TotalsPosition - new Vector2(Hud.AttackButtonMargin + (1f - Hud.ShownPivot) * t.sizeDelta.X, 0f);
         button.AddListener(hud.AttackButton);
+        ShortcutBadge.Add(w, button.sceneObject, "key_space", false, "Y");
         button.sceneObject.SetActive(false);
         hud.attackButton = t;
         Landscape(root);

@@ -2,6 +2,7 @@ using Deckstrike.Engine.Input;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Game.Cards;
 using Deckstrike.Game.Meta;
+using Deckstrike.Game.Tutorial;
 using Vantor.Pilotkit;
 
 namespace Deckstrike.Game.Scene;
@@ -9,22 +10,28 @@ namespace Deckstrike.Game.Scene;
 /// <summary>
 /// Desktop keys beyond the pointer: D discards the collected cards, Tab opens and closes the deck
 /// view, Esc closes the top-most popup or panel (tester window, service panel, a hint, settings, deck
-/// view, a card's details), and in a fight opens and closes the pause. Space is the attack button's own.
+/// view, a card's details, the controls page), and in a fight opens and closes the pause. Space is the attack button's own.
+/// A controller has the same: X or the left shoulder discards, Select (View) is Tab, B and Start are Esc.
+/// While a tutorial phase runs, only what it asks for counts.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
     public SettingsPopup? settingsPopup;
     public PausePanel? pausePanel;
     public DeckViewPanel? deckView;
+    public ControlsPanel? controls;
 
     public override void Update()
     {
         var keys = World.Keyboard;
-        if (!keys.AnyPressed) return;
+        var pad = World.Gamepad;
+        if (!keys.AnyPressed && !pad.AnyPressed) return;
         bool paused = pausePanel is { IsOpen: true } || deckView is { IsOpen: true };
-        if (keys.WasPressed(Key.Tab)) ToggleDeckView();
-        if (!paused && keys.WasPressed(Key.D) && DiscardArea.Instance is { isActiveAndEnabled: true } discard) discard.DiscardButton();
-        if (keys.WasPressed(Key.Escape)) CloseTop();
+        if (keys.WasPressed(Key.Tab) || pad.WasPressed(GamepadButton.Select)) ToggleDeckView();
+        bool discard = keys.WasPressed(Key.D) || pad.WasPressed(GamepadButton.X) || pad.WasPressed(GamepadButton.LeftShoulder);
+        if (!paused && discard && DiscardArea.Instance is { isActiveAndEnabled: true } area
+            && TutorialManager.Allows(World, TutorialInput.Discard)) area.DiscardButton();
+        if (keys.WasPressed(Key.Escape) || pad.WasPressed(GamepadButton.B) || pad.WasPressed(GamepadButton.Start)) CloseTop();
     }
 
     /// <summary>Tab opens and closes the deck view, but never over another panel.</summary>
@@ -38,8 +45,8 @@ public sealed class KeyboardShortcuts : Component
         }
         var services = VNManager.instance?.settingManager;
         bool covered = services is { isShown: true } || services?.debugWindow is { sceneObject.activeInHierarchy: true }
-            || settingsPopup is { sceneObject.activeInHierarchy: true };
-        if (!covered) deckView.Open();
+            || settingsPopup is { sceneObject.activeInHierarchy: true } || controls is { IsOpen: true };
+        if (!covered && TutorialManager.Allows(World, TutorialInput.DeckView)) deckView.Open();
     }
 
     private void CloseTop()
@@ -48,10 +55,11 @@ public sealed class KeyboardShortcuts : Component
         if (services?.debugWindow is { sceneObject.activeInHierarchy: true } debug) debug.Close();
         else if (services is { isShown: true }) services.Hide();
         else if (Tutorial.HintManager.Instance is { IsShowing: true } hints) hints.Close();
+        else if (controls is { IsOpen: true }) controls.Close();
         else if (settingsPopup is { sceneObject.activeInHierarchy: true }) settingsPopup.ClosePopupButton();
         else if (deckView is { IsOpen: true }) deckView.Close();
         else if (pausePanel is { IsOpen: true }) pausePanel.ResumeButton();
-        else if (CardShowingInfo() is { } card) card.CloseInfo();
+        else if (CardShowingInfo() is { } card) { if (TutorialManager.Allows(World, TutorialInput.Close)) card.CloseInfo(); }
         else pausePanel?.Open();
     }
 

@@ -148,6 +148,7 @@ public static class MatchScene
         var icon = Ui.Image(Ui.Node(w, "Icon", button.sceneObject, new Vector2(72f, 72f)), Color.White, 0f, app.Sprites.Get("icon:trash"));
         icon.raycastTarget = false;
         button.sceneObject.AddComponent<CanvasGroup>();
+        ShortcutBadge.Add(w, button.sceneObject, "D", true, "X");
         var discard = node.AddComponent<DiscardArea>();
         discard.background = bg;
         discard.cardsContainer = cards.transform;

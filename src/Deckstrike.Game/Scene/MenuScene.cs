@@ -71,6 +71,7 @@ public static class MenuScene
         var menuUi = menu.AddComponent<MenuUI>();
         menuUi.roadmap = roadmap;
         play.AddListener(menuUi.PlayButton);
+        play.focusPriority = Ui.MainActionPriority;
         Landscape(menu, frame, scroll);
         return menu;
     }

@@ -65,7 +65,10 @@ public static class PackScene
         ui.hintText = hint;
         ui.packFaces.Add(full.Find("Face")!.GetComponent<Image>()!);
         ui.packFaces.Add(animated.Find("Face")!.GetComponent<Image>()!);
-        cell.AddComponent<Button>().AddListener(ui.OpenPack);
+        var button = cell.AddComponent<Button>();
+        button.AddListener(ui.OpenPack);
+        // The focus starts on the first pack the player can pay for.
+        button.focusPriorityOf = () => ui.CanAfford ? Ui.MainActionPriority : 0;
         return cell;
     }
 

@@ -16,8 +16,10 @@ public static class PauseScene
         pause.settingsPopup = settings;
 
         Ui.Keyed(Ui.ShadowedLabel(w, "Title", panel, "", 84f, new Vector2(680f, 110f), new Vector2(0f, 300f), Ui.Gold), "game_pause_title");
-        Ui.Button(w, "ResumeButton", panel, "game_pause_resume", new Vector2(560f, 130f), new Vector2(0f, 120f), Ui.Green, 56f)
-            .AddListener(pause.ResumeButton);
+        var resume = Ui.Button(w, "ResumeButton", panel, "game_pause_resume", new Vector2(560f, 130f), new Vector2(0f, 120f), Ui.Green, 56f);
+        resume.AddListener(pause.ResumeButton);
+        resume.focusPriority = Ui.MainActionPriority;
+        ShortcutBadge.Add(w, resume.sceneObject, "key_esc", false, "B");
         Ui.Button(w, "PauseSettingsButton", panel, "game_pause_settings", new Vector2(560f, 130f), new Vector2(0f, -40f), Ui.Blue, 52f)
             .AddListener(pause.SettingsButton);
         Ui.Button(w, "QuitToMenuButton", panel, "game_pause_quit", new Vector2(560f, 130f), new Vector2(0f, -200f), Ui.Red, 50f)

@@ -54,6 +54,7 @@ public static class ResultScene
         ui.rewardCellTemplate = rewardTemplate;
         next.AddListener(ui.NextRoundButton);
         retry.AddListener(ui.ResetRunButton);
+        next.focusPriority = retry.focusPriority = Ui.MainActionPriority;
     }
 
     private static SceneObject RewardCell(World w, SceneObject parent)

@@ -8,7 +8,7 @@ using Deckstrike.Game.Meta;
 
 namespace Deckstrike.Game.Scene;
 
-/// <summary>The settings popup: the master volume, one row per toggle, the game speed, screen shake, the damage forecast, hints, the services panel and done.</summary>
+/// <summary>The settings popup: the master volume, one row per toggle, the game speed, screen shake, the damage forecast, hints, the controls page, the services panel and done.</summary>
 public static class SettingsScene
 {
     /// <summary>From one row's middle to the next.</summary>
@@ -16,6 +16,9 @@ public static class SettingsScene
     private const float RowHeight = 102f;
     /// <summary>Rows of the panel: the volume, four toggles of the save, speed, text size, shake, the forecast and hints.</summary>
     public const int RowCount = 10;
+
+    /// <summary>The button that opens the controls page; the scene wires it once the page is built.</summary>
+    public const string ControlsButtonName = "ControlsButton";
 
     // The panel grows downwards with its rows, its top edge kept clear of the coin counter's strip:
     // from the top, the title and then the first row's middle; below the last row, the two buttons
@@ -70,7 +73,9 @@ public static class SettingsScene
         ToggleRow<HintsCell>(w, panel, "Setting_hints", "game_settings_hints", y);
 
         float bottom = -top + BottomMargin;
-        var services = Ui.Button(w, "ServicesButton", panel, "game_settings_services", new Vector2(520f, 130f), new Vector2(0f, bottom + 150f), Ui.Blue, 48f);
+        // The controls page and the service panel share the row above done.
+        Ui.Button(w, ControlsButtonName, panel, "game_settings_controls", new Vector2(400f, 130f), new Vector2(-210f, bottom + 150f), Ui.Blue, 48f);
+        var services = Ui.Button(w, "ServicesButton", panel, "game_settings_services", new Vector2(400f, 130f), new Vector2(210f, bottom + 150f), Ui.Blue, 48f);
         services.AddListener(popup.ServicesButton);
         popup.servicesButton = services.sceneObject;
         var done = Ui.Button(w, "DoneButton", panel, "game_settings_done", new Vector2(520f, 130f), new Vector2(0f, bottom), Ui.Green, 56f);
@@ -82,7 +87,7 @@ public static class SettingsScene
     private const float LandColumns = 2f, LandRowsPerColumn = (RowCount + 1) / 2, LandColumnPitch = 880f, LandScale = 0.95f;
 
     /// <summary>
-    /// On a wide canvas the rows stand in two columns and the two buttons side by side, so the
+    /// On a wide canvas the rows stand in two columns and the three buttons side by side, so the
     /// panel is wide and short and sits under the coin counter's strip.
     /// </summary>
     private static void Landscape(SceneObject panel)
@@ -105,8 +110,9 @@ public static class SettingsScene
             i++;
         }
         float buttons = top - FirstRowFromTop - (LandRowsPerColumn - 1) * RowPitch - 160f;
-        Ui.Land(panel, "ServicesButton", new Vector2(-300f, buttons));
-        Ui.Land(panel, "DoneButton", new Vector2(300f, buttons));
+        Ui.Land(panel, ControlsButtonName, new Vector2(-500f, buttons));
+        Ui.Land(panel, "ServicesButton", new Vector2(-60f, buttons));
+        Ui.Land(panel, "DoneButton", new Vector2(440f, buttons));
     }
 
     /// <summary>A row that switches one stored play option.</summary>

@@ -46,6 +46,7 @@ public static class ShopScene
         shop.skipButton = skip.sceneObject;
         shop.packOpenPopup = overlay;
         next.AddListener(shop.ContinueButton);
+        next.focusPriority = Ui.MainActionPriority;
         skip.AddListener(shop.SkipButton);
     }
 

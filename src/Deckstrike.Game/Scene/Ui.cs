@@ -19,6 +19,8 @@ public static partial class Ui
     public static readonly Color Red = Color.FromHex("#E5484D");
     public static readonly Color Grey = Color.FromHex("#59607A");
     public const float Radius = 28f;
+    /// <summary>The focus priority of a screen's main action (PLAY, CONTINUE), where the keys and a controller start.</summary>
+    public const int MainActionPriority = 10;
 
     /// <summary>
     /// The coin counter's own place: the middle of the strip along the top of every screen. No

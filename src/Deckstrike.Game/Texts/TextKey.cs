@@ -19,8 +19,13 @@ public sealed class TextKey : Component
     private float _authoredSize = -1f;
     private bool _listening;
     private readonly Action _apply;
+    private readonly Action<Engine.Input.InputDevice> _deviceChanged;
 
-    public TextKey() => _apply = Apply;
+    public TextKey()
+    {
+        _apply = Apply;
+        _deviceChanged = _ => { if (InputPrompts.NamesAnInput(_key)) Apply(); };
+    }
 
     public string key => _key;
     public IReadOnlyList<object> args => _args;
@@ -51,7 +56,11 @@ public sealed class TextKey : Component
 
     public override void OnEnable()
     {
-        if (!_listening) Texts.OnChange(_apply, true);
+        if (!_listening)
+        {
+            Texts.OnChange(_apply, true);
+            World.Focus.OnDeviceChanged += _deviceChanged;
+        }
         _listening = true;
         Apply();
     }
@@ -62,7 +71,11 @@ public sealed class TextKey : Component
 
     private void StopListening()
     {
-        if (_listening) Texts.OnChange(_apply, false);
+        if (_listening)
+        {
+            Texts.OnChange(_apply, false);
+            World.Focus.OnDeviceChanged -= _deviceChanged;
+        }
         _listening = false;
     }
 
@@ -71,7 +84,9 @@ public sealed class TextKey : Component
         var label = GetComponent<Label>();
         if (label == null || _key.Length == 0) return;
         if (_authoredSize < 0f) _authoredSize = label.fontSize;
-        label.text = _fallback != null ? Texts.GetOr(_key, _fallback) : Texts.Format(_key, _args);
+        // A text that names an input follows the device the player used last.
+        string shown = InputPrompts.For(_key, World.Focus.LastDevice);
+        label.text = _fallback != null ? Texts.GetOr(shown, _fallback) : Texts.Format(shown, _args);
         label.fontSize = FittingSize(label, _authoredSize);
     }
 

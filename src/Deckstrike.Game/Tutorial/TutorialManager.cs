@@ -14,6 +14,16 @@ public sealed class TutorialManager : Component
 
     private static TutorialPhaseSO[] Phases => GameDesign.Config.tutorialPhases;
 
+    /// <summary>Whether <paramref name="input"/> counts in <paramref name="world"/>'s scene: always, unless a tutorial phase runs that does not ask for it.</summary>
+    public static bool Allows(World world, TutorialInput input)
+    {
+        var manager = world.SceneServices.Get<TutorialManager>();
+        if (manager is not { tutorialStarted: true }) return true;
+        var phases = Phases;
+        int index = manager.currentTutorialPhase;
+        return index < 0 || index >= phases.Length || phases[index].Accepts(input);
+    }
+
     public override void Awake()
     {
         World.SceneServices.Set(this);

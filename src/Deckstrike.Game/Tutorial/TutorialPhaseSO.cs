@@ -72,6 +72,12 @@ public abstract class TutorialPhaseSO
 
     public virtual List<RectTransform>? GetTargetObjects() => null;
 
+    /// <summary>
+    /// Whether a key that asks <paramref name="input"/> of the fight counts while this phase runs: only
+    /// what the phase waits for, so no shortcut plays the fight ahead of the lesson or hides it.
+    /// </summary>
+    public virtual bool Accepts(TutorialInput input) => false;
+
     /// <summary>The speech in the player's language: the design data names its key.</summary>
     /// <summary>The key of the phase's message; empty when it has none.</summary>
     public string TutorialTextKey => tutorialText;

@@ -11,4 +11,7 @@ public sealed class TutorialPhase_AttackButton : TutorialEventPhase
     public override List<RectTransform>? GetTargetObjects() => CachedTargets(() => [Find<Hud>().AttackButtonRect]);
 
     public override void Dispose() => GameManager.OnAttackStarted -= EndPhase;
+
+    // Space attacks as the button does: it is what the phase asks for.
+    public override bool Accepts(TutorialInput input) => input == TutorialInput.Attack;
 }

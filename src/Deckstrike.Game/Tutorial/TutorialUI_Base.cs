@@ -66,6 +66,9 @@ public class TutorialUI_Base : Component
             handLayer.overrideSorting = true;
             handLayer.sortingOrder = phase.handSortingOrder;
         }
+        // The keys and a controller start where the finger points: the card to take, the button to press.
+        if (targets?.FirstOrDefault(t => t.sceneObject.GetComponent<Engine.Input.IFocusable>() != null) is { } focus)
+            World.Focus.SetFocus(focus.sceneObject);
     }
 
     /// <summary>
@@ -118,7 +121,7 @@ public class TutorialUI_Base : Component
     /// <summary>Bound to the tap-to-continue control.</summary>
     public void TapToContinueButton()
     {
-        if (!tapToContinue.activeInHierarchy || World.Router.Data.pressTime - tapShownAt < TapGuard) return;
+        if (!tapToContinue.activeInHierarchy || World.Focus.PressTime - tapShownAt < TapGuard) return;
         TutorialPhaseSO.RaiseButtonClicked();
     }
 

@@ -192,6 +192,8 @@ public sealed class LocalMediationSdk : Component, IMediationSdk
         var shade = PilotkitUi.Shade(root, "Backdrop", Color.FromHex("#0B0F22"));
         var tap = shade.sceneObject.AddComponent<Button>();
         tap.pressScale = 1f;
+        // Only a deliberate press opens an advert: the focus goes to the close button instead.
+        tap.focusable = false;
         tap.AddListener(() => (fullscreenRewarded ? rewardedCallbacks : interstitialCallbacks).clicked?.Invoke(fullscreenAd!));
         var panel = PilotkitUi.Panel(root, "Card", new Vector2(0f, 60f), new Vector2(900f, 1100f)).sceneObject;
         PilotkitUi.Title(panel, rewarded ? "Test rewarded ad" : "Test interstitial", new Vector2(0f, 420f), 820f);
@@ -223,6 +225,8 @@ public sealed class LocalMediationSdk : Component, IMediationSdk
         edge.raycastTarget = false;
         var button = o.AddComponent<Button>();
         button.pressScale = 1f;
+        // An advert is never where the keys or a controller land on the way between the game's controls.
+        button.focusable = false;
         button.AddListener(() => bannerCallbacks.clicked?.Invoke(Info(adUnitId, bannerPlacement)));
         var title = PilotkitUi.Text(o, "Title", HouseBannerTexts.Title, new Vector2(-width / 2f + 220f, 0f), new Vector2(360f, 100f), 54f, PilotkitStyle.Outline);
         var line = PilotkitUi.Text(o, "Label", HouseBannerTexts.LineKey, new Vector2(190f, 0f), new Vector2(width - 460f, 100f), 38f, PilotkitStyle.Body);

@@ -20,6 +20,8 @@ public static class SettingsPanelBuilder
         var shade = PilotkitUi.Shade(content, "BlackBG", PilotkitStyle.Dim);
         manager.bCloseBlackBG = shade.sceneObject.AddComponent<Button>();
         manager.bCloseBlackBG.pressScale = 1f;
+        // The shade closes the panel on a tap outside it; the keys and a controller close it with back instead.
+        manager.bCloseBlackBG.focusable = false;
 
         var panel = PilotkitUi.Panel(content, "Panel", Vector2.Zero, new Vector2(900f, 1100f)).sceneObject;
         PilotkitUi.Translate(PilotkitUi.Title(panel, "settings_title", new Vector2(0f, 440f), 700f));
@@ -41,6 +43,8 @@ public static class SettingsPanelBuilder
         tapArea.color = Color.Clear;
         manager.bVersion = manager.tVersion.sceneObject.AddComponent<Button>();
         manager.bVersion.pressScale = 1f;
+        // A hidden gesture for testers, not a control the focus should stop on.
+        manager.bVersion.focusable = false;
 
         var langs = PilotkitUi.Panel(content, "Langs", new Vector2(0f, -40f), new Vector2(700f, 860f)).sceneObject;
         PilotkitUi.Translate(PilotkitUi.Title(langs, "settings_choose_language", new Vector2(0f, 360f), 640f));

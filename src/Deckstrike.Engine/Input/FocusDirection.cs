@@ -1,0 +1,9 @@
+namespace Deckstrike.Engine.Input;
+
+public enum FocusDirection
+{
+    Up,
+    Down,
+    Left,
+    Right,
+}
