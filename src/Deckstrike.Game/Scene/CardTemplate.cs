@@ -149,9 +149,9 @@ public static class CardTemplate
         var badge = Ui.Node(w, "NewBadge", front, new Vector2(96f, 44f), new Vector2(62f, 128f));
         Deco(badge, Ui.Red, 22f);
         var text = Ui.Keyed(Ui.Label(w, "Text", badge, "", 28f, Color.White, new Vector2(96f, 44f)), "card_new");
-        // Larger on a wide window, where a long translation shrunk to the badge still has to read
-        // (the text, as the badge itself pops in).
-        Ui.Land(text.sceneObject, Vector2.Zero, scale: 1.3f);
+        // Wider on a wide window, so a long translation need not shrink to a size that does not read.
+        Ui.Land(badge, new Vector2(30f, 128f), new Vector2(175f, 44f));
+        Ui.Land(text.sceneObject, Vector2.Zero, new Vector2(175f, 44f));
         badge.SetActive(false);
         return badge;
     }
