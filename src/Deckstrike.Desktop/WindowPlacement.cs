@@ -11,7 +11,7 @@ internal static class WindowPlacement
 
     /// <summary>
     /// The first window on a screen of this size: on a landscape screen a 16:9 window of about three
-    /// quarters of it (1280 x 720 on a 1920 x 1080 screen, 1920 x 1080 on a 2560 x 1440 one); on a
+    /// quarters of it (1436 x 808 on a 1920 x 1080 screen, 1920 x 1080 on a 2560 x 1440 one); on a
     /// portrait or unknown screen the 9:16 phone window, shrunk to fit.
     /// </summary>
     public static (int width, int height) DefaultSize(int screenWidth, int screenHeight)

@@ -175,7 +175,8 @@ public static class SettingsScene
         Ui.Image(row, Ui.PanelLight, 22f);
         Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(330f, RowHeight), new Vector2(-205f, 0f), TextAlign.Left), "game_settings_text_size");
         var cell = row.AddComponent<TextSizeCell>();
-        cell.selectedColor = Ui.Green;
+        // Blue, as the panel's other choices of look; green marks what changes play.
+        cell.selectedColor = Ui.Blue;
         cell.idleColor = Ui.Navy;
         for (int i = 0; i < PlayPreferences.TextSizes.Length; i++)
         {
