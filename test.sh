@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Runs every test on this machine: installs what the window tests need when it is missing,
 # restores, checks formatting and naming, validates the content, checks the unpacked Linux release
-# and runs the test suite. Extra arguments go to `dotnet test`.
+# and the .deb made from it, and runs the test suite. Extra arguments go to `dotnet test`.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -49,6 +49,18 @@ check_release() {
   tools/check-release.sh
 }
 
+# The Debian package made from the archive just checked (so the native build is compiled once):
+# installed on this machine, started, removed. Installing needs root; otherwise it is skipped.
+check_deb() {
+  if [ "$(id -u)" -ne 0 ] || ! command -v dpkg >/dev/null 2>&1; then
+    echo "test.sh: the .deb check needs root on Debian or Ubuntu; skipped"
+    return 0
+  fi
+  local base
+  base=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' Directory.Build.props | head -n 1)
+  tools/check-deb.sh "artifacts/Deckstrike-${base%%-*}-check-linux-x64.tar.gz"
+}
+
 run_tests() {
   dotnet test Deckstrike.sln -c Release "$@"
 }
@@ -59,4 +71,5 @@ restore
 check_format
 validate_content
 check_release
+check_deb
 run_tests "$@"

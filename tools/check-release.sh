@@ -2,7 +2,9 @@
 # Proves the Linux archive works on its own. Builds it, unpacks it into an empty folder and runs it
 # from there with no .NET on the path: --version must print the version the archive was built
 # with, the game must draw its menu under Xvfb (the screenshot is checked), its window must carry
-# the painted icon, and the menu entry must install. Exit code 0 only when all of that holds.
+# the painted icon, and the menu entry must install. The program is natively compiled (no managed
+# assembly in the archive), built without a trimming or native compilation warning, and the top
+# folder holds only what a player looks for. Exit code 0 only when all of that holds.
 # Usage: tools/check-release.sh   (installs Xvfb, xauth, Mesa and x11-utils when missing and root)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -47,7 +49,17 @@ mkdir "$work/unpacked" "$work/home" "$work/bin"
 tar -C "$work/unpacked" -xzf "$archive"
 game="$work/unpacked/Deckstrike-$version-linux-x64/Deckstrike"
 [ -x "$game" ] || fail "the archive has no executable Deckstrike at its top folder"
-[ -f "$(dirname "$game")/README.txt" ] && [ -d "$(dirname "$game")/licenses" ] || fail "README.txt or licenses/ is missing"
+top="$(dirname "$game")"
+[ -f "$top/README.txt" ] && [ -d "$top/licenses" ] || fail "README.txt or licenses/ is missing"
+# What a player sees on opening the archive: the program, its content, the icon, the README, the
+# licences, and one folder for the rest.
+listing=$(cd "$top" && ls -A | sort | tr '\n' ' ')
+[ "$listing" = "Deckstrike README.txt content deckstrike.png lib licenses " ] || fail "the top folder holds: $listing"
+head -c 4 "$game" | od -An -c | grep -q "177   E   L   F" || fail "Deckstrike is not a native program"
+managed=$(find "$top" -name '*.dll' -o -name '*.runtimeconfig.json' -o -name '*.deps.json' | head -n 3)
+[ -z "$managed" ] || fail "the native archive carries .NET files: $managed"
+[ -f "$top/lib/libraylib.so" ] || fail "lib/libraylib.so is missing"
+echo "layout: $(ls -A "$top" | wc -l) entries at the top, $(du -sh "$top" | cut -f1) unpacked, native program"
 
 # The system's tools without dotnet: the game may run fc-match, but must not find any .NET.
 for f in /usr/bin/* /bin/*; do
@@ -77,6 +89,11 @@ size=$(stat -c %s "$shot")
 [ "$size" -gt 40000 ] || fail "the screenshot is only $size bytes: the menu was not drawn"
 head -c 8 "$shot" | od -An -tx1 | grep -q "89 50 4e 47 0d 0a 1a 0a" || fail "the screenshot is not a PNG"
 echo "menu screenshot: $size bytes"
+# raylib's exports are found from lib/: the renderer's own framebuffer and the sprite cache depend on them.
+grep -q "renderer: antialiased in a framebuffer of its own, sprite cache on" "$work/data/player.log" \
+  || fail "the renderer cannot reach raylib's exports: $(grep 'renderer:' "$work/data/player.log")"
+[ -n "$(ls -A "$work/data/sprite-cache" 2>/dev/null)" ] || fail "no sprite was kept in the data folder"
+echo "renderer: own framebuffer, $(ls "$work/data/sprite-cache" | wc -l) sprites kept"
 
 # The icon is set when the window opens; read it from the window while the game runs.
 bare DISPLAY="$display" "$game" --data-dir "$work/data" >"$work/icon.log" 2>&1 &
@@ -100,7 +117,7 @@ opaque=$(tr ',' '\n' <<<"${icon#*=}" | tail -n +3 | awk '$1 >= 4278190080' | wc 
 echo "window icon: 64x64, $opaque opaque pixels"
 
 # The menu entry points at the unpacked program and the icon lands in the theme.
-bare XDG_DATA_HOME="$work/xdg" sh "$(dirname "$game")/install-desktop-entry.sh" >/dev/null
+bare XDG_DATA_HOME="$work/xdg" sh "$top/lib/install-desktop-entry.sh" >/dev/null
 grep -qx "Exec=\"$game\"" "$work/xdg/applications/deckstrike.desktop" || fail "the desktop entry does not start $game"
 [ -s "$work/xdg/icons/hicolor/256x256/apps/deckstrike.png" ] || fail "the desktop entry's icon was not installed"
 echo "desktop entry: installed"

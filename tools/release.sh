@@ -2,7 +2,7 @@
 # Builds the player archives: self-contained, so a player needs no .NET installed.
 # Usage: tools/release.sh [VERSION] [RID ...]
 #   VERSION defaults to <Version> in Directory.Build.props; RIDs default to every platform we ship:
-#   linux-x64 (.tar.gz), win-x64 (.zip), osx-x64 and osx-arm64 (Deckstrike.app, zipped).
+#   linux-x64 (.tar.gz, natively compiled), win-x64 (.zip), osx-x64 and osx-arm64 (Deckstrike.app, zipped).
 # Output: artifacts/Deckstrike-VERSION-RID.{tar.gz,zip}. RELEASE_PUBLISH_FLAGS adds publish options.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -63,12 +63,41 @@ PY
 }
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-# ReadyToRun: the runtime starts from precompiled code, which halves the time to the first frame
-# (see the README's release figures); trimming is left off, since the game's components, its
-# settings loader and the warm-up pass all reach types by reflection.
-flags=(-c Release --self-contained -p:Version="$version" -p:PublishReadyToRun=true)
+# Linux ships natively compiled: one program, no runtime beside it, the first frame without a JIT.
+# Windows and macOS cannot be compiled natively from Linux, so they ship as one trimmed ReadyToRun file
+# each (precompiled code, the runtime inside). RELEASE_LINUX_BUILD=readytorun or single-file builds the
+# Linux archive those other ways instead, for comparing them (tools/release-figures.sh).
+linux_build="${RELEASE_LINUX_BUILD:-native}"
+case "$linux_build" in native|readytorun|single-file) ;; *) echo "release: RELEASE_LINUX_BUILD is native, readytorun or single-file" >&2; exit 2 ;; esac
+flags=(-c Release --self-contained -p:Version="$version")
 # shellcheck disable=SC2206
 [ -n "${RELEASE_PUBLISH_FLAGS:-}" ] && flags+=(${RELEASE_PUBLISH_FLAGS})
+single_file=(-p:PublishReadyToRun=true -p:PublishSingleFile=true -p:PublishTrimmed=true)
+
+build_flags() { # RID: the publish options of that platform's build
+  case "$1:$linux_build" in
+    linux-*:native) echo -p:PublishAot=true ;;
+    linux-*:readytorun) echo -p:PublishReadyToRun=true ;;
+    *) echo "${single_file[@]}" ;;
+  esac
+}
+
+# The native compiler links with clang and binutils' linker and strips with objcopy.
+native_tools() {
+  local need=()
+  command -v clang >/dev/null 2>&1 || need+=(clang)
+  command -v ld >/dev/null 2>&1 && command -v objcopy >/dev/null 2>&1 || need+=(binutils)
+  [ ${#need[@]} -eq 0 ] && return 0
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+    echo "installing: ${need[*]}"
+    DEBIAN_FRONTEND=noninteractive apt-get update -qq
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null
+  else
+    echo "release: the native Linux build needs ${need[*]} (apt-get install ${need[*]})" >&2
+    exit 2
+  fi
+}
+for rid in "${rids[@]}"; do [[ "$rid" == linux-* && "$linux_build" == native ]] && native_tools; done
 
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
@@ -109,15 +138,32 @@ readme() { # RID DEST
   if [ "$1" = win-x64 ]; then sed -i 's/$/\r/' "$2"; fi
 }
 
-publish() { # RID DEST
+publish() { # RID DEST [LIBDIR]: LIBDIR (default DEST/lib) takes the native libraries
   echo "publishing $1"
+  local log="$work/publish-$1.log" libdir="${3:-$2/lib}"
+  # shellcheck disable=SC2046
   # A build folder of its own: nothing a developer build or an earlier publish left behind can leak in.
-  dotnet publish src/Deckstrike.Desktop -r "$1" "${flags[@]}" --artifacts-path "$work/build" -o "$2" -v q -nologo >"$work/publish-$1.log" 2>&1 \
-    || { cat "$work/publish-$1.log" >&2; exit 1; }
-  find "$2" -name '*.pdb' -delete
-  # The program takes the game's name; the host finds Deckstrike.Desktop.dll by its own record.
+  dotnet publish src/Deckstrike.Desktop -r "$1" "${flags[@]}" $(build_flags "$1") --artifacts-path "$work/build" -o "$2" -nologo -v q -clp:NoSummary >"$log" 2>&1 \
+    || { cat "$log" >&2; exit 1; }
+  # Trimming and native compilation warn where code might break without its reflection: none may ship.
+  if grep -E "warning IL[0-9]+" "$log" >&2; then
+    echo "release: the $1 build has trimming or native compilation warnings (above)" >&2
+    exit 1
+  fi
+  find "$2" \( -name '*.pdb' -o -name '*.dbg' -o -name '*.dSYM' \) -prune -exec rm -rf {} +
+  # The program takes the game's name.
   if [ -f "$2/Deckstrike.Desktop.exe" ]; then mv "$2/Deckstrike.Desktop.exe" "$2/Deckstrike.exe"
   else mv "$2/Deckstrike.Desktop" "$2/Deckstrike"; fi
+  # The runtime files a one-file program still needs beside it (raylib's library) go out of sight;
+  # the game loads them from there. A ReadyToRun folder keeps its runtime where the host looks for it.
+  if [ -f "$2/Deckstrike.dll" ] || [ -f "$2/Deckstrike.Desktop.dll" ]; then return 0; fi
+  local f
+  for f in "$2"/*; do
+    case "${f##*/}" in
+      Deckstrike|Deckstrike.exe|content) ;;
+      *) mkdir -p "$libdir"; mv "$f" "$libdir/" ;;
+    esac
+  done
 }
 
 info_plist() { # DEST
@@ -149,10 +195,11 @@ for rid in "${rids[@]}"; do
   case "$rid" in
     linux-x64)
       publish "$rid" "$stage"
-      cp "$work/icon/deckstrike.png" "$work/icon/deckstrike.desktop" "$stage/"
-      mkdir -p "$stage/icons" && cp -r "$work/icon/hicolor" "$stage/icons/"
-      cp tools/release/install-desktop-entry.sh "$stage/"
-      chmod +x "$stage/Deckstrike" "$stage/install-desktop-entry.sh"
+      # At the top what a player looks for; the menu entry, its icons and its installer beside raylib in lib/.
+      cp "$work/icon/deckstrike.png" "$stage/"
+      mkdir -p "$stage/lib/icons" && cp -r "$work/icon/hicolor" "$stage/lib/icons/"
+      cp "$work/icon/deckstrike.desktop" tools/release/install-desktop-entry.sh "$stage/lib/"
+      chmod +x "$stage/Deckstrike" "$stage/lib/install-desktop-entry.sh"
       readme "$rid" "$stage/README.txt"
       licenses "$rid" "$stage/licenses"
       rm -f "artifacts/$name.tar.gz"
@@ -170,7 +217,7 @@ for rid in "${rids[@]}"; do
     osx-*)
       app="$stage/Deckstrike.app/Contents"
       mkdir -p "$app/Resources"
-      publish "$rid" "$app/MacOS"
+      publish "$rid" "$app/MacOS" "$app/Frameworks"
       chmod +x "$app/MacOS/Deckstrike"
       cp "$work/icon/deckstrike.icns" "$app/Resources/"
       info_plist "$app/Info.plist"

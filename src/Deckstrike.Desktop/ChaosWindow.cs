@@ -23,7 +23,7 @@ internal sealed class ChaosWindow : IDisposable
         this.app = app;
         this.actions = actions;
         this.seed = seed;
-        text = new TextRenderer(FontLocator.Find());
+        text = new TextRenderer(FontAtlas.Take());
         renderer = new RaylibRenderer(text, caching: true);
     }
 

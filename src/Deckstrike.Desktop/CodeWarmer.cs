@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -6,10 +7,18 @@ namespace Deckstrike.Desktop;
 /// <summary>
 /// Compiles the game's methods on a background thread while the first frames run, so the first
 /// attack or pack opening does not stall a frame compiling the code it runs for the first time.
+/// A natively compiled build has nothing left to compile and skips it.
 /// </summary>
 internal static class CodeWarmer
 {
-    public static Task Start(params Assembly[] assemblies) => Task.Run(() =>
+    public static Task Start(params Assembly[] assemblies) =>
+        RuntimeFeature.IsDynamicCodeCompiled ? Task.Run(() => Warm(assemblies)) : Task.CompletedTask;
+
+    // Only a compiling runtime gets here; a method trimmed away is one nobody calls, so there is nothing to warm.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Warms whatever methods are left; none is required.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Warms whatever methods are left; none is required.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Warms whatever methods are left; none is required.")]
+    private static void Warm(Assembly[] assemblies)
     {
         foreach (var assembly in assemblies)
             foreach (var type in assembly.GetTypes())
@@ -22,5 +31,5 @@ internal static class CodeWarmer
                     catch (Exception e) when (e is ArgumentException or InvalidOperationException or BadImageFormatException or TypeLoadException) { }
                 }
             }
-    });
+    }
 }

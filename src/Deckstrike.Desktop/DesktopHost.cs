@@ -21,14 +21,17 @@ internal sealed class DesktopHost : IDisposable
         this.options = options;
         this.app = app;
         this.script = script;
-        text = new TextRenderer(FontLocator.Find());
-        renderer = new RaylibRenderer(text) { ActualSize = DrawableSize.Current };
+        text = new TextRenderer(FontAtlas.Take());
+        renderer = new RaylibRenderer(text) { ActualSize = DrawableSize.Current, SpriteCache = SpriteCache.Open(app.Platform.DataFolder) };
         if (options.ScreenshotFile != null) renderer.KeepFrames();
         app.Platform.Log.Info($"font: {text.FontName}");
+        // Both need raylib's exported GL entry points: a release that cannot find its library's exports says so here.
+        app.Platform.Log.Info($"renderer: antialiased {(SceneTarget.Used ? "in a framebuffer of its own" : "by the window")}, sprite cache {(renderer.SpriteCache != null ? "on" : "off")}");
         app.Platform.App.QuitHandler = () => quitRequested = true;
     }
 
     private bool quitRequested;
+    private bool holding;
     private bool scriptFailed;
     private bool screenshotFailed;
 
@@ -93,7 +96,9 @@ internal sealed class DesktopHost : IDisposable
         while (!Raylib.WindowShouldClose() && !quitRequested && !world.QuitRequested)
         {
             float dt = Math.Min(Raylib.GetFrameTime(), 0.1f);
-            if (options.ScreenshotFile != null) dt = 1f / 60f;
+            if (options.ScreenshotFile != null || options.Hold) dt = 1f / 60f;
+            // Held, the game still runs its frames, so it takes in a new window size, but no time passes.
+            if (holding) dt = 0f;
             HandleWindowKeys();
             TrackFocus();
             var (w, h) = DrawableSize.Current();
@@ -110,10 +115,12 @@ internal sealed class DesktopHost : IDisposable
                     break;
                 }
             }
-            else if (options.ScreenshotFile == null) FeedInput();
+            else if (options.ScreenshotFile == null && !holding) FeedInput();
             // Minimised, the game stands still, as a phone app in the background does.
             if (!paused || !Raylib.IsWindowMinimized()) app.Step(dt);
             app.Platform.Audio.Update();
+            // The step may have switched the canvas for the window's new shape: the frame it drew is laid out for that.
+            renderer.Layout(w, h, world.CanvasSize);
 
             // A minimised window shows nothing; the empty frame still takes in the window's events.
             bool minimised = Raylib.IsWindowMinimized();
@@ -126,6 +133,15 @@ internal sealed class DesktopHost : IDisposable
             if (!minimised) DrawAtWindowSize();
             Raylib.EndDrawing();
 
+            if (options.Hold && !holding && options.ScreenshotFile == null && (script == null || script.Done))
+            {
+                sinceScript += dt;
+                if (sinceScript >= options.ScreenshotAfter)
+                {
+                    holding = true;
+                    Console.WriteLine("holding the moment: the game's clock is stopped");
+                }
+            }
             if (options.ScreenshotFile != null && (script == null || script.Done))
             {
                 sinceScript += dt;
@@ -168,7 +184,7 @@ internal sealed class DesktopHost : IDisposable
 
     private void TrackFocus()
     {
-        bool shouldPause = Raylib.IsWindowMinimized() || (!Raylib.IsWindowFocused() && options.ScreenshotFile == null && script == null);
+        bool shouldPause = Raylib.IsWindowMinimized() || (!Raylib.IsWindowFocused() && options.ScreenshotFile == null && script == null && !options.Hold);
         if (shouldPause == paused) return;
         paused = shouldPause;
         app.World.SetApplicationPaused(paused);

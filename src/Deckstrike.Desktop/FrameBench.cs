@@ -9,7 +9,8 @@ namespace Deckstrike.Desktop;
 
 /// <summary>
 /// <c>--bench-frames N</c>: ten seconds of the idle menu, then the scripted match, in the real window
-/// for N frames of 1/60 s in all, with VSync and the frame cap off. Each game frame is drawn three
+/// for N frames of 1/60 s, with VSync and the frame cap off, once in each arrangement: a portrait
+/// window, then (resized, back on the menu) a landscape one. Each game frame is drawn three
 /// times, each as a frame of its own: by the renderer with its caching (the game as it runs), by the
 /// same renderer drawing every primitive (the renderer before caching), and by a bare raylib loop
 /// replaying that frame's raw primitives (no scene, no draw list). Interleaving puts all three under
@@ -25,6 +26,8 @@ internal sealed class FrameBench : IDisposable
     /// <summary>Frames after the last input or deal before a frame counts as idle: tweens and pops have settled.</summary>
     private const int SettleFrames = 40;
     private const int MenuFrames = 600;
+    /// <summary>The window sizes the run is played at, one arrangement after the other.</summary>
+    private static readonly (int w, int h)[] Arrangements = [(540, 960), (1280, 720)];
 
     private readonly GameApp app;
     private readonly int frames;
@@ -40,8 +43,8 @@ internal sealed class FrameBench : IDisposable
     {
         this.app = app;
         this.frames = frames;
-        text = new TextRenderer(FontLocator.Find());
-        renderer = new RaylibRenderer(text, caching: true);
+        text = new TextRenderer(FontAtlas.Take());
+        renderer = new RaylibRenderer(text, caching: true) { SpriteCache = SpriteCache.Open(app.Platform.DataFolder) };
         direct = new RaylibRenderer(text, caching: false);
         sinceProcessStartAtBoot = SinceProcessStart();
     }
@@ -61,6 +64,8 @@ internal sealed class FrameBench : IDisposable
     private sealed class Part(string name)
     {
         public readonly string name = name;
+        /// <summary>The goal of the cached way's frame rate against the bare loop's.</summary>
+        public double fpsGoal;
         public readonly Way cached = new(), today = new(), bare = new(), swap = new(), copy = new(), quad = new();
         // Where the cached frame goes, and the swap floor split into its two calls.
         public readonly FrameStats game = new($"{name}: game"), draw = new($"{name}: draw calls"),
@@ -81,10 +86,17 @@ internal sealed class FrameBench : IDisposable
         var whole = new FrameStats("whole frame, cached");
         var wholeToday = new FrameStats("whole frame, direct");
         var bare = new FrameStats("bare raylib loop");
-        var menu = new Part("idle menu");
-        var play = new Part("scripted match");
+        var parts = new List<Part>();
+        foreach (var (w, h) in Arrangements)
+        {
+            parts.Add(new Part($"idle menu {w}x{h}") { fpsGoal = 5.0 });
+            parts.Add(new Part($"match {w}x{h}") { fpsGoal = 2.0 });
+        }
+        var menu = parts[0];
+        var play = parts[1];
         // The first frame is the start-up's: each way draws it with what the driver set up for the
-        // one before (its shaders compiled, its framebuffers made), so it is kept out of the parts.
+        // one before (its shaders compiled, its framebuffers made), so it is kept out of the parts;
+        // so is the way back to the menu in the next arrangement, and its first frame at the new size.
         var first = new Part("first frame");
         using var bareLoop = new BareLoop(text.Font);
         using var floor = new FloorLoop();
@@ -97,18 +109,17 @@ internal sealed class FrameBench : IDisposable
 
         // The window's own game, driven as the tests drive theirs; each of its frames is timed and drawn here.
         using var game = HeadlessGame.Attach(app, Dt);
-        using var stop = new CancellationTokenSource();
+        CancellationTokenSource? stop = null;
         game.BuildDrawList = true;
-        game.Stop = stop.Token;
-        int f = 0;
-        bool onMenu = true, attacking = false;
+        int f = 0, arrangementStart = 0;
+        bool onMenu = true, attacking = false, setting = false;
         Part part = menu;
         double c0 = 0;
         long t0 = 0, t1 = 0, a0 = 0;
         game.BeforeFrame = () =>
         {
-            onMenu = f < MenuFrames;
-            part = f == 0 ? first : onMenu ? menu : play;
+            onMenu = f - arrangementStart < MenuFrames;
+            part = f == arrangementStart || setting ? first : onMenu ? menu : play;
             c0 = ProcessorClock.Seconds();
             t0 = Stopwatch.GetTimestamp();
             renderer.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.CanvasSize);
@@ -127,6 +138,9 @@ internal sealed class FrameBench : IDisposable
             long a1 = GC.GetAllocatedBytesForCurrentThread();
             double c1 = ProcessorClock.Seconds();
 
+            // The frame may have switched the canvas for the window's shape.
+            renderer.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.CanvasSize);
+            direct.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.CanvasSize);
             // Sprites are rasterised once, into textures the three ways share; the cached way, drawn
             // first, would pay for all of them, so this is timed apart and left out of every way.
             renderer.Prepare(world.Draw);
@@ -160,7 +174,7 @@ internal sealed class FrameBench : IDisposable
             double gameMs = Ms(t1, t2);
             gameAll.Add(gameMs, a1 - a0);
             attacking |= Attacking;
-            if (onMenu) { if (f > SettleFrames) gameMenu.Add(gameMs, a1 - a0, f); }
+            if (onMenu) { if (f - arrangementStart > SettleFrames) gameMenu.Add(gameMs, a1 - a0, f); }
             else if (attacking) gameAttack.Add(gameMs, a1 - a0, f);
             else if (f - lastBusy > SettleFrames) gameIdle.Add(gameMs, a1 - a0, f);
             render.Add(Ms(t2, t3), a2 - a1, f);
@@ -200,22 +214,40 @@ internal sealed class FrameBench : IDisposable
             part.poll.Add(pollMs, 0);
 
             f++;
-            if (f >= frames || Raylib.WindowShouldClose()) stop.Cancel();
+            if (!setting && f - arrangementStart >= frames || Raylib.WindowShouldClose()) stop!.Cancel();
         };
 
         GameManager.OnAttackStarted += AttackStarted;
         GameManager.OnAttackCompleted += AttackCompleted;
         try
         {
-            PrepareMatch(game);
-            game.StepFrames(MenuFrames);
-            PlayMatch(game);
-            doneAt = f;
-            while (true) game.StepFrame();
-        }
-        catch (OperationCanceledException) when (stop.IsCancellationRequested)
-        {
-            // The frames ran out.
+            for (int a = 0; a < Arrangements.Length && !Raylib.WindowShouldClose(); a++)
+            {
+                var (w, h) = Arrangements[a];
+                menu = parts[2 * a];
+                play = parts[2 * a + 1];
+                using var arrangement = new CancellationTokenSource();
+                game.Stop = arrangement.Token;
+                stop = arrangement;
+                setting = true;
+                Resize(w, h);
+                // From the last arrangement's idle match back to the menu, as a player would.
+                if (a > 0) game.RunScript("key Escape; wait 0.5; tap QuitToMenuButton; wait 1");
+                setting = false;
+                arrangementStart = f;
+                try
+                {
+                    PrepareMatch(game);
+                    game.StepFrames(MenuFrames);
+                    PlayMatch(game);
+                    doneAt = Math.Max(doneAt, f - arrangementStart);
+                    while (true) game.StepFrame();
+                }
+                catch (OperationCanceledException) when (arrangement.IsCancellationRequested)
+                {
+                    // This arrangement's frames ran out.
+                }
+            }
         }
         finally
         {
@@ -225,7 +257,7 @@ internal sealed class FrameBench : IDisposable
         clock.Stop();
         int played = whole.Count;
 
-        Console.WriteLine($"Deckstrike frame bench: {played} frames ({Math.Min(played, MenuFrames)} on the idle menu, then the scripted match), {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, VSync and frame cap off");
+        Console.WriteLine($"Deckstrike frame bench: {played} frames, {frames} in each arrangement ({string.Join(" then ", Arrangements.Select(x => $"{x.w}x{x.h}"))}: {MenuFrames} on the idle menu, then the scripted match), VSync and frame cap off");
         Console.WriteLine($"start-up to first drawn frame: {firstFrame.TotalMilliseconds:F0} ms (game booted at {sinceProcessStartAtBoot.TotalMilliseconds:F0} ms)");
         // Wall-clock, for timing from outside when a launcher (dotnet run) starts the process.
         Console.WriteLine($"first drawn frame at unix time {firstFrameUnixMs} ms");
@@ -233,20 +265,20 @@ internal sealed class FrameBench : IDisposable
         Console.WriteLine($"draw commands in the last frame: {world.Draw.Count}; raw primitives per frame: {primitives / Math.Max(1, played)}");
         Console.WriteLine($"cached renderer: {renderer.FramesRepresented} frames presented again, {renderer.FramesDrawn} drawn, {renderer.FramesDrawnInPart} of them only where they changed; layers drawn from textures {renderer.Layers?.Hits ?? 0} times, rendered {renderer.Layers?.Renders ?? 0} times");
         Console.WriteLine($"{"part",-16} {"cached fps",11} {"direct fps",11} {"bare fps",9} {"x direct",9} {"x bare",7} {"cpu s/s cached",15} {"direct",7} {"bare",6} {"cached/direct",14}");
-        foreach (var p in new[] { menu, play })
+        foreach (var p in parts)
         {
             if (p.cached.frames == 0) continue;
             Console.WriteLine($"{p.name,-16} {p.cached.Fps,11:F0} {p.today.Fps,11:F0} {p.bare.Fps,9:F0} {p.cached.Fps / p.today.Fps,9:F2} {p.cached.Fps / p.bare.Fps,7:F2} {p.cached.CpuPerGameSecond,15:F2} {p.today.CpuPerGameSecond,7:F2} {p.bare.CpuPerGameSecond,6:F2} {p.cached.CpuPerGameSecond / p.today.CpuPerGameSecond,14:F2}");
         }
         // The platform's floor beside them: no frame reaches the window for less than a swap, nor a kept frame for less than a copy and a swap.
         Console.WriteLine($"{"floor",-16} {"swap fps",11} {"x bare",7} {"copy+swap fps",14} {"x bare",7} {"cpu s/s swap",13} {"copy+swap",10}");
-        foreach (var p in new[] { menu, play })
+        foreach (var p in parts)
         {
             if (p.swap.frames == 0) continue;
             Console.WriteLine($"{p.name,-16} {p.swap.Fps,11:F0} {p.swap.Fps / p.bare.Fps,7:F2} {p.copy.Fps,14:F0} {p.copy.Fps / p.bare.Fps,7:F2} {p.swap.CpuPerGameSecond,13:F2} {p.copy.CpuPerGameSecond,10:F2}");
         }
-        Console.WriteLine($"first frame, left out of the parts: cached {first.cached.ms:F1} ms, direct {first.today.ms:F1} ms, bare {first.bare.ms:F1} ms, sprites rasterised in {first.spritesMs:F0} ms");
-        foreach (var p in new[] { menu, play })
+        Console.WriteLine($"first frames (the start-up's, and the way back to the menu at the next size), left out of the parts: cached {first.cached.ms:F1} ms, direct {first.today.ms:F1} ms, bare {first.bare.ms:F1} ms, sprites rasterised in {first.spritesMs:F0} ms");
+        foreach (var p in parts)
         {
             if (p.cached.frames == 0) continue;
             Console.WriteLine($"{p.name}: sprites rasterised in {p.spritesMs:F0} ms ({p.spritesCpu:F2} processor s), left out of every way above; the cached renderer drew {p.drawn} of its {p.cached.frames} frames ({p.drawnInPart} of them in part, {p.drawnPlain} of those without multisampling), {p.windows:F0} windows' worth of pixels, and presented the rest again");
@@ -254,7 +286,7 @@ internal sealed class FrameBench : IDisposable
         if (verbose)
         {
             Console.WriteLine("where the cached frame goes, beside the floor's swap and input:");
-            foreach (var p in new[] { menu, play })
+            foreach (var p in parts)
             {
                 if (p.game.Count == 0) continue;
                 foreach (var s in new[] { p.game, p.draw, p.end, p.swapOnly, p.poll }) Console.WriteLine($"  {s.Line()}  mean {s.TotalMs / s.Count,7:F3} ms");
@@ -264,9 +296,29 @@ internal sealed class FrameBench : IDisposable
             Console.WriteLine(gameAttack.Outliers(6));
             Console.WriteLine(render.Outliers(12));
         }
-        Console.WriteLine(doneAt >= 0 ? $"scripted match done at frame {doneAt}, idle play after it" : "the scripted match needs more frames to finish");
+        foreach (var p in parts)
+        {
+            if (p.cached.frames == 0) continue;
+            double fps = p.cached.Fps / p.bare.Fps, cpu = p.cached.CpuPerGameSecond / p.today.CpuPerGameSecond;
+            Console.WriteLine($"goals, {p.name}: {fps:F2} x the bare loop (goal {p.fpsGoal:F0}: {(fps >= p.fpsGoal ? "met" : "not met")}), processor time {cpu:F3} of the direct renderer's (goal 0.25: {(cpu <= 0.25 ? "met" : "not met")})");
+        }
+        Console.WriteLine(doneAt >= 0 ? $"scripted match done {doneAt} frames into its arrangement, idle play after it" : "the scripted match needs more frames to finish");
         Console.WriteLine($"wall time {clock.Elapsed.TotalSeconds:F1} s");
         return 0;
+    }
+
+    /// <summary>Gives the window the arrangement's size and waits until the window library has it.</summary>
+    private static void Resize(int w, int h)
+    {
+        if (Raylib.GetScreenWidth() == w && Raylib.GetScreenHeight() == h) return;
+        Raylib.SetWindowSize(w, h);
+        for (int i = 0; i < 200 && (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h); i++)
+        {
+            Thread.Sleep(5);
+            Raylib.PollInputEvents();
+        }
+        if (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h)
+            Console.WriteLine($"the window stayed {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} when asked for {w}x{h}");
     }
 
     private bool Attacking { get; set; }

@@ -17,50 +17,38 @@ internal sealed class FrameCopy : IDisposable
     private RenderTexture2D target;
     private bool loaded, valid;
     private int width, height;
-    private float scale;
-    private Vector2 offset;
-
-    /// <summary>Is the copy there, of this size and layout, so this frame can be compared with it?</summary>
-    public bool Comparable(int w, int h, float s, Vector2 o) => valid && w == width && h == height && s == scale && o == offset;
 
     /// <summary>The draw list of the copy.</summary>
     public ReadOnlySpan<DrawCommand> Last => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(last);
 
-    /// <summary>Would this frame draw differently from the copy?</summary>
-    public bool Changed(ReadOnlySpan<DrawCommand> commands, int w, int h, float s, Vector2 o)
-    {
-        bool same = Comparable(w, h, s, o) && commands.Length == last.Count;
-        if (same)
-        {
-            var kept = Last;
-            for (int i = 0; i < commands.Length && same; i++)
-                same = DrawCommand.SameDrawing(in commands[i], in kept[i]) && commands[i].hidden == kept[i].hidden;
-        }
-        return !same;
-    }
-
     /// <summary>Takes this frame's draw list as the copy's, once it is drawn.</summary>
-    public void Remember(ReadOnlySpan<DrawCommand> commands, float s, Vector2 o)
+    public void Remember(ReadOnlySpan<DrawCommand> commands)
     {
         last.Clear();
         for (int i = 0; i < commands.Length; i++) last.Add(commands[i]);
-        scale = s;
-        offset = o;
+    }
+
+    /// <summary>
+    /// Sizes the copy for the window before anything of the frame is drawn: making a texture binds
+    /// framebuffers behind raylib's back, and primitives still waiting in its batch would then land
+    /// in the window instead of the frame being drawn. A copy of another size holds no frame.
+    /// </summary>
+    public void Fit(int w, int h)
+    {
+        if (loaded && w == width && h == height) return;
+        valid = false;
+        if (loaded) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(w, h);
+        loaded = target.Id != 0;
+        width = w;
+        height = h;
     }
 
     /// <summary>Copies the frame just drawn (from the window, or from <paramref name="from"/> resolved); call before EndDrawing.</summary>
     public void Keep(int w, int h, SceneTarget? from = null, Rectangle? part = null)
     {
-        bool fresh = !loaded || w != width || h != height;
-        if (fresh)
-        {
-            valid = false;
-            if (loaded) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(w, h);
-            loaded = target.Id != 0;
-            width = w;
-            height = h;
-        }
+        bool fresh = !valid;
+        Fit(w, h);
         if (from != null)
         {
             // The rest of the copy is the last frame's already.

@@ -19,7 +19,7 @@ internal static unsafe class GlExtras
 
     static GlExtras()
     {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var lib)) return;
+        if (!NativeLibraries.TryLoadRaylib(out var lib)) return;
         getIntegerv = Slot(lib, "glGetIntegerv");
         genFramebuffers = Slot(lib, "glGenFramebuffers");
         genRenderbuffers = Slot(lib, "glGenRenderbuffers");

@@ -23,6 +23,8 @@ public sealed class HostOptions
     public bool Hints;
     /// <summary>A scripted sequence of actions for screenshots and checks (see <see cref="ScriptPlayer"/>).</summary>
     public string? Script;
+    /// <summary>After the script and --after, the moment stays on screen with the game's clock stopped until the window closes.</summary>
+    public bool Hold;
 
     /// <summary>The --help text; <paramref name="dataFolder"/> says where the save and log live without --data-dir.</summary>
     public static string Usage(string dataFolder) => $"""
@@ -34,6 +36,8 @@ public sealed class HostOptions
           --screenshot FILE.png   take a PNG screenshot, then quit
           --after SECONDS         game time before the screenshot (default 1)
           --script ACTIONS        play scripted input before the screenshot
+          --hold                  after the script and --after, stop the game's clock and keep
+                                  showing that moment until the window is closed
           --seed N                seed the random generator (repeatable scripted runs)
           --bench-frames N        play a scripted match for N frames and print frame times
           --chaos N               let a random player make N moves, resizing and minimising the
@@ -94,6 +98,7 @@ public sealed class HostOptions
                     break;
                 case "--skip-tutorial": o.SkipTutorial = true; break;
                 case "--hints": o.Hints = true; break;
+                case "--hold": o.Hold = true; break;
                 case "--reset-save": o.ResetSave = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;

@@ -237,6 +237,19 @@ internal sealed class LayerCache(RaylibRenderer renderer, IRenderTargets? target
         return new Rectangle((int)x, (int)y, (int)MathF.Ceiling(MathF.Abs(b.X - a.X)), (int)MathF.Ceiling(MathF.Abs(b.Y - a.Y)));
     }
 
+    /// <summary>
+    /// The window's layout changed: every texture was rendered for another place and scale, so none
+    /// is drawn until rendered again (each keeps its allocation for that).
+    /// </summary>
+    public void Invalidate()
+    {
+        foreach (var t in live)
+        {
+            t.state = LayerState.Unrendered;
+            t.version = -1;
+        }
+    }
+
     /// <summary>Gives back the textures of layers that stopped showing.</summary>
     public void Sweep()
     {

@@ -9,6 +9,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        NativeLibraries.UseReleaseFolder();
         HostOptions options;
         try { options = HostOptions.Parse(args); }
         catch (ArgumentException e)
@@ -35,6 +36,8 @@ public static class Program
 
         using var probe = DisplayProbe.Open(out var noDisplay);
         if (noDisplay != null) return Fail(3, noDisplay);
+        // The font's atlas is made while the window opens and the game boots.
+        FontAtlas.Start();
 
         if (dataDir == null)
         {
@@ -61,27 +64,31 @@ public static class Program
             // Before the window: a second game on the same folder is refused without flashing one open.
             var folderLock = DataFolderLock.Acquire(dataDir);
             var prefsForWindow = new Preferences(Path.Combine(dataDir, "prefs.json"), new Log(null, console: false));
+            CodeWarmer.Start(typeof(GameApp).Assembly, typeof(Deckstrike.Engine.Scene.World).Assembly);
+            var boot = GameBoot.Start(() =>
+            {
+                audio = new RaylibAudioDevice(new Log(null, console: false));
+                return GameApp.Start(new GameOptions
+                {
+                    DataFolder = dataDir,
+                    FolderLock = folderLock,
+                    Audio = audio,
+                    Seed = options.Seed,
+                    SkipTutorial = options.SkipTutorial || options.BenchFrames > 0,
+                    ConfigurePlatform = p => p.Device = DeviceKind.Desktop,
+                    HoldBackHints = (options.SkipTutorial || options.BenchFrames > 0) && !options.Hints,
+                });
+            });
             bool opened = DesktopHost.OpenWindow(options, prefsForWindow);
             probe.Dispose();
             if (!opened)
             {
+                boot.Abandon();
+                audio?.Dispose();
                 Console.Error.WriteLine("deckstrike: the window could not be opened (no usable display or graphics driver)");
                 return 3;
             }
-            var bootLog = new Log(null, console: false);
-            audio = new RaylibAudioDevice(bootLog);
-            CodeWarmer.Start(typeof(GameApp).Assembly, typeof(Deckstrike.Engine.Scene.World).Assembly);
-            app = GameApp.Start(new GameOptions
-            {
-                DataFolder = dataDir,
-                FolderLock = folderLock,
-                Audio = audio,
-                Seed = options.Seed,
-                SkipTutorial = options.SkipTutorial || options.BenchFrames > 0,
-                ConfigurePlatform = p => p.Device = DeviceKind.Desktop,
-                HoldBackHints = (options.SkipTutorial || options.BenchFrames > 0) && !options.Hints,
-                Window = DrawableSize.Current(),
-            });
+            app = boot.Join();
         }
         catch (ContentException e)
         {

@@ -42,6 +42,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             copy = new FrameCopy();
             damage = new Damage(this);
         }
+        planner = new FramePlanner(damage ?? new Damage(this), this.caching, SceneTarget.Used, layers != null);
     }
 
     public bool Caching => caching;
@@ -89,6 +90,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             else unseen ??= s;
         }
         if (unseen is { hostHandle: null }) Rasterise(unseen);
+        // Sprites painted on earlier frames are read back into the cache one a frame, once painting stops.
+        if (fresh.Count == 0) SpriteCache?.ReadBackOne();
     }
 
     /// <summary>
@@ -128,8 +131,18 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         return x1 > cx0 && x0 < cx1 && y1 > cy0 && y0 < cy1;
     }
 
+    /// <summary>Sprites kept from the last run; owned by this renderer.</summary>
+    public SpriteCache? SpriteCache { get; init; }
+
     private void Rasterise(Sprite sprite)
     {
+        string? key = SpriteCache?.Key(sprite);
+        if (key != null && SpriteCache!.TryLoad(key, sprite.width, sprite.height, out var kept))
+        {
+            sprite.hostHandle = kept;
+            fresh.Add(sprite);
+            return;
+        }
         var rt = Raylib.LoadRenderTexture(sprite.width, sprite.height);
         GlNames.Checked?.Created(GlKind.Framebuffer, rt.Id, "a sprite");
         GlNames.Checked?.Created(GlKind.Texture, rt.Texture.Id, "a sprite");
@@ -142,6 +155,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Trilinear);
         textures.Add(rt);
         sprite.hostHandle = rt.Texture;
+        if (key != null) SpriteCache!.Store(key, rt.Texture);
         fresh.Add(sprite);
     }
 
@@ -193,88 +207,73 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         return true;
     }
 
-    /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>The layout of this frame, as the planner sees it.</summary>
+    internal FrameView View => new(windowSize.width, windowSize.height, scale, offset, canvas.Y);
+
+    /// <summary>Draws the frame as <see cref="FramePlanner"/> plans it; call between BeginDrawing and EndDrawing.</summary>
     public int Draw(DrawListBuilder list)
     {
         var (w, h) = windowSize;
         Stale = false;
-        if (copy == null)
-        {
-            // Drawn straight into the window, the first primitive fixes the window's buffer size.
-            if (scene == null && !IntoWindow()) return 0;
-            bool intoScene = scene != null && scene.Begin(w, h);
-            int n = Draw(list.AsSpan(), 0, ScreenMatrix, false);
-            if (intoScene)
-            {
-                // Back on the window's framebuffer to ask; ending twice is harmless.
-                Raylib.EndTextureMode();
-                if (Resized()) return 0;
-            }
-            if (shot != null)
-            {
-                shot.Keep(w, h, intoScene ? scene : null);
-                if (intoScene) shot.Present(w, h);
-            }
-            else if (intoScene) scene!.End();
-            return n;
-        }
         var commands = list.AsSpan();
-        bool comparable = copy.Comparable(w, h, scale, offset);
-        if (comparable && !settling && !FreshShown(commands) && !copy.Changed(commands, w, h, scale, offset))
+        var plan = planner.Begin(View, commands, copy != null ? copy.Last : default, copy != null && FreshShown(commands));
+        Refit(plan.Refit);
+        if (copy == null) return DrawDirect(commands, plan);
+        if (plan.Work == FrameWork.PresentAgain)
         {
-            if (Resized()) return 0;
+            if (Resized())
+            {
+                planner.Abandoned();
+                return 0;
+            }
             copy.Present(w, h);
+            planner.Presented();
             FramesRepresented++;
             return 0;
         }
         layers?.Prepare(commands, w, h, scene != null ? SceneTarget.SampleCount : -1);
-        // Over the last frame, still held in the scene's framebuffer, only what changed is drawn
-        // again: however much that is, drawing less of the window costs less.
-        Rectangle? limit = null;
-        bool plain = false;
-        if (comparable && sceneHoldsLast)
+        plan = planner.Plan(in plan, commands, copy.Last, fresh);
+        if (plan.Work == FrameWork.Unchanged)
         {
-            var area = damage!.Find(commands, copy.Last, w, h, fresh);
-            if (area.Width <= 0 || area.Height <= 0) limit = new Rectangle(0, 0, 0, 0);
-            else if (area.Width * area.Height < w * h)
+            if (Resized())
             {
-                limit = area;
-                // A part that shows only cached layers and square-cut quads looks the same drawn
-                // without multisampling: the layers carry their antialiasing in their textures,
-                // edged with clear texels, and the quads' edges lie on whole pixels. It is drawn
-                // straight into the copy, and the scene's framebuffer is told where it fell behind.
-                plain = scene != null && Plain(commands, area);
+                planner.Abandoned();
+                return 0;
             }
-            if (!plain && stale is Rectangle behind && limit is Rectangle part)
-            {
-                var both = part.Width <= 0 ? behind : Union(part, behind);
-                limit = both.Width * both.Height < w * h ? both : null;
-            }
+            copy.Present(w, h);
+            return Finish(commands, plan, true, 0);
         }
-        if (plain)
+        if (plan.Work == FrameWork.DrawPlainPart)
         {
-            if (!copy.BeginDrawing()) return 0;
-            int painted = Draw(commands, 0, ScreenMatrix, false, limit);
+            if (!copy.BeginDrawing())
+            {
+                planner.Abandoned();
+                return 0;
+            }
+            LastDrawStamp = FramesDrawn;
+            int painted = Draw(commands, 0, ScreenMatrix, false, plan.Area);
             Raylib.EndTextureMode();
             if (Resized())
             {
                 copy.Forget();
+                planner.Abandoned();
                 return 0;
             }
             copy.Present(w, h);
-            stale = stale is Rectangle was ? Union(was, limit!.Value) : limit;
             FramesDrawnPlain++;
-            Finish(commands, limit);
-            return painted;
+            return Finish(commands, plan, true, painted);
         }
         bool into = scene != null && scene.Begin(w, h);
-        if (!into && !IntoWindow()) return 0;
-        int drawn = 0;
-        if (limit is not { Width: 0 })
+        if (!into && !IntoWindow())
         {
-            LastDrawStamp = FramesDrawn;
-            drawn = Draw(commands, 0, ScreenMatrix, false, into ? limit : null);
+            planner.Abandoned();
+            return 0;
         }
+        // Drawn straight into the window, a frame has nothing under it to draw over.
+        if (!into && plan.InPart) plan = plan with { Work = FrameWork.DrawWhole, Area = new Rectangle(0, 0, w, h) };
+        Rectangle? limit = plan.InPart ? plan.Area : null;
+        LastDrawStamp = FramesDrawn;
+        int drawn = Draw(commands, 0, ScreenMatrix, false, limit);
         copy.Keep(w, h, into ? scene : null, limit);
         if (into)
         {
@@ -282,92 +281,70 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             if (Resized())
             {
                 copy.Forget();
+                planner.Abandoned();
                 return 0;
             }
             copy.Present(w, h);
         }
-        sceneHoldsLast = into;
-        if (limit is not { Width: 0 }) stale = null;
-        Finish(commands, limit);
+        return Finish(commands, plan, into, drawn);
+    }
+
+    /// <summary>Without caching: every primitive, into the multisampled framebuffer when there is one, else the window.</summary>
+    private int DrawDirect(ReadOnlySpan<DrawCommand> commands, in FramePlan plan)
+    {
+        var (w, h) = windowSize;
+        // Drawn straight into the window, the first primitive fixes the window's buffer size.
+        if (scene == null && !IntoWindow()) return 0;
+        bool intoScene = scene != null && scene.Begin(w, h);
+        int n = Draw(commands, 0, ScreenMatrix, false);
+        if (intoScene)
+        {
+            // Back on the window's framebuffer to ask; ending twice is harmless.
+            Raylib.EndTextureMode();
+            if (Resized()) return 0;
+        }
+        if (shot != null)
+        {
+            shot.Keep(w, h, intoScene ? scene : null);
+            if (intoScene) shot.Present(w, h);
+        }
+        else if (intoScene) scene!.End();
+        return n;
+    }
+
+    /// <summary>
+    /// Makes again, at the window's size, whatever the renderer keeps at a size, before anything of
+    /// the frame is drawn: making a framebuffer or a texture binds framebuffers behind raylib's back,
+    /// and primitives still waiting in its batch would then land elsewhere than in the frame drawn.
+    /// </summary>
+    private void Refit(FrameRefit refit)
+    {
+        var (w, h) = windowSize;
+        if ((refit & FrameRefit.Buffers) != 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            copy?.Fit(w, h);
+            if (shot != copy) shot?.Fit(w, h);
+            scene?.Fit(w, h);
+        }
+        if ((refit & FrameRefit.KeptFrame) != 0) copy?.Forget();
+        if ((refit & FrameRefit.LayerTextures) != 0) layers?.Invalidate();
+    }
+
+    private int Finish(ReadOnlySpan<DrawCommand> commands, in FramePlan plan, bool intoScene, int drawn)
+    {
+        var (w, h) = windowSize;
+        copy!.Remember(commands);
+        // A layer rendered this frame may be rendered again where it rests, from the same list.
+        planner.Drawn(in plan, layers is { RenderedThisFrame: true }, intoScene);
+        layers?.Sweep();
+        if (plan.Work != FrameWork.DrawWhole) FramesDrawnInPart++;
+        WindowsDrawn += plan.Work == FrameWork.DrawWhole ? 1.0 : plan.Area.Width * plan.Area.Height / ((double)w * h);
+        FramesDrawn++;
         return drawn;
     }
 
-    private void Finish(ReadOnlySpan<DrawCommand> commands, Rectangle? limit)
-    {
-        var (w, h) = windowSize;
-        copy!.Remember(commands, scale, offset);
-        // A layer rendered this frame may be rendered again where it rests, from the same list.
-        settling = layers is { RenderedThisFrame: true };
-        layers?.Sweep();
-        if (limit != null) FramesDrawnInPart++;
-        WindowsDrawn += limit is Rectangle l ? l.Width * l.Height / ((double)w * h) : 1.0;
-        FramesDrawn++;
-    }
-
-    /// <summary>
-    /// Where the scene's framebuffer lags behind the copy: parts drawn straight into the copy since.
-    /// The next frame drawn into the scene draws them again too.
-    /// </summary>
-    private Rectangle? stale;
-
-    private static Rectangle Union(Rectangle a, Rectangle b)
-    {
-        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
-        float x1 = MathF.Max(a.X + a.Width, b.X + b.Width), y1 = MathF.Max(a.Y + a.Height, b.Y + b.Height);
-        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
-    }
-
-    /// <summary>
-    /// Does what the frame draws inside <paramref name="part"/> come only from cached layers drawn
-    /// from their textures and quads whose edges there lie on whole pixels?
-    /// </summary>
-    private bool Plain(ReadOnlySpan<DrawCommand> commands, Rectangle part)
-    {
-        if (layers == null) return false;
-        var toScreen = ScreenMatrix;
-        for (int i = 0; i < commands.Length; i++)
-        {
-            ref readonly var c = ref commands[i];
-            if (c.color.a <= 0.002f) continue;
-            if (c.hidden)
-            {
-                if (c.kind == DrawKind.Layer) i += c.layerCount;
-                continue;
-            }
-            if (c.kind == DrawKind.Layer)
-            {
-                // Not drawn from its texture, its primitives follow and are looked at one by one.
-                if (c.layer?.hostHandle is LayerTexture { ready: true }) i += c.layerCount;
-                continue;
-            }
-            if (!damage!.Touches(in c, in toScreen, part)) continue;
-            if (c.kind != DrawKind.Quad || !Square(in c, in toScreen, part)) return false;
-        }
-        return true;
-    }
-
-    /// <summary>
-    /// An upright quad whose edges inside the part lie so near pixel boundaries that every sample
-    /// of a pixel falls on the same side as its centre: the 4x pattern keeps its samples an eighth
-    /// of a pixel or more inside the pixel's edges.
-    /// </summary>
-    internal static bool Square(in DrawCommand c, in Matrix3x2 toScreen, Rectangle part)
-    {
-        var m = c.matrix * toScreen;
-        if (MathF.Abs(m.M12) > 1e-5f || MathF.Abs(m.M21) > 1e-5f) return false;
-        var r = c.rect;
-        var a = Vector2.Transform(new Vector2(r.x, r.y), m);
-        var b = Vector2.Transform(new Vector2(r.x + r.width * c.fill, r.y + r.height), m);
-        return OnPixel(a.X, part.X, part.X + part.Width) && OnPixel(b.X, part.X, part.X + part.Width)
-            && OnPixel(a.Y, part.Y, part.Y + part.Height) && OnPixel(b.Y, part.Y, part.Y + part.Height);
-    }
-
-    private static bool OnPixel(float edge, float from, float to) =>
-        edge <= from || edge >= to || MathF.Abs(edge - MathF.Round(edge)) < EdgeSlack;
-
-    private const float EdgeSlack = 0.12f;
-
-    private bool settling, sceneHoldsLast;
+    private readonly FramePlanner planner;
     private readonly Damage? damage;
 
     /// <summary>Frames of which only the changed part was drawn again.</summary>
@@ -635,6 +612,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        SpriteCache?.ReadBackAll();
         foreach (var t in textures)
         {
             GlNames.Checked?.Freed(GlKind.Texture, t.Texture.Id, "the renderer's exit");
@@ -642,6 +620,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             Raylib.UnloadRenderTexture(t);
         }
         textures.Clear();
+        SpriteCache?.Dispose();
         layers?.Dispose();
         copy?.Dispose();
         if (shot != copy) shot?.Dispose();

@@ -21,15 +21,20 @@ internal sealed class SceneTarget : IDisposable
     /// <summary>Directs drawing into the target; false when it cannot be made.</summary>
     public bool Begin(int w, int h)
     {
-        if (!GlExtras.Available) return false;
-        if (framebuffer == 0 || w != width || h != height)
-        {
-            if (framebuffer != 0) GlExtras.Delete(framebuffer, colour);
-            (framebuffer, colour) = GlExtras.CreateMultisampled(w, h, SampleCount);
-            width = w;
-            height = h;
-        }
+        if (!Fit(w, h)) return false;
         Raylib.BeginTextureMode(new RenderTexture2D { Id = framebuffer, Texture = new Texture2D { Width = w, Height = h } });
+        return true;
+    }
+
+    /// <summary>Makes the framebuffer at the window's size, before a frame draws; false when it cannot be made.</summary>
+    public bool Fit(int w, int h)
+    {
+        if (!GlExtras.Available) return false;
+        if (framebuffer != 0 && w == width && h == height) return true;
+        if (framebuffer != 0) GlExtras.Delete(framebuffer, colour);
+        (framebuffer, colour) = GlExtras.CreateMultisampled(w, h, SampleCount);
+        width = w;
+        height = h;
         return true;
     }
 

@@ -7,26 +7,25 @@ namespace Deckstrike.Desktop;
 /// <summary>Draws text runs glyph by glyph: wrapping, alignment and a visible-character count, without allocating.</summary>
 internal sealed unsafe class TextRenderer : IDisposable
 {
-    private const int BaseSize = 96;
     private readonly Font font;
     private readonly bool ownsFont;
     private readonly float[] advances = new float[TextGlyphs.End];
     private readonly int[] lineStarts = new int[256];
     private readonly int[] lineEnds = new int[256];
 
-    public TextRenderer(string? fontFile)
+    /// <summary>Text in the font of <paramref name="atlas"/> (made by <see cref="FontAtlas"/>), else raylib's built-in font.</summary>
+    public TextRenderer(FontAtlas? atlas)
     {
-        if (fontFile != null)
+        if (atlas != null)
         {
-            var codepoints = TextGlyphs.Codepoints();
-            font = Raylib.LoadFontEx(fontFile, BaseSize, codepoints, codepoints.Length);
+            font = atlas.Upload();
             ownsFont = font.Texture.Id != 0 && font.GlyphCount > 0;
             if (ownsFont)
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                FontName = Path.GetFileName(fontFile);
+                FontName = atlas.FileName;
             }
+            else Raylib.UnloadFont(font);
         }
         if (!ownsFont)
         {

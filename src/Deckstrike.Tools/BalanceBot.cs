@@ -6,7 +6,8 @@ namespace Deckstrike.Tools;
 /// <summary>
 /// Decides one move whenever the match hands input to the player: the strongest lineup the hand can
 /// make, or, as an expert, first a discard of idle cards that are weaker than what the deck still
-/// holds, when the lineup would not finish the boss anyway. A newcomer fills the slots and attacks.
+/// holds, when the lineup would not finish the boss anyway. A newcomer fills the slots and attacks; a
+/// casual player puts the hand down as it lies.
 /// </summary>
 public sealed class BalanceBot
 {
@@ -35,7 +36,7 @@ public sealed class BalanceBot
         var hand = PlayerHandController.Instance.playerCards.ToList();
         if (hand.Count == 0) return Move.None;
         int hpLeft = gm.boss!.HpLeft;
-        var plan = planner.Plan(hand, gm.IsLastHand, hpLeft);
+        var plan = Profile == BotProfile.Casual ? planner.InHandOrder(hand, gm.IsLastHand) : planner.Plan(hand, gm.IsLastHand, hpLeft);
         if (Profile == BotProfile.Expert && plan.Damage < hpLeft && gm.discardsLeft > 0 && TryDiscard(gm, hand, plan)) return Move.Discarded;
         Equip(gm, plan);
         hud.AttackButton();

@@ -24,6 +24,8 @@ public static class BalanceTable
             o.WriteLine(Inv($"| {i + 1} | {round.bossDataSO.bossName} | {round.bossHp} | {round.hands} | {round.discards} | {reward} | {t.attempts} | {t.wins} | {rate} | {hands} | {coins} |"));
         }
         o.WriteLine();
+        WriteFirstAndLater(o, rounds.Count, r);
+        o.WriteLine();
         double runRate = r.runs == 0 ? 0 : 100.0 * r.runsWon / r.runs;
         o.WriteLine(Inv($"runs won: {r.runsWon} of {r.runs} ({runRate:0.0} %)"));
         o.WriteLine(Inv($"round 1 with the first-run deck: {r.firstDeckWins} of {r.firstDeckAttempts} won"));
@@ -34,6 +36,38 @@ public static class BalanceTable
         double seconds = Math.Max(elapsed.TotalSeconds, 1e-9);
         o.WriteLine(Inv($"speed: {r.RoundsPlayed} rounds in {elapsed.TotalSeconds:0.0} s = {r.RoundsPlayed / seconds:0.0} rounds/s ({r.framesStepped / seconds:0} frames/s, {r.gameSeconds / seconds:0}x real time, {s.Jobs} threads in one process)"));
     }
+
+    /// <summary>
+    /// A player's first run (from the first-run deck) beside the later runs (from draws of what was found):
+    /// each round's win rate, and the share of the runs that got past it.
+    /// </summary>
+    private static void WriteFirstAndLater(TextWriter o, int roundCount, SimulationResult r)
+    {
+        int laterRuns = r.runs - r.firstRuns;
+        var later = new List<RoundTally>();
+        for (int i = 0; i < r.rounds.Count; i++)
+        {
+            var t = new RoundTally { attempts = r.rounds[i].attempts, wins = r.rounds[i].wins };
+            if (i < r.firstRunRounds.Count)
+            {
+                t.attempts -= r.firstRunRounds[i].attempts;
+                t.wins -= r.firstRunRounds[i].wins;
+            }
+            later.Add(t);
+        }
+        o.WriteLine(Inv($"| round | first runs: win rate | won in (of {r.firstRuns} first runs) | later runs: win rate | won in (of {laterRuns} later runs) | all runs: won in (of {r.runs}) |"));
+        o.WriteLine("|---:|---:|---:|---:|---:|---:|");
+        for (int i = 0; i < roundCount; i++)
+        {
+            o.WriteLine(Inv($"| {i + 1} | {Rate(r.firstRunRounds, i)} | {Share(r.firstRunRounds, r.firstRuns, i)} | {Rate(later, i)} | {Share(later, laterRuns, i)} | {Share(r.rounds, r.runs, i)} |"));
+        }
+    }
+
+    private static string Rate(List<RoundTally> tallies, int i) =>
+        i < tallies.Count && tallies[i].attempts > 0 ? Inv($"{100 * tallies[i].WinRate:0.0} %") : "–";
+
+    private static string Share(List<RoundTally> tallies, int runs, int i) =>
+        runs == 0 ? "–" : Inv($"{100 * SimulationResult.ReachedPast(tallies, runs, i):0.0} %");
 
     private static string Inv(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 }

@@ -14,4 +14,10 @@ public enum BotProfile
     /// the hand allows, never holding a card back and never discarding.
     /// </summary>
     Newcomer,
+
+    /// <summary>
+    /// Plays as someone who has not looked at the rules: every hand, the cards into the slots in the
+    /// order the hand shows them, left to right, never a discard, and the cheapest pack it can pay for.
+    /// </summary>
+    Casual,
 }

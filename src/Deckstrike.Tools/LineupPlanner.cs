@@ -39,6 +39,14 @@ public sealed class LineupPlanner
     /// </summary>
     public bool FillSlots { get; }
 
+    /// <summary>The hand's first cards, as the hand shows them, into the slots from the left: no choice at all.</summary>
+    public LineupPlan InHandOrder(IReadOnlyList<Card> hand, bool isLastHand)
+    {
+        var slots = new Card?[slotCount];
+        for (int i = 0; i < slots.Length && i < hand.Count; i++) slots[i] = hand[i];
+        return new LineupPlan(slots, Damage(slots, isLastHand));
+    }
+
     /// <summary>
     /// The best lineup for this hand. Once a lineup reaches <paramref name="hpLeft"/> more damage
     /// wins nothing, so among those the one with the fewest cards is taken; otherwise the most

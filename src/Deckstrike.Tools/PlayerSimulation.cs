@@ -51,21 +51,25 @@ public sealed class PlayerSimulation : IDisposable
         bool firstDeck = true;
         for (int run = 0; run < runs; run++)
         {
-            bool won = PlayRun(ref firstDeck);
+            bool won = PlayRun(ref firstDeck, firstRun: run == 0);
             result.runs++;
             if (won) result.runsWon++;
         }
         return result;
     }
 
-    private bool PlayRun(ref bool firstDeck)
+    private bool PlayRun(ref bool firstDeck, bool firstRun)
     {
         int roundCount = GameManager.Instance.CurrentRun.rounds.Count;
+        if (firstRun) result.firstRuns++;
         while (true)
         {
             int round = GameManager.Instance.currentRoundIndex;
             var tally = result.Round(round);
+            // A player's first run starts from the first-run deck; every later one from draws of what it found.
+            var runTally = firstRun ? result.FirstRunRound(round) : null;
             tally.attempts++;
+            if (runTally != null) runTally.attempts++;
             var outcome = PlayRound();
             if (firstDeck)
             {
@@ -80,6 +84,7 @@ public sealed class PlayerSimulation : IDisposable
                 return false;
             }
             tally.wins++;
+            if (runTally != null) runTally.wins++;
             tally.handsUsedInWins += outcome.hands;
             var shop = Shop();
             tally.shopVisits++;
@@ -151,10 +156,11 @@ public sealed class PlayerSimulation : IDisposable
         var cells = shop.packsContainer.sceneObject.GetComponentsInChildren<CardPackCell>(includeInactive: false);
         WaitUntil(() => cells.Count == 0 || cells[^1].transform.localScale.X >= 1f, "the pack cells to pop in");
         // One pack per visit: every opening advances the run, so a second one would skip a boss. The
-        // dearest pack the coins pay for is taken (the first of equal price).
+        // dearest pack the coins pay for is taken (the first of equal price); a casual player takes the cheapest.
+        bool cheapest = bot.Profile == BotProfile.Casual;
         CardPackCell? cell = null;
         foreach (var c in cells)
-            if (c.CanAfford && (cell == null || c.PriceAmount > cell.PriceAmount)) cell = c;
+            if (c.CanAfford && (cell == null || (cheapest ? c.PriceAmount < cell.PriceAmount : c.PriceAmount > cell.PriceAmount))) cell = c;
         bool bought = false;
         if (cell != null)
         {

@@ -6,7 +6,7 @@ public static class Program
     public const string Usage = """
         usage: Deckstrike.Tools <verb> [options]
 
-          simulate --runs N [--seed S] [--players P] [--jobs J] [--step SECONDS] [--profile expert|newcomer] [--content DIR]
+          simulate --runs N [--seed S] [--players P] [--jobs J] [--step SECONDS] [--profile expert|newcomer|casual] [--content DIR]
               plays N runs headlessly with the real scene and a bot, and prints a table per round
           validate-content [--content DIR]
               checks every content file; exit code 1 when a problem is found

@@ -4,6 +4,9 @@ namespace Deckstrike.Tools;
 public sealed class SimulationResult
 {
     public List<RoundTally> rounds { get; set; } = new();
+    /// <summary>The rounds of each player's first run alone (the one that starts from the first-run deck).</summary>
+    public List<RoundTally> firstRunRounds { get; set; } = new();
+    public int firstRuns { get; set; }
     public int runs { get; set; }
     public int runsWon { get; set; }
     /// <summary>Attempts at the first round with the first-run deck (one per player), and their wins.</summary>
@@ -26,6 +29,16 @@ public sealed class SimulationResult
         return rounds[index];
     }
 
+    public RoundTally FirstRunRound(int index)
+    {
+        while (firstRunRounds.Count <= index) firstRunRounds.Add(new RoundTally());
+        return firstRunRounds[index];
+    }
+
+    /// <summary>The share of runs that won round <paramref name="index"/> (every run starts at the first).</summary>
+    public static double ReachedPast(List<RoundTally> tallies, int runs, int index) =>
+        runs == 0 ? 0 : (double)(index < tallies.Count ? tallies[index].wins : 0) / runs;
+
     public void PackBought(int cell, int count = 1)
     {
         while (packsByCell.Count <= cell) packsByCell.Add(0);
@@ -35,6 +48,8 @@ public sealed class SimulationResult
     public void Add(SimulationResult other)
     {
         for (int i = 0; i < other.rounds.Count; i++) Round(i).Add(other.rounds[i]);
+        for (int i = 0; i < other.firstRunRounds.Count; i++) FirstRunRound(i).Add(other.firstRunRounds[i]);
+        firstRuns += other.firstRuns;
         runs += other.runs;
         runsWon += other.runsWon;
         firstDeckAttempts += other.firstDeckAttempts;

@@ -22,7 +22,8 @@ public sealed record SimulationSettings(int Runs, int Seed, int Players, int Job
     {
         null or "expert" => BotProfile.Expert,
         "newcomer" => BotProfile.Newcomer,
-        _ => throw new ArgumentException($"--profile needs expert or newcomer, not '{name}'"),
+        "casual" => BotProfile.Casual,
+        _ => throw new ArgumentException($"--profile needs expert, newcomer or casual, not '{name}'"),
     };
 
     public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content");

@@ -13,11 +13,13 @@ public sealed class MomentTests(Moments shots) : IClassFixture<Moments>
         RaisedGlow = "FFB020", Gold = "F2C14E", Red = "E5484D", Blue = "3D7BF7", Green = "3CC46C", White = "FFFFFF", DamageRim = "3A0A12";
 
     // The strip along the top of the screen and, in its middle, the coin counter's own place; the
-    // title "DECKSTRIKE"; a pack reveal's "NEW CARD!" heading and its prompt's place at the foot of
-    // the screen; the totals row under the boss: power, multiplier and the final number.
+    // title "DECKSTRIKE"; a pack reveal's "NEW CARD!" heading, its prompt's place under the card's
+    // details and, below that, the place of the continue button that follows; the totals row under
+    // the boss: power, multiplier and the final number.
     private static readonly (int x0, int y0, int x1, int y1) Strip = (0, 0, 540, 69), CounterPlace = (169, 0, 371, 69),
         AroundThePlace = (149, 0, 391, 69),
-        Title = (60, 72, 480, 118), NewCardHeading = (90, 160, 450, 210), PromptPlace = (60, 765, 480, 840),
+        Title = (60, 72, 480, 118), NewCardHeading = (90, 160, 450, 210), PromptPlace = (60, 695, 480, 765),
+        ContinuePlace = (60, 770, 480, 840),
         DeckViewTitle = (100, 95, 440, 145), DeckViewGroups = (60, 180, 480, 730),
         PowerTotal = (170, 318, 258, 354), MultTotal = (282, 318, 370, 354), FinalNumber = (380, 312, 510, 360);
 
@@ -172,6 +174,8 @@ public sealed class MomentTests(Moments shots) : IClassFixture<Moments>
         Assert.True(png.Count(NewCardHeading, Gold) > 1200, "the NEW CARD! heading is hidden");
         Assert.True(png.Count(PromptPlace, Gold) > 400, "no tap-to-continue prompt");
         Assert.Equal(0, png.Count(PromptPlace, Green, 20));
+        // A quick second tap on the words must not land where continue comes up.
+        Assert.True(png.Count(ContinuePlace, Gold) < 100, "the prompt stands where the continue button comes up");
     }
 
     [Fact]

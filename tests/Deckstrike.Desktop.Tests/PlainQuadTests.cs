@@ -34,7 +34,7 @@ public sealed class PlainQuadTests
             color = Deckstrike.Engine.Color.White,
             fill = fill,
         };
-        Assert.Equal(plain, RaylibRenderer.Square(in quad, Matrix3x2.Identity, Part));
+        Assert.Equal(plain, FramePlanner.Square(in quad, Matrix3x2.Identity, Part));
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public sealed class PlainQuadTests
         var toScreen = new Matrix3x2(0.5f, 0f, 0f, -0.5f, 0.06f, 500f);
         var aligned = new DrawCommand { kind = DrawKind.Quad, matrix = Matrix3x2.Identity, rect = new ERect(200f, 200f, 200f, 200f), color = Deckstrike.Engine.Color.White, fill = 1f };
         var split = aligned with { rect = new ERect(201f, 200f, 200f, 200f) };
-        Assert.True(RaylibRenderer.Square(in aligned, toScreen, Part));
-        Assert.False(RaylibRenderer.Square(in split, toScreen, Part));
+        Assert.True(FramePlanner.Square(in aligned, toScreen, Part));
+        Assert.False(FramePlanner.Square(in split, toScreen, Part));
     }
 }

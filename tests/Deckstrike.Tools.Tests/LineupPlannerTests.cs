@@ -40,6 +40,24 @@ public class LineupPlannerTests
     }
 
     [Theory]
+    // The first-run deck as the hand shows it: only the third Knight has a Priest on its right (3 + 3 + 6 + 2 + 1).
+    [InlineData("Knight 3, Knight 3, Knight 3, Priest 1, Priest 1", false, 15, "0 1 2 3 4")]
+    // Of seven cards, the first five however weak; the Barbarian in the middle is not doubled.
+    [InlineData("Knight 1, Knight 1, Barbarian 4, Knight 1, Knight 1, Knight 9, Knight 9", false, 8, "0 1 2 3 4")]
+    // Fewer cards than slots: from the left, the slots on the right left empty (a Warlock gains from them).
+    [InlineData("Warlock 1x3, Knight 2", false, 3 * 10, "0 1")]
+    [InlineData("Mercenary 3", true, 9, "0")]
+    public void A_casual_lineup_is_the_hand_in_its_order_from_the_left(string hand, bool lastHand, int damage, string order)
+    {
+        var cards = Hand(hand);
+        var plan = new LineupPlanner(5, fillSlots: true).InHandOrder(cards, lastHand);
+        var expected = order.Split(' ').Select(i => cards[int.Parse(i)]).ToList();
+        Assert.Equal(expected, plan.Slots.Take(expected.Count));
+        Assert.All(plan.Slots.Skip(expected.Count), c => Assert.Null(c));
+        Assert.Equal(damage, plan.Damage);
+    }
+
+    [Theory]
     [InlineData("Knight 3, Knight 3, Knight 3, Priest 1, Priest 1", 3, 1)]
     [InlineData("Knight 3, Knight 3, Knight 3, Priest 1, Priest 1", 6, 2)]
     [InlineData("Knight 3, Knight 3, Knight 3, Priest 1, Priest 1", 17, 5)]

@@ -34,10 +34,20 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void The_first_round_is_the_tutorials()
+    public void The_first_round_is_the_tutorials_and_the_first_run_deck_beats_it_with_room_to_spare()
     {
         var round = Design.runsData[0].rounds[0];
-        Assert.Equal((15, 3, 2), (round.bossHp, round.hands, round.discards));
+        Assert.Equal((3, 2), (round.hands, round.discards));
+        CardData squire = Design.cardDatas[0], acolyte = Design.cardDatas[1];
+        // The tutorial's guided lineup (a Squire with an Acolyte on its right) must leave the boss standing
+        // for its lesson on hit points, and the three cards left must finish it.
+        int guided = LineupPlanner.Damage(new CardData?[] { null, null, squire, acolyte, null }, isLastHand: false);
+        int rest = LineupPlanner.Damage(new CardData?[] { squire, squire, acolyte, null, null }, isLastHand: false);
+        Assert.InRange(round.bossHp, guided + 1, guided + rest);
+        // The first-run deck as the hand shows it (strongest first), put down from the left.
+        var hand = new[] { squire, squire, squire, acolyte, acolyte }.OrderByDescending(c => c.basePower).ThenBy(c => (int)c.type).ToArray();
+        int inHandOrder = LineupPlanner.Damage(hand, isLastHand: false);
+        Assert.True(inHandOrder * 5 >= round.bossHp * 6, $"the first-run deck in hand order deals {inHandOrder} against {round.bossHp}");
     }
 
     [Fact]

@@ -1,8 +1,9 @@
 #!/bin/sh
 # Adds Deckstrike to the applications menu: the icon into the user's icon theme and a menu entry
-# that starts the game from the folder this script is in.
+# that starts the game from the folder above the one this script is in (the unpacked archive's lib/).
 set -eu
 here=$(cd "$(dirname "$0")" && pwd)
+game=$(cd "$here/.." && pwd)
 data=${XDG_DATA_HOME:-$HOME/.local/share}
 for dir in "$here"/icons/hicolor/*/apps; do
   size=$(basename "$(dirname "$dir")")
@@ -12,7 +13,7 @@ done
 mkdir -p "$data/applications"
 # The entry's Exec line takes the path in double quotes; a desktop file unescapes twice, so a
 # backslash is written as four and each of " ` $ after two, and % doubles.
-exec_path=$(printf '%s' "$here/Deckstrike" | sed -e 's/\\/\\\\\\\\/g' -e 's/["`$]/\\\\&/g' -e 's/%/%%/g')
+exec_path=$(printf '%s' "$game/Deckstrike" | sed -e 's/\\/\\\\\\\\/g' -e 's/["`$]/\\\\&/g' -e 's/%/%%/g')
 entry="$data/applications/deckstrike.desktop"
 sed -e '/^Exec=/d' "$here/deckstrike.desktop" > "$entry"
 printf 'Exec="%s"\n' "$exec_path" >> "$entry"

@@ -125,6 +125,14 @@ public sealed class Preferences
         Dirty = true;
     }
 
+    // Straight to a writer: the nodes hold only strings and numbers, which need no serializer options.
+    private static string Indented(JsonObject root)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true })) root.WriteTo(w);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
     /// <summary>Writes the values if anything changed since the last write.</summary>
     public void Save()
     {
@@ -135,7 +143,7 @@ public sealed class Preferences
         foreach (var (k, v) in values) root[k] = v.DeepClone();
         try
         {
-            AtomicFile.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.WriteAllText(path, Indented(root));
             WriteFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Deckstrike.Engine.Timing;
 
 namespace Deckstrike.Engine.Scene;
@@ -7,6 +8,8 @@ namespace Deckstrike.Engine.Scene;
 /// Awake (first activation), OnEnable, Start (first frame), Update (every frame),
 /// OnEndOfFrame, OnDisable, OnDestroy.
 /// </summary>
+// Public methods stay on every component class when the program is trimmed: the frame reads which calls a class overrides.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class Component
 {
     private bool enabledSelf = true;

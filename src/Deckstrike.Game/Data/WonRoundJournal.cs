@@ -54,7 +54,7 @@ public sealed class WonRoundJournal
     {
         var resources = new JsonArray();
         foreach (var (guid, amount) in ResourcesAfter)
-            resources.Add(new JsonObject { ["key"] = guid, ["value"] = amount });
+            resources.Add((JsonNode)new JsonObject { ["key"] = guid, ["value"] = amount });
         var root = new JsonObject { ["round"] = Round, ["resources"] = resources };
         AtomicFile.WriteAllText(PathIn(dataFolder), root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
     }

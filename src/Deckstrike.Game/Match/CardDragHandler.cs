@@ -78,7 +78,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
         if (!dragStarted) return false;
         var to = e.position - dragDelta;
         cardRect.position = new Vector3(to.X, to.Y, 0f);
-        var target = FindDropTarget();
+        var target = FindDropTarget(e.position);
         if (target == null || !target.DropEnabled())
         {
             lastHitTarget?.UnhighlightDropArea();
@@ -112,11 +112,18 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
     }
 
     /// <summary>
-    /// Probes the card's four corners and its centre; of everything hit, the element nearest the
-    /// card's centre decides (earlier hits win ties).
+    /// What the card would land on: the drop target under the finger, or else, of everything the card's
+    /// four corners and centre touch, the target that takes cards nearest the card's centre (earlier hits
+    /// win ties). A button the lifted card brushes takes no card and never wins over a slot.
     /// </summary>
-    public ICardDroppable? FindDropTarget()
+    public ICardDroppable? FindDropTarget(Vector2? pointer = null)
     {
+        if (pointer is { } finger)
+        {
+            World.Router.RaycastAll(finger, probeHits);
+            foreach (var hit in probeHits)
+                if (Droppable(hit) is { } under) return under;
+        }
         Span<Vector3> corners = stackalloc Vector3[4];
         cardRect.GetWorldCorners(corners);
         var centre3 = cardRect.position;
@@ -128,19 +135,22 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
             World.Router.RaycastAll(probe, probeHits);
             allHits.AddRange(probeHits);
         }
-        if (allHits.Count == 0) return null;
-        Graphic nearest = allHits[0];
+        ICardDroppable? nearest = null;
         float best = float.MaxValue;
         foreach (var hit in allHits)
         {
+            if (Droppable(hit) is not { } target) continue;
             var hp = hit.transform.position;
             float d = Vector2.Distance(new Vector2(hp.X, hp.Y), centre);
             if (d < best)
             {
                 best = d;
-                nearest = hit;
+                nearest = target;
             }
         }
-        return nearest.sceneObject.GetComponentInParent<ICardDroppable>(includeInactive: true);
+        return nearest;
     }
+
+    private static ICardDroppable? Droppable(Graphic hit) =>
+        hit.sceneObject.GetComponentInParent<ICardDroppable>(includeInactive: true) is { } target && target.DropEnabled() ? target : null;
 }

@@ -199,7 +199,10 @@ public sealed partial class GameManager : Component
         sceneObject.SetActive(false);
     }
 
-    public void PackCardReceved()
+    public void PackCardReceved() => AdvanceRound();
+
+    /// <summary>The won round is behind the player, by a pack opened or by leaving the shop without one.</summary>
+    public void AdvanceRound()
     {
         currentRoundIndex = (currentRoundIndex + 1) % currentRun.rounds.Count;
         SaveLoadManager.Instance.playerData.currentRoundIndex = currentRoundIndex;

@@ -74,6 +74,7 @@ public sealed class CardPackCell : Component
             return;
         }
         ResourcesManager.Instance.RemoveResource(resource, price);
+        ShopUI.Instance?.PackBought();
         OpenPackAnimation();
     }
 
@@ -109,6 +110,8 @@ public sealed class CardPackCell : Component
             if (SaveLoadManager.Instance.AddNewCard(data, 1)) card.EnableNewBadge();
         }
 
+        // Written before the record that gains the cards: a close during the reveal is told at the next start.
+        UnrevealedPack.Begin(World.Platform.Preferences, drawn);
         GameManager.Instance.PackCardReceved();
 
         var seq = World.Tweens.Sequence().SetTarget(this);

@@ -14,6 +14,20 @@ public sealed class MenuUI : Component
 
     public override void Start() => roadmap.Setup(RoadmapMinimal.SetupType.firstOpen);
 
+    private bool walletShown;
+
+    // The coin counter stands over the menu however the menu came up: a cold start, a quit to the menu,
+    // a shop left. It is switched on in the menu's first update, once every screen has set itself up
+    // (the wallet hides itself in its first frame).
+    public override void OnEnable() => walletShown = false;
+
+    public override void Update()
+    {
+        if (walletShown) return;
+        walletShown = true;
+        Data.ResourcesManager.Instance?.ShowResourcesFrame();
+    }
+
     public void PlayButton()
     {
         if (!roadmap.CanPlay) return;

@@ -27,8 +27,16 @@ public sealed class RoadmapMinimal : Component
     /// <summary>The stage of the current round after the last setup, if the round is in the run.</summary>
     public SceneObject? currentStage { get; private set; }
 
-    /// <summary>Rounds per chapter: one background panel, one tab, lights up for the group being played.</summary>
+    /// <summary>Rounds per chapter: one tab each, lit while the chapter's rounds are in view.</summary>
     public const int ChapterSize = 3;
+
+    /// <summary>The chapter whose tab is lit: the one of the round at the middle of the view.</summary>
+    public int ChapterInView { get; private set; } = -1;
+
+    public static readonly string[] ChapterNumerals = ["I", "II", "III", "IV", "V"];
+
+    public static string ChapterNumeral(int chapter) =>
+        chapter < ChapterNumerals.Length ? ChapterNumerals[chapter] : (chapter + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public const float GlideSpeed = 0.95f;
 
@@ -88,11 +96,7 @@ public sealed class RoadmapMinimal : Component
             }
         }
 
-        for (int k = 0; k < backgroundsContainer.childCount; k++)
-        {
-            var panel = backgroundsContainer.GetChild(k).sceneObject.GetComponent<Image>();
-            if (panel != null) panel.color = k == c / ChapterSize ? LitPanel : DimPanel;
-        }
+        LightTab(Math.Max(0, c) / ChapterSize);
 
         if (currentStage != null)
         {
@@ -102,6 +106,7 @@ public sealed class RoadmapMinimal : Component
             else
                 ScrollViewFocusFunctions.FocusOnItem(scrollRect, currentStage.transform);
         }
+        LightTab(ChapterOfTheMiddle() ?? Math.Max(0, c) / ChapterSize);
 
         float steps = rounds.Count - 1;
         slider.value = c / steps;
@@ -128,6 +133,43 @@ public sealed class RoadmapMinimal : Component
         StopRoutine(glide);
         scrollRect.StopMovement();
         glide = StartRoutine(ScrollViewFocusFunctions.FocusOnItemGlide(scrollRect, stages[index].transform, GlideSpeed));
+    }
+
+    // The tabs follow the view: scrolled by hand, by the wheel or by a tab's glide.
+    public override void Update()
+    {
+        // Only on a change: the tabs are not touched, nor redrawn, while the view stands still.
+        if (ChapterOfTheMiddle() is { } chapter && chapter != ChapterInView) LightTab(chapter);
+    }
+
+    /// <summary>The chapter of the stage nearest the middle of the roadmap's view; none before the stages exist.</summary>
+    private int? ChapterOfTheMiddle()
+    {
+        if (stages.Count == 0 || scrollRect.viewport is not { } view) return null;
+        float middle = Vector2.Transform(view.rect.center, view.localToWorldMatrix).Y;
+        int nearest = -1;
+        float best = float.MaxValue;
+        for (int i = 0; i < stages.Count; i++)
+        {
+            var st = stages[i].transform;
+            float d = Math.Abs(Vector2.Transform(st.rect.center, st.localToWorldMatrix).Y - middle);
+            if (d < best)
+            {
+                best = d;
+                nearest = i;
+            }
+        }
+        return nearest < 0 ? null : nearest / ChapterSize;
+    }
+
+    private void LightTab(int chapter)
+    {
+        ChapterInView = chapter;
+        for (int k = 0; k < backgroundsContainer.childCount; k++)
+        {
+            var panel = backgroundsContainer.GetChild(k).sceneObject.GetComponent<Image>();
+            if (panel != null) panel.color = k == chapter ? LitPanel : DimPanel;
+        }
     }
 
     /// <summary>The stage of a round after the last setup.</summary>

@@ -12,6 +12,8 @@ public sealed class RoadmapStageUI : Component
     public Label roundText = null!;
     public Image enemyIcon = null!;
     public Label enemyText = null!;
+    /// <summary>The chapter the round belongs to, the numeral of its tab.</summary>
+    public Label? chapterText;
     public Image? background;
     public Image? imageBackground;
 
@@ -28,5 +30,6 @@ public sealed class RoadmapStageUI : Component
         enemyIcon.sprite = roundData.bossDataSO.bossImage;
         TextKey.Bind(enemyText, "roadmap_hp", roundData.bossHp.ToString(CultureInfo.InvariantCulture));
         TextKey.Bind(roundText, "roadmap_round", roundIndex + 1);
+        if (chapterText != null) TextKey.Bind(chapterText, "roadmap_chapter", RoadmapMinimal.ChapterNumeral(roundIndex / RoadmapMinimal.ChapterSize));
     }
 }

@@ -22,6 +22,9 @@ public sealed class ShopUI : Component
 
     private const int CellCount = 3;
 
+    /// <summary>Whether a pack was paid for on this visit: from then on only continue leads out.</summary>
+    private bool packBought;
+
     public override void Awake()
     {
         World.SceneServices.Set(this);
@@ -40,6 +43,7 @@ public sealed class ShopUI : Component
     {
         packOpenPopup.sceneObject.SetActive(false);
         skipButton.SetActive(false);
+        packBought = false;
 
         var seq = World.Tweens.Sequence().SetTarget(this);
         var packs = PacksOnOffer(GameDesign.Config);
@@ -76,6 +80,7 @@ public sealed class ShopUI : Component
     public void OpenPackCompleted(List<SceneObject> boughtCards)
     {
         this.boughtCards = boughtCards;
+        UnrevealedPack.End(World.Platform.Preferences);
         DeckController.Instance.AddNewCardsToDeck(boughtCards);
         continueButton.SetActive(true);
         // Once the reveal is dismissed, the keys and a controller go on from the way out.
@@ -106,23 +111,30 @@ public sealed class ShopUI : Component
         sceneObject.SetActive(false);
     }
 
-    public void SkipButton() => ContinueButton();
+    /// <summary>
+    /// Leaves without buying: the coins stay, and the run goes on to the next round as after a pack
+    /// (the round moves on only with an opening otherwise, so a skip would replay the won round and pay it again).
+    /// </summary>
+    public void SkipButton()
+    {
+        if (packBought || IsOpening) return;
+        GameManager.Instance.AdvanceRound();
+        ContinueButton();
+    }
+
+    /// <summary>A pack was paid for: skipping is no longer a way out.</summary>
+    public void PackBought()
+    {
+        packBought = true;
+        RefreshSkipButton();
+    }
 
     /// <summary>Whether a pack is being opened now; the overlay stays up from the start of an opening.</summary>
     public bool IsOpening => packOpenPopup.sceneObject.activeSelf;
 
     /// <summary>
-    /// The way out for a player who cannot pay for anything on offer; hidden whenever a pack could be
-    /// bought or the continue button already leads out.
+    /// The way out without buying, for a player who cannot or will not pay for a pack: shown until a
+    /// pack is bought (then continue leads out).
     /// </summary>
-    public void RefreshSkipButton()
-    {
-        bool anyAffordable = false;
-        foreach (var child in packsContainer.sceneObject.Children)
-        {
-            if (child == packCellTemplate || child.IsDestroyed) continue;
-            if (child.GetComponent<CardPackCell>() is { CanAfford: true }) anyAffordable = true;
-        }
-        skipButton.SetActive(!anyAffordable && !continueButton.activeSelf);
-    }
+    public void RefreshSkipButton() => skipButton.SetActive(!packBought && !IsOpening && !continueButton.activeSelf);
 }

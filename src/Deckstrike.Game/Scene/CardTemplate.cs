@@ -121,13 +121,27 @@ public static class CardTemplate
         return halo;
     }
 
+    /// <summary>
+    /// The marks' badges: big enough to catch the eye on a card in the lineup, the only sign before the
+    /// reveal (with the forecast off) that a card scores more than its face. The glyphs are drawn as bars,
+    /// not taken from the font, so they read the same in every font.
+    /// </summary>
+    public const float MarkSize = 76f;
+
+    private static readonly Vector2 MarkPlace = new(-100f + MarkSize / 2f + 6f, 140f - MarkSize / 2f - 6f);
+
     private static SceneObject RaisedGlowFrame(World w, SceneObject front)
     {
         var glow = Ui.Node(w, "GlowRaised", front, Size);
         Deco(glow, RaisedGlow, Ui.Radius).outline = 10f;
-        var badge = Ui.Node(w, "Badge", glow, new Vector2(50f, 50f), new Vector2(-73f, 113f));
-        Deco(badge, RaisedGlow, 10f);
-        Ui.Label(w, "Arrow", badge, "^", 46f, Ui.Navy, new Vector2(50f, 50f), new Vector2(0f, -6f));
+        var badge = Ui.Node(w, "Badge", glow, new Vector2(MarkSize, MarkSize), MarkPlace);
+        Deco(badge, RaisedGlow, 12f);
+        Deco(Ui.Node(w, "BadgeEdge", badge, new Vector2(MarkSize, MarkSize)), Ui.Navy, 12f).outline = 3f;
+        // An upward arrow: a shaft under a head of two bars.
+        var arrow = Ui.Node(w, "Arrow", badge, new Vector2(MarkSize * 0.7f, MarkSize * 0.7f));
+        Bar(w, arrow, "Shaft", new Vector2(11f, 40f), new Vector2(0f, -8f), 0f);
+        Bar(w, arrow, "HeadLeft", new Vector2(11f, 32f), new Vector2(-9f, 9f), -45f);
+        Bar(w, arrow, "HeadRight", new Vector2(11f, 32f), new Vector2(9f, 9f), 45f);
         glow.SetActive(false);
         return glow;
     }
@@ -137,11 +151,24 @@ public static class CardTemplate
         var glow = Ui.Node(w, "GlowMult", front, Size);
         Deco(glow, MultGlow, Ui.Radius).outline = 5f;
         Deco(Ui.Node(w, "InnerRing", glow, Size - new Vector2(16f, 16f)), MultGlow, Ui.Radius - 8f).outline = 4f;
-        var badge = Ui.Node(w, "Badge", glow, new Vector2(52f, 52f), new Vector2(-72f, 112f));
+        var badge = Ui.Node(w, "Badge", glow, new Vector2(MarkSize, MarkSize), MarkPlace);
         Deco(badge, MultGlow, 0f).shape = ImageShape.Circle;
-        Ui.Label(w, "Times", badge, "x", 44f, Ui.Navy, new Vector2(52f, 52f), new Vector2(0f, 3f));
+        var edge = Deco(Ui.Node(w, "BadgeEdge", badge, new Vector2(MarkSize, MarkSize)), Ui.Navy, 0f);
+        edge.shape = ImageShape.Circle;
+        edge.outline = 3f;
+        // A times sign: two crossed bars.
+        var times = Ui.Node(w, "Times", badge, new Vector2(MarkSize * 0.6f, MarkSize * 0.6f));
+        Bar(w, times, "Stroke1", new Vector2(11f, 44f), Vector2.Zero, 45f);
+        Bar(w, times, "Stroke2", new Vector2(11f, 44f), Vector2.Zero, -45f);
         glow.SetActive(false);
         return glow;
+    }
+
+    private static void Bar(World w, SceneObject parent, string name, Vector2 size, Vector2 at, float degrees)
+    {
+        var bar = Ui.Node(w, name, parent, size, at);
+        bar.transform.localEulerZ = degrees;
+        Deco(bar, Ui.Navy, size.X / 2f);
     }
 
     private static SceneObject NewBadge(World w, SceneObject front)

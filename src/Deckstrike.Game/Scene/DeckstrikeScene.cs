@@ -58,6 +58,7 @@ public static class DeckstrikeScene
         hints.settingsPopup = settings;
         hints.heldBack = app.HintsHeldBack;
         w.CreateObject("ShopVisit", canvas).AddComponent<Meta.ShopVisit>();
+        w.CreateObject("UnrevealedPack", canvas).AddComponent<Meta.UnrevealedPack>();
     }
     private static void AssignSounds(Feedback.AudioManager audio, Art.SoundBank bank)
     {

@@ -26,9 +26,9 @@ public static class MenuScene
         // The deck view, in the opposite corner from the gear.
         Ui.IconButton(w, DeckButtonName, menu, app.Sprites.Resolve("icon:deck"), 116f, new Vector2(-455f, 845f));
 
-        // One tab per group of three rounds; the group being played lights up, and a tab takes the roadmap to its group.
+        // One tab per group of three rounds; the group in view lights up, and a tab takes the roadmap to its group.
         var chapters = Ui.Node(w, "Chapters", menu, new Vector2(960f, 100f), new Vector2(0f, 598f));
-        string[] numerals = ["I", "II", "III", "IV", "V"];
+        var numerals = RoadmapMinimal.ChapterNumerals;
         var tabs = new List<Button>();
         for (int k = 0; k < 5; k++)
         {

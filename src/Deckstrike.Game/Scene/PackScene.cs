@@ -21,9 +21,9 @@ public static class PackScene
         popup.background = Ui.Image(o, new Color(0.03f, 0.04f, 0.1f, 0.95f));
         var prompt = Ui.Stretched(w, "TapToContinue", o);
         Ui.Image(prompt, Color.Clear);
-        // The prompt stands at the foot of the screen, under the cards and a new card's details, in the
-        // place of the continue button that follows it.
-        Ui.Keyed(Ui.ShadowedLabel(w, "Prompt", prompt, "", 52f, new Vector2(900f, 80f), new Vector2(0f, -780f), Ui.Gold), "game_tap_to_continue");
+        // The words stand under a new card's details, above the place of the continue button that
+        // follows them: a quick second tap on the words must not land on that button.
+        var words = Ui.Keyed(Ui.ShadowedLabel(w, "Prompt", prompt, "", 52f, new Vector2(900f, 64f), new Vector2(0f, -620f), Ui.Gold), "game_tap_to_continue");
         Ui.Keyed(Ui.ShadowedLabel(w, "NewCard", prompt, "", 72f, new Vector2(900f, 100f), new Vector2(0f, 560f), Ui.Gold), "pack_new_card");
         Ui.Land(prompt, "PromptShadow", new Vector2(0f, -465f));
         Ui.Land(prompt, "Prompt", new Vector2(0f, -460f));
@@ -31,6 +31,9 @@ public static class PackScene
         Ui.Land(prompt, "NewCard", new Vector2(0f, 320f));
         prompt.AddComponent<Button>().AddListener(popup.TapToContinueButton);
         popup.tapToContinue = prompt;
+        popup.prompt = words.transform;
+        // The continue button (150 high at -780 on the shop) and a gap.
+        popup.promptFloor = -780f + 75f + 12f;
         o.SetActive(false);
         return popup;
     }

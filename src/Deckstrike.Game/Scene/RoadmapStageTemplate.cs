@@ -50,6 +50,10 @@ public static class RoadmapStageTemplate
         ui.enemyText = Ui.Label(w, "EnemyText", body, "", 40f, current ? Ui.Red : coming ? Ui.Grey : Ui.Text.WithAlpha(0.7f), box,
             new Vector2(textX + textWidth / 2f, current ? -42f : -32f), TextAlign.Left);
 
+        // The chapter under the hit points, so the rounds of each tab say which they are.
+        ui.chapterText = Ui.Label(w, "ChapterText", body, "", 30f, current ? Ui.Gold : coming ? Ui.Grey : Ui.Text.WithAlpha(0.6f),
+            new Vector2(textWidth, 36f), new Vector2(textX + textWidth / 2f, current ? -95f : -72f), TextAlign.Left);
+
         string badge = state switch
         {
             RoadmapStageUI.State.Previuos => "icon:check",

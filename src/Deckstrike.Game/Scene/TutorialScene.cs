@@ -90,7 +90,9 @@ public static class TutorialScene
         Ui.LandPanel(text, text.transform.anchoredPosition, land);
         Ui.Land(message.sceneObject, Vector2.Zero, land - MessageMargin);
 
-        var tap = Ui.Node(w, "TutorialTapToContinue", text, new Vector2(360f, 64f), new Vector2(0f, -bubble.Y / 2f - 56f));
+        // The prompt hangs from the bubble's lower rim rather than below it, so a bubble high on the fight
+        // screen keeps it off the boss's name plate.
+        var tap = Ui.Node(w, "TutorialTapToContinue", text, new Vector2(360f, 64f), new Vector2(0f, -bubble.Y / 2f - 8f));
         Catcher(w, "Anywhere", tap);
         Ui.Image(tap, Ui.Navy.WithAlpha(0.85f), 32f).raycastTarget = false;
         var tapRim = Ui.Image(Ui.Node(w, "Rim", tap, new Vector2(360f, 64f)), Ui.Gold.WithAlpha(0.8f), 32f);

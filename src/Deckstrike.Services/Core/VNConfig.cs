@@ -47,14 +47,6 @@ public sealed class VNConfig
 
     public bool HasLog(int category) => (activeLogs & category) != 0;
 
-    private static readonly JsonSerializerOptions options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
-
     /// <summary>Parses a configuration document; a bad one throws with the JSON path in the message.</summary>
     public static VNConfig Parse(string json, string fileName = ContentPath)
     {
@@ -69,7 +61,7 @@ public sealed class VNConfig
         path = "$";
         try
         {
-            var read = JsonSerializer.Deserialize<VNConfig>(json, options);
+            var read = JsonSerializer.Deserialize(json, ServiceJsonContext.Default.VNConfig);
             if (read is null)
             {
                 problem = "the document is empty";

@@ -61,7 +61,7 @@ public sealed class I18nResourcesManager : BaseManager
     {
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(json)
+            return JsonSerializer.Deserialize(json, ServiceJsonContext.Default.DictionaryStringString)
                    ?? throw new InvalidDataException($"{fileName}: the document is empty");
         }
         catch (JsonException e)

@@ -194,19 +194,43 @@ public sealed class ResultAndShopTests
     }
 
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(5, true)]
-    [InlineData(6, false)]
-    public void Skip_is_offered_exactly_when_no_pack_is_affordable(int coins, bool skipShown)
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(40)]
+    public void Skip_is_offered_until_a_pack_is_bought_and_keeps_the_coins(int coins)
     {
         using var h = HeadlessGame.Start(seed: 1);
+        int round = GameManager.Instance.currentRoundIndex;
         OpenShop(h, coins);
-        Assert.Equal(skipShown, ShopUI.Instance.skipButton.activeSelf);
-        if (!skipShown) return;
+        Assert.True(ShopUI.Instance.skipButton.activeSelf, "no way out of the shop without buying");
 
         h.Tap(ShopUI.Instance.skipButton);
         Assert.False(ShopUI.Instance.sceneObject.activeSelf);
         Assert.True(h.Find("Menu").activeSelf);
         Assert.Equal(coins, h.Coins);
+        // As continue with nothing bought: the next round is the one to play.
+        Assert.Equal(round + 1, GameManager.Instance.currentRoundIndex);
+    }
+
+    [Fact]
+    public void Once_a_pack_is_bought_skip_is_gone_and_continue_leads_out()
+    {
+        using var h = HeadlessGame.Start(seed: 1);
+        OpenShop(h, 20);
+        Assert.True(ShopUI.Instance.skipButton.activeSelf);
+        h.Tap(Cells(h)[0].sceneObject);
+        Assert.False(ShopUI.Instance.skipButton.activeSelf);
+        // A press that reaches skip during the opening does nothing either.
+        ShopUI.Instance.SkipButton();
+        Assert.True(ShopUI.Instance.sceneObject.activeSelf);
+        Assert.True(h.StepUntil(() =>
+        {
+            if (ShopUI.Instance.packOpenPopup.IsWaitingForTap) ShopUI.Instance.packOpenPopup.TapToContinueButton();
+            Assert.False(ShopUI.Instance.skipButton.activeSelf);
+            return ShopUI.Instance.continueButton.activeSelf;
+        }, 20f));
+        Assert.False(ShopUI.Instance.skipButton.activeSelf);
+        Assert.Equal(20 - 6, h.Coins);
     }
 }

@@ -16,12 +16,27 @@ public static class ServiceLayer
         Dictionary<string, object>? earlierPrefs = null, Action<PlatformServices>? platform = null, string? contentFolder = null) =>
         HeadlessGame.Start(firstFrame: false, services: services, testBuild: testBuild, contentFolder: contentFolder,
             earlierFiles: earlierPrefs == null ? null
-                : folder => File.WriteAllText(Path.Combine(folder, "prefs.json"), System.Text.Json.JsonSerializer.Serialize(earlierPrefs)),
+                : folder => File.WriteAllText(Path.Combine(folder, "prefs.json"), PrefsDocument(earlierPrefs)),
             platform: p =>
             {
                 p.App.systemLanguage = "English";
                 platform?.Invoke(p);
             });
+
+    // Written as a JSON object by hand: the game's JSON has no reflection to fall back on, and neither do its tests.
+    private static string PrefsDocument(Dictionary<string, object> values)
+    {
+        var doc = new System.Text.Json.Nodes.JsonObject();
+        foreach (var (key, value) in values)
+            doc[key] = value switch
+            {
+                int i => i,
+                double d => d,
+                string s => s,
+                _ => throw new ArgumentException($"no stored value of type {value.GetType().Name}", nameof(values)),
+            };
+        return doc.ToJsonString();
+    }
 
     extension(HeadlessGame game)
     {

@@ -68,7 +68,9 @@ public sealed class TutorialJourneyTests : SceneTest
         Assert.True(Inside(t.Fingertip, H.FindComponent<Hud>().AttackButtonRect), "the hand does not point at the attack button");
         t.Advance();
         t.Advance(); // the attack plays out
-        Assert.Equal(15 - 7, GameManager.Instance.boss!.HpLeft);
+        // Squire doubled by the Acolyte, and the Acolyte: the boss stands for the lesson on hit points.
+        Assert.Equal(GameManager.Instance.CurrentRoundData.bossHp - 7, GameManager.Instance.boss!.HpLeft);
+        Assert.True(GameManager.Instance.boss.HpLeft > 0);
 
         Assert.IsType<TutorialPhase_BossHp>(t.Current);
         t.Advance();

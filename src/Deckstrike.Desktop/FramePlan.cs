@@ -1,0 +1,16 @@
+using Raylib_cs;
+
+namespace Deckstrike.Desktop;
+
+/// <summary>
+/// What one frame does, decided from the draw lists and the window's state before any GL call:
+/// the work, the part of the window it draws (pixels, rows from the top) and what it takes from
+/// what is kept. <see cref="RaylibRenderer"/> only carries it out.
+/// </summary>
+internal readonly record struct FramePlan(FrameWork Work, Rectangle Area, FrameRefit Refit)
+{
+    /// <summary>Draws into a part of the window only, under a scissor.</summary>
+    public bool InPart => Work is FrameWork.DrawPart or FrameWork.DrawPlainPart;
+
+    public override string ToString() => InPart ? $"{Work} {Area.X},{Area.Y} {Area.Width}x{Area.Height} {Refit}" : $"{Work} {Refit}";
+}
