@@ -14,7 +14,7 @@ public sealed class HandheldJourneyTests
         Assert.Equal(Arrangement.Landscape, h.World.Arrangement);
         var t = new TutorialDriver(h);
         t.AdvanceTo(t.Phases.Length);
-        Assert.Equal(15 - 7, h.Match.boss!.HpLeft);
+        Assert.Equal(h.Match.CurrentRoundData.bossHp - 7, h.Match.boss!.HpLeft);
         // The rest of the round is the player's own: the three cards left are enough.
         Assert.True(h.StepUntil(() => h.Match.canMove));
         var hand = Game.Cards.PlayerHandController.Instance.playerCards;

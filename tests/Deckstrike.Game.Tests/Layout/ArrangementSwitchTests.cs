@@ -66,7 +66,7 @@ public sealed class ArrangementSwitchTests
     [Fact]
     public void AnAttackUnderWayWhileTheWindowTurnsEndsAsItWouldHave()
     {
-        (int hp, int hands, bool canMove) AfterTheAttack(bool turn)
+        (int hp, int full, int hands, bool canMove) AfterTheAttack(bool turn)
         {
             using var h = HeadlessGame.Start(seed: 3, window: (540, 960));
             h.StartMatchAndDeal();
@@ -81,10 +81,10 @@ public sealed class ArrangementSwitchTests
             if (turn) h.Resize(720, 1280);
             Assert.True(h.StepUntil(() => h.Match.canMove || h.Match.roundEnded, 20f), "the attack never ended");
             h.Step(1f);
-            return (h.Match.boss!.HpLeft, h.Match.handsLeft, h.Match.canMove);
+            return (h.Match.boss!.HpLeft, h.Match.CurrentRoundData.bossHp, h.Match.handsLeft, h.Match.canMove);
         }
         var straight = AfterTheAttack(false);
-        Assert.True(straight.hp < 15, "the attack dealt nothing");
+        Assert.True(straight.hp < straight.full, "the attack dealt nothing");
         Assert.Equal(straight, AfterTheAttack(true));
     }
 
