@@ -12,8 +12,8 @@ namespace Deckstrike.Game.Scene;
 public static class SettingsScene
 {
     /// <summary>From one row's middle to the next.</summary>
-    public const float RowPitch = 112f;
-    private const float RowHeight = 102f;
+    public const float RowPitch = 102f;
+    private const float RowHeight = 94f;
     /// <summary>Rows of the panel: the volume, four toggles of the save, speed, text size, shake, the forecast and hints.</summary>
     public const int RowCount = 10;
 
