@@ -125,6 +125,11 @@ internal sealed class DesktopInput
         FeedGamepad(world.Gamepad);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c < 0x10000) world.Keyboard.TypeChar((char)c);
+        // Ctrl+V (Cmd+V on a Mac) types what the clipboard holds, so a shared seed can be pasted.
+        bool command = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
+            || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
+        if (command && Raylib.IsKeyPressed(KeyboardKey.V) && Raylib.GetClipboardText_() is { Length: > 0 } pasted)
+            world.Keyboard.TypeText(pasted.Length > 256 ? pasted[..256] : pasted);
 
         bool overDraggable = world.Router.Hovered?.GetComponentInParent<IBeginDragHandler>() != null;
         Raylib.SetMouseCursor(world.Router.IsDragging || overDraggable ? MouseCursor.PointingHand : MouseCursor.Default);

@@ -27,6 +27,9 @@ public sealed class GameApp : IDisposable
     /// <summary>This session gives no hints; kept here so that a reloaded scene holds them back too.</summary>
     public bool HintsHeldBack { get; private init; }
 
+    /// <summary>The command line's seed: the world's generator and a new run's seed when the data folder has none.</summary>
+    public int? StartSeed { get; private init; }
+
     // The world this thread ran before this game started, given back when it ends.
     private World? previousCurrent;
 
@@ -78,7 +81,7 @@ public sealed class GameApp : IDisposable
         // The thread that starts a game is the one that drives it.
         var previous = World.Current;
         world.MakeCurrent();
-        var app = new GameApp(platform, design, sprites, world, folderLock) { previousCurrent = previous, HintsHeldBack = options.HoldBackHints };
+        var app = new GameApp(platform, design, sprites, world, folderLock) { previousCurrent = previous, HintsHeldBack = options.HoldBackHints, StartSeed = options.Seed };
         try
         {
             // The publisher's layer lives beside the scene, on a root that survives scene loads.

@@ -39,6 +39,8 @@ public sealed class ChaosPlayer : IDisposable
     private int lastWrites = -1;
     private (int discovered, int tutorial, int round) saved = (0, 0, 0);
     private bool sawDefeatSinceSave;
+    // A new run begun from the menu (a chosen seed, the daily run) starts at round 1 as a lost one does.
+    private int runsBegunAtSave = -1;
     private int coins = -1;
     private bool bossDown;
     private double unpaidSince = -1;
@@ -348,7 +350,10 @@ public sealed class ChaosPlayer : IDisposable
         var now = (data.discoveredCards.Count, data.currentTutorialPhase, data.currentRoundIndex);
         if (now.Count < saved.discovered) Problem($"the save forgot discovered cards: {saved.discovered} -> {now.Count}");
         if (now.currentTutorialPhase < saved.tutorial) Problem($"the save's tutorial went back: {saved.tutorial} -> {now.currentTutorialPhase}");
-        if (now.currentRoundIndex < saved.round && !(now.currentRoundIndex == 0 && sawDefeatSinceSave))
+        int runsBegun = Deckstrike.Game.Run.RunKeeper.Of(Game.World)?.RunsBegun ?? 0;
+        bool newRun = runsBegunAtSave >= 0 && runsBegun != runsBegunAtSave;
+        runsBegunAtSave = runsBegun;
+        if (now.currentRoundIndex < saved.round && !(now.currentRoundIndex == 0 && (sawDefeatSinceSave || newRun)))
             Problem($"the save's round went back from {saved.round} to {now.currentRoundIndex} without a lost round");
         saved = now;
         sawDefeatSinceSave = false;

@@ -100,7 +100,7 @@ public sealed partial class FocusRouter
         if (kb.Consume(Key.Left) | pad.Consume(GamepadButton.DPadLeft)) move = FocusDirection.Left;
         if (kb.Consume(Key.Right) | pad.Consume(GamepadButton.DPadRight)) move = FocusDirection.Right;
         move ??= StickMove(pad.leftStick);
-        bool confirm = (!TextInput.AnyFocused && kb.Consume(Key.Enter)) | pad.Consume(GamepadButton.A);
+        bool confirm = (!TextInput.AnyFocused(world) && kb.Consume(Key.Enter)) | pad.Consume(GamepadButton.A);
         bool cancel = held != null && (kb.Consume(Key.Escape) | pad.Consume(GamepadButton.B));
 
         if (move != null || confirm || cancel)

@@ -11,6 +11,8 @@ public sealed class GamepadState
     private const int ButtonCount = (int)GamepadButton.Select + 1;
     private readonly bool[] down = new bool[ButtonCount];
     private readonly bool[] pressed = new bool[ButtonCount];
+    // Every press of this frame, used or not.
+    private readonly bool[] pressedAtAll = new bool[ButtonCount];
 
     public bool connected { get; private set; }
     /// <summary>The controller went away since the last frame.</summary>
@@ -25,6 +27,7 @@ public sealed class GamepadState
         disconnectedThisFrame = true;
         Array.Clear(down);
         Array.Clear(pressed);
+        Array.Clear(pressedAtAll);
         leftStick = Vector2.Zero;
     }
 
@@ -33,7 +36,7 @@ public sealed class GamepadState
     {
         if (isDown && !connected) SetConnected(true);
         int i = (int)button;
-        if (isDown && !down[i]) pressed[i] = true;
+        if (isDown && !down[i]) pressed[i] = pressedAtAll[i] = true;
         down[i] = isDown;
     }
 
@@ -42,6 +45,7 @@ public sealed class GamepadState
     {
         if (!connected) SetConnected(true);
         pressed[(int)button] = true;
+        pressedAtAll[(int)button] = true;
     }
 
     public void SetStick(Vector2 value)
@@ -52,6 +56,9 @@ public sealed class GamepadState
 
     public bool IsDown(GamepadButton button) => down[(int)button];
     public bool WasPressed(GamepadButton button) => pressed[(int)button];
+
+    /// <summary>The button was pressed this frame, even if something consumed the press since.</summary>
+    public bool WasPressedThisFrame(GamepadButton button) => pressedAtAll[(int)button];
 
     /// <summary>Marks a press as used so nothing else reacts to it this frame.</summary>
     public bool Consume(GamepadButton button)
@@ -74,6 +81,7 @@ public sealed class GamepadState
     internal void EndFrame()
     {
         Array.Clear(pressed);
+        Array.Clear(pressedAtAll);
         disconnectedThisFrame = false;
     }
 }

@@ -6,13 +6,22 @@ namespace Deckstrike.Engine.Input;
 public sealed class KeyboardState
 {
     private readonly HashSet<Key> pressed = new();
+    // Every key pressed this frame, used or not: what hurries an animation reacts to a press whatever else took it.
+    private readonly HashSet<Key> pressedAtAll = new();
     private readonly StringBuilder typed = new();
 
-    public void PressKey(Key key) => pressed.Add(key);
+    public void PressKey(Key key)
+    {
+        pressed.Add(key);
+        pressedAtAll.Add(key);
+    }
     public void TypeText(string text) => typed.Append(text);
     public void TypeChar(char c) => typed.Append(c);
 
     public bool WasPressed(Key key) => pressed.Contains(key);
+
+    /// <summary>The key was pressed this frame, even if something consumed it since.</summary>
+    public bool WasPressedThisFrame(Key key) => pressedAtAll.Contains(key);
     public bool AnyPressed => pressed.Count > 0 || typed.Length > 0;
     public string TypedText => typed.ToString();
     public int TypedLength => typed.Length;
@@ -23,6 +32,7 @@ public sealed class KeyboardState
     internal void EndFrame()
     {
         if (pressed.Count > 0) pressed.Clear();
+        if (pressedAtAll.Count > 0) pressedAtAll.Clear();
         if (typed.Length > 0) typed.Clear();
     }
 }

@@ -24,6 +24,9 @@ public sealed class PlatformServices : IDisposable
     public IAudioDevice Audio { get; set; }
     public IHaptics Haptics { get; set; }
 
+    /// <summary>The wall clock (what day it is, when a run began); a test sets a fixed one.</summary>
+    public Func<DateTimeOffset> Clock { get; set; } = static () => DateTimeOffset.UtcNow;
+
     /// <summary>
     /// Set by the host. The game was made for touch screens, so that is what it assumes until a host
     /// says it has a mouse (the desktop window does).

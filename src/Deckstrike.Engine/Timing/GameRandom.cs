@@ -7,6 +7,9 @@ public sealed class GameRandom
 {
     public GameRandom(int? seed = null) => Generator = seed is int s ? new Random(s) : new Random();
 
+    /// <summary>Draws from a generator someone else keeps (one whose state a game saves).</summary>
+    public GameRandom(Random generator) => Generator = generator;
+
     public Random Generator { get; private set; }
 
     public void Reseed(int seed) => Generator = new Random(seed);

@@ -7,7 +7,6 @@ namespace Deckstrike.Engine.UI;
 public sealed class TextInput : Component, IPointerClickHandler, IFocusable
 {
     private string value = "";
-    private static TextInput? focused;
 
     public Label? textComponent;
     public Label? placeholder;
@@ -18,10 +17,20 @@ public sealed class TextInput : Component, IPointerClickHandler, IFocusable
     public event Action<string>? onValueChanged;
     public event Action<string>? onSubmit;
 
-    public bool isFocused => focused == this;
+    // The focus is the world's: two games in one process each type into their own field.
+    private TextInputFocus Focused => World.Services.Get<TextInputFocus>() ?? SetFocusTable();
 
-    /// <summary>Some field takes typed keys now, Enter included.</summary>
-    public static bool AnyFocused => focused is { isActiveAndEnabled: true };
+    private TextInputFocus SetFocusTable()
+    {
+        var table = new TextInputFocus();
+        World.Services.Set(table);
+        return table;
+    }
+
+    public bool isFocused => Focused.input == this;
+
+    /// <summary>Some field of the world takes typed keys now, Enter included.</summary>
+    public static bool AnyFocused(World world) => world.Services.Get<TextInputFocus>()?.input is { isActiveAndEnabled: true };
 
     public string text
     {
@@ -40,8 +49,8 @@ public sealed class TextInput : Component, IPointerClickHandler, IFocusable
     public bool CanFocus => true;
     public int FocusPriority => 0;
 
-    public void Focus() => focused = this;
-    public void Blur() { if (focused == this) focused = null; }
+    public void Focus() => Focused.input = this;
+    public void Blur() { if (Focused.input == this) Focused.input = null; }
 
     public bool OnPointerClick(PointerEventData e)
     {

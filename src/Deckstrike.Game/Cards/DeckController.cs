@@ -82,6 +82,40 @@ public sealed class DeckController : Component
         });
     }
 
+    /// <summary>
+    /// Lays the pile out as a kept fight left it: one card object per definition, bottom first, none
+    /// shuffled. The cards that were out of the pile are laid on its top, for the match to deal out again.
+    /// </summary>
+    public void LayOutKept(IReadOnlyList<CardData> bottomToTop)
+    {
+        cardsCounterText.sceneObject.SetActive(true);
+        deckCards = new List<CardData>();
+        foreach (var entry in Deck)
+        {
+            if (entry.Value < 1) continue;
+            var data = entry.Key.Value;
+            for (int i = 0; i < entry.Value; i++) deckCards.Add(data);
+        }
+        for (int index = 0; index < bottomToTop.Count; index++)
+        {
+            var o = cardTemplate.Instantiate(cardsContainer.sceneObject);
+            var made = o.GetComponent<Card>()!;
+            made.Setup(bottomToTop[index]);
+            made.cardState = Card.CardState.Deck;
+            o.transform.anchoredPosition = GetCardDeckPosByIndex(index);
+            o.SetActive(true);
+            cardsLeft++;
+        }
+        RefreshCardsCounterText();
+    }
+
+    /// <summary>The pile's cards from its bottom to its top (the next one dealt is the last).</summary>
+    public IEnumerable<Card> PileBottomToTop()
+    {
+        foreach (var child in cardsContainer.sceneObject.Children)
+            if (child.GetComponent<Card>() is { } card) yield return card;
+    }
+
     private static Card? NextReturningCard() =>
         PlayerHandController.Instance.GetCardFromPlayerHand()
         ?? DiscardedContainer.Instance.GetCardFromContainer()
@@ -124,11 +158,12 @@ public sealed class DeckController : Component
         var pile = cardsContainer.sceneObject;
         int n = pile.childCount;
         if (n < 2) return;
+        var random = Run.RunKeeper.Of(World)?.Random ?? World.Random;
         var unplaced = new UnplacedCards(n);
         var order = new SceneObject[n];
         for (int i = 0; i < n; i++)
         {
-            int j = World.Random.Range(i, n);
+            int j = random.Range(i, n);
             order[i] = pile.GetChild(unplaced.TakeKth(j - i));
         }
         pile.SetChildOrder(order);

@@ -77,6 +77,11 @@ public sealed class ContentLoader
         {
             var run = new RunDataSO { assetId = r["id"].NonEmptyString() };
             foreach (var round in r["rounds"].Items()) run.rounds.Add(ReadRound(round));
+            if (r.Optional("endlessHpFactor") is ContentNode factor)
+            {
+                run.endlessHpFactor = factor.Float();
+                if (!(run.endlessHpFactor >= 1f && run.endlessHpFactor <= 10f)) throw factor.Error("expected a factor from 1 to 10");
+            }
             Register(runs, run.assetId, run, r);
         }
         var packFile = Read(PackFile);

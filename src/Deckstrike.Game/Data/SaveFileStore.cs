@@ -11,9 +11,9 @@ public sealed class SaveFileStore
 {
     public const string FileName = "/playerData.dat";
     public const string BackupSuffix = ".bak";
-    public const string CorruptSuffix = ".corrupt";
+    public const string CorruptSuffix = SafeFile.CorruptSuffix;
     public const string DroppedSuffix = ".dropped";
-    public const string TempSuffix = ".tmp";
+    public const string TempSuffix = SafeFile.TempSuffix;
 
     // Set once the main file is known to decode: read by a load or written by us.
     private bool mainKnownGood;
@@ -148,29 +148,9 @@ public sealed class SaveFileStore
         mainKnownGood = false;
     }
 
-    private void WriteTemp(byte[] bytes)
-    {
-        using var file = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None);
-        Stream target = TempStreamWrapper?.Invoke(file) ?? file;
-        target.Write(bytes);
-        target.Flush();
-        file.Flush(flushToDisk: true);
-    }
+    private void WriteTemp(byte[] bytes) => SafeFile.WriteTemp(TempPath, bytes, TempStreamWrapper);
 
-    private void VerifyTemp(byte[] expected)
-    {
-        byte[] written = File.ReadAllBytes(TempPath);
-        if (!written.AsSpan().SequenceEqual(expected))
-            throw new IOException("The save did not read back as it was written.");
-        try
-        {
-            PlayerDataCodec.Read(written);
-        }
-        catch (SaveFormatException ex)
-        {
-            throw new IOException("The written save does not decode.", ex);
-        }
-    }
+    private void VerifyTemp(byte[] expected) => SafeFile.VerifyTemp(TempPath, expected, written => PlayerDataCodec.Read(written));
 
     private void CommitTemp()
     {
@@ -210,7 +190,7 @@ public sealed class SaveFileStore
         }
     }
 
-    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
+    private static bool Exists(string path) => SafeFile.Exists(path);
 
     private enum ReadResult { Read, Damaged, Unopenable }
 
@@ -250,49 +230,23 @@ public sealed class SaveFileStore
 
     private static byte[] ReadCapped(Stream file)
     {
-        using var buffer = new MemoryStream();
-        byte[] chunk = new byte[81920];
-        int read;
-        while ((read = file.Read(chunk, 0, chunk.Length)) > 0)
+        try
         {
-            if (buffer.Length + read > PlayerDataCodec.MaxStreamBytes)
-                throw new SaveFormatException($"The save is longer than {PlayerDataCodec.MaxStreamBytes} bytes.");
-            buffer.Write(chunk, 0, read);
+            return SafeFile.ReadCapped(file, PlayerDataCodec.MaxStreamBytes);
         }
-        return buffer.ToArray();
+        catch (InvalidDataException)
+        {
+            throw new SaveFormatException($"The save is longer than {PlayerDataCodec.MaxStreamBytes} bytes.");
+        }
     }
 
-    private static string FreeName(string first)
-    {
-        string target = first;
-        for (int n = 1; Exists(target); n++)
-            target = $"{first}.{n}";
-        return target;
-    }
+    private static string FreeName(string first) => SafeFile.FreeName(first);
 
     private static void MoveAside(string path, List<string> movedAside)
     {
-        string target = FreeName(path + CorruptSuffix);
-        try
-        {
-            File.Move(path, target);
-            movedAside.Add(target);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Left where it is; the next save checks it again before touching it.
-        }
+        // One left where it is is checked again by the next save before that touches it.
+        if (SafeFile.MoveAside(path) is string target) movedAside.Add(target);
     }
 
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // A stale temporary file is harmless: the next write truncates it.
-        }
-    }
+    private static void TryDelete(string path) => SafeFile.TryDelete(path);
 }

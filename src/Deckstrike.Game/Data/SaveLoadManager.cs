@@ -208,6 +208,7 @@ public sealed class SaveLoadManager : Component
                 wonRoundVisitKept = false;
                 WonRoundJournal.Delete(World.Platform.DataFolder);
             }
+            Run.RunKeeper.Of(World)?.Checkpoint();
             writeFailureReported = false;
             if (store.BackupError is string backupError && !backupFailureReported)
             {
@@ -226,7 +227,8 @@ public sealed class SaveLoadManager : Component
         }
     }
 
-    private void Notify(Texts.KeyedText message) => pendingNotices.Add(message);
+    /// <summary>Tells the player something once a toast can show it (the save's own faults, a side file set aside).</summary>
+    public void Notify(Texts.KeyedText message) => pendingNotices.Add(message);
 
     /// <summary>Replaces the deck with a starting deck: the first-run cards, or five draws from the discovered pool.</summary>
     public void GiveStartCards(bool firstRun)
@@ -251,9 +253,10 @@ public sealed class SaveLoadManager : Component
                 AddNewCard(config.cardDatas[0], 3);
                 AddNewCard(config.cardDatas[1], 2);
             }
+            var random = Run.RunKeeper.Of(World)?.Random ?? World.Random;
             for (int i = 0; i < GameDesignSO.NewRunDeckSize && pool.Count > 0; i++)
             {
-                var pick = pool[World.Random.Range(0, pool.Count)];
+                var pick = pool[random.Range(0, pool.Count)];
                 AddNewCard(pick, 1);
                 pool.Remove(pick);
             }

@@ -26,7 +26,7 @@ public sealed class Enemy : Component
     public Image grave = null!;
     private Tween? damageTextTween;
 
-    public int Hp => GameManager.Instance.CurrentRoundData.bossHp;
+    public int Hp => GameManager.Instance.BossMaxHp;
     public RectTransform? HpBar => hpFillBar.parent;
     public int HpLeft => currentHp;
     public float FillBarMaxWidth => fillBarMaxWidth;
@@ -62,10 +62,18 @@ public sealed class Enemy : Component
         hpText.text = currentHp.ToString(CultureInfo.InvariantCulture) + "/" + Hp.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>A kept fight's boss comes back with the hit points it had left.</summary>
+    public void SetHpLeft(int hp)
+    {
+        currentHp = Math.Clamp(hp, 0, Hp);
+        RefreshHpBar();
+    }
+
     public void GetDamage(int damage)
     {
         // Whatever the caller passes, a hit never raises the hit points.
         damage = Math.Max(0, damage);
+        Run.RunKeeper.Of(World)?.Strike(damage);
         currentHp = Math.Max(0, currentHp - damage);
         RefreshHpBar();
         World.Tweens.To(() => Material.GetFloat(TintFade), SetTint, 1f, 0.1f).SetLoops(2, LoopType.Yoyo).SetTarget(this);

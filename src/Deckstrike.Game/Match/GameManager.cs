@@ -54,6 +54,24 @@ public sealed partial class GameManager : Component
     public int TotalDiscards => CurrentRoundData.discards;
     public bool IsLastHand => handsLeft == 0;
 
+    /// <summary>Times an endless run has gone past the run's last round; 0 outside endless mode.</summary>
+    public int EndlessLoops => Run.RunKeeper.Of(World)?.Record.endlessLoops ?? 0;
+
+    /// <summary>The boss's hit points this round: the round's own, raised by the run's factor for every endless loop.</summary>
+    public int BossMaxHp => ScaledBossHp(CurrentRoundData.bossHp);
+
+    public int ScaledBossHp(int roundHp)
+    {
+        double hp = roundHp * Math.Pow(currentRun.endlessHpFactor, EndlessLoops);
+        return hp >= int.MaxValue ? int.MaxValue : Math.Max(1, (int)Math.Round(hp));
+    }
+
+    /// <summary>The round's number in endless mode, counted from the first round past the last; 0 outside it.</summary>
+    public int EndlessRoundNumber(int roundIndex) => EndlessLoops == 0 ? 0 : (EndlessLoops - 1) * currentRun.rounds.Count + roundIndex + 1;
+
+    /// <summary>The run's last round, whose win is the run's victory (the first time through).</summary>
+    public bool IsFinalRound => currentRoundIndex == currentRun.rounds.Count - 1 && EndlessLoops == 0;
+
     public override void Awake()
     {
         World.Time.targetFrameRate = 60;
@@ -204,12 +222,32 @@ public sealed partial class GameManager : Component
     /// <summary>The won round is behind the player, by a pack opened or by leaving the shop without one.</summary>
     public void AdvanceRound()
     {
+        // Recorded while the index still names the last round, the round the run got to.
+        if (currentRoundIndex + 1 >= currentRun.rounds.Count) WrapRun();
         currentRoundIndex = (currentRoundIndex + 1) % currentRun.rounds.Count;
         SaveLoadManager.Instance.playerData.currentRoundIndex = currentRoundIndex;
         SaveLoadManager.Instance.SetDirty();
         // The record is written before the preferences at the end of this frame, so the kept visit
         // outlives the old round index by at most a stale entry, which the next start ignores.
         Meta.ShopVisit.End(World.Platform.Preferences);
+    }
+
+    /// <summary>
+    /// Past the last round: an endless run goes round again with stronger bosses; any other run that got
+    /// here was won, is recorded, and a new one begins at round 1 with the deck and coins it had.
+    /// </summary>
+    private void WrapRun()
+    {
+        if (Run.RunKeeper.Of(World) is not { } run) return;
+        if (run.Record.endless)
+        {
+            run.EnterEndlessLoop();
+            return;
+        }
+        // Whatever became of the victory screen (a quit on it), the run got past its last round.
+        if (!run.Record.victory) run.Victory(false);
+        Run.RunHistory.Of(World)?.RunEnded(Run.RunOutcome.won, this);
+        run.BeginRun(run.NextRunSeed());
     }
 
     /// <summary>
@@ -229,13 +267,25 @@ public sealed partial class GameManager : Component
         else GameEvents.Of(this).OnShopCardCollected?.Invoke();
     }
 
-    public void ResetRun()
+    /// <summary>After a lost run: the next run, from a seed the lost run's own source draws.</summary>
+    public void ResetRun() => NewRun(Run.RunKeeper.Of(World)?.NextRunSeed() ?? 0);
+
+    /// <summary>
+    /// A new run from round 1 with a starting deck, played from <paramref name="seed"/> (a daily run names its
+    /// day). A run still in play is given up.
+    /// </summary>
+    public void NewRun(int seed, string? daily = null)
     {
+        if (Run.RunKeeper.Of(World) is { WasPlayed: true }) Run.RunHistory.Of(World)?.RunEnded(Run.RunOutcome.abandoned, this);
+        Run.FightKeeper.Of(World)?.Forget();
+        Meta.ShopVisit.End(World.Platform.Preferences);
+        Run.RunKeeper.Of(World)?.BeginRun(seed, daily);
         var data = SaveLoadManager.Instance.playerData;
         data.currentRoundIndex = 0;
         data.resources = new SDictionary<SaveScriptable<ResourceDataSO>, int>();
         SaveLoadManager.Instance.ForgetWonRound();
-        SaveLoadManager.Instance.GiveStartCards(false);
+        // The day's run is the same for everyone: it starts from the first-run deck, not from the cards this player found.
+        SaveLoadManager.Instance.GiveStartCards(firstRun: daily != null);
         SaveLoadManager.Instance.SetDirty();
         ReloadScene();
     }

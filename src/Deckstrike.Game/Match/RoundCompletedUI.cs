@@ -21,6 +21,9 @@ public sealed class RoundCompletedUI : Component
 
     private Sequence? rewardSequence;
 
+    /// <summary>The won round's rewards are being counted into the wallet.</summary>
+    public bool IsCounting => rewardSequence != null;
+
     public override void Awake()
     {
         GameManager.OnRoundCompleted += RoundCompleted;

@@ -93,7 +93,8 @@ public sealed class CardPackCell : Component
 
         var all = GameDesign.Config.cardDatas;
         var drawn = new CardData[3];
-        for (int i = 0; i < drawn.Length; i++) drawn[i] = cardPackSO!.Draw(World.Random, all);
+        var random = Run.RunKeeper.Of(World)?.Random ?? World.Random;
+        for (int i = 0; i < drawn.Length; i++) drawn[i] = cardPackSO!.Draw(random, all);
 
         var cards = new List<SceneObject>();
         foreach (var data in drawn)

@@ -14,6 +14,9 @@ public sealed class MenuUI : Component
 
     public override void Start() => roadmap.Setup(RoadmapMinimal.SetupType.firstOpen);
 
+    /// <summary>The play button's caption, which says "continue fight" while a fight is kept.</summary>
+    public Engine.UI.Label? playLabel;
+
     private bool walletShown;
 
     // The coin counter stands over the menu however the menu came up: a cold start, a quit to the menu,
@@ -32,7 +35,18 @@ public sealed class MenuUI : Component
     {
         if (!roadmap.CanPlay) return;
         sceneObject.SetActive(false);
+        if (Run.FightKeeper.Of(World)?.Resume() == true)
+        {
+            if (playLabel != null) Texts.TextKey.Bind(playLabel, "menu_play");
+            return;
+        }
         GameManager.Instance.StartMatch();
+    }
+
+    /// <summary>A fight left through the pause waits: the play button goes back into it.</summary>
+    public void OfferContinue()
+    {
+        if (playLabel != null) Texts.TextKey.Bind(playLabel, "menu_continue_fight");
     }
 
     internal void ShopCardCollected()

@@ -5,8 +5,8 @@ namespace Deckstrike.Game.Meta;
 
 /// <summary>
 /// The fight's pause: the world's time stands still under it (tweens, routines, the boss), its veil
-/// takes every press, and leaving it either resumes or goes back to the menu, where the round is
-/// played again from its start.
+/// takes every press, and leaving it either resumes or goes back to the menu, where the fight as it
+/// was waits to be continued.
 /// </summary>
 public sealed class PausePanel : Component
 {
@@ -52,7 +52,7 @@ public sealed class PausePanel : Component
 
     public void SettingsButton() => settingsPopup?.sceneObject.SetActive(true);
 
-    /// <summary>Leaves the round as closing the game would: nothing of it is kept, the menu shows the same round to play.</summary>
+    /// <summary>Leaves the round as closing the game would: the fight kept after the last action waits on the menu.</summary>
     public void QuitToMenuButton()
     {
         ResumeButton();

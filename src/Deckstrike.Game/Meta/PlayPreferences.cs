@@ -35,7 +35,12 @@ public static class PlayPreferences
     /// <summary>The template of a text size's label: "125 %".</summary>
     public const string TextSizeValueKey = "game_settings_text_size_value";
 
-    public static readonly float[] GameSpeeds = [1f, 1.5f, 2f];
+    /// <summary>"Instant": the game runs at 1x, and the attack, the deal, the reward count and the pack reveal finish at once.</summary>
+    public const float Instant = 0f;
+
+    public static readonly float[] GameSpeeds = [1f, 1.5f, 2f, Instant];
+
+    public static bool IsInstant(Preferences preferences) => GameSpeed(preferences) == Instant;
 
     /// <summary>The chosen speed of the match; anything stored that is not on offer reads as 1x.</summary>
     public static float GameSpeed(Preferences preferences)
@@ -81,8 +86,10 @@ public static class PlayPreferences
     /// </summary>
     public static void Apply(Engine.Scene.World world)
     {
-        if (world.Time.timeScale > 0f) world.Time.timeScale = GameSpeed(world.Platform.Preferences);
         world.TextScale = TextSize(world.Platform.Preferences);
+        if (world.Time.timeScale <= 0f) return;
+        float speed = GameSpeed(world.Platform.Preferences);
+        world.Time.timeScale = speed == Instant ? 1f : speed;
     }
 
     /// <summary>The template of a speed's label: "1.5x" in English, "x1,5" in French.</summary>

@@ -28,8 +28,11 @@ public sealed class RoadmapStageUI : Component
     public void Setup(RoundData roundData, int roundIndex, bool currentRound)
     {
         enemyIcon.sprite = roundData.bossDataSO.bossImage;
-        TextKey.Bind(enemyText, "roadmap_hp", roundData.bossHp.ToString(CultureInfo.InvariantCulture));
-        TextKey.Bind(roundText, "roadmap_round", roundIndex + 1);
+        var match = Match.GameManager.Instance;
+        TextKey.Bind(enemyText, "roadmap_hp", match.ScaledBossHp(roundData.bossHp).ToString(CultureInfo.InvariantCulture));
+        int endless = match.EndlessRoundNumber(roundIndex);
+        if (endless > 0) TextKey.Bind(roundText, "roadmap_endless_round", endless);
+        else TextKey.Bind(roundText, "roadmap_round", roundIndex + 1);
         if (chapterText != null) TextKey.Bind(chapterText, "roadmap_chapter", RoadmapMinimal.ChapterNumeral(roundIndex / RoadmapMinimal.ChapterSize));
     }
 }

@@ -38,6 +38,7 @@ public static class DeckViewScene
 
         Ui.Keyed(Ui.ShadowedLabel(w, "Title", panel, "", 76f, new Vector2(700f, 100f), new Vector2(0f, 700f), Ui.Gold), "deck_view_title");
         view.totalText = Ui.Keyed(Ui.Label(w, "Total", panel, "", 36f, Ui.Text.WithAlpha(0.75f), new Vector2(700f, 50f), new Vector2(0f, 626f)), "deck_view_total", 0);
+        Run.SeedLabel.Build(w, panel, 700f, new Vector2(0f, 603f), 26f);
         var close = Ui.IconButton(w, "DeckViewCloseButton", panel, null, 96f, new Vector2(420f, 730f));
         Ui.Label(w, "Cross", close.sceneObject, "X", 52f, Ui.Text, new Vector2(96f, 96f));
         close.AddListener(view.CloseButton);

@@ -46,6 +46,10 @@ public static class DeckstrikeScene
         shortcuts.settingsPopup = settings;
         shortcuts.pausePanel = PauseScene.Build(w, canvas, settings);
         shortcuts.deckView = DeckViewScene.Build(w, canvas, shortcuts.pausePanel);
+        shortcuts.newRunPopup = NewRunScene.Build(w, canvas);
+        shortcuts.statsPanel = StatsScene.Build(w, canvas);
+        w.FindByName(MenuScene.StatsOpenButtonName)?.GetComponent<Button>()?.AddListener(shortcuts.statsPanel.Open);
+        w.FindByName(NewRunScene.OpenButtonName)?.GetComponent<Button>()?.AddListener(shortcuts.newRunPopup.Open);
         w.CreateObject("FightShortcuts", canvas).AddComponent<FightShortcuts>();
         shortcuts.controls = ControlsScene.Build(w, canvas);
         w.FindByName(SettingsScene.ControlsButtonName)?.GetComponent<Button>()?.AddListener(shortcuts.controls.Open);
@@ -57,8 +61,14 @@ public static class DeckstrikeScene
         hints.pausePanel = shortcuts.pausePanel;
         hints.settingsPopup = settings;
         hints.heldBack = app.HintsHeldBack;
+        var hurry = w.CreateObject("FastForward", canvas).AddComponent<Meta.FastForward>();
+        hurry.result = w.FindObjectOfType<Match.RoundCompletedUI>(includeInactive: true);
+        hurry.packReveal = w.FindObjectOfType<Meta.ShopUI>(includeInactive: true)?.packOpenPopup;
+        hurry.pausePanel = shortcuts.pausePanel;
         w.CreateObject("ShopVisit", canvas).AddComponent<Meta.ShopVisit>();
         w.CreateObject("UnrevealedPack", canvas).AddComponent<Meta.UnrevealedPack>();
+        w.CreateObject("FightKeeper", canvas).AddComponent<Run.FightKeeper>();
+        w.CreateObject("RunTracker", canvas).AddComponent<Run.RunTracker>().victory = w.FindObjectOfType<Meta.VictoryPanel>(includeInactive: true);
     }
     private static void AssignSounds(Feedback.AudioManager audio, Art.SoundBank bank)
     {
@@ -83,6 +93,8 @@ public static class DeckstrikeScene
         registry.assets = app.Design.savableAssets;
         systems.AddComponent<GameDesign>().gameDesignSO = app.Design;
         w.CreateObject("SaveLoadManager", canvas).AddComponent<SaveLoadManager>();
+        w.CreateObject("RunKeeper", canvas).AddComponent(new Run.RunKeeper { startSeed = app.StartSeed });
+        w.CreateObject("RunHistory", canvas).AddComponent<Run.RunHistory>();
         AssignSounds(systems.AddComponent<Feedback.AudioManager>(), app.Sounds);
     }
 }

@@ -31,7 +31,7 @@ public sealed class FightShortcuts : Component
     {
         var keys = World.Keyboard;
         // Digits and Backspace typed into a field are the field's.
-        if (!keys.AnyPressed || Engine.UI.TextInput.AnyFocused) return;
+        if (!keys.AnyPressed || Engine.UI.TextInput.AnyFocused(World)) return;
         if (GameManager.Instance is not { isActiveAndEnabled: true, canMove: true }) return;
         if (World.Time.timeScale <= 0f) return;
         for (int i = 0; i < Digits.Length; i++)

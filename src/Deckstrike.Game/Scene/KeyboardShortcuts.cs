@@ -19,6 +19,8 @@ public sealed class KeyboardShortcuts : Component
     public SettingsPopup? settingsPopup;
     public PausePanel? pausePanel;
     public DeckViewPanel? deckView;
+    public NewRunPopup? newRunPopup;
+    public StatsPanel? statsPanel;
     public ControlsPanel? controls;
 
     public override void Update()
@@ -45,7 +47,8 @@ public sealed class KeyboardShortcuts : Component
         }
         var services = VNManager.instance?.settingManager;
         bool covered = services is { isShown: true } || services?.debugWindow is { sceneObject.activeInHierarchy: true }
-            || settingsPopup is { sceneObject.activeInHierarchy: true } || controls is { IsOpen: true };
+            || settingsPopup is { sceneObject.activeInHierarchy: true } || controls is { IsOpen: true }
+            || newRunPopup is { IsOpen: true } || statsPanel is { IsOpen: true };
         if (!covered && TutorialManager.Allows(World, TutorialInput.DeckView)) deckView.Open();
     }
 
@@ -57,6 +60,8 @@ public sealed class KeyboardShortcuts : Component
         else if (Tutorial.HintManager.Instance is { IsShowing: true } hints) hints.Close();
         else if (controls is { IsOpen: true }) controls.Close();
         else if (settingsPopup is { sceneObject.activeInHierarchy: true }) settingsPopup.ClosePopupButton();
+        else if (newRunPopup is { IsOpen: true }) newRunPopup.Close();
+        else if (statsPanel is { IsOpen: true }) statsPanel.Close();
         else if (deckView is { IsOpen: true }) deckView.Close();
         else if (pausePanel is { IsOpen: true }) pausePanel.ResumeButton();
         else if (CardShowingInfo() is { } card) { if (TutorialManager.Allows(World, TutorialInput.Close)) card.CloseInfo(); }

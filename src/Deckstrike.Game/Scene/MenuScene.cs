@@ -13,6 +13,7 @@ namespace Deckstrike.Game.Scene;
 public static class MenuScene
 {
     public const string DeckButtonName = "MenuDeckButton";
+    public const string StatsOpenButtonName = "StatsButton";
 
     public static SceneObject Build(World w, SceneObject canvas, GameApp app)
     {
@@ -55,6 +56,10 @@ public static class MenuScene
         var slider = Progress(w, menu, app);
 
         var play = Ui.Button(w, "PlayButton", menu, "menu_play", new Vector2(560f, 170f), new Vector2(0f, -800f), Ui.Green, 76f);
+        // Beside the play button: a new run from a chosen seed, and the record of the runs played.
+        var newRun = Ui.Button(w, NewRunScene.OpenButtonName, menu, "menu_new_run", new Vector2(210f, 150f), new Vector2(-405f, -800f), Ui.Blue, 30f);
+        newRun.sceneObject.GetComponentInChildren<Label>(includeInactive: true)!.wrap = true;
+        Ui.Button(w, StatsOpenButtonName, menu, "menu_stats", new Vector2(210f, 150f), new Vector2(405f, -800f), Ui.Blue, 40f);
 
         var roadmap = menu.AddComponent<RoadmapMinimal>();
         roadmap.playButton = play.sceneObject;
@@ -70,6 +75,7 @@ public static class MenuScene
 
         var menuUi = menu.AddComponent<MenuUI>();
         menuUi.roadmap = roadmap;
+        menuUi.playLabel = play.sceneObject.GetComponentInChildren<Label>(includeInactive: true);
         play.AddListener(menuUi.PlayButton);
         play.focusPriority = Ui.MainActionPriority;
         Landscape(menu, frame, scroll);

@@ -11,7 +11,7 @@ public static class PauseScene
     {
         var root = Ui.Layer(w, "PausePanel", canvas, MetaScene.PauseOrder);
         Ui.Veil(w, root, Ui.Dim);
-        var panel = Ui.FramedPanel(w, "Panel", root, new Vector2(760f, 820f), Vector2.Zero);
+        var panel = Ui.FramedPanel(w, "Panel", root, new Vector2(760f, 880f), Vector2.Zero);
         var pause = root.AddComponent<PausePanel>();
         pause.settingsPopup = settings;
 
@@ -25,6 +25,7 @@ public static class PauseScene
         Ui.Button(w, "QuitToMenuButton", panel, "game_pause_quit", new Vector2(560f, 130f), new Vector2(0f, -200f), Ui.Red, 50f)
             .AddListener(pause.QuitToMenuButton);
         Ui.Keyed(Ui.Label(w, "QuitNote", panel, "", 30f, Ui.Grey, new Vector2(680f, 60f), new Vector2(0f, -320f)), "game_pause_quit_note");
+        Run.SeedLabel.Build(w, panel, 680f, new Vector2(0f, -385f));
         Ui.Land(panel, new Vector2(0f, -40f));
         return pause;
     }

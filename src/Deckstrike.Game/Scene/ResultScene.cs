@@ -27,6 +27,8 @@ public static class ResultScene
         var rewardTemplate = Ui.TemplateOriginal(rewards, "RewardCell", parent => RewardCell(w, parent));
         var next = Ui.Button(w, "NextRoundButton", win, "game_continue", new Vector2(520f, 150f), new Vector2(0f, -330f), Ui.Green, 60f);
 
+        Run.SeedLabel.Build(w, win, 800f, new Vector2(0f, -440f));
+
         var lose = Ui.FramedPanel(w, "LosePopup", root, new Vector2(900f, 900f), new Vector2(0f, 40f), null, Ui.Red);
         Ui.Keyed(Ui.ShadowedLabel(w, "Title", lose, "", 80f, new Vector2(800f, 110f), new Vector2(0f, 320f), Ui.Red), "result_defeat");
         var noHands = Ui.Label(w, "LoseText_noHands", lose, "", 44f, Ui.Text, new Vector2(760f, 160f), new Vector2(0f, 140f));
@@ -40,6 +42,7 @@ public static class ResultScene
         Ui.Keyed(note, "result_new_run", 1);
         var retry = Ui.Button(w, "RetryButton", lose, "result_retry", new Vector2(560f, 150f), new Vector2(0f, -290f), Ui.Red, 60f);
 
+        Run.SeedLabel.Build(w, lose, 800f, new Vector2(0f, -410f));
         // On a wide canvas the panels sit a little smaller, under the coin counter's strip.
         Ui.Land(win, new Vector2(0f, -55f), scale: 0.84f);
         Ui.Land(lose, new Vector2(0f, -60f), scale: 0.96f);

@@ -196,19 +196,25 @@ public static class SettingsScene
     {
         var row = Ui.Node(w, "Setting_gameSpeed", panel, new Vector2(800f, RowHeight), new Vector2(0f, y));
         Ui.Image(row, Ui.PanelLight, 22f);
-        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(360f, RowHeight), new Vector2(-190f, 0f), TextAlign.Left), "game_settings_speed");
+        Ui.Keyed(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(290f, RowHeight), new Vector2(-230f, 0f), TextAlign.Left), "game_settings_speed");
         var cell = row.AddComponent<GameSpeedCell>();
         cell.selectedColor = Ui.Green;
         cell.idleColor = Ui.Navy;
         for (int i = 0; i < PlayPreferences.GameSpeeds.Length; i++)
         {
             int index = i;
-            var seg = Ui.Node(w, "Speed" + i, row, new Vector2(120f, 84f), new Vector2(76f + i * 130f, 0f));
+            // The speeds take narrow segments; "Instant" is a word and gets a wider one after them.
+            bool instant = PlayPreferences.GameSpeeds[i] == PlayPreferences.Instant;
+            var size = new Vector2(instant ? 130f : 92f, 84f);
+            float x = instant ? -30f + (i - 1) * 98f + 46f + 6f + 65f : -30f + i * 98f;
+            var seg = Ui.Node(w, "Speed" + i, row, size, new Vector2(x, 0f));
             cell.segments.Add(Ui.Image(seg, Ui.Navy, 18f));
-            var edge = Ui.Image(Ui.Node(w, "Edge", seg, new Vector2(120f, 84f)), Ui.Gold, 18f);
+            var edge = Ui.Image(Ui.Node(w, "Edge", seg, size), Ui.Gold, 18f);
             edge.outline = 3f;
             edge.raycastTarget = false;
-            Ui.Keyed(Ui.Label(w, "Label", seg, "", 38f, Ui.Text, new Vector2(120f, 84f)), PlayPreferences.SpeedKey, new Texts.LocalNumber(PlayPreferences.GameSpeeds[i]));
+            var label = Ui.Label(w, "Label", seg, "", instant ? 32f : 38f, Ui.Text, size - new Vector2(8f, 0f));
+            if (instant) Ui.Keyed(label, "game_settings_speed_instant");
+            else Ui.Keyed(label, PlayPreferences.SpeedKey, new Texts.LocalNumber(PlayPreferences.GameSpeeds[i]));
             seg.AddComponent<Button>().AddListener(() => cell.SelectSpeed(index));
         }
     }

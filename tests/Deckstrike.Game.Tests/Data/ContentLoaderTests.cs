@@ -64,6 +64,8 @@ public sealed class ContentLoaderTests
     [InlineData("MyResources/cards.json", "\"basePower\": 3", "\"basePower\": \"three\"", "$.cards[0].basePower")]
     [InlineData("MyResources/cards.json", "\"type\": \"Knight\"", "\"type\": \"Paladin\"", "$.cards[0].type")]
     [InlineData("design/runs.json", "\"bossDataSO\": \"swamp_troll\"", "\"bossDataSO\": \"nobody\"", "$.runs[0].rounds[1].bossDataSO")]
+    [InlineData("design/runs.json", "\"endlessHpFactor\": 1.5", "\"endlessHpFactor\": 0.5", "$.runs[0].endlessHpFactor")]
+    [InlineData("design/runs.json", "\"endlessHpFactor\": 1.5", "\"endlessHpFactor\": \"lots\"", "$.runs[0].endlessHpFactor")]
     [InlineData("design/game.json", "\"runsData\": [", "\"runsDatum\": [", "$.gameDesign.runsData")]
     [InlineData("design/bosses.json", "\"bossImage\": \"boss:0\"", "\"bossImage\": \"nothing:here\"", "$.bosses[0].bossImage")]
     public void AFaultNamesItsFileAndJsonPath(string file, string from, string to, string path)

@@ -125,20 +125,23 @@ public sealed class PauseJourneyTests
     }
 
     [Fact]
-    public void QuitToMenuLeavesTheRoundToBePlayedAgainFromItsStart()
+    public void QuitToMenuKeepsTheFightForThePlayButtonToGoBackInto()
     {
         var folder = HeadlessGame.NewFolder();
         try
         {
+            int handsLeft, bossHp;
             using (var h = HeadlessGame.Start(dataFolder: folder))
             {
                 int round = h.Save.playerData.currentRoundIndex;
                 h.StartMatchAndDeal();
-                int handsAtStart = h.Match.handsLeft;
                 h.DragTo(PlayerHandController.Instance.playerCards[0].sceneObject, HeadlessGame.CentreOf(h.Slot(0)));
                 h.Step(0.3f);
                 h.Tap("AttackButton");
-                Assert.True(h.StepUntil(() => h.Match.handsLeft < h.Match.TotalHands && h.Match.canMove));
+                Assert.True(h.StepUntil(() => h.Match.handsLeft < h.Match.TotalHands - 1 && h.Match.canMove));
+                handsLeft = h.Match.handsLeft;
+                bossHp = h.Match.boss!.HpLeft;
+                Assert.True(bossHp < h.Match.CurrentRoundData.bossHp);
 
                 h.PressKey(Key.Escape);
                 int loads = h.World.SceneLoadCount;
@@ -148,14 +151,18 @@ public sealed class PauseJourneyTests
                 Assert.Equal(1f, h.World.Time.timeScale);
                 Assert.Equal(round, h.Match.currentRoundIndex);
 
+                // Play goes back into the fight as it was, not into a new deal of the round.
                 h.StartMatchAndDeal();
-                Assert.Equal(handsAtStart, h.Match.handsLeft);
-                Assert.Equal(h.Match.CurrentRoundData.bossHp, h.Match.boss!.HpLeft);
+                Assert.Equal(handsLeft, h.Match.handsLeft);
+                Assert.Equal(bossHp, h.Match.boss!.HpLeft);
             }
 
-            // A later start agrees: the same round, as after closing the game mid-round.
+            // A later start agrees: the same round, and the fight goes on where it was.
             using var again = HeadlessGame.Start(dataFolder: folder);
+            Assert.True(again.StepUntil(() => again.Match.canMove, 5f));
             Assert.Equal(0, again.Save.playerData.currentRoundIndex);
+            Assert.Equal(bossHp, again.Match.boss!.HpLeft);
+            Assert.Equal(handsLeft, again.Match.handsLeft);
         }
         finally
         {

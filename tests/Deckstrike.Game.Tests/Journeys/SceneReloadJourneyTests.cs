@@ -9,7 +9,8 @@ namespace Deckstrike.Game.Tests.Journeys;
 
 /// <summary>
 /// Leaving a fight for the menu at any moment and starting the next at once: nothing the old scene
-/// started may reach the new one.
+/// started may reach the new one, whether the next fight is the one left (kept after the player's last
+/// action) or the round's own start.
 /// </summary>
 public sealed class SceneReloadJourneyTests
 {
@@ -29,9 +30,16 @@ public sealed class SceneReloadJourneyTests
         Assert.True(h.StepUntil(() => h.World.SceneLoadCount > loads), "the scene was never reloaded");
     }
 
-    /// <summary>Plays the new fight's first seconds and checks it is the round's own start, untouched.</summary>
+    private static string Json(Game.Run.FightRecord fight) =>
+        System.Text.Json.JsonSerializer.Serialize(fight, Game.Run.RunJsonContext.Default.FightRecord);
+
+    /// <summary>
+    /// Plays the new fight's first seconds and checks it is untouched by the old scene: the fight the
+    /// player left, as it was at their last action, when one was kept; else the round's own start.
+    /// </summary>
     private static void AssertAFreshFight(HeadlessGame h, List<string> errors)
     {
+        var kept = Game.Run.FightKeeper.Of(h.World)!.Pending;
         using var events = new MatchEventLog();
         h.Tap("PlayButton");
         Assert.True(h.StepUntil(() => h.Match.canMove), "no hand was dealt");
@@ -42,6 +50,14 @@ public sealed class SceneReloadJourneyTests
         Assert.False(ui.winPopup.activeInHierarchy, "the new fight opened on a win");
         Assert.Equal(0, events.Count("RoundGameOver noHands") + events.Count("RoundGameOver noCards") + events.Count("RoundCompleted"));
         Assert.Equal(1, events.Count("MatchStarted"));
+        if (kept != null)
+        {
+            // Back in the fight that was left, exactly, and nothing dealt or played since.
+            Assert.Equal(0, events.Count("NewHandStart"));
+            Assert.Equal(Json(kept), Json(Game.Run.FightKeeper.Of(h.World)!.Capture()!));
+            Assert.Empty(errors);
+            return;
+        }
         Assert.Equal(1, events.Count("NewHandStart"));
         Assert.Equal(h.Match.TotalHands - 1, h.Match.handsLeft);
         Assert.Equal(h.Match.TotalDiscards, h.Match.discardsLeft);
