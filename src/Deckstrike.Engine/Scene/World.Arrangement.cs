@@ -7,6 +7,7 @@ public sealed partial class World
     private Vector2 canvasSize = CanvasShape.Portrait;
     private readonly List<(RectTransform target, Placement portrait, Placement landscape)> placements = new();
     private readonly List<(SceneObject owner, Action<Arrangement> apply)> arrangers = new();
+    private int sweepAt = 256;
 
     /// <summary>
     /// The reference canvas: portrait for tall windows, landscape for wide ones. Changing its shape
@@ -41,6 +42,13 @@ public sealed partial class World
     public void Arrange(RectTransform target, Placement landscape)
     {
         var portrait = Placement.Of(target);
+        // Objects made and destroyed during play (cards) would pile up here: the list is swept
+        // whenever it has doubled since the last sweep.
+        if (placements.Count + arrangers.Count >= sweepAt)
+        {
+            ForgetDestroyedPlacements();
+            sweepAt = Math.Max(256, 2 * (placements.Count + arrangers.Count));
+        }
         placements.Add((target, portrait, landscape));
         if (Arrangement == Arrangement.Landscape) landscape.ApplyTo(target, portrait);
     }
@@ -48,6 +56,11 @@ public sealed partial class World
     /// <summary>Runs <paramref name="apply"/> now and on every change of the canvas, for as long as the owner lives.</summary>
     public void OnArrangement(SceneObject owner, Action<Arrangement> apply)
     {
+        if (placements.Count + arrangers.Count >= sweepAt)
+        {
+            ForgetDestroyedPlacements();
+            sweepAt = Math.Max(256, 2 * (placements.Count + arrangers.Count));
+        }
         arrangers.Add((owner, apply));
         apply(Arrangement);
     }

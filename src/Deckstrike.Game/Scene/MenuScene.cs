@@ -89,8 +89,11 @@ public static class MenuScene
         Ui.Land(menu, "TitleShadow", new Vector2(left, 255f));
         Ui.Land(menu, "Title", new Vector2(left, 260f));
         Ui.Land(menu, "Subtitle", new Vector2(left, 180f));
-        Ui.Land(menu, "RunProgress", new Vector2(left - 40f, -120f), scale: 0.9f);
-        Ui.Land(menu, "PlayButton", new Vector2(left, -330f));
+        Ui.Land(menu, "RunProgress", new Vector2(left - 40f, -40f), scale: 0.9f);
+        Ui.Land(menu, "PlayButton", new Vector2(left, -250f));
+        // The new run and the stats side by side under play, rather than beside it off the column.
+        Ui.Land(menu, NewRunScene.OpenButtonName, new Vector2(left - 120f, -440f));
+        Ui.Land(menu, StatsOpenButtonName, new Vector2(left + 120f, -440f));
         // The gear and the deck keep to the window's top corners, however wide it is.
         Ui.LandAt(menu, "SettingsButton", new Vector2(1f, 1f), new Vector2(-85f, -95f));
         Ui.LandAt(menu, DeckButtonName, new Vector2(0f, 1f), new Vector2(85f, -95f));
