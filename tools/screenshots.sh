@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Plays scripted moments of the game in the real window and saves one screenshot for each.
 # Usage: tools/screenshots.sh [OUTDIR]   (default: screenshots/). Needs Xvfb when no display is set.
+# WINDOW=1280x800 takes them in a window of that size (default: the portrait phone's 540x960).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out="${1:-screenshots}"
@@ -8,7 +9,8 @@ mkdir -p "$out"
 dotnet build src/Deckstrike.Desktop -c Release -v q -nologo >/dev/null
 game=(dotnet src/Deckstrike.Desktop/bin/Release/net10.0/Deckstrike.Desktop.dll)
 run=()
-if [ -z "${DISPLAY:-}" ]; then run=(xvfb-run -a -s "-screen 0 1280x1024x24"); fi
+if [ -z "${DISPLAY:-}" ]; then run=(xvfb-run -a -s "-screen 0 2600x1600x24"); fi
+size=(--window "${WINDOW:-540x960}")
 
 # The first-run deck is three Squires (Card0-2) and two Acolytes (Card3-4): Squire, Acolyte, Squire,
 # Acolyte, Squire doubles two Squires and beats the first boss in one attack.
@@ -50,7 +52,7 @@ shoot() {
   local entry=$1; shift
   IFS='|' read -r name script after <<<"$entry"
   data=$(mktemp -d)
-  "${run[@]}" "${game[@]}" --data-dir "$data" --seed 3 "$@" --screenshot "$out/$name.png" --after "$after" --script "$script" >/dev/null 2>&1 \
+  "${run[@]}" "${game[@]}" --data-dir "$data" --seed 3 "${size[@]}" "$@" --screenshot "$out/$name.png" --after "$after" --script "$script" >/dev/null 2>&1 \
     && echo "$out/$name.png" || echo "failed: $name" >&2
   rm -rf "$data"
 }

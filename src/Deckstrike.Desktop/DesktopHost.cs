@@ -38,8 +38,9 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Opens the window; false when no display can be opened.</summary>
     public static bool OpenWindow(HostOptions options, Deckstrike.Engine.Platform.Preferences prefs)
     {
-        int w = options.WindowWidth ?? prefs.GetInt(PrefWidth, 540);
-        int h = options.WindowHeight ?? prefs.GetInt(PrefHeight, 960);
+        bool remembered = options.WindowWidth == null && prefs.HasKey(PrefWidth);
+        int w = options.WindowWidth ?? prefs.GetInt(PrefWidth, WindowPlacement.FallbackWidth);
+        int h = options.WindowHeight ?? prefs.GetInt(PrefHeight, WindowPlacement.FallbackHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Screenshot runs step fixed frames as fast as they can draw them, and a frame bench wants real
         // frame rates: neither waits for the display.
@@ -52,6 +53,20 @@ internal sealed class DesktopHost : IDisposable
         Raylib.InitWindow(Math.Clamp(w, 200, 8000), Math.Clamp(h, 200, 8000), "Deckstrike");
         if (!Raylib.IsWindowReady()) return false;
         WindowIcon.Set();
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        // A first start fits its window to the screen it opens on, and centres it there.
+        if (options.WindowWidth == null && !remembered)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            int sw = Raylib.GetMonitorWidth(monitor), sh = Raylib.GetMonitorHeight(monitor);
+            var (dw, dh) = WindowPlacement.DefaultSize(sw, sh);
+            if (dw != Raylib.GetScreenWidth() || dh != Raylib.GetScreenHeight())
+            {
+                Raylib.SetWindowSize(dw, dh);
+                var at = Raylib.GetMonitorPosition(monitor);
+                Raylib.SetWindowPosition((int)at.X + Math.Max(0, (sw - dw) / 2), (int)at.Y + Math.Max(0, (sh - dh) / 2));
+            }
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(fast ? 0 : 60);
         if (options.WindowWidth == null && prefs.HasKey(PrefX))
@@ -87,6 +102,8 @@ internal sealed class DesktopHost : IDisposable
             HandleWindowKeys();
             TrackFocus();
             var (w, h) = DrawableSize.Current();
+            // Between frames, so the step below already runs on the canvas of the window's shape.
+            world.FitCanvas(w, h);
             renderer.Layout(w, h, world.CanvasSize);
             if (script != null && !script.Done)
             {
@@ -190,7 +207,7 @@ internal sealed class DesktopHost : IDisposable
         if (TextOverflowCheck.Enabled)
         {
             string language = Vantor.Pilotkit.VNManager.instance?.i18nManager?.GetLanguage() ?? "?";
-            foreach (var line in TextOverflowCheck.Check(app.World.Draw.AsSpan(), text, language)) Console.WriteLine(line);
+            foreach (var line in TextOverflowCheck.Check(app.World.Draw.AsSpan(), text, language, renderer.Scale)) Console.WriteLine(line);
         }
         return true;
     }

@@ -55,6 +55,17 @@ internal sealed unsafe class TextRenderer : IDisposable
 
     public Font Font => font;
 
+    /// <summary>How tall a capital letter stands, as a share of the text's size: the height of an H's glyph.</summary>
+    public float CapHeight
+    {
+        get
+        {
+            int index = Raylib.GetGlyphIndex(font, 'H');
+            float h = font.Glyphs[index].Image.Height;
+            return h > 0f && font.BaseSize > 0 ? h / font.BaseSize : 0.72f;
+        }
+    }
+
     private float Advance(int codepoint)
     {
         int index = Raylib.GetGlyphIndex(font, codepoint);

@@ -3,6 +3,29 @@ namespace Deckstrike.Desktop;
 /// <summary>Keeps a remembered window position on a display that is there now.</summary>
 internal static class WindowPlacement
 {
+    /// <summary>Below this the layout would shrink past reading: a portrait phone's width, and a little more height.</summary>
+    public const int MinWidth = 540, MinHeight = 600;
+
+    /// <summary>The window's size before the player has left it at one: the portrait phone's on an unknown screen.</summary>
+    public const int FallbackWidth = 540, FallbackHeight = 960;
+
+    /// <summary>
+    /// The first window on a screen of this size: on a landscape screen a 16:9 window of about three
+    /// quarters of it (1436 x 808 on a 1920 x 1080 screen, 1920 x 1080 on a 2560 x 1440 one); on a
+    /// portrait or unknown screen the 9:16 phone window, shrunk to fit.
+    /// </summary>
+    public static (int width, int height) DefaultSize(int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0) return (FallbackWidth, FallbackHeight);
+        if (screenWidth > screenHeight)
+        {
+            int h = Math.Max(MinHeight, Math.Min(screenHeight * 3 / 4, screenWidth * 3 / 4 * 9 / 16) / 8 * 8);
+            return (Math.Max(MinWidth, h * 16 / 9), h);
+        }
+        int height = Math.Min(FallbackHeight, screenHeight * 85 / 100);
+        return (Math.Max(MinWidth, height * 9 / 16), Math.Max(MinHeight, height));
+    }
+
     // Enough of the window's top edge to see it and drag it back.
     private const int GripWidth = 100, GripHeight = 40;
 

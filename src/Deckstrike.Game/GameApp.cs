@@ -75,6 +75,7 @@ public sealed class GameApp : IDisposable
             throw;
         }
         var world = new World(platform, options.Seed);
+        if (options.Window is { } window) world.FitCanvas(window.width, window.height);
         world.Services.Set(design);
         if (!options.ThrowOnComponentException) world.ExceptionHandler = platform.Log.Exception;
         // The thread that starts a game is the one that drives it.

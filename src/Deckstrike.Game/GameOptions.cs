@@ -28,6 +28,8 @@ public sealed class GameOptions
     public DataFolderLock? FolderLock { get; set; }
     /// <summary>Let component exceptions escape the frame (tests) instead of logging them (play).</summary>
     public bool ThrowOnComponentException { get; set; }
+    /// <summary>The window's size at start, in pixels, so the scene is built on the canvas of its shape; portrait unless set.</summary>
+    public (int width, int height)? Window { get; set; }
     /// <summary>Adjusts the platform before anything is built on it (a device language, a quit handler).</summary>
     public Action<PlatformServices>? ConfigurePlatform { get; set; }
     /// <summary>Adjusts the service layer's configuration, read from content, before its root is made.</summary>

@@ -61,11 +61,12 @@ public sealed class HeadlessGame : IDisposable
     /// <param name="earlierFiles">Writes what an earlier run would have left into the data folder before the game opens it.</param>
     /// <param name="platform">Adjusts the platform before the game is built on it (a device language, a quit handler).</param>
     /// <param name="services">Adjusts the service layer's configuration before its root is made (an address, an ad interval).</param>
+    /// <param name="window">The window's size in pixels, whose shape picks the canvas the scene is built on.</param>
     /// <param name="testBuild">Whether the game runs as a test build (verbose service logs kept).</param>
     public static HeadlessGame Start(int seed = 7, bool tutorial = false, string? dataFolder = null, string? contentFolder = null,
         Action<GameApp>? beforeFirstFrame = null, bool firstFrame = true, float frame = Frame, bool throwOnComponentException = true,
         Action<string>? earlierFiles = null, Action<PlatformServices>? platform = null, Action<Vantor.Pilotkit.VNConfig>? services = null,
-        bool testBuild = true, bool hints = false)
+        bool testBuild = true, bool hints = false, (int width, int height)? window = null)
     {
         var folder = dataFolder ?? NewFolder();
         Directory.CreateDirectory(folder);
@@ -81,6 +82,7 @@ public sealed class HeadlessGame : IDisposable
             ConfigurePlatform = platform,
             ConfigureServices = services,
             HoldBackHints = !hints,
+            Window = window,
         });
         if (!tutorial) app.MarkTutorialDone();
         beforeFirstFrame?.Invoke(app);
@@ -220,6 +222,9 @@ public sealed class HeadlessGame : IDisposable
         World.Router.RaycastAll(Vector2.Transform(candidates[0], m), hits);
         throw new InvalidOperationException($"'{o.name}' is covered everywhere; at its centre: {string.Join(", ", hits.Select(x => x.sceneObject.name))}");
     }
+
+    /// <summary>Resizes the window the game would be drawn in: a change of shape lays the scene out again, between frames.</summary>
+    public void Resize(int width, int height) => World.FitCanvas(width, height);
 
     // ---- input ----
 

@@ -60,9 +60,29 @@ internal static class GameWindow
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { }
     }
 
+    /// <summary>
+    /// A fresh folder plays as a player who left the portrait phone window: a first start would fit
+    /// its window to the test screen, and these tests take their moments at the phone's size. A size
+    /// the test stored itself, or a --window, wins.
+    /// </summary>
+    public static void RememberPhoneWindow(string dataDir, IReadOnlyList<string> args)
+    {
+        if (args.Contains("--window") || args.Contains("--help") || args.Contains("--version")) return;
+        var file = Path.Combine(dataDir, "prefs.json");
+        var prefs = File.Exists(file) ? System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file)) as System.Text.Json.Nodes.JsonObject : null;
+        if (File.Exists(file) && prefs == null) return;
+        prefs ??= new System.Text.Json.Nodes.JsonObject();
+        if (prefs.ContainsKey("window.width")) return;
+        prefs["window.width"] = 540;
+        prefs["window.height"] = 960;
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(file, prefs.ToJsonString());
+    }
+
     /// <summary>Starts the game with the given arguments and extra environment, without waiting for it.</summary>
     public static Process Launch(string dataDir, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
+        RememberPhoneWindow(dataDir, args);
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(GameDll);
         psi.ArgumentList.Add("--data-dir");
@@ -84,6 +104,7 @@ internal static class GameWindow
 
     public static (int code, string output) Run(string dataDir, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
+        RememberPhoneWindow(dataDir, args);
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(GameDll);
         psi.ArgumentList.Add("--data-dir");

@@ -20,6 +20,7 @@ internal sealed class LiveGame : IDisposable
             if (!new[] { "/usr/bin/", "/usr/local/bin/" }.Any(d => File.Exists(d + tool)))
                 throw new InvalidOperationException($"the live window tests need {tool} (install xdotool and imagemagick)");
         display = GameWindow.Display();
+        GameWindow.RememberPhoneWindow(dataDir, args);
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(GameWindow.GameDll);
         foreach (var a in new[] { "--data-dir", dataDir, "--seed", "3", "--skip-tutorial" }.Concat(args)) psi.ArgumentList.Add(a);

@@ -4,9 +4,11 @@ using System.Globalization;
 namespace Deckstrike.Desktop.Tests;
 
 /// <summary>
-/// Every screen in every language, taken in the real window: the host measures each text it draws
-/// with the window's own font and names any that runs out of its box, is drawn below the floor of
-/// its kind or breaks a word inside itself.
+/// Every screen in every language, taken in the real window in both arrangements: the host measures
+/// each text it draws with the window's own font and names any that runs out of its box, and, in
+/// the handheld's landscape window, any a player could not read (under 9 px cap height, body text
+/// under 12 px); in both, any drawn below the floor of its kind or breaking a word inside itself.
+/// The largest text size is held to its boxes as well, in the longest language.
 /// </summary>
 [Collection("Window")]
 public sealed class TextFitWindowTests(TextFitWindowTests.Screens screens) : IClassFixture<TextFitWindowTests.Screens>
@@ -59,36 +61,52 @@ public sealed class TextFitWindowTests(TextFitWindowTests.Screens screens) : ICl
         new("toast-save-fails", "wait 0.1", 0.7f, prepare: dir => Directory.CreateDirectory(Path.Combine(dir, "playerData.dat.tmp"))),
     ];
 
-    public static TheoryData<string, string> Cases()
+    /// <summary>The phone's portrait window, and the smallest landscape window a handheld gives, at 1280 x 720.</summary>
+    public const string Portrait = "540x960", Landscape = "1280x720";
+
+    /// <summary>The text sizes a run is taken at: the designed one, and the largest the settings offer, as stored.</summary>
+    public const string Designed = "1", Largest = "1.5";
+
+    /// <summary>Texts that shrink to fit by their own rule, below the least cap height: a covered hand card's name in the strip the fan shows of it.</summary>
+    private static readonly string[] ShrinkToFit = ["/Container/Front/Name \""];
+
+    private static IEnumerable<(Screen screen, string language, string window, string size)> Runs() =>
+        from screen in All
+        from window in new[] { Portrait, Landscape }
+        from language in Languages
+        from size in window == Landscape && language == "DE" ? new[] { Designed, Largest } : [Designed]
+        select (screen, language, window, size);
+
+    public static TheoryData<string, string, string, string> Cases()
     {
-        var cases = new TheoryData<string, string>();
-        foreach (var screen in All)
-            foreach (var language in Languages) cases.Add(screen.name, language);
+        var cases = new TheoryData<string, string, string, string>();
+        foreach (var (screen, language, window, size) in Runs()) cases.Add(screen.name, language, window, size);
         return cases;
     }
 
     /// <summary>Plays every screen in every language, side by side, and keeps what the host reported of each.</summary>
     public sealed class Screens
     {
-        private readonly ConcurrentDictionary<(string, string), (int code, string output)> runs = new();
+        private readonly ConcurrentDictionary<(string, string, string, string), (int code, string output)> runs = new();
 
         public Screens()
         {
-            var all = All.SelectMany(s => Languages.Select(l => (s, l))).ToList();
-            Parallel.ForEach(all, new ParallelOptions { MaxDegreeOfParallelism = 6 }, c => runs[(c.s.name, c.l)] = Take(c.s, c.l));
+            Parallel.ForEach(Runs().ToList(), new ParallelOptions { MaxDegreeOfParallelism = 6 },
+                c => runs[(c.screen.name, c.language, c.window, c.size)] = Take(c.screen, c.language, c.window, c.size));
         }
 
-        public (int code, string output) this[string screen, string language] => runs[(screen, language)];
+        public (int code, string output) this[string screen, string language, string window, string size] => runs[(screen, language, window, size)];
 
-        private static (int code, string output) Take(Screen screen, string language)
+        private static (int code, string output) Take(Screen screen, string language, string window, string size)
         {
             var data = Path.Combine(Path.GetTempPath(), "deckstrike-window-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(data);
-            File.WriteAllText(Path.Combine(data, "prefs.json"), $$"""{"LANGUAGE1": "{{language}}"{{(screen.prefs.Length > 0 ? ", " + screen.prefs : "")}}}""");
+            File.WriteAllText(Path.Combine(data, "prefs.json"),
+                $$"""{"LANGUAGE1": "{{language}}", "deckstrike.textSize": {{size}}{{(screen.prefs.Length > 0 ? ", " + screen.prefs : "")}}}""");
             screen.prepare?.Invoke(data);
             Directory.CreateDirectory(GameWindow.ShotsFolder);
-            var shot = Path.Combine(GameWindow.ShotsFolder, $"text-{screen.name}-{language}.png");
-            var args = new List<string> { "--seed", "3", "--script", screen.script, "--screenshot", shot, "--after", screen.after.ToString(CultureInfo.InvariantCulture) };
+            var shot = Path.Combine(GameWindow.ShotsFolder, $"text-{screen.name}-{language}-{window}-{size}.png");
+            var args = new List<string> { "--seed", "3", "--window", window, "--script", screen.script, "--screenshot", shot, "--after", screen.after.ToString(CultureInfo.InvariantCulture) };
             if (!screen.tutorial) args.Add("--skip-tutorial");
             if (screen.hints) args.Add("--hints");
             try
@@ -104,9 +122,9 @@ public sealed class TextFitWindowTests(TextFitWindowTests.Screens screens) : ICl
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void NoTextRunsOutOfItsBox(string screen, string language)
+    public void NoTextRunsOutOfItsBoxAndEveryTextReads(string screen, string language, string window, string size)
     {
-        var (code, output) = screens[screen, language];
+        var (code, output) = screens[screen, language, window, size];
         Assert.True(code == 0, $"the game exited with {code}: {output}");
         var lines = output.Split('\n').Select(l => l.Trim()).ToList();
         var summary = lines.SingleOrDefault(l => l.StartsWith("text check", StringComparison.Ordinal));
@@ -114,17 +132,22 @@ public sealed class TextFitWindowTests(TextFitWindowTests.Screens screens) : ICl
         Assert.StartsWith($"text check ({language}): ", summary);
         Assert.DoesNotContain(": 0 texts", summary);
         NoneStartWith(lines, "text overflow: ");
+        Assert.Contains(lines, l => l.StartsWith("text cap: ", StringComparison.Ordinal));
+        if (window == Landscape)
+            Assert.DoesNotContain(lines, l => l.StartsWith("text small: ", StringComparison.Ordinal) && !ShrinkToFit.Any(l.Contains));
     }
 
     /// <summary>No text is drawn below the floor of its kind (caption, name, badge, body).</summary>
     [Theory]
     [MemberData(nameof(Cases))]
-    public void NoTextIsDrawnBelowItsKindsFloor(string screen, string language) => NoneStartWith(Faults(screen, language), "text too small: ");
+    public void NoTextIsDrawnBelowItsKindsFloor(string screen, string language, string window, string size) =>
+        NoneStartWith(Faults(screen, language, window, size), "text too small: ");
 
     /// <summary>A word breaks only where it was authored to (a soft hyphen in a German compound), never inside itself.</summary>
     [Theory]
     [MemberData(nameof(Cases))]
-    public void NoWordBreaksInsideItself(string screen, string language) => NoneStartWith(Faults(screen, language), "word broken: ");
+    public void NoWordBreaksInsideItself(string screen, string language, string window, string size) =>
+        NoneStartWith(Faults(screen, language, window, size), "word broken: ");
 
     // Names every text at fault in full, so a failure says what to shorten or widen.
     private static void NoneStartWith(List<string> lines, string fault)
@@ -133,9 +156,9 @@ public sealed class TextFitWindowTests(TextFitWindowTests.Screens screens) : ICl
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    private List<string> Faults(string screen, string language)
+    private List<string> Faults(string screen, string language, string window, string size)
     {
-        var (code, output) = screens[screen, language];
+        var (code, output) = screens[screen, language, window, size];
         Assert.True(code == 0, $"the game exited with {code}: {output}");
         var lines = output.Split('\n').Select(l => l.Trim()).ToList();
         Assert.Contains(lines, l => l.StartsWith($"text check ({language}): ", StringComparison.Ordinal) && l.Contains(" too small, ", StringComparison.Ordinal));

@@ -55,9 +55,6 @@ public sealed partial class World
     private readonly Action stepRoutines;
     private readonly Action stepTweens;
 
-    /// <summary>The reference canvas, portrait.</summary>
-    public Vector2 CanvasSize { get; set; } = new(1080f, 1920f);
-
     public PlatformServices Platform { get; }
     public GameRandom Random { get; }
     public GameTime Time { get; }
@@ -347,6 +344,7 @@ public sealed partial class World
             EndWhatTheSceneStarted();
             // After the old scene let go of its listeners and before the new one takes any.
             SceneServices.Clear();
+            ForgetDestroyedPlacements();
             SceneLoadCount++;
             BeginBuild();
             try { SceneBuilder?.Invoke(this); }

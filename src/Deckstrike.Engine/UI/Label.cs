@@ -27,9 +27,24 @@ public sealed class Label : Graphic
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     ];
 
+    private static Scene.Rect Grown(in Scene.Rect r, float scale, TextAlign align)
+    {
+        float w = r.width * scale, h = r.height * scale;
+        int col = (int)align % 3, row = (int)align / 3;
+        float x = col switch { 0 => r.x, 1 => r.x + (r.width - w) * 0.5f, _ => r.x + r.width - w };
+        // Rows count from the top; local y points up.
+        float y = row switch { 0 => r.y + r.height - h, 1 => r.y + (r.height - h) * 0.5f, _ => r.y };
+        return new Scene.Rect(x, y, w, h);
+    }
+
     protected internal override void Emit(DrawListBuilder draw, in Matrix3x2 matrix, float alpha)
     {
         if (text.Length == 0 || maxVisibleCharacters == 0) return;
+        // The player's text size grows every text and its box together, from the edge the text is
+        // aligned to, so a caption set at the left of its row stays there.
+        float scale = sceneObject.World.TextScale;
+        float size = fontSize * scale;
+        var box = scale == 1f ? draw.CurrentRect : Grown(draw.CurrentRect, scale, alignment);
         int visible = maxVisibleCharacters < 0 ? text.Length : Math.Min(maxVisibleCharacters, text.Length);
         if (outlineWidth > 0f)
         {
@@ -40,10 +55,10 @@ public sealed class Label : Graphic
                 {
                     kind = DrawKind.Text,
                     matrix = Matrix3x2.CreateTranslation(d * outlineWidth) * matrix,
-                    rect = draw.CurrentRect,
+                    rect = box,
                     color = rim,
                     text = text,
-                    fontSize = fontSize,
+                    fontSize = size,
                     align = alignment,
                     wrap = wrap,
                     visibleCharacters = visible,
@@ -54,10 +69,10 @@ public sealed class Label : Graphic
         {
             kind = DrawKind.Text,
             matrix = matrix,
-            rect = draw.CurrentRect,
+            rect = box,
             color = color.WithAlpha(color.a * alpha),
             text = text,
-            fontSize = fontSize,
+            fontSize = size,
             align = alignment,
             wrap = wrap,
             visibleCharacters = visible,

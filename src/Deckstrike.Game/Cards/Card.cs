@@ -474,6 +474,8 @@ public sealed class Card : Component
         while (root.parent != null) root = root.parent;
         float cardScale = WorldScale(transform), screenScale = WorldScale(root.transform);
         float k = cardScale > 0f ? screenScale / cardScale : 1f;
+        // A wide window has room to spare, and its rule text reads as body text should.
+        if (World.Arrangement == Engine.Scene.Arrangement.Landscape) k *= LandscapeInfoScale;
         t.localScale = new Vector3(k, k, 1f);
 
         // Above the card, unless that reaches into the strip along the top of the screen (the coin
@@ -485,6 +487,16 @@ public sealed class Card : Component
         float topIfAbove = transform.position.Y + (reach + t.rect.height * k / 2f) * cardScale;
         bool below = infoPopupBelow || topIfAbove > stripBottom;
         t.anchoredPosition = new Vector2(0f, below ? -reach : reach);
+        // A wide window is short and has room beside the card: a screen that wants the details
+        // clear of its heading gets them to the card's right there.
+        if (infoPopupBelow && World.Arrangement == Engine.Scene.Arrangement.Landscape)
+        {
+            float aside = transform.rect.width / 2f + InfoGap * k + t.rect.width * k / 2f;
+            t.anchoredPosition = new Vector2(aside, 0f);
+            t.eulerAnglesZ = 0f;
+            cardInfo.SetActive(true);
+            return;
+        }
 
         t.GetWorldCorners(c);
         float screenWidth = World.CanvasSize.X;
@@ -495,6 +507,7 @@ public sealed class Card : Component
     }
 
     private const float InfoGap = 12f;
+    public const float LandscapeInfoScale = 1.2f;
 
     /// <summary>Set by a screen whose heading lies above its cards: the info popup opens below them.</summary>
     public bool infoPopupBelow;

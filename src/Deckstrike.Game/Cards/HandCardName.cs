@@ -22,6 +22,7 @@ public sealed class HandCardName : Component
 
     private bool? covered;
     private string? fittedName;
+    private float fittedStrip;
     private float fullSize, fullWidth, plateHeight;
     private Vector2 fullPosition, plateSize, platePosition;
 
@@ -45,9 +46,11 @@ public sealed class HandCardName : Component
         var hand = PlayerHandController.Instance;
         bool isCovered = card.cardState == Card.CardState.PlayerHand && !card.IsInFront && hand != null
             && hand.playerCards.IndexOf(card) is int i && i >= 0 && i < hand.playerCards.Count - 1;
-        if (covered == isCovered && ReferenceEquals(fittedName, label.text)) return;
+        float strip = hand?.UncoveredWidthNow ?? PlayerHandController.UncoveredWidth;
+        if (covered == isCovered && ReferenceEquals(fittedName, label.text) && strip == fittedStrip) return;
         covered = isCovered;
         fittedName = label.text;
+        fittedStrip = strip;
 
         var t = label.transform;
         label.wrap = true;

@@ -16,7 +16,20 @@ public sealed class PlayerHandController : Component
     private const float DegToRad = 0.017453292f;
 
     /// <summary>How much of a hand card the next card to its right leaves showing: the gap between two places on the fan.</summary>
-    public static float UncoveredWidth => 2f * Radius * MathF.Sin(Spread * 0.5f * DegToRad);
+    public static float UncoveredWidth => UncoveredWidthAt(Spread);
+
+    // A wide window has room for a wider fan, so the strip a covered card shows holds its name
+    // larger; a flatter one, as the canvas is shorter there.
+    private const float LandscapeSpread = 2.37f, LandscapeRadius = 3200f;
+
+    private bool Wide => World.Arrangement == Engine.Scene.Arrangement.Landscape;
+    private float SpreadNow => Wide ? LandscapeSpread : Spread;
+    private float RadiusNow => Wide ? LandscapeRadius : Radius;
+
+    /// <summary>How wide the strip of a covered card is in the fan as it is laid out now.</summary>
+    public float UncoveredWidthNow => UncoveredWidthAt(SpreadNow, RadiusNow);
+
+    private static float UncoveredWidthAt(float spread, float radius = Radius) => 2f * radius * MathF.Sin(spread * 0.5f * DegToRad);
 
     public int playerHandMaxSize = 8;
     public List<Card> playerCards = new();
@@ -30,6 +43,8 @@ public sealed class PlayerHandController : Component
     {
         World.SceneServices.Set(this);
         GameManager.OnNewHandStart += OnNewHandStart;
+        // The fan opens wider on a wide window and closes again on a tall one.
+        World.OnArrangement(sceneObject, _ => RefanHeldPlaceholders());
     }
 
     public override void OnDestroy() => GameManager.OnNewHandStart -= OnNewHandStart;
@@ -113,6 +128,21 @@ public sealed class PlayerHandController : Component
         return t;
     }
 
+    /// <summary>Lays the fan out again where it stands, leaving a card being dragged (no longer under its placeholder) where it is.</summary>
+    private void RefanHeldPlaceholders()
+    {
+        for (int i = 0; i < playerCards.Count; i++)
+        {
+            var placeholder = playerCards[i].sceneObject.parent;
+            if (placeholder == null || placeholder.parent != sceneObject) continue;
+            var t = placeholder.transform;
+            var (pos, rot) = ComputeCardPlaceholderPos(i);
+            World.Tweens.Kill(t);
+            t.AnchorTo(pos, 0.2f).SetEase(Ease.OutSine);
+            t.RotateTo(rot.Z, 0.2f);
+        }
+    }
+
     private void RefreshCardPlaceholdersPosition()
     {
         for (int i = 0; i < playerCards.Count; i++)
@@ -132,9 +162,10 @@ public sealed class PlayerHandController : Component
     public (Vector2 position, Vector3 rotation) ComputeCardPlaceholderPos(int i)
     {
         int n = playerCards.Count;
-        float half = (n - 1) * 0.5f * Spread;
-        float theta = (half + 90f - Spread * i) * DegToRad;
-        var position = new Vector2(Radius * MathF.Cos(theta), Radius * MathF.Sin(theta) - Radius);
-        return (position, new Vector3(0f, 0f, half - Spread * i));
+        float spread = SpreadNow, radius = RadiusNow;
+        float half = (n - 1) * 0.5f * spread;
+        float theta = (half + 90f - spread * i) * DegToRad;
+        var position = new Vector2(radius * MathF.Cos(theta), radius * MathF.Sin(theta) - radius);
+        return (position, new Vector3(0f, 0f, half - spread * i));
     }
 }

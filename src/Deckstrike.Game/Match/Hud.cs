@@ -29,6 +29,12 @@ public sealed class Hud : Component
     public RectTransform AttackButtonRect => attackButton;
     public SceneObject HandsCountContainer => handsCountContainer;
 
+    /// <summary>How far inside the play area's edge the shown attack button stops, in canvas units.</summary>
+    public const float AttackButtonMargin = 18f;
+
+    /// <summary>Where the button's pivot ends its slide in: a little inside its right edge.</summary>
+    public const float ShownPivot = 0.95f;
+
     public override void Awake()
     {
         GameManager.OnLineupChanged += LineupChanged;
@@ -114,7 +120,7 @@ public sealed class Hud : Component
     {
         World.Tweens.Kill(attackButton);
         attackButton.sceneObject.SetActive(true);
-        attackButton.PivotXTo(0.95f, 0.2f);
+        attackButton.PivotXTo(ShownPivot, 0.2f);
     }
 
     private void HideAttackButton()

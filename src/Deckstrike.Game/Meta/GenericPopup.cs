@@ -13,9 +13,20 @@ public abstract class GenericPopup : Component
 
     public abstract bool ShouldShowNotificationBadge();
 
+    private Arrangement arrangedFor;
+
     public override void Awake()
     {
         if (popup != null) popupDefaultPos = new Vector3(popup.anchoredPosition.X, popup.anchoredPosition.Y, 0f);
+        arrangedFor = World.Arrangement;
+        // The other arrangement has put the panel where it rests there: a rise under way ends at once.
+        World.OnArrangement(sceneObject, now =>
+        {
+            if (now == arrangedFor || popup == null) return;
+            arrangedFor = now;
+            World.Tweens.Kill(popup);
+            popupDefaultPos = new Vector3(popup.anchoredPosition.X, popup.anchoredPosition.Y, 0f);
+        });
     }
 
     public override void OnEnable()

@@ -12,6 +12,28 @@ public static class PlayPreferences
     public const string ScreenShakeKey = "deckstrike.screenShake";
     public const string MasterVolumeKey = "deckstrike.masterVolume";
     public const string DamageForecastKey = "deckstrike.damageForecast";
+    public const string TextSizeKey = "deckstrike.textSize";
+
+    /// <summary>The text sizes on offer, as factors of the designed size.</summary>
+    public static readonly float[] TextSizes = [1f, 1.25f, 1.5f];
+
+    /// <summary>The stored text size, or the designed one when the stored value is not on offer.</summary>
+    public static float TextSize(Preferences preferences)
+    {
+        float stored = preferences.GetFloat(TextSizeKey, 1f);
+        foreach (float s in TextSizes)
+            if (s == stored) return s;
+        return 1f;
+    }
+
+    public static void SetTextSize(Preferences preferences, float size)
+    {
+        if (Array.IndexOf(TextSizes, size) < 0) throw new ArgumentOutOfRangeException(nameof(size), size, "not a text size on offer");
+        preferences.SetFloat(TextSizeKey, size);
+    }
+
+    /// <summary>The template of a text size's label: "125 %".</summary>
+    public const string TextSizeValueKey = "game_settings_text_size_value";
 
     /// <summary>"Instant": the game runs at 1x, and the attack, the deal, the reward count and the pack reveal finish at once.</summary>
     public const float Instant = 0f;
@@ -64,6 +86,7 @@ public static class PlayPreferences
     /// </summary>
     public static void Apply(Engine.Scene.World world)
     {
+        world.TextScale = TextSize(world.Platform.Preferences);
         if (world.Time.timeScale <= 0f) return;
         float speed = GameSpeed(world.Platform.Preferences);
         world.Time.timeScale = speed == Instant ? 1f : speed;

@@ -12,6 +12,7 @@ namespace Deckstrike.Game.Scene;
 public static class CardTemplate
 {
     public static readonly Vector2 Size = new(200f, 280f);
+    public const float LandscapeNameScale = 1.05f;
     public static readonly Color RaisedGlow = Color.FromHex("#FFB020");
     public static readonly Color MultGlow = Color.FromHex("#38C8FF");
 
@@ -56,6 +57,8 @@ public static class CardTemplate
         card.cardNamePlate = Deco(Ui.Node(w, "NamePlate", front, new Vector2(184f, 42f), new Vector2(0f, -52f)), Ui.Panel, 10f).transform;
         card.cardNameText = Ui.Label(w, "Name", front, "", 26f, Ui.Text, new Vector2(180f, 40f), new Vector2(0f, -52f));
         card.cardNameText.kind = TextKind.Name;
+        // A touch larger on a wide window, where the name has to read at a handheld's size.
+        Ui.Land(card.cardNameText.sceneObject, new Vector2(0f, -52f), scale: LandscapeNameScale);
         var plate = Ui.Node(w, "PowerPlate", front, new Vector2(76f, 76f), new Vector2(0f, -106f));
         Deco(Ui.Node(w, "PlateShadow", plate, new Vector2(76f, 76f), new Vector2(0f, -5f)), new Color(0f, 0f, 0f, 0.4f), 0f).shape = ImageShape.Circle;
         card.cardPowerBackground = Deco(plate, Color.White, 0f);

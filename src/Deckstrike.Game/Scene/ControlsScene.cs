@@ -13,6 +13,22 @@ public static class ControlsScene
     // Short enough to stand whole on a landscape canvas as well (1080 units tall).
     private const float RowPitch = 78f, Width = 920f, Header = 270f, Footer = 170f;
 
+    /// <summary>On a wide canvas the rows widen, so a long action or binding need not shrink to fit.</summary>
+    private static void Landscape(SceneObject panel, float top)
+    {
+        const float width = 1640f, row = 1540f, half = 740f;
+        Ui.LandPanel(panel, Vector2.Zero, new Vector2(width, panel.transform.sizeDelta.Y));
+        Ui.Land(panel, "ControlsCloseButton", new Vector2(width / 2f - 60f, top - 64f));
+        for (int i = 0; i < panel.childCount; i++)
+        {
+            var r = panel.GetChild(i);
+            if (!r.name.StartsWith("Row_", StringComparison.Ordinal)) continue;
+            Ui.Land(r, r.transform.anchoredPosition, new Vector2(row, r.transform.sizeDelta.Y));
+            Ui.Land(r, "Action", new Vector2(-half / 2f - 10f, 0f), new Vector2(half, 66f));
+            Ui.Land(r, "Binding", new Vector2(half / 2f + 10f, 0f), new Vector2(half, 66f));
+        }
+    }
+
     public static ControlsPanel Build(World w, SceneObject canvas)
     {
         var root = Ui.Layer(w, "ControlsPanel", canvas, Order);
@@ -56,6 +72,7 @@ public static class ControlsScene
 
         var done = Ui.Button(w, "ControlsDoneButton", panel, "game_settings_done", new Vector2(520f, 110f), new Vector2(0f, -top + 85f), Ui.Green, 52f);
         done.AddListener(page.Close);
+        Landscape(panel, top);
         page.Show(InputDevice.Mouse);
         return page;
     }

@@ -13,6 +13,21 @@ public static class DeckViewScene
 {
     private const float PanelWidth = 960f, ColumnWidth = 860f;
 
+    /// <summary>On a wide canvas the list stands beside the fight, a shorter panel at the window's right edge.</summary>
+    private static void Landscape(SceneObject panel, SceneObject column, SceneObject viewport)
+    {
+        // Drawn larger there than in portrait (its rules read as body text), shorter, and scrolling more.
+        const float height = 770f, scale = 1.2f;
+        Ui.LandPanel(panel, new Vector2(-PanelWidth * scale / 2f - 30f, -65f), new Vector2(PanelWidth, height), scale, new Vector2(1f, 0.5f));
+        Ui.Land(panel, "TitleShadow", new Vector2(0f, 315f));
+        Ui.Land(panel, "Title", new Vector2(0f, 320f));
+        Ui.Land(panel, "Total", new Vector2(0f, 262f));
+        Ui.Land(panel, "DeckViewCloseButton", new Vector2(420f, 335f));
+        Ui.LandPanel(column, new Vector2(0f, -15f), new Vector2(ColumnWidth + 40f, 470f));
+        Ui.LandPanel(viewport, new Vector2(0f, -15f), new Vector2(ColumnWidth + 20f, 450f));
+        Ui.Land(panel, "DeckViewDoneButton", new Vector2(0f, -318f));
+    }
+
     public static DeckViewPanel Build(World w, SceneObject canvas, PausePanel? pause)
     {
         var root = Ui.Layer(w, "DeckView", canvas, MetaScene.DeckViewOrder);
@@ -44,6 +59,7 @@ public static class DeckViewScene
 
         Ui.Button(w, "DeckViewDoneButton", panel, "deck_view_close", new Vector2(520f, 120f), new Vector2(0f, -708f), Ui.Green, 54f)
             .AddListener(view.CloseButton);
+        Landscape(panel, frame.sceneObject, scroll.sceneObject);
         return view;
     }
 

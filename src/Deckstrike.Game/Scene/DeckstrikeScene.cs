@@ -18,9 +18,16 @@ public static class DeckstrikeScene
         if (Vantor.Pilotkit.VNManager.instance?.vnConfig.ShowsBanner() ?? true)
         {
             float banner = Vantor.Pilotkit.LocalMediationSdk.BannerHeight;
-            float fit = Vantor.Pilotkit.LocalMediationSdk.GameScale(w.CanvasSize);
-            canvas.transform.localScale = new Vector3(fit, fit, 1f);
-            canvas.transform.anchoredPosition = new Vector2(0f, banner * 0.5f);
+            w.OnArrangement(canvas, _ =>
+            {
+                float fit = Vantor.Pilotkit.LocalMediationSdk.GameScale(w.CanvasSize);
+                canvas.transform.localScale = new Vector3(fit, fit, 1f);
+                canvas.transform.anchoredPosition = new Vector2(0f, banner * 0.5f);
+                // A wide window's game reaches its sides: what is anchored to the canvas's edges
+                // (the table's background, the screens' backdrops) spans the width over the banner.
+                float widen = w.Arrangement == Arrangement.Landscape ? w.CanvasSize.X * (1f / fit - 1f) : 0f;
+                canvas.transform.sizeDelta = new Vector2(widen, 0f);
+            });
         }
 
         BuildSystems(w, canvas, app);

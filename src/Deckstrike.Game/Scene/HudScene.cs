@@ -68,12 +68,34 @@ public static class HudScene
         var t = button.transform;
         t.anchorMin = t.anchorMax = new Vector2(1f, 0.5f);
         t.pivot = new Vector2(0f, 0.5f);
-        t.anchoredPosition = TotalsPosition;
+        // Slid in, its right edge stops a margin inside the play area's.
+        t.anchoredPosition = TotalsPosition - new Vector2(Hud.AttackButtonMargin + (1f - Hud.ShownPivot) * t.sizeDelta.X, 0f);
         button.AddListener(hud.AttackButton);
         ShortcutBadge.Add(w, button.sceneObject, "key_space", false, "Y");
         button.sceneObject.SetActive(false);
         hud.attackButton = t;
+        Landscape(root);
         return hud;
+    }
+
+    /// <summary>On a wide canvas the counters, totals and attack button gather in the boss's column.</summary>
+    private static void Landscape(SceneObject root)
+    {
+        var boss = MatchScene.LandBoss;
+        var totals = new Vector2(boss.X, -225f);
+        // A little larger than designed, so a long caption that shrinks to its box still reads.
+        Ui.Land(Ui.Find(root, "HandsCounter")!, new Vector2(boss.X - 190f, 470f), scale: 1.08f);
+        Ui.Land(Ui.Find(root, "DiscardsCounter")!, new Vector2(boss.X + 120f, 470f), scale: 1.08f);
+        Ui.Land(Ui.Find(root, DeckViewButtonName)!, new Vector2(-880f, 290f), scale: 1.15f);
+        Ui.Land(root, "AttackTotal", totals + new Vector2(-120f, 0f));
+        Ui.Land(root, "Times", totals);
+        Ui.Land(root, "MultTotal", totals + new Vector2(120f, 0f));
+        Ui.Land(root, "Forecast", totals + new Vector2(0f, -72f));
+        var action = new Vector2(boss.X, -405f);
+        Ui.Land(root, "FinalAttackPower", action);
+        // Slid in, the button stands where the final number will show.
+        var button = Ui.Find(root, "AttackButton")!;
+        Ui.Land(button, action + new Vector2((Hud.ShownPivot - 0.5f) * button.transform.sizeDelta.X, 0f), anchor: new Vector2(0.5f, 0.5f));
     }
 
     private static SceneObject Chip(World w, SceneObject parent, string name, Vector2 position, Color color, Engine.Rendering.Sprite? icon)

@@ -44,7 +44,9 @@ public static class MatchScene
         gm.bossParent = bossParent.transform;
         gm.bossTemplates[Data.RoundData.DefaultBossTemplate] = new Template("Boss", parent => BossTemplate.Build(parent.World, parent, app));
 
-        var slots = Ui.Node(w, "SlotsContainer", area, new Vector2(1080f, 300f), LineupPosition);
+        // The lineup slides in inside its row, so the row alone says where the lineup sits.
+        var row = Ui.Node(w, "LineupRow", area, new Vector2(1080f, 300f), LineupPosition);
+        var slots = Ui.Node(w, "SlotsContainer", row, new Vector2(1080f, 300f));
         slots.AddComponent<CachedLayer>();
         for (int i = 0; i < gm.slotsCount; i++) Slot(w, slots, i, gm.slotsCount);
         gm.slotsContainer = slots.transform;
@@ -59,6 +61,31 @@ public static class MatchScene
         var hand = Ui.Node(w, "Hand", area, new Vector2(10f, 10f), HandPosition);
         var handController = hand.AddComponent<PlayerHandController>();
         handController.placeholderTemplate = new Template(PlayerHandController.PlaceholderName, Placeholder);
+        Landscape(area);
+    }
+
+    /// <summary>
+    /// The fight on a wide canvas: the boss with its name, hit points and totals on the left, the
+    /// lineup over the discard area in the middle with the hand along the bottom, the piles on the right.
+    /// </summary>
+    public static readonly Vector2 LandBoss = new(-600f, 150f), LandLineup = new(190f, 275f), LandPiles = new(845f, 0f);
+    public static readonly Vector2 LandHand = new(190f, -350f), LandDiscard = new(190f, -30f);
+
+    private static void Landscape(SceneObject area)
+    {
+        Ui.Land(area, "Table", new Vector2(300f, -70f), new Vector2(1320f, 1000f));
+        Ui.Land(area, "LineupBand", new Vector2(300f, LandLineup.Y), new Vector2(1320f, 330f));
+        Ui.Land(area, "BossParent", LandBoss);
+        Ui.Land(area, "LineupRow", LandLineup);
+        Ui.Land(area, "Deck", LandPiles + new Vector2(0f, 250f));
+        var discard = Ui.Land(area, "DiscardArea", LandDiscard)!;
+        // Beside the area rather than under its corner, where the fanned hand reaches on a wide canvas.
+        Ui.Land(discard, "DiscardButton", new Vector2(340f, -100f));
+        Ui.Land(area, "DiscardedPile", LandPiles + new Vector2(0f, -130f));
+        Ui.Land(area, "Hand", LandHand);
+        // The piles' pills read at a handheld's size.
+        foreach (var pill in new[] { "DeckCounterBox", "SpentCaptionBox" })
+            if (Ui.Find(area, pill) is { } box) Ui.Land(box, box.transform.anchoredPosition + new Vector2(0f, -6f), scale: 1.18f);
     }
 
     /// <summary>The empty layout node that holds one hand card at its place in the fan.</summary>

@@ -78,7 +78,28 @@ public static class MenuScene
         menuUi.playLabel = play.sceneObject.GetComponentInChildren<Label>(includeInactive: true);
         play.AddListener(menuUi.PlayButton);
         play.focusPriority = Ui.MainActionPriority;
+        Landscape(menu, frame, scroll);
         return menu;
+    }
+
+    /// <summary>On a wide canvas: title, progress and play on the left, the chapters over the roadmap on the right.</summary>
+    private static void Landscape(SceneObject menu, SceneObject frame, ScrollView scroll)
+    {
+        const float left = -480f, right = 430f;
+        Ui.Land(menu, "TitleShadow", new Vector2(left, 255f));
+        Ui.Land(menu, "Title", new Vector2(left, 260f));
+        Ui.Land(menu, "Subtitle", new Vector2(left, 180f));
+        Ui.Land(menu, "RunProgress", new Vector2(left - 40f, -40f), scale: 0.9f);
+        Ui.Land(menu, "PlayButton", new Vector2(left, -250f));
+        // The new run and the stats side by side under play, rather than beside it off the column.
+        Ui.Land(menu, NewRunScene.OpenButtonName, new Vector2(left - 120f, -440f));
+        Ui.Land(menu, StatsOpenButtonName, new Vector2(left + 120f, -440f));
+        // The gear and the deck keep to the window's top corners, however wide it is.
+        Ui.LandAt(menu, "SettingsButton", new Vector2(1f, 1f), new Vector2(-85f, -95f));
+        Ui.LandAt(menu, DeckButtonName, new Vector2(0f, 1f), new Vector2(85f, -95f));
+        Ui.Land(menu, "Chapters", new Vector2(right, 315f));
+        Ui.LandPanel(frame, new Vector2(right, -140f), new Vector2(980f, 740f));
+        Ui.LandPanel(scroll.sceneObject, Vector2.Zero, new Vector2(940f, 700f));
     }
 
     private static Slider Progress(World w, SceneObject menu, GameApp app)

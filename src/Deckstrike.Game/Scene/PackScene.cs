@@ -26,6 +26,10 @@ public static class PackScene
         // follows them: a quick second tap on the words must not land on that button.
         var words = Ui.Keyed(Ui.ShadowedLabel(w, "Prompt", prompt, "", 52f, new Vector2(900f, 64f), new Vector2(0f, -620f), Ui.Gold), "game_tap_to_continue");
         Ui.Keyed(Ui.ShadowedLabel(w, "NewCard", prompt, "", 72f, new Vector2(900f, 100f), new Vector2(0f, 560f), Ui.Gold), "pack_new_card");
+        Ui.Land(prompt, "PromptShadow", new Vector2(0f, -465f));
+        Ui.Land(prompt, "Prompt", new Vector2(0f, -460f));
+        Ui.Land(prompt, "NewCardShadow", new Vector2(0f, 315f));
+        Ui.Land(prompt, "NewCard", new Vector2(0f, 320f));
         prompt.AddComponent<Button>().AddListener(popup.TapToContinueButton);
         popup.tapToContinue = prompt;
         popup.prompt = words.transform;
@@ -49,6 +53,8 @@ public static class PackScene
         var hint = hints.Add(Ui.Label(w, "PackHint", cell, "", 30f, Ui.Text.WithAlpha(0.85f), new Vector2(286f, 64f), new Vector2(0f, -130f)));
         hint.kind = TextKind.Caption;
         hint.wrap = true;
+        // On a wide window it is drawn a little larger to read.
+        Ui.Land(hint.sceneObject, new Vector2(0f, -130f), scale: 1.12f);
 
         var price = Ui.Node(w, "Price", cell, new Vector2(240f, 80f), new Vector2(0f, -208f));
         Ui.Image(price, Ui.Navy, 22f).raycastTarget = false;

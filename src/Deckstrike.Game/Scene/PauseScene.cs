@@ -26,6 +26,7 @@ public static class PauseScene
             .AddListener(pause.QuitToMenuButton);
         Ui.Keyed(Ui.Label(w, "QuitNote", panel, "", 30f, Ui.Grey, new Vector2(680f, 60f), new Vector2(0f, -320f)), "game_pause_quit_note");
         Run.SeedLabel.Build(w, panel, 680f, new Vector2(0f, -385f));
+        Ui.Land(panel, new Vector2(0f, -40f));
         return pause;
     }
 }

@@ -43,6 +43,9 @@ public static class ResultScene
         var retry = Ui.Button(w, "RetryButton", lose, "result_retry", new Vector2(560f, 150f), new Vector2(0f, -290f), Ui.Red, 60f);
 
         Run.SeedLabel.Build(w, lose, 800f, new Vector2(0f, -410f));
+        // On a wide canvas the panels sit a little smaller, under the coin counter's strip.
+        Ui.Land(win, new Vector2(0f, -55f), scale: 0.84f);
+        Ui.Land(lose, new Vector2(0f, -60f), scale: 0.96f);
 
         var ui = root.AddComponent<RoundCompletedUI>();
         ui.winPopup = win;

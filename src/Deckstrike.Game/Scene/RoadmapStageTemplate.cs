@@ -68,6 +68,8 @@ public static class RoadmapStageTemplate
             var tag = Ui.Label(w, "NextTag", body, "", 32f, Ui.Gold, new Vector2(170f, 40f), new Vector2(size.X / 2f - 85f, -62f));
             tag.kind = TextKind.Badge;
             Ui.Keyed(tag, "roadmap_next");
+            // A touch larger on a wide window, kept inside the stage's edge.
+            Ui.Land(tag.sceneObject, new Vector2(size.X / 2f - 101f, -62f), scale: 1.18f);
         }
         return stage;
     }

@@ -13,10 +13,10 @@ namespace Deckstrike.Game.Scene;
 public static class SettingsScene
 {
     /// <summary>From one row's middle to the next.</summary>
-    public const float RowPitch = 112f;
-    private const float RowHeight = 102f;
-    /// <summary>Rows of the panel: the volume, four toggles of the save, speed, shake, the forecast and hints.</summary>
-    public const int RowCount = 9;
+    public const float RowPitch = 102f;
+    private const float RowHeight = 94f;
+    /// <summary>Rows of the panel: the volume, four toggles of the save, speed, text size, shake, the forecast and hints.</summary>
+    public const int RowCount = 10;
 
     /// <summary>The button that opens the controls page; the scene wires it once the page is built.</summary>
     public const string ControlsButtonName = "ControlsButton";
@@ -67,6 +67,8 @@ public static class SettingsScene
 
         SpeedRow(w, panel, y, captions);
         y -= RowPitch;
+        TextSizeRow(w, panel, y, captions);
+        y -= RowPitch;
         ToggleRow<ScreenShakeCell>(w, panel, "Setting_screenShake", "game_settings_shake", y, captions);
         y -= RowPitch;
         ToggleRow<DamageForecastCell>(w, panel, "Setting_damageForecast", "game_settings_forecast", y, captions);
@@ -81,7 +83,39 @@ public static class SettingsScene
         popup.servicesButton = services.sceneObject;
         var done = Ui.Button(w, "DoneButton", panel, "game_settings_done", new Vector2(520f, 130f), new Vector2(0f, bottom), Ui.Green, 56f);
         done.AddListener(popup.ClosePopupButton);
+        Landscape(panel);
         return root;
+    }
+
+    private const float LandColumns = 2f, LandRowsPerColumn = (RowCount + 1) / 2, LandColumnPitch = 880f, LandScale = 0.95f;
+
+    /// <summary>
+    /// On a wide canvas the rows stand in two columns and the three buttons side by side, so the
+    /// panel is wide and short and sits under the coin counter's strip.
+    /// </summary>
+    private static void Landscape(SceneObject panel)
+    {
+        float height = FirstRowFromTop + (LandRowsPerColumn - 1) * RowPitch + 160f + 65f + 30f;
+        float top = height / 2f;
+        float width = LandColumns * LandColumnPitch;
+        float centre = Ui.CanvasTopLandscape - Ui.CounterStripHeight - 10f - top * LandScale;
+        Ui.LandPanel(panel, new Vector2(0f, centre), new Vector2(width, height), LandScale);
+        Ui.Land(panel, "TitleShadow", new Vector2(0f, top - 115f));
+        Ui.Land(panel, "Title", new Vector2(0f, top - 110f));
+        Ui.Land(panel, "CloseButton", new Vector2(width / 2f - 80f, top - 60f));
+        int i = 0;
+        for (int c = 0; c < panel.childCount; c++)
+        {
+            var row = panel.GetChild(c);
+            if (!row.name.StartsWith("Setting_", StringComparison.Ordinal)) continue;
+            float x = (i / (int)LandRowsPerColumn - (LandColumns - 1f) / 2f) * LandColumnPitch;
+            Ui.Land(row, new Vector2(x, top - FirstRowFromTop - i % (int)LandRowsPerColumn * RowPitch));
+            i++;
+        }
+        float buttons = top - FirstRowFromTop - (LandRowsPerColumn - 1) * RowPitch - 160f;
+        Ui.Land(panel, ControlsButtonName, new Vector2(-500f, buttons));
+        Ui.Land(panel, "ServicesButton", new Vector2(-60f, buttons));
+        Ui.Land(panel, "DoneButton", new Vector2(440f, buttons));
     }
 
     /// <summary>A row that switches one stored play option.</summary>
@@ -137,6 +171,29 @@ public static class SettingsScene
         var cell = row.AddComponent<MasterVolumeCell>();
         cell.slider = slider;
         cell.valueText = Ui.Label(w, "Value", row, "", 40f, Ui.Gold, new Vector2(130f, RowHeight), new Vector2(325f, 0f));
+    }
+
+    private static void TextSizeRow(World w, SceneObject panel, float y, TextSizeGroup captions)
+    {
+        var row = Ui.Node(w, "Setting_textSize", panel, new Vector2(800f, RowHeight), new Vector2(0f, y));
+        Ui.Image(row, Ui.PanelLight, 22f);
+        Ui.Keyed(captions.Add(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(330f, RowHeight), new Vector2(-205f, 0f), TextAlign.Left)), "game_settings_text_size");
+        var cell = row.AddComponent<TextSizeCell>();
+        // Blue, as the panel's other choices of look; green marks what changes play.
+        cell.selectedColor = Ui.Blue;
+        cell.idleColor = Ui.Navy;
+        for (int i = 0; i < PlayPreferences.TextSizes.Length; i++)
+        {
+            int index = i;
+            var seg = Ui.Node(w, "TextSize" + i, row, new Vector2(134f, 84f), new Vector2(48f + i * 144f, 0f));
+            cell.segments.Add(Ui.Image(seg, Ui.Navy, 18f));
+            var edge = Ui.Image(Ui.Node(w, "Edge", seg, new Vector2(134f, 84f)), Ui.Gold, 18f);
+            edge.outline = 3f;
+            edge.raycastTarget = false;
+            int percent = (int)MathF.Round(PlayPreferences.TextSizes[i] * 100f);
+            Ui.Keyed(Ui.Label(w, "Label", seg, "", 36f, Ui.Text, new Vector2(134f, 84f)), PlayPreferences.TextSizeValueKey, new Texts.LocalNumber(percent));
+            seg.AddComponent<Button>().AddListener(() => cell.SelectSize(index));
+        }
     }
 
     private static void SpeedRow(World w, SceneObject panel, float y, TextSizeGroup captions)

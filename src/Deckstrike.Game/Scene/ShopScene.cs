@@ -35,6 +35,14 @@ public static class ShopScene
         var overlay = PackScene.Overlay(w, root);
         var next = Ui.Button(w, "ContinueButton", root, "game_continue", new Vector2(520f, 150f), new Vector2(0f, -780f), Ui.Green, 60f);
 
+        // On a wide canvas: the title under the coin counter's strip, the three packs side by side, the buttons below.
+        Ui.Land(root, "TitleShadow", new Vector2(0f, 340f));
+        Ui.Land(root, "Title", new Vector2(0f, 345f));
+        Ui.Land(root, "Subtitle", new Vector2(0f, 262f));
+        Ui.Land(packs, new Vector2(0f, -95f), scale: 1.08f);
+        Ui.Land(skip.sceneObject, new Vector2(0f, -468f));
+        Ui.Land(next.sceneObject, new Vector2(0f, -468f));
+
         var shop = root.AddComponent<ShopUI>();
         shop.packsContainer = packs.transform;
         shop.packCellTemplate = cellTemplate;

@@ -53,6 +53,8 @@ public sealed class ShortcutBadge : Component
     {
         var size = control.transform.sizeDelta;
         var o = Ui.Node(w, "ShortcutBadge", control, new Vector2(1f, 1f), new Vector2(size.X / 2f - 8f, size.Y / 2f - 8f));
+        // Larger on a wide window, where a key's long name shrunk to its cap still has to read.
+        Ui.Land(o, o.transform.anchoredPosition, scale: 1.3f);
         var badge = o.AddComponent<ShortcutBadge>();
 
         // Wide enough for the longest key word at its size ("Leertaste").

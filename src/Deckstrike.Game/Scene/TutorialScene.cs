@@ -22,6 +22,7 @@ public static class TutorialScene
     public static readonly Vector2 MessageMargin = new(80f, 50f);
     public const float MessageFontSize = 46f;
     public static readonly Vector2 HandSize = new(170f, 170f);
+    public const float LandscapeBubbleWidth = 600f;
 
     // Where the fingertip lies in the hand picture (128 px, y down), as a pivot.
     private static readonly Vector2 Fingertip = new(62f / 128f, 1f - 8f / 128f);
@@ -83,6 +84,11 @@ public static class TutorialScene
         var message = Ui.Label(w, "TutorialMessage", text, "", MessageFontSize, Ui.Text, bubble - MessageMargin);
         message.wrap = true;
         ui.tutorialText = text.transform;
+        // A wide canvas is shorter: the bubble is narrower there, its text as large, so it finds
+        // room in the boss's column beside what it talks about.
+        var land = new Vector2(LandscapeBubbleWidth, bubble.Y + (bubble.Y > BubbleSize.Y ? 40f : 30f));
+        Ui.LandPanel(text, text.transform.anchoredPosition, land);
+        Ui.Land(message.sceneObject, Vector2.Zero, land - MessageMargin);
 
         // The prompt hangs from the bubble's lower rim rather than below it, so a bubble high on the fight
         // screen keeps it off the boss's name plate.
@@ -94,6 +100,8 @@ public static class TutorialScene
         tapRim.raycastTarget = false;
         Ui.Keyed(Ui.Label(w, "Caption", tap, "", 34f, Ui.Gold, new Vector2(340f, 60f)), "game_tap_to_continue");
         tap.AddComponent<Button>().AddListener(ui.TapToContinueButton);
+        // A little larger there, so a long translation that shrinks to fit the pill still reads.
+        Ui.Land(tap, new Vector2(0f, -land.Y / 2f - 62f), scale: 1.25f);
         tap.SetActive(false);
         ui.tapToContinue = tap;
 

@@ -29,6 +29,9 @@ public static partial class Ui
     /// </summary>
     public const float CounterStripHeight = 150f, CounterPlaceWidth = 440f;
 
+    /// <summary>The top edge of the landscape canvas, from its middle.</summary>
+    public const float CanvasTopLandscape = 540f;
+
     public static SceneObject Node(World w, string name, SceneObject parent, Vector2 size, Vector2 anchoredPosition = default)
     {
         var o = w.CreateObject(name, parent);

@@ -30,6 +30,7 @@ public sealed class HintPhase : TutorialPhaseSO
         showBackground = true;
         backgroundAlpha = 0.6f;
         tutorialTextPos = new Vector2(0f, BubbleY);
+        tutorialTextPosLandscape = BubbleLandscape;
         targetOverrideSorting = targets.Count > 0;
         showTapToContinue = true;
         showTapToContinueDelay = 0.6f;
@@ -44,6 +45,9 @@ public sealed class HintPhase : TutorialPhaseSO
 
     /// <summary>The bubble sits over the boss, clear of the hand, the piles and the lineup it may talk about.</summary>
     public const float BubbleY = 360f;
+
+    /// <summary>On a wide canvas the bubble stands in the boss's column, beside the lineup and the hand.</summary>
+    public static readonly Vector2 BubbleLandscape = new(-640f, 110f);
 
     public override object[] TutorialTextArgs => textArgs;
 

@@ -32,7 +32,7 @@ public sealed class TutorialPhaseReader
     private static readonly HashSet<string> Members = new(StringComparer.Ordinal)
     {
         "type", "id", "tutorialUI", "uiShowDelay", "showBackground", "backgroundAlpha", "tutorialTextPosType", "tutorialTextPos",
-        "tutorialText", "showHand", "handPosType", "handAnimType", "handMoveOffset", "handPos", "handScale", "savePhaseCompleted",
+        "tutorialTextPosLandscape",        "tutorialText", "showHand", "handPosType", "handAnimType", "handMoveOffset", "handPos", "handScale", "savePhaseCompleted",
         "targetClickable", "targetOverrideSorting", "showTapToContinue", "showTapToContinueDelay", "canvasSortingOrder",
         "targetObjSortingOrder", "handSortingOrder",
     };
@@ -67,6 +67,7 @@ public sealed class TutorialPhaseReader
         if (phase.backgroundAlpha is < 0f or > 1f) throw node["backgroundAlpha"].Error("must lie between 0 and 1");
         phase.tutorialTextPosType = node.Optional("tutorialTextPosType")?.Enum<TutorialPhaseSO.PosType>() ?? phase.tutorialTextPosType;
         phase.tutorialTextPos = Vector(node, "tutorialTextPos", phase.tutorialTextPos);
+        phase.tutorialTextPosLandscape = node.Optional("tutorialTextPosLandscape") is null ? null : Vector(node, "tutorialTextPosLandscape", phase.tutorialTextPos);
         phase.showHand = Bool(node, "showHand", phase.showHand);
         phase.handPosType = node.Optional("handPosType")?.Enum<TutorialPhaseSO.PosType>() ?? phase.handPosType;
         phase.handAnimType = node.Optional("handAnimType")?.Enum<TutorialPhaseSO.HandAnimType>() ?? phase.handAnimType;

@@ -19,6 +19,11 @@ public abstract class TutorialPhaseSO
     public float backgroundAlpha;
     public PosType tutorialTextPosType = PosType.absolute;
     public Vector2 tutorialTextPos;
+    /// <summary>Where the message goes on the landscape canvas; the portrait place when not given.</summary>
+    public Vector2? tutorialTextPosLandscape;
+
+    public Vector2 TextPosition(Engine.Scene.Arrangement arrangement) =>
+        arrangement == Engine.Scene.Arrangement.Landscape ? tutorialTextPosLandscape ?? tutorialTextPos : tutorialTextPos;
     private string tutorialText = "";
     public bool showHand;
     public PosType handPosType = PosType.absolute;

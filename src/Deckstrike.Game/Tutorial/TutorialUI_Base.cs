@@ -50,8 +50,13 @@ public class TutorialUI_Base : Component
         tutorialHand.sceneObject.SetActive(phase.showHand);
         var targets = phase.GetTargetObjects();
         tutorialHand.localScale = new Vector3(phase.handScale.X, phase.handScale.Y, 0f);
-        Place(tutorialHand, targets, phase.handPosType, phase.handPos);
-        Place(tutorialText, targets, phase.tutorialTextPosType, phase.tutorialTextPos);
+        PlaceAll();
+        // A change of arrangement while the phase shows puts the message and the hand where they go in the other.
+        if (!placesFollowArrangement)
+        {
+            placesFollowArrangement = true;
+            World.OnArrangement(sceneObject, _ => { if (container.activeSelf) PlaceAll(); });
+        }
         var label = MessageLabel;
         if (label != null) ShowMessage(label, phase);
         container.SetActive(true);
@@ -83,6 +88,16 @@ public class TutorialUI_Base : Component
 
     /// <summary>The first text label on the message box or below it.</summary>
     protected Label? MessageLabel => tutorialText.sceneObject.GetComponentInChildren<Label>(includeInactive: true);
+
+    private bool placesFollowArrangement;
+
+    private void PlaceAll()
+    {
+        var phase = tutorialPhase;
+        var targets = phase.GetTargetObjects();
+        Place(tutorialHand, targets, phase.handPosType, phase.handPos);
+        Place(tutorialText, targets, phase.tutorialTextPosType, phase.TextPosition(World.Arrangement));
+    }
 
     private static void Place(RectTransform t, List<RectTransform>? targets, TutorialPhaseSO.PosType type, Vector2 pos)
     {

@@ -20,7 +20,7 @@ public sealed class LocalMediationSdk : Component, IMediationSdk
     public static float GameScale(Vector2 canvas) => (canvas.Y - BannerHeight) / canvas.Y;
 
     /// <summary>The width of the shrunk game, which the banner's strip shares so neither sticks out.</summary>
-    public static float GameWidth(Vector2 canvas) => canvas.X * GameScale(canvas);
+    public static float GameWidth(Vector2 canvas) => canvas.X > canvas.Y ? canvas.X : canvas.X * GameScale(canvas);
 
     public float startDelay = 0.5f;
     public float loadDelay = 0.5f;
@@ -228,8 +228,20 @@ public sealed class LocalMediationSdk : Component, IMediationSdk
         // An advert is never where the keys or a controller land on the way between the game's controls.
         button.focusable = false;
         button.AddListener(() => bannerCallbacks.clicked?.Invoke(Info(adUnitId, bannerPlacement)));
-        PilotkitUi.Text(o, "Title", HouseBannerTexts.Title, new Vector2(-width / 2f + 220f, 0f), new Vector2(360f, 100f), 54f, PilotkitStyle.Outline);
-        PilotkitUi.Translate(PilotkitUi.Text(o, "Label", HouseBannerTexts.LineKey, new Vector2(190f, 0f), new Vector2(width - 460f, 100f), 38f, PilotkitStyle.Body));
+        var title = PilotkitUi.Text(o, "Title", HouseBannerTexts.Title, new Vector2(-width / 2f + 220f, 0f), new Vector2(360f, 100f), 54f, PilotkitStyle.Outline);
+        var line = PilotkitUi.Text(o, "Label", HouseBannerTexts.LineKey, new Vector2(190f, 0f), new Vector2(width - 460f, 100f), 38f, PilotkitStyle.Body);
+        PilotkitUi.Translate(line);
+        // The strip keeps the game's width in either arrangement; on a wide one the line sits beside the title.
+        World.OnArrangement(o, _ =>
+        {
+            float w = GameWidth(World.CanvasSize);
+            o.transform.sizeDelta = new Vector2(w, BannerHeight);
+            edge.transform.sizeDelta = new Vector2(w, 6f);
+            title.transform.anchoredPosition = new Vector2(-w / 2f + 220f, 0f);
+            float lineWidth = Math.Min(w - 460f, 1100f);
+            line.transform.sizeDelta = new Vector2(lineWidth, 100f);
+            line.transform.anchoredPosition = new Vector2(-w / 2f + 420f + lineWidth / 2f, 0f);
+        });
         o.SetActive(false);
         banner = o;
     }

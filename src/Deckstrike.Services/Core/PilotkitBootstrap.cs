@@ -40,6 +40,8 @@ public static class PilotkitBootstrap
                 new System.Numerics.Vector2(LocalMediationSdk.GameWidth(world.CanvasSize), LocalMediationSdk.BannerHeight), new System.Numerics.Vector2(0.5f, 0f));
             PilotkitUi.Layer(bannerBackdrop, PilotkitStyle.BannerOrder);
             var banner = bannerBackdrop.AddComponent<Image>();
+            world.OnArrangement(bannerBackdrop, _ =>
+                bannerBackdrop.transform.sizeDelta = new System.Numerics.Vector2(LocalMediationSdk.GameWidth(world.CanvasSize), LocalMediationSdk.BannerHeight));
             var interstitialBackdrop = PilotkitUi.Stretched(r, "InterstitialBackdrop");
             PilotkitUi.Layer(interstitialBackdrop, PilotkitStyle.FullscreenOrder - 1);
             var interstitial = interstitialBackdrop.AddComponent<Image>();

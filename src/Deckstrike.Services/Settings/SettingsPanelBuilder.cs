@@ -59,8 +59,16 @@ public static class SettingsPanelBuilder
         manager.langSelectorBuilder = _ => BuildLangEntry(list);
 
         manager.debugWindow = BuildDebugWindow(root);
+        Shrink(panel, 0.78f, 50f);
         content.SetActive(false);
         return manager;
+    }
+
+    /// <summary>On a landscape canvas, which is shorter, a tall panel is drawn a little smaller so it fits.</summary>
+    private static void Shrink(SceneObject panel, float scale, float raise = 0f)
+    {
+        var t = panel.transform;
+        panel.World.Arrange(t, Placement.Of(t) with { localScale = new Vector3(scale, scale, 1f), anchoredPosition = t.anchoredPosition + new Vector2(0f, raise) });
     }
 
     private static LangSelector BuildLangEntry(SceneObject parent)
@@ -97,6 +105,7 @@ public static class SettingsPanelBuilder
 
         // Tester buttons.
         var cheats = PilotkitUi.Panel(root, "CheatsWindow", Vector2.Zero, new Vector2(900f, 1500f)).sceneObject;
+        Shrink(cheats, 0.66f);
         PilotkitUi.Translate(PilotkitUi.Title(cheats, "debug_title", new Vector2(0f, 650f), 700f));
         w.bClose = PilotkitUi.Button(cheats, "Close", "X", new Vector2(380f, 680f), new Vector2(110f, 110f));
         var list = PilotkitUi.Node(cheats, "Content", new Vector2(0f, -40f), new Vector2(800f, 1240f));
