@@ -92,8 +92,9 @@ public static class MenuScene
         Ui.Land(menu, "RunProgress", new Vector2(left - 40f, -40f), scale: 0.9f);
         Ui.Land(menu, "PlayButton", new Vector2(left, -250f));
         // The new run and the stats side by side under play, rather than beside it off the column.
-        Ui.Land(menu, NewRunScene.OpenButtonName, new Vector2(left - 120f, -440f));
-        Ui.Land(menu, StatsOpenButtonName, new Vector2(left + 120f, -440f));
+        // A little larger than in the phone's column, so their captions read at a handheld's size.
+        Ui.Land(menu, NewRunScene.OpenButtonName, new Vector2(left - 140f, -435f), scale: 1.2f);
+        Ui.Land(menu, StatsOpenButtonName, new Vector2(left + 140f, -435f), scale: 1.2f);
         // The gear and the deck keep to the window's top corners, however wide it is.
         Ui.LandAt(menu, "SettingsButton", new Vector2(1f, 1f), new Vector2(-85f, -95f));
         Ui.LandAt(menu, DeckButtonName, new Vector2(0f, 1f), new Vector2(85f, -95f));
@@ -113,7 +114,9 @@ public static class MenuScene
         edge.outline = 3f;
         edge.raycastTarget = false;
         Ui.Icon(w, "Goal", bar, app.Sprites.Resolve("icon:star"), 84f, new Vector2(455f, 0f));
-        Ui.Keyed(Ui.Label(w, "Caption", bar, "", 30f, Ui.Text.WithAlpha(0.7f), new Vector2(820f, 40f), new Vector2(0f, 44f), TextAlign.Left), "menu_run_progress");
+        var caption = Ui.Label(w, "Caption", bar, "", 30f, Ui.Text.WithAlpha(0.7f), new Vector2(820f, 40f), new Vector2(0f, 44f), TextAlign.Left);
+        caption.kind = TextKind.Caption;
+        Ui.Keyed(caption, "menu_run_progress");
         var slider = bar.AddComponent<Slider>();
         slider.fill = fill;
         slider.interactable = false;

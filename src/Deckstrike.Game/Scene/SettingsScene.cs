@@ -141,10 +141,14 @@ public static class SettingsScene
         boxEdge.outline = Ui.Outline;
         boxEdge.raycastTarget = false;
         off = Ui.Node(w, "Off", row, new Vector2(84f, 84f), new Vector2(330f, 0f));
-        Ui.Keyed(Ui.Label(w, "Mark", off, "", 28f, Ui.Text.WithAlpha(0.6f), new Vector2(84f, 84f)), "game_settings_off");
+        var offMark = Ui.Label(w, "Mark", off, "", 28f, Ui.Text.WithAlpha(0.6f), new Vector2(84f, 84f));
+        offMark.kind = TextKind.Badge;
+        Ui.Keyed(offMark, "game_settings_off");
         check = Ui.Node(w, "Check", row, new Vector2(84f, 84f), new Vector2(330f, 0f));
         Ui.Image(check, Ui.Green, 18f).raycastTarget = false;
-        Ui.Keyed(Ui.Label(w, "Mark", check, "", 30f, Color.White, new Vector2(84f, 84f)), "game_settings_on");
+        var onMark = Ui.Label(w, "Mark", check, "", 30f, Color.White, new Vector2(84f, 84f));
+        onMark.kind = TextKind.Badge;
+        Ui.Keyed(onMark, "game_settings_on");
         row.AddComponent<Button>().pressScale = 0.98f;
         return row;
     }
@@ -217,6 +221,7 @@ public static class SettingsScene
             edge.outline = 3f;
             edge.raycastTarget = false;
             var label = Ui.Label(w, "Label", seg, "", instant ? 32f : 38f, Ui.Text, size - new Vector2(8f, 0f));
+            label.kind = TextKind.Badge;
             if (instant) Ui.Keyed(label, "game_settings_speed_instant");
             else Ui.Keyed(label, PlayPreferences.SpeedKey, new Texts.LocalNumber(PlayPreferences.GameSpeeds[i]));
             seg.AddComponent<Button>().AddListener(() => cell.SelectSpeed(index));
