@@ -93,8 +93,8 @@ public static class MenuScene
         Ui.Land(menu, "PlayButton", new Vector2(left, -250f));
         // The new run and the stats side by side under play, rather than beside it off the column.
         // A little larger than in the phone's column, so their captions read at a handheld's size.
-        Ui.Land(menu, NewRunScene.OpenButtonName, new Vector2(left - 140f, -435f), scale: 1.2f);
-        Ui.Land(menu, StatsOpenButtonName, new Vector2(left + 140f, -435f), scale: 1.2f);
+        Ui.Land(menu, NewRunScene.OpenButtonName, new Vector2(left - 150f, -440f), scale: 1.3f);
+        Ui.Land(menu, StatsOpenButtonName, new Vector2(left + 150f, -440f), scale: 1.3f);
         // The gear and the deck keep to the window's top corners, however wide it is.
         Ui.LandAt(menu, "SettingsButton", new Vector2(1f, 1f), new Vector2(-85f, -95f));
         Ui.LandAt(menu, DeckButtonName, new Vector2(0f, 1f), new Vector2(85f, -95f));

@@ -18,7 +18,7 @@ public static class NewRunScene
         var panel = Ui.FramedPanel(w, "Panel", root, new Vector2(900f, 1020f), Vector2.Zero);
 
         Ui.Keyed(Ui.ShadowedLabel(w, "Title", panel, "", 64f, new Vector2(820f, 100f), new Vector2(0f, 410f), Ui.Gold), "new_run_title");
-        var note = Ui.Label(w, "Note", panel, "", 34f, Ui.Text.WithAlpha(0.8f), new Vector2(800f, 110f), new Vector2(0f, 300f));
+        var note = Ui.Label(w, "Note", panel, "", 36f, Ui.Text.WithAlpha(0.8f), new Vector2(800f, 110f), new Vector2(0f, 300f));
         note.wrap = true;
         Ui.Keyed(note, "new_run_note");
 

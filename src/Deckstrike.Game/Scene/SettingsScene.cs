@@ -87,7 +87,7 @@ public static class SettingsScene
         return root;
     }
 
-    private const float LandColumns = 2f, LandRowsPerColumn = (RowCount + 1) / 2, LandColumnPitch = 880f, LandScale = 0.95f;
+    private const float LandColumns = 2f, LandRowsPerColumn = (RowCount + 1) / 2, LandColumnPitch = 880f, LandScale = 1f;
 
     /// <summary>
     /// On a wide canvas the rows stand in two columns and the three buttons side by side, so the
@@ -213,14 +213,14 @@ public static class SettingsScene
             int index = i;
             // The speeds take narrow segments; "Instant" is a word and gets a wider one after them.
             bool instant = PlayPreferences.GameSpeeds[i] == PlayPreferences.Instant;
-            var size = new Vector2(instant ? 130f : 92f, 84f);
-            float x = instant ? -30f + (i - 1) * 98f + 46f + 6f + 65f : -30f + i * 98f;
+            var size = new Vector2(instant ? 160f : 92f, 84f);
+            float x = instant ? -30f + (i - 1) * 98f + 46f + 6f + 80f : -30f + i * 98f;
             var seg = Ui.Node(w, "Speed" + i, row, size, new Vector2(x, 0f));
             cell.segments.Add(Ui.Image(seg, Ui.Navy, 18f));
             var edge = Ui.Image(Ui.Node(w, "Edge", seg, size), Ui.Gold, 18f);
             edge.outline = 3f;
             edge.raycastTarget = false;
-            var label = Ui.Label(w, "Label", seg, "", instant ? 32f : 38f, Ui.Text, size - new Vector2(8f, 0f));
+            var label = Ui.Label(w, "Label", seg, "", instant ? 34f : 38f, Ui.Text, size - new Vector2(8f, 0f));
             label.kind = TextKind.Badge;
             if (instant) Ui.Keyed(label, "game_settings_speed_instant");
             else Ui.Keyed(label, PlayPreferences.SpeedKey, new Texts.LocalNumber(PlayPreferences.GameSpeeds[i]));
