@@ -18,7 +18,7 @@ public static class NewRunScene
         var panel = Ui.FramedPanel(w, "Panel", root, new Vector2(900f, 1020f), Vector2.Zero);
 
         Ui.Keyed(Ui.ShadowedLabel(w, "Title", panel, "", 64f, new Vector2(820f, 100f), new Vector2(0f, 410f), Ui.Gold), "new_run_title");
-        var note = Ui.Label(w, "Note", panel, "", 36f, Ui.Text.WithAlpha(0.8f), new Vector2(800f, 110f), new Vector2(0f, 300f));
+        var note = Ui.Label(w, "Note", panel, "", 36f, Ui.Text.WithAlpha(0.8f), new Vector2(800f, 130f), new Vector2(0f, 295f));
         note.wrap = true;
         Ui.Keyed(note, "new_run_note");
 
@@ -29,7 +29,7 @@ public static class NewRunScene
         input.textComponent = Ui.Label(w, "Text", field, "", 56f, Ui.Navy, new Vector2(660f, 120f));
         input.placeholder = Ui.Keyed(Ui.Label(w, "Placeholder", field, "", 40f, Ui.Grey, new Vector2(660f, 120f)), "new_run_placeholder");
 
-        var error = Ui.Label(w, "SeedError", panel, "", 32f, Ui.Red, new Vector2(800f, 90f), new Vector2(0f, 60f));
+        var error = Ui.Label(w, "SeedError", panel, "", 36f, Ui.Red, new Vector2(800f, 95f), new Vector2(0f, 60f));
         error.wrap = true;
 
         var popup = root.AddComponent<NewRunPopup>();
