@@ -37,16 +37,7 @@ public sealed partial class GameManager
         DeckController.Instance.LayOutKept(laid);
         SpawnBoss();
         boss?.SetHpLeft(fight.bossHp);
-        bossParent.localScale = Vector3.Zero;
-        slotsContainer.anchoredPosition = new Vector2(-slotsContainer.rect.width, slotsContainer.anchoredPosition.Y);
-        discardArea.sceneObject.SetActive(true);
-        discardArea.localScale = Vector3.Zero;
-        deck.localScale = Vector3.Zero;
-        var intro = World.Tweens.Sequence();
-        intro.Append(deck.ScaleTo(Vector3.One, 0.3f));
-        intro.Append(discardArea.ScaleTo(Vector3.One, 0.3f));
-        intro.Append(bossParent.ScaleTo(Vector3.One, 0.3f));
-        intro.Append(slotsContainer.AnchorXTo(0f, 0.3f));
+        var intro = PlayIntro();
         intro.OnComplete(() =>
         {
             roundEnded = false;

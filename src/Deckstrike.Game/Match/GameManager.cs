@@ -94,16 +94,7 @@ public sealed partial class GameManager : Component
         GameEvents.Of(this).OnBeforeMatchStarted?.Invoke();
         DeckController.Instance.RefillDeck(true);
         SpawnBoss();
-        bossParent.localScale = Vector3.Zero;
-        slotsContainer.anchoredPosition = new Vector2(-slotsContainer.rect.width, slotsContainer.anchoredPosition.Y);
-        discardArea.sceneObject.SetActive(true);
-        discardArea.localScale = Vector3.Zero;
-        deck.localScale = Vector3.Zero;
-        var intro = World.Tweens.Sequence();
-        intro.Append(deck.ScaleTo(Vector3.One, 0.3f));
-        intro.Append(discardArea.ScaleTo(Vector3.One, 0.3f));
-        intro.Append(bossParent.ScaleTo(Vector3.One, 0.3f));
-        intro.Append(slotsContainer.AnchorXTo(0f, 0.3f));
+        var intro = PlayIntro();
         intro.OnComplete(() =>
         {
             ResetRound();
@@ -297,5 +288,21 @@ public sealed partial class GameManager : Component
         if (!Meta.PlayPreferences.ScreenShake(World.Platform.Preferences)) return;
         World.Tweens.Shake(() => new Vector3(transform.anchoredPosition, 0f), v => transform.anchoredPosition = new Vector2(v.X, v.Y),
             0.2f, new Vector3(10f, 10f, 10f), 20, 90f, false, false).SetTarget(transform);
+    }
+
+    /// <summary>The fight's pieces come in one after another: deck, discard area, boss, then the slots slide in.</summary>
+    private Engine.Tweening.Sequence PlayIntro()
+    {
+        bossParent.localScale = Vector3.Zero;
+        slotsContainer.anchoredPosition = new Vector2(-slotsContainer.rect.width, slotsContainer.anchoredPosition.Y);
+        discardArea.sceneObject.SetActive(true);
+        discardArea.localScale = Vector3.Zero;
+        deck.localScale = Vector3.Zero;
+        var intro = World.Tweens.Sequence();
+        intro.Append(deck.ScaleTo(Vector3.One, 0.3f));
+        intro.Append(discardArea.ScaleTo(Vector3.One, 0.3f));
+        intro.Append(bossParent.ScaleTo(Vector3.One, 0.3f));
+        intro.Append(slotsContainer.AnchorXTo(0f, 0.3f));
+        return intro;
     }
 }
