@@ -1,7 +1,7 @@
 using System.Globalization;
+using Deckstrike.Engine.Scene;
 using Deckstrike.Game.Cards;
 using Deckstrike.Game.Match;
-using Deckstrike.Engine.Scene;
 
 namespace Deckstrike.Game.Tests.Harness;
 
