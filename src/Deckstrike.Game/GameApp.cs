@@ -130,8 +130,8 @@ public sealed class GameApp : IDisposable
     public void MarkTutorialDone()
     {
         int done = Design.tutorialPhases.Length;
-        Data.SaveLoadManager.Instance.playerData.currentTutorialPhase = done;
-        Tutorial.TutorialManager.Instance.currentTutorialPhase = done;
+        Data.SaveLoadManager.Of(World).playerData.currentTutorialPhase = done;
+        Tutorial.TutorialManager.Of(World).currentTutorialPhase = done;
     }
 
     /// <summary>

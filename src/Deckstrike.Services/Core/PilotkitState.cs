@@ -10,16 +10,14 @@ public sealed class PilotkitState
 {
     public VNManager? hub;
     public string productionUrl = "";
-    public TimeSpan requestTimeout = TimeSpan.FromSeconds(10);
+    public TimeSpan requestTimeout = RequestManager.DefaultTimeout;
     public string dataPrivacyUrl = "";
     public bool showDebug;
     public Action? onMmpsInit;
 
-    /// <summary>The state of the world the calling thread is running; null when none is.</summary>
-    public static PilotkitState? Current => World.Current?.Services.GetOrAdd<PilotkitState>();
-
+    // Only the static event facade still reaches the state without a world; it goes with those facades.
     internal static PilotkitState Required =>
-        Current ?? throw new InvalidOperationException("no world is running on this thread");
+        (World.Current ?? throw new InvalidOperationException("no world is running on this thread")).Services.GetOrAdd<PilotkitState>();
 
     public static PilotkitState Of(World world) => world.Services.GetOrAdd<PilotkitState>();
 }

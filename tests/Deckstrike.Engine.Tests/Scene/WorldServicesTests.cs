@@ -103,4 +103,38 @@ public sealed class WorldServicesTests
             worlds[i].Dispose();
         }
     }
+
+    // Reads, every frame, the hub its own world holds.
+    private sealed class Reader : Component
+    {
+        public Hub? seen;
+        public override void Update() => seen = World.Services.Get<Hub>();
+    }
+
+    [Fact]
+    public void AComponentFindsWhatItsOwnWorldHoldsAndNothingOfAnother()
+    {
+        using var a = new TestWorld();
+        using var b = new TestWorld();
+        var hubOfB = new Hub();
+        b.World.Services.Set(hubOfB);
+        Reader? inA = null, inB = null;
+        a.World.SceneBuilder = w => inA = w.CreateObject("reader").AddComponent<Reader>();
+        b.World.SceneBuilder = w => inB = w.CreateObject("reader").AddComponent<Reader>();
+        a.World.LoadSceneNow();
+        b.World.LoadSceneNow();
+
+        // In turn, and each with the other made the thread's latest world before it steps.
+        for (int i = 0; i < 3; i++)
+        {
+            b.World.MakeCurrent();
+            a.Frames(1);
+            a.World.MakeCurrent();
+            b.Frames(1);
+        }
+
+        Assert.Null(inA!.seen);
+        Assert.Same(hubOfB, inB!.seen);
+        a.World.ReleaseCurrent();
+    }
 }
