@@ -177,7 +177,6 @@ public sealed class HeadlessGame : IDisposable
         int frames = (int)(maxSeconds / FrameLength);
         for (int i = 0; i < frames && !s.Done; i++)
         {
-            World.MakeCurrent();
             s.Update(World, FrameLength);
             StepFrame();
         }
@@ -408,7 +407,6 @@ public sealed class HeadlessGame : IDisposable
         if (disposed) return;
         disposed = true;
         if (!ownsApp) return;
-        World.MakeCurrent();
         World.Quit();
         foreach (var root in World.Roots.ToArray()) World.DestroyImmediate(root);
         App.Dispose();

@@ -19,9 +19,8 @@ public sealed class DeckController : Component
     private int cardsLeft;
 
     /// <summary>The design's <c>DeckController.Instance</c>: the deck of the given world (never the thread's).</summary>
-
     public static DeckController Of(World world) => world.SceneServices.Get<DeckController>()!;
-    public static event Action? OnDeckRefilled { add => GameEvents.Current.OnDeckRefilled += value; remove => GameEvents.Current.OnDeckRefilled -= value; }
+    public static EventName<Action> OnDeckRefilled => new(static w => GameEvents.Of(w).OnDeckRefilled);
 
     private SDictionary<SaveScriptable<CardData>, int> Deck => SaveLoadManager.Of(World).playerData.deck;
     private int DeckSize => deckCards?.Count ?? 0;
@@ -80,7 +79,7 @@ public sealed class DeckController : Component
         seq.OnComplete(() =>
         {
             ShuffleDeck();
-            if (!isSetup) GameEvents.Of(this).OnDeckRefilled?.Invoke();
+            if (!isSetup) GameEvents.Of(this).OnDeckRefilled.Raise();
         });
     }
 

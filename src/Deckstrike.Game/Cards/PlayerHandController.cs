@@ -37,19 +37,16 @@ public sealed class PlayerHandController : Component
     public Template? placeholderTemplate;
 
     /// <summary>The design's <c>PlayerHandController.Instance</c>: the hand of the given world (never the thread's).</summary>
-
     public static PlayerHandController Of(World world) => world.SceneServices.Get<PlayerHandController>()!;
-    public static event Action? OnPlayerHandRefilled { add => GameEvents.Current.OnPlayerHandRefilled += value; remove => GameEvents.Current.OnPlayerHandRefilled -= value; }
+    public static EventName<Action> OnPlayerHandRefilled => new(static w => GameEvents.Of(w).OnPlayerHandRefilled);
 
     public override void Awake()
     {
         World.SceneServices.Set(this);
-        GameManager.OnNewHandStart += OnNewHandStart;
+        GameManager.OnNewHandStart.Subscribe(this, OnNewHandStart);
         // The fan opens wider on a wide window and closes again on a tall one.
         World.OnArrangement(sceneObject, _ => RefanHeldPlaceholders());
     }
-
-    public override void OnDestroy() => GameManager.OnNewHandStart -= OnNewHandStart;
 
     private void OnNewHandStart() => StartRoutine(RefillPlayerHand_CO(-1));
 
@@ -80,7 +77,7 @@ public sealed class PlayerHandController : Component
             yield return DealInterval;
         }
         GameManager.Of(World).canMove = true;
-        GameEvents.Of(this).OnPlayerHandRefilled?.Invoke();
+        GameEvents.Of(this).OnPlayerHandRefilled.Raise();
     }
 
     /// <summary>Strongest first; equal power by type; otherwise arrival order.</summary>

@@ -43,14 +43,13 @@ public sealed class ToastMessageUI : Component
     {
         World.SceneServices.Set(this);
         toastMessage.sceneObject.SetActive(false);
-        SaveLoadManager.OnPlayerNotice += ShowSaveNotice;
+        SaveLoadManager.OnPlayerNotice.Subscribe(this, ShowSaveNotice);
         relabel = Relabel;
         Texts.Texts.OnChange(World, relabel, true);
     }
 
     public override void OnDestroy()
     {
-        SaveLoadManager.OnPlayerNotice -= ShowSaveNotice;
         if (relabel != null) Texts.Texts.OnChange(World, relabel, false);
         World.SceneServices.Remove(this);
     }

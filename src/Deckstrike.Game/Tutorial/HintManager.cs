@@ -41,18 +41,14 @@ public sealed class HintManager : Component
     public override void Awake()
     {
         World.SceneServices.Set(this);
-        PlayerHandController.OnPlayerHandRefilled += HandDealt;
-        GameManager.OnAttackStarted += Forget;
-        GameManager.OnNewHandStart += Forget;
-        GameManager.OnBeforeMatchStarted += MatchStarting;
+        PlayerHandController.OnPlayerHandRefilled.Subscribe(this, HandDealt);
+        GameManager.OnAttackStarted.Subscribe(this, Forget);
+        GameManager.OnNewHandStart.Subscribe(this, Forget);
+        GameManager.OnBeforeMatchStarted.Subscribe(this, MatchStarting);
     }
 
     public override void OnDestroy()
     {
-        PlayerHandController.OnPlayerHandRefilled -= HandDealt;
-        GameManager.OnAttackStarted -= Forget;
-        GameManager.OnNewHandStart -= Forget;
-        GameManager.OnBeforeMatchStarted -= MatchStarting;
         currentHint?.Dispose();
         World.SceneServices.Remove(this);
     }
@@ -141,6 +137,7 @@ public sealed class HintManager : Component
         currentHint = phase;
         // Held while the hint is read: no drag, discard or attack can start under it.
         GameManager.Of(World).canMove = false;
+        phase.RunIn(World);
         phase.StartPhase();
         var ui = speechTemplate.Instantiate(sceneObject);
         // A root of its own, as the tutorial's overlays are: above the game's scaled canvas, over the whole screen.

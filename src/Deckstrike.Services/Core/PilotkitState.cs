@@ -13,11 +13,14 @@ public sealed class PilotkitState
     public TimeSpan requestTimeout = RequestManager.DefaultTimeout;
     public string dataPrivacyUrl = "";
     public bool showDebug;
-    public Action? onMmpsInit;
 
-    // Only the static event facade still reaches the state without a world; it goes with those facades.
-    internal static PilotkitState Required =>
-        (World.Current ?? throw new InvalidOperationException("no world is running on this thread")).Services.GetOrAdd<PilotkitState>();
+    /// <summary>The layer's events; they live as long as the world, like the layer.</summary>
+    public readonly EventHub Events = new();
+
+    /// <summary>Raised once the attribution SDKs have been initialised.</summary>
+    public readonly GameEvent onMmpsInit;
+
+    public PilotkitState() => onMmpsInit = new(Events, "MmpManager.OnMmpsInit");
 
     public static PilotkitState Of(World world) => world.Services.GetOrAdd<PilotkitState>();
 }

@@ -169,6 +169,7 @@ public sealed class TutorialHighlightTests : SceneTest
     public void ResettingTheHighlightOfUntouchedTargetsChangesNothing()
     {
         var stranger = new CountingPhase { targets = () => [H.Find("SettingsButton").transform] };
+        stranger.RunIn(H.World);
         stranger.StartPhase();
         var gear = H.Find("SettingsButton");
         var before = gear.Components.ToList();
