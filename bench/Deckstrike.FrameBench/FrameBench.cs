@@ -3,6 +3,7 @@ using Deckstrike.Desktop;
 using Deckstrike.Game;
 using Deckstrike.Game.Cards;
 using Deckstrike.Game.Match;
+using Deckstrike.Game.Run;
 using Deckstrike.Headless;
 using Raylib_cs;
 
@@ -243,6 +244,8 @@ internal sealed class FrameBench : IDisposable
                 {
                     game.RunScript("key Escape; wait 0.5");
                     if (game.World.FindByName("QuitToMenuButton") is { activeInHierarchy: true }) game.RunScript("tap QuitToMenuButton; wait 1");
+                    // The menu would offer to go on with the fight left there; each arrangement plays the same fresh match.
+                    FightKeeper.Of(game.World)?.Forget();
                 }
                 setting = false;
                 arrangementStart = f;
