@@ -230,7 +230,7 @@ public class DropRoutingTests : SceneTest
         Gm.canMove = false;
         int clicks = 0;
         Action<Card> onClick = _ => clicks++;
-        CardDragHandler.OnCardClick += onClick;
+        var listening = CardDragHandler.OnCardClick.In(H.World).Subscribe(onClick);
         try
         {
             H.DragCard(a.name, "Slot0");
@@ -238,7 +238,7 @@ public class DropRoutingTests : SceneTest
         }
         finally
         {
-            CardDragHandler.OnCardClick -= onClick;
+            listening.Dispose();
         }
 
         Assert.All(Gm.equippedCards, e => Assert.Null(e));

@@ -127,7 +127,7 @@ public class RoundFlowTests : SceneTest
         Action count = () => numbers.AddRange(boss.sceneObject.Children
             .Where(c => c.name == "DamageText" && c.activeSelf)
             .Select(c => c.GetComponentInChildren<Engine.UI.Label>()!.text));
-        GameManager.OnAttackCompleted += count;
+        var listening = GameManager.OnAttackCompleted.In(H.World).Subscribe(count);
         try
         {
             Attack();
@@ -135,7 +135,7 @@ public class RoundFlowTests : SceneTest
         }
         finally
         {
-            GameManager.OnAttackCompleted -= count;
+            listening.Dispose();
         }
 
         Assert.Equal(new[] { "-3", "-3", "-3" }, numbers);
@@ -197,8 +197,8 @@ public class RoundFlowTests : SceneTest
         int startFrame = 0, endFrame = 0, frame = 0;
         Action started = () => startFrame = frame;
         Action completed = () => endFrame = frame;
-        GameManager.OnAttackStarted += started;
-        GameManager.OnAttackCompleted += completed;
+        var listeningStart = GameManager.OnAttackStarted.In(H.World).Subscribe(started);
+        var listeningEnd = GameManager.OnAttackCompleted.In(H.World).Subscribe(completed);
         try
         {
             var at = HeadlessGame.CentreOf(H.Find("AttackButton"));
@@ -214,8 +214,8 @@ public class RoundFlowTests : SceneTest
         }
         finally
         {
-            GameManager.OnAttackStarted -= started;
-            GameManager.OnAttackCompleted -= completed;
+            listeningStart.Dispose();
+            listeningEnd.Dispose();
         }
 
         float seconds = (endFrame - startFrame) / 60f;
