@@ -217,42 +217,35 @@ internal sealed class FrameBench : IDisposable
             if (!setting && f - arrangementStart >= frames || Raylib.WindowShouldClose()) stop!.Cancel();
         };
 
-        GameManager.OnAttackStarted += AttackStarted;
-        GameManager.OnAttackCompleted += AttackCompleted;
-        try
+        for (int a = 0; a < Arrangements.Length && !Raylib.WindowShouldClose(); a++)
         {
-            for (int a = 0; a < Arrangements.Length && !Raylib.WindowShouldClose(); a++)
+            var (w, h) = Arrangements[a];
+            menu = parts[2 * a];
+            play = parts[2 * a + 1];
+            using var arrangement = new CancellationTokenSource();
+            game.Stop = arrangement.Token;
+            stop = arrangement;
+            setting = true;
+            Resize(w, h);
+            // From the last arrangement's idle match back to the menu, as a player would.
+            if (a > 0) game.RunScript("key Escape; wait 0.5; tap QuitToMenuButton; wait 1");
+            setting = false;
+            // Each arrangement after the first plays in a reloaded scene, whose events start with no listener.
+            using var attackStarted = GameManager.OnAttackStarted.In(game.World).Subscribe(AttackStarted);
+            using var attackCompleted = GameManager.OnAttackCompleted.In(game.World).Subscribe(AttackCompleted);
+            arrangementStart = f;
+            try
             {
-                var (w, h) = Arrangements[a];
-                menu = parts[2 * a];
-                play = parts[2 * a + 1];
-                using var arrangement = new CancellationTokenSource();
-                game.Stop = arrangement.Token;
-                stop = arrangement;
-                setting = true;
-                Resize(w, h);
-                // From the last arrangement's idle match back to the menu, as a player would.
-                if (a > 0) game.RunScript("key Escape; wait 0.5; tap QuitToMenuButton; wait 1");
-                setting = false;
-                arrangementStart = f;
-                try
-                {
-                    PrepareMatch(game);
-                    game.StepFrames(MenuFrames);
-                    PlayMatch(game);
-                    doneAt = Math.Max(doneAt, f - arrangementStart);
-                    while (true) game.StepFrame();
-                }
-                catch (OperationCanceledException) when (arrangement.IsCancellationRequested)
-                {
-                    // This arrangement's frames ran out.
-                }
+                PrepareMatch(game);
+                game.StepFrames(MenuFrames);
+                PlayMatch(game);
+                doneAt = Math.Max(doneAt, f - arrangementStart);
+                while (true) game.StepFrame();
             }
-        }
-        finally
-        {
-            GameManager.OnAttackStarted -= AttackStarted;
-            GameManager.OnAttackCompleted -= AttackCompleted;
+            catch (OperationCanceledException) when (arrangement.IsCancellationRequested)
+            {
+                // This arrangement's frames ran out.
+            }
         }
         clock.Stop();
         int played = whole.Count;

@@ -322,7 +322,12 @@ public sealed partial class World
         componentsDestroyed = true;
         Routines.StopAll(c);
         Tweens.Kill(c);
-        if (c.awoken) Invoke(c, static x => x.OnDestroy());
+        // Released after OnDestroy, which may still raise or unsubscribe, and even when it throws.
+        try
+        {
+            if (c.awoken) Invoke(c, static x => x.OnDestroy());
+        }
+        finally { c.DisposeOwned(); }
     }
 
     /// <summary>Keeps a root object alive when the scene is loaded again.</summary>

@@ -164,15 +164,13 @@ public sealed class Card : Component
         traitTemplate.SetActive(false);
         container = sceneObject.GetChild(0).transform;
         cardState = CardState.ND;
-        CardDragHandler.OnCardBeginDrag += OnCardBeginDrag;
-        CardDragHandler.OnCardClick += OnCardClick;
+        CardDragHandler.OnCardBeginDrag.Subscribe(this, OnCardBeginDrag);
+        CardDragHandler.OnCardClick.Subscribe(this, OnCardClick);
     }
 
     public override void OnDestroy()
     {
         StopListening();
-        CardDragHandler.OnCardBeginDrag -= OnCardBeginDrag;
-        CardDragHandler.OnCardClick -= OnCardClick;
         StopIdleRotationAnim();
         World.Tweens.Kill(transform);
     }

@@ -19,7 +19,7 @@ public sealed class DeckController : Component
     private int cardsLeft;
 
     public static DeckController Instance => World.Current?.SceneServices.Get<DeckController>()!;
-    public static event Action? OnDeckRefilled { add => GameEvents.Current.OnDeckRefilled += value; remove => GameEvents.Current.OnDeckRefilled -= value; }
+    public static EventName<Action> OnDeckRefilled => new(static w => GameEvents.Of(w).OnDeckRefilled);
 
     private SDictionary<SaveScriptable<CardData>, int> Deck => SaveLoadManager.Instance.playerData.deck;
     private int DeckSize => deckCards?.Count ?? 0;
@@ -78,7 +78,7 @@ public sealed class DeckController : Component
         seq.OnComplete(() =>
         {
             ShuffleDeck();
-            if (!isSetup) GameEvents.Of(this).OnDeckRefilled?.Invoke();
+            if (!isSetup) GameEvents.Of(this).OnDeckRefilled.Raise();
         });
     }
 

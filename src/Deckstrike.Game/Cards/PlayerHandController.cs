@@ -37,17 +37,15 @@ public sealed class PlayerHandController : Component
     public Template? placeholderTemplate;
 
     public static PlayerHandController Instance => World.Current?.SceneServices.Get<PlayerHandController>()!;
-    public static event Action? OnPlayerHandRefilled { add => GameEvents.Current.OnPlayerHandRefilled += value; remove => GameEvents.Current.OnPlayerHandRefilled -= value; }
+    public static EventName<Action> OnPlayerHandRefilled => new(static w => GameEvents.Of(w).OnPlayerHandRefilled);
 
     public override void Awake()
     {
         World.SceneServices.Set(this);
-        GameManager.OnNewHandStart += OnNewHandStart;
+        GameManager.OnNewHandStart.Subscribe(this, OnNewHandStart);
         // The fan opens wider on a wide window and closes again on a tall one.
         World.OnArrangement(sceneObject, _ => RefanHeldPlaceholders());
     }
-
-    public override void OnDestroy() => GameManager.OnNewHandStart -= OnNewHandStart;
 
     private void OnNewHandStart() => StartRoutine(RefillPlayerHand_CO(-1));
 
@@ -78,7 +76,7 @@ public sealed class PlayerHandController : Component
             yield return DealInterval;
         }
         GameManager.Instance.canMove = true;
-        GameEvents.Of(this).OnPlayerHandRefilled?.Invoke();
+        GameEvents.Of(this).OnPlayerHandRefilled.Raise();
     }
 
     /// <summary>Strongest first; equal power by type; otherwise arrival order.</summary>

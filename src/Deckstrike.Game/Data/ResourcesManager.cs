@@ -11,7 +11,7 @@ public sealed class ResourcesManager : Component
 
     public SDictionary<ResourceDataSO, ResourceFrame> resourcesFrames = new();
 
-    public static event Action? OnResourcesUpdated { add => GameEvents.Current.OnResourcesUpdated += value; remove => GameEvents.Current.OnResourcesUpdated -= value; }
+    public static EventName<Action> OnResourcesUpdated => new(static w => GameEvents.Of(w).OnResourcesUpdated);
 
     public override void Awake() => World.SceneServices.Set(this);
 
@@ -29,7 +29,7 @@ public sealed class ResourcesManager : Component
         var key = resourceData.GetSave();
         BigNumber current = Stored[key];
         Stored[key] = (int)(current + amount).value;
-        GameEvents.Of(this).OnResourcesUpdated?.Invoke();
+        GameEvents.Of(this).OnResourcesUpdated.Raise();
         if (resourcesFrames.TryGetValue(resourceData, out var frame))
             frame.AnimateResourcesToCounter(current, amount, spawnPos, screenSpacePos, OnComplete);
     }
@@ -39,7 +39,7 @@ public sealed class ResourcesManager : Component
         if (amount == 0) return;
         var key = resourceData.GetSave();
         Stored[key] = (int)(Stored[key] - amount).value;
-        GameEvents.Of(this).OnResourcesUpdated?.Invoke();
+        GameEvents.Of(this).OnResourcesUpdated.Raise();
         if (resourcesFrames.TryGetValue(resourceData, out var frame)) frame.RemoveResource(amount);
     }
 

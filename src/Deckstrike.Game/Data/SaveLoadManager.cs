@@ -21,7 +21,7 @@ public sealed class SaveLoadManager : Component
     private bool backupFailureReported;
 
     /// <summary>Something the player should be told once a toast can show it (a damaged save, a full disk).</summary>
-    public static event Action<Texts.KeyedText>? OnPlayerNotice { add => GameEvents.Current.OnPlayerNotice += value; remove => GameEvents.Current.OnPlayerNotice -= value; }
+    public static EventName<Action<Texts.KeyedText>> OnPlayerNotice => new(static w => GameEvents.Of(w).OnPlayerNotice);
     private readonly List<Texts.KeyedText> pendingNotices = new();
 
     public SaveLoadResult? lastLoad { get; private set; }
@@ -184,9 +184,9 @@ public sealed class SaveLoadManager : Component
 
     public override void OnEndOfFrame()
     {
-        if (pendingNotices.Count > 0 && GameEvents.Of(this).OnPlayerNotice is { } notice)
+        if (pendingNotices.Count > 0 && GameEvents.Of(this).OnPlayerNotice is { HasListeners: true } notice)
         {
-            foreach (var n in pendingNotices) notice(n);
+            foreach (var n in pendingNotices) notice.Raise(n);
             pendingNotices.Clear();
         }
         if (!dirty) return;

@@ -19,9 +19,9 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
     public SceneObject dragCardParent = null!;
     public Card card = null!;
 
-    public static event Action<Card>? OnCardBeginDrag { add => GameEvents.Current.OnCardBeginDrag += value; remove => GameEvents.Current.OnCardBeginDrag -= value; }
-    public static event Action<Card>? OnCardEndDrag { add => GameEvents.Current.OnCardEndDrag += value; remove => GameEvents.Current.OnCardEndDrag -= value; }
-    public static event Action<Card>? OnCardClick { add => GameEvents.Current.OnCardClick += value; remove => GameEvents.Current.OnCardClick -= value; }
+    public static EventName<Action<Card>> OnCardBeginDrag => new(static w => GameEvents.Of(w).OnCardBeginDrag);
+    public static EventName<Action<Card>> OnCardEndDrag => new(static w => GameEvents.Of(w).OnCardEndDrag);
+    public static EventName<Action<Card>> OnCardClick => new(static w => GameEvents.Of(w).OnCardClick);
 
     private bool dragStarted;
     private Vector2 dragDelta;
@@ -44,13 +44,13 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
         lastHitTarget = null;
         GameManager.Instance.ReturnCard(card, beforeDragParent);
         raycastGroup.blocksRaycasts = true;
-        GameEvents.Of(World).OnCardEndDrag?.Invoke(card);
+        GameEvents.Of(World).OnCardEndDrag.Raise(card);
     }
 
     public bool OnPointerClick(PointerEventData e)
     {
         if (!GameManager.Instance.canMove || TutorialManager.Instance.tutorialStarted) return true;
-        GameEvents.Of(this).OnCardClick?.Invoke(card);
+        GameEvents.Of(this).OnCardClick.Raise(card);
         return true;
     }
 
@@ -68,7 +68,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
         World.Tweens.Kill(cardRect);
         cardRect.localScale = Vector3.One;
         cardRect.localEulerZ = 0f;
-        GameEvents.Of(this).OnCardBeginDrag?.Invoke(card);
+        GameEvents.Of(this).OnCardBeginDrag.Raise(card);
         HapticFeedback.Impact(ImpactFeedback.Light);
         return true;
     }
@@ -106,7 +106,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
         GameManager.Instance.OnCardReleased(card, newParent, beforeDragParent);
         Feedback.AudioManager.Instance?.PlayDropSound();
         raycastGroup.blocksRaycasts = true;
-        GameEvents.Of(this).OnCardEndDrag?.Invoke(card);
+        GameEvents.Of(this).OnCardEndDrag.Raise(card);
         HapticFeedback.Impact(ImpactFeedback.Light);
         return true;
     }

@@ -10,7 +10,7 @@ public sealed partial class GameManager
     public bool AttackEnemy()
     {
         if (!canMove) return false;
-        GameEvents.Of(this).OnAttackStarted?.Invoke();
+        GameEvents.Of(this).OnAttackStarted.Raise();
         canMove = false;
         new AttackTimeline(this).Build();
         return true;
@@ -37,13 +37,13 @@ public sealed partial class GameManager
     internal void RevealLineupChange()
     {
         RefreshLineupStats();
-        GameEvents.Of(this).OnLineupChanged?.Invoke(lineupStats, true);
+        GameEvents.Of(this).OnLineupChanged.Raise(lineupStats, true);
     }
 
     /// <summary>The attack's last strike landed: a beaten boss dies, the lineup goes to the pile.</summary>
     internal void CompleteAttack(Enemy? target)
     {
-        GameEvents.Of(this).OnAttackCompleted?.Invoke();
+        GameEvents.Of(this).OnAttackCompleted.Raise();
         if (target != null && target.HpLeft <= 0)
         {
             KeepWonRound();

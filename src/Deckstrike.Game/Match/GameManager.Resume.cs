@@ -17,7 +17,7 @@ public sealed partial class GameManager
     public void ResumeFight(FightRecord fight, Func<string, CardData> card)
     {
         sceneObject.SetActive(true);
-        GameEvents.Of(World).OnBeforeMatchStarted?.Invoke();
+        GameEvents.Of(World).OnBeforeMatchStarted.Raise();
         RunKeeper.Of(World)?.RestoreDraws(fight.draws);
         // The cards that were out of the pile go on its top in the order they are dealt out again below.
         var laid = new List<CardData>();
@@ -51,14 +51,14 @@ public sealed partial class GameManager
                 place(c);
             }
             var events = GameEvents.Of(World);
-            events.OnMatchStarted?.Invoke();
+            events.OnMatchStarted.Raise();
             // During a hand the counter shows the hand being played too: it is taken off when the hand is dealt.
-            events.OnHandsUpdated?.Invoke(handsLeft + 1, true);
-            events.OnDiscardsUpdated?.Invoke(discardsLeft, true);
+            events.OnHandsUpdated.Raise(handsLeft + 1, true);
+            events.OnDiscardsUpdated.Raise(discardsLeft, true);
             RefreshLineupStats();
-            events.OnLineupChanged?.Invoke(lineupStats, false);
+            events.OnLineupChanged.Raise(lineupStats, false);
             canMove = true;
-            events.OnPlayerHandRefilled?.Invoke();
+            events.OnPlayerHandRefilled.Raise();
         });
         World.Log.Info("back in the fight left before the last quit");
     }

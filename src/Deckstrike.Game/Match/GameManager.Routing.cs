@@ -87,7 +87,7 @@ public sealed partial class GameManager
         }
 
         RefreshLineupStats();
-        GameEvents.Of(this).OnLineupChanged?.Invoke(lineupStats, false);
+        GameEvents.Of(this).OnLineupChanged.Raise(lineupStats, false);
     }
 
     /// <summary>A card picked up and then let go of without a drop goes back to the container it came from.</summary>

@@ -30,17 +30,17 @@ public sealed partial class GameManager : Component
     /// <summary>The battle HUD, wired by the scene; the attack shows its final number there.</summary>
     public Hud? hud;
 
-    public static event Action? OnBeforeMatchStarted { add => GameEvents.Current.OnBeforeMatchStarted += value; remove => GameEvents.Current.OnBeforeMatchStarted -= value; }
-    public static event Action? OnMatchStarted { add => GameEvents.Current.OnMatchStarted += value; remove => GameEvents.Current.OnMatchStarted -= value; }
-    public static event Action<LineupStats, bool>? OnLineupChanged { add => GameEvents.Current.OnLineupChanged += value; remove => GameEvents.Current.OnLineupChanged -= value; }
-    public static event Action? OnNewHandStart { add => GameEvents.Current.OnNewHandStart += value; remove => GameEvents.Current.OnNewHandStart -= value; }
-    public static event Action<int, bool>? OnDiscardsUpdated { add => GameEvents.Current.OnDiscardsUpdated += value; remove => GameEvents.Current.OnDiscardsUpdated -= value; }
-    public static event Action<int, bool>? OnHandsUpdated { add => GameEvents.Current.OnHandsUpdated += value; remove => GameEvents.Current.OnHandsUpdated -= value; }
-    public static event Action? OnAttackStarted { add => GameEvents.Current.OnAttackStarted += value; remove => GameEvents.Current.OnAttackStarted -= value; }
-    public static event Action? OnAttackCompleted { add => GameEvents.Current.OnAttackCompleted += value; remove => GameEvents.Current.OnAttackCompleted -= value; }
-    public static event Action? OnRoundCompleted { add => GameEvents.Current.OnRoundCompleted += value; remove => GameEvents.Current.OnRoundCompleted -= value; }
-    public static event Action<GameOverReason>? OnRoundGameOver { add => GameEvents.Current.OnRoundGameOver += value; remove => GameEvents.Current.OnRoundGameOver -= value; }
-    public static event Action? OnShopCardCollected { add => GameEvents.Current.OnShopCardCollected += value; remove => GameEvents.Current.OnShopCardCollected -= value; }
+    public static EventName<Action> OnBeforeMatchStarted => new(static w => GameEvents.Of(w).OnBeforeMatchStarted);
+    public static EventName<Action> OnMatchStarted => new(static w => GameEvents.Of(w).OnMatchStarted);
+    public static EventName<Action<LineupStats, bool>> OnLineupChanged => new(static w => GameEvents.Of(w).OnLineupChanged);
+    public static EventName<Action> OnNewHandStart => new(static w => GameEvents.Of(w).OnNewHandStart);
+    public static EventName<Action<int, bool>> OnDiscardsUpdated => new(static w => GameEvents.Of(w).OnDiscardsUpdated);
+    public static EventName<Action<int, bool>> OnHandsUpdated => new(static w => GameEvents.Of(w).OnHandsUpdated);
+    public static EventName<Action> OnAttackStarted => new(static w => GameEvents.Of(w).OnAttackStarted);
+    public static EventName<Action> OnAttackCompleted => new(static w => GameEvents.Of(w).OnAttackCompleted);
+    public static EventName<Action> OnRoundCompleted => new(static w => GameEvents.Of(w).OnRoundCompleted);
+    public static EventName<Action<GameOverReason>> OnRoundGameOver => new(static w => GameEvents.Of(w).OnRoundGameOver);
+    public static EventName<Action> OnShopCardCollected => new(static w => GameEvents.Of(w).OnShopCardCollected);
 
     public bool canMove;
     public bool roundEnded;
@@ -76,7 +76,7 @@ public sealed partial class GameManager : Component
     {
         World.Time.targetFrameRate = 60;
         World.SceneServices.Set(this);
-        DeckController.OnDeckRefilled += OnDeckRefilled;
+        DeckController.OnDeckRefilled.Subscribe(this, OnDeckRefilled);
         currentRun = GameDesign.Config.runsData[0];
         currentRoundIndex = SaveLoadManager.Instance.playerData.currentRoundIndex;
         if (bossParent.childCount > 0) World.Destroy(bossParent.sceneObject.GetChild(0));
@@ -86,19 +86,17 @@ public sealed partial class GameManager : Component
 
     public override void Start() => sceneObject.SetActive(false);
 
-    public override void OnDestroy() => DeckController.OnDeckRefilled -= OnDeckRefilled;
-
     public void StartMatch()
     {
         sceneObject.SetActive(true);
-        GameEvents.Of(this).OnBeforeMatchStarted?.Invoke();
+        GameEvents.Of(this).OnBeforeMatchStarted.Raise();
         DeckController.Instance.RefillDeck(true);
         SpawnBoss();
         var intro = PlayIntro();
         intro.OnComplete(() =>
         {
             ResetRound();
-            GameEvents.Of(this).OnMatchStarted?.Invoke();
+            GameEvents.Of(this).OnMatchStarted.Raise();
         });
         if (TutorialManager.Instance.tutorialStarted) discardArea.sceneObject.SetActive(false);
         string round = currentRoundIndex.ToString(CultureInfo.InvariantCulture);
@@ -121,9 +119,9 @@ public sealed partial class GameManager : Component
         wonRoundKept = false;
         SpawnBoss();
         handsLeft = CurrentRoundData.hands;
-        GameEvents.Of(this).OnHandsUpdated?.Invoke(handsLeft, true);
+        GameEvents.Of(this).OnHandsUpdated.Raise(handsLeft, true);
         discardsLeft = CurrentRoundData.discards;
-        GameEvents.Of(this).OnDiscardsUpdated?.Invoke(discardsLeft, true);
+        GameEvents.Of(this).OnDiscardsUpdated.Raise(discardsLeft, true);
         DeckController.Instance.RefillDeck(false);
     }
 
@@ -151,7 +149,7 @@ public sealed partial class GameManager : Component
         if (handsLeft == 0 && BossHp > 0)
         {
             log.Info("GAME OVER");
-            GameEvents.Of(this).OnHandsUpdated?.Invoke(handsLeft, handsLeft == TotalHands);
+            GameEvents.Of(this).OnHandsUpdated.Raise(handsLeft, handsLeft == TotalHands);
             DeckController.Instance.RefillDeck(false);
             return;
         }
@@ -166,10 +164,10 @@ public sealed partial class GameManager : Component
             log.Info("NEXT HAND");
             equippedCards = new Card?[slotsCount];
             lineupStats = LineupStats.Reset;
-            GameEvents.Of(this).OnNewHandStart?.Invoke();
+            GameEvents.Of(this).OnNewHandStart.Raise();
             RefreshLineupStats();
-            GameEvents.Of(this).OnLineupChanged?.Invoke(lineupStats, false);
-            GameEvents.Of(this).OnHandsUpdated?.Invoke(handsLeft, handsLeft == TotalHands);
+            GameEvents.Of(this).OnLineupChanged.Raise(lineupStats, false);
+            GameEvents.Of(this).OnHandsUpdated.Raise(handsLeft, handsLeft == TotalHands);
             handsLeft -= 1;
             return;
         }
@@ -180,7 +178,7 @@ public sealed partial class GameManager : Component
     public void OnCardsDiscarded()
     {
         discardsLeft -= 1;
-        GameEvents.Of(this).OnDiscardsUpdated?.Invoke(discardsLeft, false);
+        GameEvents.Of(this).OnDiscardsUpdated.Raise(discardsLeft, false);
     }
 
     private IEnumerator RoundCompleted()
@@ -189,7 +187,7 @@ public sealed partial class GameManager : Component
         AnalyticsManager.LevelFinishedEvent(true);
         roundEnded = true;
         yield return new WaitForSeconds(0.8f);
-        GameEvents.Of(this).OnRoundCompleted?.Invoke();
+        GameEvents.Of(this).OnRoundCompleted.Raise();
     }
 
     private IEnumerator RoundGameOver(GameOverReason reason)
@@ -198,13 +196,13 @@ public sealed partial class GameManager : Component
         AnalyticsManager.LevelFinishedEvent(false);
         roundEnded = true;
         yield return new WaitForSeconds(0.8f);
-        GameEvents.Of(this).OnRoundGameOver?.Invoke(reason);
+        GameEvents.Of(this).OnRoundGameOver.Raise(reason);
     }
 
     private IEnumerator GoToMenu()
     {
         yield return new WaitForSeconds(0.5f);
-        GameEvents.Of(this).OnShopCardCollected?.Invoke();
+        GameEvents.Of(this).OnShopCardCollected.Raise();
         sceneObject.SetActive(false);
     }
 
@@ -255,7 +253,7 @@ public sealed partial class GameManager : Component
     public void ContinueAfterOpenPack(bool cardBought)
     {
         if (cardBought) DeckController.Instance.RefillDeck(false);
-        else GameEvents.Of(this).OnShopCardCollected?.Invoke();
+        else GameEvents.Of(this).OnShopCardCollected.Raise();
     }
 
     /// <summary>After a lost run: the next run, from a seed the lost run's own source draws.</summary>

@@ -37,20 +37,11 @@ public sealed class Hud : Component
 
     public override void Awake()
     {
-        GameManager.OnLineupChanged += LineupChanged;
-        GameManager.OnHandsUpdated += HandsUpdated;
-        GameManager.OnDiscardsUpdated += DiscardsUpdated;
-        GameManager.OnBeforeMatchStarted += BeforeMatch;
-        GameManager.OnMatchStarted += MatchStarted;
-    }
-
-    public override void OnDestroy()
-    {
-        GameManager.OnLineupChanged -= LineupChanged;
-        GameManager.OnHandsUpdated -= HandsUpdated;
-        GameManager.OnDiscardsUpdated -= DiscardsUpdated;
-        GameManager.OnBeforeMatchStarted -= BeforeMatch;
-        GameManager.OnMatchStarted -= MatchStarted;
+        GameManager.OnLineupChanged.Subscribe(this, LineupChanged);
+        GameManager.OnHandsUpdated.Subscribe(this, HandsUpdated);
+        GameManager.OnDiscardsUpdated.Subscribe(this, DiscardsUpdated);
+        GameManager.OnBeforeMatchStarted.Subscribe(this, BeforeMatch);
+        GameManager.OnMatchStarted.Subscribe(this, MatchStarted);
     }
 
     // The desktop's shortcuts for the attack button (Space, a controller's top face button or right

@@ -26,18 +26,12 @@ public sealed class RoundCompletedUI : Component
 
     public override void Awake()
     {
-        GameManager.OnRoundCompleted += RoundCompleted;
-        GameManager.OnRoundGameOver += RoundGameOver;
+        GameManager.OnRoundCompleted.Subscribe(this, RoundCompleted);
+        GameManager.OnRoundGameOver.Subscribe(this, RoundGameOver);
         rewardCellTemplate.SetActive(false);
         continueButton.SetActive(false);
         retryButton.SetActive(false);
         sceneObject.SetActive(false);
-    }
-
-    public override void OnDestroy()
-    {
-        GameManager.OnRoundCompleted -= RoundCompleted;
-        GameManager.OnRoundGameOver -= RoundGameOver;
     }
 
     internal void RoundCompleted()

@@ -6,9 +6,7 @@ namespace Deckstrike.Game.Meta;
 /// <summary>Shows one backdrop per group of three rounds behind the match.</summary>
 public sealed class BackgroundManager : Component
 {
-    public override void Awake() => GameManager.OnBeforeMatchStarted += ShowRoundBackground;
-
-    public override void OnDestroy() => GameManager.OnBeforeMatchStarted -= ShowRoundBackground;
+    public override void Awake() => GameManager.OnBeforeMatchStarted.Subscribe(this, ShowRoundBackground);
 
     private void ShowRoundBackground()
     {

@@ -8,9 +8,7 @@ public sealed class MenuUI : Component
 {
     public RoadmapMinimal roadmap = null!;
 
-    public override void Awake() => GameManager.OnShopCardCollected += ShopCardCollected;
-
-    public override void OnDestroy() => GameManager.OnShopCardCollected -= ShopCardCollected;
+    public override void Awake() => GameManager.OnShopCardCollected.Subscribe(this, ShopCardCollected);
 
     public override void Start() => roadmap.Setup(RoadmapMinimal.SetupType.firstOpen);
 

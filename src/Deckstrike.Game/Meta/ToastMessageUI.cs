@@ -42,14 +42,13 @@ public sealed class ToastMessageUI : Component
     {
         World.SceneServices.Set(this);
         toastMessage.sceneObject.SetActive(false);
-        SaveLoadManager.OnPlayerNotice += ShowSaveNotice;
+        SaveLoadManager.OnPlayerNotice.Subscribe(this, ShowSaveNotice);
         relabel = Relabel;
         Texts.Texts.OnChange(relabel, true);
     }
 
     public override void OnDestroy()
     {
-        SaveLoadManager.OnPlayerNotice -= ShowSaveNotice;
         if (relabel != null) Texts.Texts.OnChange(relabel, false);
         World.SceneServices.Remove(this);
     }

@@ -36,18 +36,10 @@ public sealed class FightKeeper : Component
     {
         World.SceneServices.Set(this);
         file = new SideFile<FightRecord>(Path.Combine(World.Platform.DataFolder, FileName), RunJsonContext.Default.FightRecord, MaxFileBytes);
-        PlayerHandController.OnPlayerHandRefilled += MarkDirty;
-        GameManager.OnLineupChanged += LineupChanged;
-        GameManager.OnRoundCompleted += FightOver;
-        GameManager.OnRoundGameOver += RoundLost;
-    }
-
-    public override void OnDestroy()
-    {
-        PlayerHandController.OnPlayerHandRefilled -= MarkDirty;
-        GameManager.OnLineupChanged -= LineupChanged;
-        GameManager.OnRoundCompleted -= FightOver;
-        GameManager.OnRoundGameOver -= RoundLost;
+        PlayerHandController.OnPlayerHandRefilled.Subscribe(this, MarkDirty);
+        GameManager.OnLineupChanged.Subscribe(this, LineupChanged);
+        GameManager.OnRoundCompleted.Subscribe(this, FightOver);
+        GameManager.OnRoundGameOver.Subscribe(this, RoundLost);
     }
 
     // Built after the shop's visit, so a start that goes back to a won round's shop has already done so.

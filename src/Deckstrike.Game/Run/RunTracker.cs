@@ -11,18 +11,10 @@ public sealed class RunTracker : Component
 
     public override void Awake()
     {
-        GameManager.OnAttackStarted += AttackStarted;
-        GameManager.OnAttackCompleted += AttackCompleted;
-        GameManager.OnRoundCompleted += RoundWon;
-        GameManager.OnRoundGameOver += RoundLost;
-    }
-
-    public override void OnDestroy()
-    {
-        GameManager.OnAttackStarted -= AttackStarted;
-        GameManager.OnAttackCompleted -= AttackCompleted;
-        GameManager.OnRoundCompleted -= RoundWon;
-        GameManager.OnRoundGameOver -= RoundLost;
+        GameManager.OnAttackStarted.Subscribe(this, AttackStarted);
+        GameManager.OnAttackCompleted.Subscribe(this, AttackCompleted);
+        GameManager.OnRoundCompleted.Subscribe(this, RoundWon);
+        GameManager.OnRoundGameOver.Subscribe(this, RoundLost);
     }
 
     // Real time while the game is in front: a minimised window (the application paused) is not play.

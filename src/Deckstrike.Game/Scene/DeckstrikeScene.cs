@@ -39,9 +39,9 @@ public static class DeckstrikeScene
         MatchScene.Build(w, canvas, app);
         w.CreateObject("TutorialManager", canvas).AddComponent<Tutorial.TutorialManager>();
         MetaScene.Build(w, canvas, app);
-        Meta.SettingsPopup.OpenServicePanel = Vantor.Pilotkit.SettingManager.ShowPanel;
         WalletScene.Build(w, canvas, app);
         var settings = w.FindByName("SettingsPopup")?.GetComponent<Meta.SettingsPopup>();
+        if (settings != null) Meta.SettingsPopup.OpenServicePanel.Subscribe(settings, Vantor.Pilotkit.SettingManager.ShowPanel);
         var shortcuts = w.CreateObject("KeyboardShortcuts", canvas).AddComponent<KeyboardShortcuts>();
         shortcuts.settingsPopup = settings;
         shortcuts.pausePanel = PauseScene.Build(w, canvas, settings);

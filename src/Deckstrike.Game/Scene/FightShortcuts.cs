@@ -17,9 +17,7 @@ public sealed class FightShortcuts : Component
     // Cards in the order they went into the lineup, newest last.
     private readonly List<Card> placed = new();
 
-    public override void Awake() => CardDragHandler.OnCardEndDrag += CardDropped;
-
-    public override void OnDestroy() => CardDragHandler.OnCardEndDrag -= CardDropped;
+    public override void Awake() => CardDragHandler.OnCardEndDrag.Subscribe(this, CardDropped);
 
     private void CardDropped(Card card)
     {

@@ -40,18 +40,14 @@ public sealed class HintManager : Component
     public override void Awake()
     {
         World.SceneServices.Set(this);
-        PlayerHandController.OnPlayerHandRefilled += HandDealt;
-        GameManager.OnAttackStarted += Forget;
-        GameManager.OnNewHandStart += Forget;
-        GameManager.OnBeforeMatchStarted += MatchStarting;
+        PlayerHandController.OnPlayerHandRefilled.Subscribe(this, HandDealt);
+        GameManager.OnAttackStarted.Subscribe(this, Forget);
+        GameManager.OnNewHandStart.Subscribe(this, Forget);
+        GameManager.OnBeforeMatchStarted.Subscribe(this, MatchStarting);
     }
 
     public override void OnDestroy()
     {
-        PlayerHandController.OnPlayerHandRefilled -= HandDealt;
-        GameManager.OnAttackStarted -= Forget;
-        GameManager.OnNewHandStart -= Forget;
-        GameManager.OnBeforeMatchStarted -= MatchStarting;
         currentHint?.Dispose();
         World.SceneServices.Remove(this);
     }

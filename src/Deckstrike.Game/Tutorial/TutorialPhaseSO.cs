@@ -45,7 +45,7 @@ public abstract class TutorialPhaseSO
     private readonly List<(SortingLayer layer, CanvasGroup? shield)> lifted = new();
 
     /// <summary>Raised by the overlay's tap-to-continue control.</summary>
-    public static event Action? ButtonClicked { add => GameEvents.Current.ButtonClicked += value; remove => GameEvents.Current.ButtonClicked -= value; }
+    public static EventName<Action> ButtonClicked => new(static w => GameEvents.Of(w).ButtonClicked);
 
     public enum PosType
     {
@@ -65,10 +65,6 @@ public abstract class TutorialPhaseSO
         uiShowDelay = showDelay;
         tutorialText = text;
     }
-
-    internal static bool HasButtonClickedListeners => GameEvents.Current.ButtonClicked != null;
-
-    internal static void RaiseButtonClicked() => GameEvents.Current.ButtonClicked?.Invoke();
 
     public virtual List<RectTransform>? GetTargetObjects() => null;
 
@@ -101,8 +97,19 @@ public abstract class TutorialPhaseSO
     /// <summary>Called by a speech overlay once its message is fully shown.</summary>
     public virtual void OnAllTextShown() { }
 
-    /// <summary>Removes every event subscription the phase made.</summary>
-    public abstract void Dispose();
+    /// <summary>What this run of the phase listens to, ended all at once by <see cref="Dispose"/>.</summary>
+    private readonly List<IDisposable> listening = new();
+
+    /// <summary>Listens to one of the scene's events until the phase ends.</summary>
+    protected void Listen<THandler>(EventName<THandler> e, THandler handler) where THandler : Delegate =>
+        listening.Add(e.In(Scene).Subscribe(handler));
+
+    /// <summary>Ends every event subscription the phase made.</summary>
+    public virtual void Dispose()
+    {
+        foreach (var s in listening) s.Dispose();
+        listening.Clear();
+    }
 
     public float GetUIShowDelay() => uiShowDelay;
 

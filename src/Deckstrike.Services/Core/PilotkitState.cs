@@ -13,7 +13,14 @@ public sealed class PilotkitState
     public TimeSpan requestTimeout = TimeSpan.FromSeconds(10);
     public string dataPrivacyUrl = "";
     public bool showDebug;
-    public Action? onMmpsInit;
+
+    /// <summary>The layer's events; they live as long as the world, like the layer.</summary>
+    public readonly EventHub Events = new();
+
+    /// <summary>Raised once the attribution SDKs have been initialised.</summary>
+    public readonly GameEvent onMmpsInit;
+
+    public PilotkitState() => onMmpsInit = new(Events, "MmpManager.OnMmpsInit");
 
     /// <summary>The state of the world the calling thread is running; null when none is.</summary>
     public static PilotkitState? Current => World.Current?.Services.GetOrAdd<PilotkitState>();

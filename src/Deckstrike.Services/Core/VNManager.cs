@@ -22,7 +22,7 @@ public sealed class VNManager : BaseManager
 
     private int _currentLevel;
     private bool duplicate;
-    private bool launchEventArmed;
+    private IDisposable? launchMilestoneArmed;
 
     public override int ExecutionOrder => -100;
 
@@ -49,17 +49,14 @@ public sealed class VNManager : BaseManager
         data.SetPlayerLaunchCount(launches);
         if (launches != 20) return;
         if (mmpManager is { } mmp && mmp.IsInit()) mmp.SendEvent(LaunchMilestone);
-        else
-        {
-            launchEventArmed = true;
-            MmpManager.OnMmpsInit += SendLaunchMilestone;
-        }
+        else launchMilestoneArmed = MmpManager.OnMmpsInit.Subscribe(this, SendLaunchMilestone);
     }
 
     private void SendLaunchMilestone()
     {
-        MmpManager.OnMmpsInit -= SendLaunchMilestone;
-        launchEventArmed = false;
+        // Once: the milestone is sent for the first initialisation only.
+        launchMilestoneArmed?.Dispose();
+        launchMilestoneArmed = null;
         mmpManager?.SendEvent(LaunchMilestone);
     }
 
@@ -67,7 +64,6 @@ public sealed class VNManager : BaseManager
     {
         base.OnDestroy();
         if (duplicate) return;
-        if (launchEventArmed) MmpManager.OnMmpsInit -= SendLaunchMilestone;
         if (instance == this) instance = null;
     }
 

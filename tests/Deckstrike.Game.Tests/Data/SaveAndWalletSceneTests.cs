@@ -51,7 +51,7 @@ public sealed class SaveAndWalletSceneTests
         Action<Texts.KeyedText> onNotice = notices.Add;
         {
             using var game = HeadlessGame.Start(firstFrame: false, dataFolder: folder);
-            SaveLoadManager.OnPlayerNotice += onNotice;
+            SaveLoadManager.OnPlayerNotice.In(game.World).Subscribe(onNotice);
             game.StepFrames(1);
             Assert.True(File.Exists(Path.Combine(folder, "playerData.dat.corrupt")));
             Assert.Equal(5, SaveLoadManager.Instance.playerData.deck.Values.Sum());
@@ -70,7 +70,7 @@ public sealed class SaveAndWalletSceneTests
         var frame = wallet.resourcesFrames[coin];
         int updates = 0;
         Action onUpdated = () => updates++;
-        ResourcesManager.OnResourcesUpdated += onUpdated;
+        var listening = ResourcesManager.OnResourcesUpdated.In(game.World).Subscribe(onUpdated);
         try
         {
             int icons = IconCopies(game, frame);
@@ -90,7 +90,7 @@ public sealed class SaveAndWalletSceneTests
             game.StepSeconds(2.05f);
             Assert.DoesNotContain(AddedTexts(game), t => t == "+25");
         }
-        finally { ResourcesManager.OnResourcesUpdated -= onUpdated; }
+        finally { listening.Dispose(); }
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed class SaveFaultSceneTests
         Action<Texts.KeyedText> onNotice = notices.Add;
         {
             using var game = HeadlessGame.Start(firstFrame: false, dataFolder: folder);
-            SaveLoadManager.OnPlayerNotice += onNotice;
+            SaveLoadManager.OnPlayerNotice.In(game.World).Subscribe(onNotice);
             game.StepFrames(1);
             for (int i = 0; i < 3; i++)
             {

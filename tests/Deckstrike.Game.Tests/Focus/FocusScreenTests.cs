@@ -211,7 +211,7 @@ public sealed class FocusScreenTests
         h.PressKey(Key.Digit1);
         h.Step(0.5f);
         int discards = h.Match.discardsLeft;
-        using var events = new Harness.MatchEventLog();
+        using var events = new Harness.MatchEventLog(h.World);
 
         h.PressButton(button);
         h.Step(0.2f);

@@ -25,7 +25,7 @@ public sealed class PickAndPlaceTests
     public void ConfirmPicksUpTheCardWhichFollowsTheFocusAndConfirmPlacesIt(InputDevice device)
     {
         using var h = Fight();
-        using var events = new MatchEventLog();
+        using var events = new MatchEventLog(h.World);
         var p = new FocusPlayer(h, device);
         var card = p.Focused!;
         Assert.Equal(Card.CardState.PlayerHand, card.GetComponent<Card>()!.cardState);
@@ -61,7 +61,7 @@ public sealed class PickAndPlaceTests
         var state = card.cardState;
         var parent = card.sceneObject.parent;
         int equipped = Equipped(h);
-        using var events = new MatchEventLog();
+        using var events = new MatchEventLog(h.World);
 
         p.GoTo(card.sceneObject);
         p.Confirm();
@@ -145,7 +145,7 @@ public sealed class PickAndPlaceTests
     public void AClickPicksACardAndAClickOnASlotOrTheDiscardAreaPlacesIt(string target)
     {
         using var h = Fight();
-        using var events = new MatchEventLog();
+        using var events = new MatchEventLog(h.World);
         var card = PlayerHandController.Instance.playerCards[0];
         h.Tap(card.sceneObject);
         h.Step(0.3f);

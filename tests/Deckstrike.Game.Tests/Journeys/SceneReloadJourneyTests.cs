@@ -40,7 +40,7 @@ public sealed class SceneReloadJourneyTests
     private static void AssertAFreshFight(HeadlessGame h, List<string> errors)
     {
         var kept = Game.Run.FightKeeper.Of(h.World)!.Pending;
-        using var events = new MatchEventLog();
+        using var events = new MatchEventLog(h.World);
         h.Tap("PlayButton");
         Assert.True(h.StepUntil(() => h.Match.canMove), "no hand was dealt");
         h.Step(4f);
@@ -210,15 +210,15 @@ public sealed class SceneReloadJourneyTests
     {
         using var h = HeadlessGame.Start();
         var old = h.Match;
-        Assert.NotNull(GameEvents.Of(old).OnDeckRefilled);
+        Assert.True(GameEvents.Of(old).OnDeckRefilled.HasListeners);
         h.World.ReloadScene();
         h.StepFrames(1);
         var now = h.Match;
         Assert.NotSame(old, now);
         // The new scene's match listens; what the old one raises goes nowhere.
-        Assert.NotNull(GameEvents.Of(now).OnDeckRefilled);
-        Assert.Null(GameEvents.Of(old).OnDeckRefilled);
-        Assert.Null(GameEvents.Of(old).OnRoundGameOver);
+        Assert.True(GameEvents.Of(now).OnDeckRefilled.HasListeners);
+        Assert.False(GameEvents.Of(old).OnDeckRefilled.HasListeners);
+        Assert.False(GameEvents.Of(old).OnRoundGameOver.HasListeners);
         // Components kept across loads (the save) still raise into the scene that is loaded.
         Assert.Same(GameEvents.Of(h.World), GameEvents.Of(h.Save));
     }

@@ -23,7 +23,7 @@ public sealed class InstantSpeedTests
             h.SetDeck(("acolyte", 6), ("squire", 6), ("scout", 4));
             h.Save.SetDirty();
             h.StepFrames(1);
-            using var events = new MatchEventLog();
+            using var events = new MatchEventLog(h.World);
             long start = h.World.Time.frameCount;
             h.StartMatchAndDeal();
             var hp = new List<int>();

@@ -43,8 +43,8 @@ public sealed class HintTests
         bool decided = false;
         Action won = () => decided = true;
         Action<GameManager.GameOverReason> lost = _ => decided = true;
-        GameManager.OnRoundCompleted += won;
-        GameManager.OnRoundGameOver += lost;
+        var listeningWon = GameManager.OnRoundCompleted.In(h.World).Subscribe(won);
+        var listeningLost = GameManager.OnRoundGameOver.In(h.World).Subscribe(lost);
         try
         {
             for (int attacks = 0; !decided && attacks < 10; attacks++)
@@ -62,8 +62,8 @@ public sealed class HintTests
         }
         finally
         {
-            GameManager.OnRoundCompleted -= won;
-            GameManager.OnRoundGameOver -= lost;
+            listeningWon.Dispose();
+            listeningLost.Dispose();
         }
     }
 
@@ -214,7 +214,7 @@ public sealed class HintTests
 
         int attacks = 0;
         Action attacked = () => attacks++;
-        GameManager.OnAttackStarted += attacked;
+        var listening = GameManager.OnAttackStarted.In(h.World).Subscribe(attacked);
         // As a finger would, straight through whatever covers the card.
         h.Press(HeadlessGame.CentreOf(hand[0].sceneObject));
         h.Move(HeadlessGame.CentreOf(h.Slot(0)));
@@ -231,7 +231,7 @@ public sealed class HintTests
         h.Step(0.1f);
         Assert.Null(h.World.FindByName("TutorialOverlay"));
         h.PressKey(Key.Space);
-        GameManager.OnAttackStarted -= attacked;
+        listening.Dispose();
         Assert.Equal(1, attacks);
     }
 

@@ -44,7 +44,7 @@ public sealed class TutorialEquipTests : SceneTest
             phaseAtDragEnd = TutorialDriver.Manager.currentTutorialPhase;
             overlayReplaced = TutorialDriver.Manager.currentTutorialUI != overlay && !overlay!.activeSelf;
         }
-        CardDragHandler.OnCardEndDrag += EndDrag;
+        var listening = CardDragHandler.OnCardEndDrag.In(H.World).Subscribe(EndDrag);
         try
         {
             H.Step(0.5f);
@@ -52,7 +52,7 @@ public sealed class TutorialEquipTests : SceneTest
         }
         finally
         {
-            CardDragHandler.OnCardEndDrag -= EndDrag;
+            listening.Dispose();
         }
         Assert.Equal(equip + 1, phaseAtDragEnd);
         Assert.True(overlayReplaced);
@@ -128,7 +128,7 @@ public sealed class TutorialEquipSpecialCountTests : SceneTest
         var hand = PlayerHandController.Instance;
         H.DragCard(hand.playerCards[0].name, "Slot2");
         H.DragCard(hand.playerCards[0].name, "Slot0");
-        TutorialPhaseSO.RaiseButtonClicked();
+        GameEvents.Of(H.World).ButtonClicked.Raise();
         Assert.Equal(2, TutorialManager.Instance.currentTutorialPhase);
 
         H.DragCard(hand.playerCards[2].name, "Slot3");
