@@ -128,7 +128,7 @@ internal sealed class FrameBench : IDisposable
             attacking = Attacking;
             // Steady idle starts a while after the last input and the last moment the match was busy.
             if (pointer.pressedThisFrame || pointer.releasedThisFrame || pointer.movedThisFrame || pointer.isDown
-                || attacking || GameManager.Instance is not { canMove: true } || world.Router.IsDragging) lastBusy = f;
+                || attacking || GameManager.Of(world) is not { canMove: true } || world.Router.IsDragging) lastBusy = f;
             a0 = GC.GetAllocatedBytesForCurrentThread();
             t1 = Stopwatch.GetTimestamp();
         };
@@ -320,7 +320,7 @@ internal sealed class FrameBench : IDisposable
 
     private const int DeckSize = 40;
 
-    private static List<Card> Hand => PlayerHandController.Instance.playerCards;
+    private static List<Card> Hand(HeadlessGame game) => game.Hand.playerCards;
 
     /// <summary>A forty-card deck of every card, and a boss that outlives the run so the match keeps its board.</summary>
     private static void PrepareMatch(HeadlessGame game)
@@ -339,17 +339,17 @@ internal sealed class FrameBench : IDisposable
     {
         game.Step(0.5f);
         game.StartMatchAndDeal();
-        for (int slot = 0; slot < 5 && Hand.Count > 0; slot++)
+        for (int slot = 0; slot < 5 && Hand(game).Count > 0; slot++)
         {
-            game.DragCard(Hand[^1].name, "Slot" + slot);
+            game.DragCard(Hand(game)[^1].name, "Slot" + slot);
             game.Step(0.15f);
         }
         game.RunScript("wait 1.5; key Space");
-        game.StepUntil(() => !Attacking && GameManager.Instance.canMove, maxSeconds: 120f);
+        game.StepUntil(() => !Attacking && game.Match.canMove, maxSeconds: 120f);
         game.Step(1f);
-        for (int i = 0; i < 2 && Hand.Count > 0; i++)
+        for (int i = 0; i < 2 && Hand(game).Count > 0; i++)
         {
-            game.DragCard(Hand[^1].name, "DiscardArea");
+            game.DragCard(Hand(game)[^1].name, "DiscardArea");
             game.Step(0.15f);
         }
         game.RunScript("tap DiscardButton; wait 1");

@@ -7,7 +7,8 @@ namespace Deckstrike.Game.Data;
 /// <summary>The wallet: adds and removes resource amounts and makes each resource's counter follow.</summary>
 public sealed class ResourcesManager : Component
 {
-    public static ResourcesManager Instance => World.Current?.SceneServices.Get<ResourcesManager>()!;
+    /// <summary>The design's <c>ResourcesManager.Instance</c>: the wallet of the given world (never the thread's).</summary>
+    public static ResourcesManager Of(World world) => world.SceneServices.Get<ResourcesManager>()!;
 
     public SDictionary<ResourceDataSO, ResourceFrame> resourcesFrames = new();
 
@@ -22,7 +23,7 @@ public sealed class ResourcesManager : Component
         World.SceneServices.Remove(this);
     }
 
-    private static SDictionary<SaveScriptable<ResourceDataSO>, int> Stored => SaveLoadManager.Instance.playerData.resources;
+    private SDictionary<SaveScriptable<ResourceDataSO>, int> Stored => SaveLoadManager.Of(World).playerData.resources;
 
     public void AddResource(ResourceDataSO resourceData, BigNumber amount, Vector3? spawnPos = null, bool screenSpacePos = false, Action? OnComplete = null)
     {
@@ -45,7 +46,7 @@ public sealed class ResourcesManager : Component
 
     public void ShowResourcesFrame() => sceneObject.SetActive(true);
 
-    /// <summary>The stored amount of a resource; 0 when the player has none yet.</summary>
-    public static int Amount(ResourceDataSO resource) =>
-        SaveLoadManager.Instance.playerData.resources.TryGetValue(resource.GetSave(), out int v) ? v : 0;
+    /// <summary>The stored amount of a resource in the given world's save; 0 when the player has none yet.</summary>
+    public static int Amount(World world, ResourceDataSO resource) =>
+        SaveLoadManager.Of(world).playerData.resources.TryGetValue(resource.GetSave(), out int v) ? v : 0;
 }

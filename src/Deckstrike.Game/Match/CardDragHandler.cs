@@ -33,7 +33,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
 
     public bool CanFocus => card.Revealed && card.cardState is Card.CardState.PlayerHand or Card.CardState.Equipped or Card.CardState.DiscardArea;
     public int FocusPriority => card.cardState == Card.CardState.PlayerHand ? HandFocusPriority : 0;
-    public bool CanPickUp => CanFocus && GameManager.Instance is { canMove: true } && !dragStarted;
+    public bool CanPickUp => CanFocus && GameManager.Of(World) is { canMove: true } && !dragStarted;
 
     /// <summary>Puts a card the focus carried back where it was picked up; the lineup does not change.</summary>
     public void CancelPick()
@@ -42,21 +42,21 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
         dragStarted = false;
         lastHitTarget?.UnhighlightDropArea();
         lastHitTarget = null;
-        GameManager.Instance.ReturnCard(card, beforeDragParent);
+        GameManager.Of(World).ReturnCard(card, beforeDragParent);
         raycastGroup.blocksRaycasts = true;
         GameEvents.Of(World).OnCardEndDrag.Raise(card);
     }
 
     public bool OnPointerClick(PointerEventData e)
     {
-        if (!GameManager.Instance.canMove || TutorialManager.Instance.tutorialStarted) return true;
+        if (!GameManager.Of(World).canMove || TutorialManager.Of(World).tutorialStarted) return true;
         GameEvents.Of(this).OnCardClick.Raise(card);
         return true;
     }
 
     public bool OnBeginDrag(PointerEventData e)
     {
-        if (!GameManager.Instance.canMove || dragStarted) return false;
+        if (!GameManager.Of(World).canMove || dragStarted) return false;
         if (card.cardState == Card.CardState.DiscardArea || (card.cardState == Card.CardState.PlayerHand && e.delta.Y > 0f))
             cardRect.anchoredPosition = new Vector2(cardRect.anchoredPosition.X, 150f);
         var p = cardRect.position;
@@ -69,7 +69,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
         cardRect.localScale = Vector3.One;
         cardRect.localEulerZ = 0f;
         GameEvents.Of(this).OnCardBeginDrag.Raise(card);
-        HapticFeedback.Impact(ImpactFeedback.Light);
+        HapticFeedback.Impact(World, ImpactFeedback.Light);
         return true;
     }
 
@@ -103,11 +103,11 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
             lastHitTarget.UnhighlightDropArea();
             lastHitTarget = null;
         }
-        GameManager.Instance.OnCardReleased(card, newParent, beforeDragParent);
-        Feedback.AudioManager.Instance?.PlayDropSound();
+        GameManager.Of(World).OnCardReleased(card, newParent, beforeDragParent);
+        Feedback.AudioManager.Of(World)?.PlayDropSound();
         raycastGroup.blocksRaycasts = true;
         GameEvents.Of(this).OnCardEndDrag.Raise(card);
-        HapticFeedback.Impact(ImpactFeedback.Light);
+        HapticFeedback.Impact(World, ImpactFeedback.Light);
         return true;
     }
 

@@ -14,7 +14,8 @@ namespace Deckstrike.Game.Match;
 /// <summary>The match controller: one round against one boss, from the intro to the result.</summary>
 public sealed partial class GameManager : Component
 {
-    public static GameManager Instance => World.Current?.SceneServices.Get<GameManager>()!;
+    /// <summary>The design's <c>GameManager.Instance</c>: the match of the given world (never the thread's).</summary>
+    public static GameManager Of(World world) => world.SceneServices.Get<GameManager>()!;
     public int slotsCount = 5;
     public RectTransform bossParent = null!;
     public RectTransform slotsContainer = null!;
@@ -77,8 +78,8 @@ public sealed partial class GameManager : Component
         World.Time.targetFrameRate = 60;
         World.SceneServices.Set(this);
         DeckController.OnDeckRefilled.Subscribe(this, OnDeckRefilled);
-        currentRun = GameDesign.Config.runsData[0];
-        currentRoundIndex = SaveLoadManager.Instance.playerData.currentRoundIndex;
+        currentRun = GameDesign.Of(World).runsData[0];
+        currentRoundIndex = SaveLoadManager.Of(World).playerData.currentRoundIndex;
         if (bossParent.childCount > 0) World.Destroy(bossParent.sceneObject.GetChild(0));
         lineupStats = LineupStats.Reset;
         equippedCards = new Card?[slotsCount];
@@ -90,7 +91,7 @@ public sealed partial class GameManager : Component
     {
         sceneObject.SetActive(true);
         GameEvents.Of(this).OnBeforeMatchStarted.Raise();
-        DeckController.Instance.RefillDeck(true);
+        DeckController.Of(World).RefillDeck(true);
         SpawnBoss();
         var intro = PlayIntro();
         intro.OnComplete(() =>
@@ -98,10 +99,10 @@ public sealed partial class GameManager : Component
             ResetRound();
             GameEvents.Of(this).OnMatchStarted.Raise();
         });
-        if (TutorialManager.Instance.tutorialStarted) discardArea.sceneObject.SetActive(false);
+        if (TutorialManager.Of(World).tutorialStarted) discardArea.sceneObject.SetActive(false);
         string round = currentRoundIndex.ToString(CultureInfo.InvariantCulture);
         AnalyticsManager.NewDesignEvent("RoundStarted:" + round, 0f);
-        AnalyticsManager.LevelStartedEvent(currentRoundIndex);
+        AnalyticsManager.LevelStartedEvent(World, currentRoundIndex);
     }
 
     private void SpawnBoss()
@@ -122,7 +123,7 @@ public sealed partial class GameManager : Component
         GameEvents.Of(this).OnHandsUpdated.Raise(handsLeft, true);
         discardsLeft = CurrentRoundData.discards;
         GameEvents.Of(this).OnDiscardsUpdated.Raise(discardsLeft, true);
-        DeckController.Instance.RefillDeck(false);
+        DeckController.Of(World).RefillDeck(false);
     }
 
     private void OnDeckRefilled()
@@ -150,10 +151,10 @@ public sealed partial class GameManager : Component
         {
             log.Info("GAME OVER");
             GameEvents.Of(this).OnHandsUpdated.Raise(handsLeft, handsLeft == TotalHands);
-            DeckController.Instance.RefillDeck(false);
+            DeckController.Of(World).RefillDeck(false);
             return;
         }
-        if (PlayerHandController.Instance.playerCards.Count + DeckController.Instance.CardsLeft == 0 && BossHp > 0)
+        if (PlayerHandController.Of(World).playerCards.Count + DeckController.Of(World).CardsLeft == 0 && BossHp > 0)
         {
             log.Info("GAME OVER");
             StartRoutine(RoundGameOver(GameOverReason.noCards));
@@ -172,7 +173,7 @@ public sealed partial class GameManager : Component
             return;
         }
         log.Info("ENEMY DEFEATED");
-        DeckController.Instance.RefillDeck(false);
+        DeckController.Of(World).RefillDeck(false);
     }
 
     public void OnCardsDiscarded()
@@ -184,7 +185,7 @@ public sealed partial class GameManager : Component
     private IEnumerator RoundCompleted()
     {
         AnalyticsManager.NewDesignEvent("RoundCompleted:" + currentRoundIndex.ToString(CultureInfo.InvariantCulture), 0f);
-        AnalyticsManager.LevelFinishedEvent(true);
+        AnalyticsManager.LevelFinishedEvent(World, true);
         roundEnded = true;
         yield return new WaitForSeconds(0.8f);
         GameEvents.Of(this).OnRoundCompleted.Raise();
@@ -193,7 +194,7 @@ public sealed partial class GameManager : Component
     private IEnumerator RoundGameOver(GameOverReason reason)
     {
         AnalyticsManager.NewDesignEvent("RoundGameOver:" + currentRoundIndex.ToString(CultureInfo.InvariantCulture) + ":" + reason, 0f);
-        AnalyticsManager.LevelFinishedEvent(false);
+        AnalyticsManager.LevelFinishedEvent(World, false);
         roundEnded = true;
         yield return new WaitForSeconds(0.8f);
         GameEvents.Of(this).OnRoundGameOver.Raise(reason);
@@ -214,8 +215,8 @@ public sealed partial class GameManager : Component
         // Recorded while the index still names the last round, the round the run got to.
         if (currentRoundIndex + 1 >= currentRun.rounds.Count) WrapRun();
         currentRoundIndex = (currentRoundIndex + 1) % currentRun.rounds.Count;
-        SaveLoadManager.Instance.playerData.currentRoundIndex = currentRoundIndex;
-        SaveLoadManager.Instance.SetDirty();
+        SaveLoadManager.Of(World).playerData.currentRoundIndex = currentRoundIndex;
+        SaveLoadManager.Of(World).SetDirty();
         // The record is written before the preferences at the end of this frame, so the kept visit
         // outlives the old round index by at most a stale entry, which the next start ignores.
         Meta.ShopVisit.End(World.Platform.Preferences);
@@ -247,12 +248,12 @@ public sealed partial class GameManager : Component
     {
         sceneObject.SetActive(true);
         roundEnded = true;
-        DeckController.Instance.RefillDeck(true);
+        DeckController.Of(World).RefillDeck(true);
     }
 
     public void ContinueAfterOpenPack(bool cardBought)
     {
-        if (cardBought) DeckController.Instance.RefillDeck(false);
+        if (cardBought) DeckController.Of(World).RefillDeck(false);
         else GameEvents.Of(this).OnShopCardCollected.Raise();
     }
 
@@ -269,13 +270,13 @@ public sealed partial class GameManager : Component
         Run.FightKeeper.Of(World)?.Forget();
         Meta.ShopVisit.End(World.Platform.Preferences);
         Run.RunKeeper.Of(World)?.BeginRun(seed, daily);
-        var data = SaveLoadManager.Instance.playerData;
+        var data = SaveLoadManager.Of(World).playerData;
         data.currentRoundIndex = 0;
         data.resources = new SDictionary<SaveScriptable<ResourceDataSO>, int>();
-        SaveLoadManager.Instance.ForgetWonRound();
+        SaveLoadManager.Of(World).ForgetWonRound();
         // The day's run is the same for everyone: it starts from the first-run deck, not from the cards this player found.
-        SaveLoadManager.Instance.GiveStartCards(firstRun: daily != null);
-        SaveLoadManager.Instance.SetDirty();
+        SaveLoadManager.Of(World).GiveStartCards(firstRun: daily != null);
+        SaveLoadManager.Of(World).SetDirty();
         ReloadScene();
     }
 

@@ -10,7 +10,7 @@ public sealed class BackgroundManager : Component
 
     private void ShowRoundBackground()
     {
-        int group = GameManager.Instance.currentRoundIndex / 3;
+        int group = GameManager.Of(World).currentRoundIndex / 3;
         for (int i = 0; i < sceneObject.childCount; i++) sceneObject.GetChild(i).SetActive(i == group);
     }
 }

@@ -35,14 +35,14 @@ public sealed class RunTracker : Component
     private void RoundWon()
     {
         RunKeeper.Of(World)?.RoundWon();
-        if (Tutorial.TutorialManager.Instance is { tutorialStarted: true }) return;
+        if (Tutorial.TutorialManager.Of(World) is { tutorialStarted: true }) return;
         if (World.SceneServices.Get<GameManager>() is { IsFinalRound: true }) victory?.Show();
     }
 
     // A lost round ends the run (the retry begins the next one), endless or not.
     private void RoundLost(GameManager.GameOverReason reason)
     {
-        if (Tutorial.TutorialManager.Instance is { tutorialStarted: true }) return;
+        if (Tutorial.TutorialManager.Of(World) is { tutorialStarted: true }) return;
         RunHistory.Of(World)?.RunEnded(RunOutcome.lost, World.SceneServices.Get<GameManager>()!, reason);
     }
 }

@@ -26,7 +26,7 @@ public sealed class Roadmap : Component
     public void Setup()
     {
         playButton.SetActive(false);
-        var manager = GameManager.Instance;
+        var manager = GameManager.Of(World);
         var rounds = manager.CurrentRun.rounds;
         for (int i = 0; i < rounds.Count; i++)
         {

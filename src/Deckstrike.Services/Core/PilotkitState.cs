@@ -10,7 +10,7 @@ public sealed class PilotkitState
 {
     public VNManager? hub;
     public string productionUrl = "";
-    public TimeSpan requestTimeout = TimeSpan.FromSeconds(10);
+    public TimeSpan requestTimeout = RequestManager.DefaultTimeout;
     public string dataPrivacyUrl = "";
     public bool showDebug;
 
@@ -21,12 +21,6 @@ public sealed class PilotkitState
     public readonly GameEvent onMmpsInit;
 
     public PilotkitState() => onMmpsInit = new(Events, "MmpManager.OnMmpsInit");
-
-    /// <summary>The state of the world the calling thread is running; null when none is.</summary>
-    public static PilotkitState? Current => World.Current?.Services.GetOrAdd<PilotkitState>();
-
-    internal static PilotkitState Required =>
-        Current ?? throw new InvalidOperationException("no world is running on this thread");
 
     public static PilotkitState Of(World world) => world.Services.GetOrAdd<PilotkitState>();
 }

@@ -7,8 +7,8 @@ namespace Deckstrike.Game.Tests.Cards;
 
 public class PilesTests : SceneTest
 {
-    private GameManager Gm => GameManager.Instance;
-    private List<Card> Hand => PlayerHandController.Instance.playerCards;
+    private GameManager Gm => H.Match;
+    private List<Card> Hand => H.Hand.playerCards;
 
     [Fact]
     public void ADiscardOfThreeCardsSpendsOneDiscardAndDealsThree()
@@ -25,7 +25,7 @@ public class PilesTests : SceneTest
 
         Assert.Equal(1, Gm.discardsLeft);
         Assert.Equal(1, Events.Count("DiscardsUpdated 1 False"));
-        Assert.Empty(DiscardArea.Instance.discardedCards);
+        Assert.Empty(H.Discard.discardedCards);
         Assert.Equal(0.2f, button.alpha);
         Assert.False(Gm.canMove);
         Assert.Equal(5, Hand.Count);
@@ -46,7 +46,7 @@ public class PilesTests : SceneTest
         H.Tap("DiscardButton");
 
         Assert.Equal(2, Gm.discardsLeft);
-        Assert.Equal(3, DiscardArea.Instance.discardedCards.Count);
+        Assert.Equal(3, H.Discard.discardedCards.Count);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public class PilesTests : SceneTest
         H.DragCard(Hand[0].name, "DiscardArea");
         var handOrder = Hand.ToList();
         var played = new[] { Gm.equippedCards[0]!, Gm.equippedCards[1]! };
-        var waiting = DiscardArea.Instance.discardedCards[0];
+        var waiting = H.Discard.discardedCards[0];
         H.Step(0.25f);
         H.Tap("AttackButton");
 

@@ -94,7 +94,7 @@ public sealed class ForeignSaveTests
             TestBuild = true,
             ThrowOnComponentException = true,
         });
-        var save = SaveLoadManager.Instance;
+        var save = SaveLoadManager.Of(app.World);
         Assert.Equal(SaveLoadOutcome.LoadedMain, save.lastLoad!.Outcome);
         Assert.Equal(expected, SaveSamples.Describe(save.playerData));
 

@@ -62,9 +62,9 @@ public sealed class SceneReloadJourneyTests
         Assert.Equal(h.Match.TotalHands - 1, h.Match.handsLeft);
         Assert.Equal(h.Match.TotalDiscards, h.Match.discardsLeft);
         Assert.Equal(h.Match.CurrentRoundData.bossHp, h.Match.boss!.HpLeft);
-        var hand = PlayerHandController.Instance;
-        Assert.Equal(Math.Min(hand.playerHandMaxSize, DeckController.Instance.DeckCards.Count), hand.playerCards.Count);
-        Assert.Equal(DeckController.Instance.DeckCards.Count - hand.playerCards.Count, DeckController.Instance.CardsLeft);
+        var hand = h.Hand;
+        Assert.Equal(Math.Min(hand.playerHandMaxSize, h.Deck.DeckCards.Count), hand.playerCards.Count);
+        Assert.Equal(h.Deck.DeckCards.Count - hand.playerCards.Count, h.Deck.CardsLeft);
         Assert.Empty(errors);
     }
 
@@ -91,7 +91,7 @@ public sealed class SceneReloadJourneyTests
         h.SetRound(bossHp: 20, hands: 4, discards: 2);
         h.Tap("PlayButton");
         Assert.True(h.StepUntil(() => h.Match.canMove), "no hand was dealt");
-        h.DragTo(PlayerHandController.Instance.playerCards[0].sceneObject, HeadlessGame.CentreOf(h.Slot(0)));
+        h.DragTo(h.Hand.playerCards[0].sceneObject, HeadlessGame.CentreOf(h.Slot(0)));
         h.Step(0.2f);
         h.PressKey(Key.Space);
         var ui = h.FindComponent<RoundCompletedUI>();
@@ -99,7 +99,7 @@ public sealed class SceneReloadJourneyTests
         {
             Assert.True(h.StepUntil(() => h.Match.canMove || h.Match.roundEnded), "the next hand never came");
             if (h.Match.roundEnded) break;
-            var hand = PlayerHandController.Instance.playerCards;
+            var hand = h.Hand.playerCards;
             for (int slot = 0; slot < 5 && hand.Count > 0; slot++)
             {
                 h.DragTo(hand[0].sceneObject, HeadlessGame.CentreOf(h.Slot(slot)));
@@ -195,7 +195,7 @@ public sealed class SceneReloadJourneyTests
         h.SetDeck(("squire", 12));
         h.SetRound(bossHp: 3, hands: 3, discards: 1);
         h.StartMatchAndDeal();
-        h.DragTo(PlayerHandController.Instance.playerCards[0].sceneObject, HeadlessGame.CentreOf(h.Slot(0)));
+        h.DragTo(h.Hand.playerCards[0].sceneObject, HeadlessGame.CentreOf(h.Slot(0)));
         h.Step(0.2f);
         h.PressKey(Key.Space);
         Assert.True(h.StepUntil(() => h.Match.boss is { HpLeft: <= 0 }), "the boss never fell");

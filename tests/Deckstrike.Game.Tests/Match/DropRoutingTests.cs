@@ -8,9 +8,9 @@ namespace Deckstrike.Game.Tests.Match;
 
 public class DropRoutingTests : SceneTest
 {
-    private GameManager Gm => GameManager.Instance;
-    private List<Card> Hand => PlayerHandController.Instance.playerCards;
-    private DiscardArea Area => DiscardArea.Instance;
+    private GameManager Gm => H.Match;
+    private List<Card> Hand => H.Hand.playerCards;
+    private DiscardArea Area => H.Discard;
 
     private void Deal(int discards = 2)
     {

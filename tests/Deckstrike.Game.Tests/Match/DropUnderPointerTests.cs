@@ -40,7 +40,7 @@ public sealed class DropUnderPointerTests : SceneTest
         var card = H.Find("Card" + placed);
         DropWithFingerAt(card.name, HeadlessGame.MiddleOf(H.Find("Slot" + slot)), grabHeight);
         H.Step(0.5f);
-        Assert.Same(card, GameManager.Instance.equippedCards[slot]?.sceneObject);
+        Assert.Same(card, H.Match.equippedCards[slot]?.sceneObject);
     }
 
     [Fact]
@@ -56,6 +56,6 @@ public sealed class DropUnderPointerTests : SceneTest
         var beside = Vector2.Transform(new Vector2(r.x + r.width + 12f, r.y + r.height / 2f), slot.transform.localToWorldMatrix);
         DropWithFingerAt("Card4", beside);
         H.Step(0.5f);
-        Assert.Same(H.Find("Card4"), GameManager.Instance.equippedCards[4]?.sceneObject);
+        Assert.Same(H.Find("Card4"), H.Match.equippedCards[4]?.sceneObject);
     }
 }

@@ -39,7 +39,7 @@ public class IdleFrameTests : SceneTest
     public void AnIdleHandCardSwingsBetweenTwoDegreesEitherWay()
     {
         DealAndSettle();
-        var visual = PlayerHandController.Instance.playerCards[0].sceneObject.GetChild(0).transform;
+        var visual = H.Hand.playerCards[0].sceneObject.GetChild(0).transform;
         float min = float.MaxValue, max = float.MinValue;
         for (int i = 0; i < 600; i++)
         {

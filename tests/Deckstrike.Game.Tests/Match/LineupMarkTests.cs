@@ -37,7 +37,7 @@ public sealed class LineupMarkTests : SceneTest
         H.SetDeck(("seeress", 1), ("squire", 2), ("acolyte", 2));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);
         H.StartMatchAndDeal();
-        var hand = PlayerHandController.Instance.playerCards;
+        var hand = H.Hand.playerCards;
         Card InHand(string id) => hand.First(c => c.cardData.assetId == id);
         var squire = InHand("squire");
         var seeress = InHand("seeress");

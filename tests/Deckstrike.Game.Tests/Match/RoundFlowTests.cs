@@ -7,7 +7,7 @@ namespace Deckstrike.Game.Tests.Match;
 
 public class RoundFlowTests : SceneTest
 {
-    private GameManager Gm => GameManager.Instance;
+    private GameManager Gm => H.Match;
 
     private void Attack()
     {
@@ -59,7 +59,7 @@ public class RoundFlowTests : SceneTest
         H.StartMatchAndDeal();
         for (int hand = 0; hand < 3; hand++)
         {
-            var card = PlayerHandController.Instance.playerCards[0];
+            var card = H.Hand.playerCards[0];
             H.DragCard(card.name, "Slot2");
             Attack();
             if (hand < 2) Assert.True(H.StepUntil(() => Events.Count("NewHandStart") == hand + 2 && Gm.canMove, 20f));
@@ -90,7 +90,7 @@ public class RoundFlowTests : SceneTest
         int completed = Events.Entries.IndexOf("AttackCompleted");
         Assert.Equal(new[] { "AttackCompleted", "RoundGameOver noCards" }, Events.Entries.Skip(completed));
         Assert.Equal(1, Events.Count("DeckRefilled"));
-        Assert.Equal(3, DiscardedContainer.Instance.discardedCards.Count);
+        Assert.Equal(3, H.Discarded.discardedCards.Count);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public class RoundFlowTests : SceneTest
         for (int hand = 0; hand < 3; hand++)
         {
             int before = Gm.boss!.HpLeft;
-            H.DragCard(PlayerHandController.Instance.playerCards[0].name, "Slot2");
+            H.DragCard(H.Hand.playerCards[0].name, "Slot2");
             Attack();
             Assert.True(H.StepUntil(() => Events.Count("AttackCompleted") == hand + 1, 20f));
             damage.Add(before - Gm.boss.HpLeft);
@@ -190,7 +190,7 @@ public class RoundFlowTests : SceneTest
         H.SetDeck(lineup.GroupBy(x => x).Select(g => (g.Key, g.Count())).ToArray());
         H.SetRound(bossHp: 100000, hands: 3, discards: 2);
         H.StartMatchAndDeal();
-        var hand = PlayerHandController.Instance.playerCards.ToList();
+        var hand = H.Hand.playerCards.ToList();
         for (int i = 0; i < lineup.Length; i++)
             H.DragCard(hand.First(c => c.cardData.assetId == lineup[i] && c.cardState == Card.CardState.PlayerHand).name, "Slot" + i);
         H.Step(0.25f);

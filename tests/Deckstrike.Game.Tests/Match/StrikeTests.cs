@@ -14,7 +14,7 @@ public class StrikeTests : SceneTest
 {
     private const int BossHp = 500;
 
-    private GameManager Gm => GameManager.Instance;
+    private GameManager Gm => H.Match;
 
     [Theory]
     // A Mime copies the weaker card on its left and is revealed at that lower power.
@@ -34,7 +34,7 @@ public class StrikeTests : SceneTest
         var slots = LineupDeck(lineup);
         H.SetRound(bossHp: BossHp, hands: 3, discards: 0);
         H.StartMatchAndDeal();
-        var inHand = PlayerHandController.Instance.playerCards.ToList();
+        var inHand = H.Hand.playerCards.ToList();
         var placed = new List<Card>();
         for (int i = 0; i < slots.Length; i++)
         {

@@ -27,7 +27,7 @@ public sealed class PackRevealTests
     private static ShopUI OpenPack(HeadlessGame h)
     {
         h.Coins = 6;
-        var shop = ShopUI.Instance;
+        var shop = h.Shop;
         shop.OpenShop();
         h.StepSeconds(0.7f);
         h.Tap(shop.packsContainer.sceneObject.Children.First(c => c.activeSelf && c != shop.packCellTemplate));

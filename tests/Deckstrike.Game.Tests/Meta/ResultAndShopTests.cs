@@ -11,14 +11,14 @@ public sealed class ResultAndShopTests
     private static RoundCompletedUI Result(HeadlessGame h) => h.Find("RoundCompleted").GetComponent<RoundCompletedUI>()!;
 
     private static List<CardPackCell> Cells(HeadlessGame h) =>
-        ShopUI.Instance.packsContainer.sceneObject.Children
-            .Where(c => c.activeSelf && c != ShopUI.Instance.packCellTemplate)
+        h.Shop.packsContainer.sceneObject.Children
+            .Where(c => c.activeSelf && c != h.Shop.packCellTemplate)
             .Select(c => c.GetComponent<CardPackCell>()!).ToList();
 
     private static void OpenShop(HeadlessGame h, int coins)
     {
         h.Coins = coins;
-        ShopUI.Instance.OpenShop();
+        h.Shop.OpenShop();
         h.StepSeconds(0.7f);
     }
 
@@ -28,7 +28,7 @@ public sealed class ResultAndShopTests
     public void TheWonPanelShowsContinueOnceEveryRewardIsCredited(int rewards, float continueAt)
     {
         using var h = HeadlessGame.Start(seed: 1);
-        var round = GameManager.Instance.CurrentRoundData;
+        var round = h.Match.CurrentRoundData;
         round.rewards = new SDictionary<ResourceDataSO, int>();
         if (rewards == 1) round.rewards[h.Coin] = 6;
         var result = Result(h);
@@ -44,7 +44,7 @@ public sealed class ResultAndShopTests
 
         h.Tap(result.continueButton);
         Assert.False(result.sceneObject.activeSelf);
-        Assert.True(ShopUI.Instance.sceneObject.activeSelf);
+        Assert.True(h.Shop.sceneObject.activeSelf);
     }
 
     [Theory]
@@ -72,7 +72,7 @@ public sealed class ResultAndShopTests
     public void BuyingAPackTakesExactlyItsPriceOrOnlyShowsTheToast(int cellIndex, int shortBy, bool opens)
     {
         using var h = HeadlessGame.Start(seed: 1);
-        int round = GameManager.Instance.currentRoundIndex;
+        int round = h.Match.currentRoundIndex;
         int price = h.App.Design.shopPacks[cellIndex].Price!.Value.amount;
         int coins = price + shortBy;
         OpenShop(h, coins);
@@ -80,12 +80,12 @@ public sealed class ResultAndShopTests
         int deckBefore = h.Player.deck.Values.Sum();
 
         h.Tap(Cells(h)[cellIndex].sceneObject);
-        Assert.Equal(opens, ShopUI.Instance.IsOpening);
+        Assert.Equal(opens, h.Shop.IsOpening);
         Assert.Equal(opens ? 0 : coins, h.Coins);
         Assert.Equal(opens ? deckBefore + 3 : deckBefore, h.Player.deck.Values.Sum());
-        Assert.Equal(!opens, ToastMessageUI.Instance.toastMessage.sceneObject.activeSelf);
-        Assert.Equal(opens ? (round + 1) % GameManager.Instance.CurrentRun.rounds.Count : round, GameManager.Instance.currentRoundIndex);
-        if (!opens) Assert.Equal(Texts.Texts.Get(CardPackCell.NotEnoughCoins), ToastMessageUI.Instance.toastMessageText.text);
+        Assert.Equal(!opens, h.Toasts.toastMessage.sceneObject.activeSelf);
+        Assert.Equal(opens ? (round + 1) % h.Match.CurrentRun.rounds.Count : round, h.Match.currentRoundIndex);
+        if (!opens) Assert.Equal(Texts.Texts.Get(h.World, CardPackCell.NotEnoughCoins), h.Toasts.toastMessageText.text);
     }
 
     [Fact]
@@ -99,8 +99,8 @@ public sealed class ResultAndShopTests
         Assert.Same(h.App.Design.cardPackSO, cells[0].cardPackSO);
         for (int i = 0; i < cells.Count; i++)
         {
-            Assert.Equal(Texts.Texts.Get(packs[i].nameKey), cells[i].nameText!.text);
-            Assert.Equal(Texts.Texts.Get(packs[i].hintKey), cells[i].hintText!.text);
+            Assert.Equal(Texts.Texts.Get(h.World, packs[i].nameKey), cells[i].nameText!.text);
+            Assert.Equal(Texts.Texts.Get(h.World, packs[i].hintKey), cells[i].hintText!.text);
             Assert.Equal(packs[i].Price!.Value.amount.ToString(), cells[i].resourceCellUI.amountText.text);
             Assert.All(cells[i].packFaces, face => Assert.Same(packs[i].packImage, face.sprite));
         }
@@ -126,10 +126,10 @@ public sealed class ResultAndShopTests
         h.Tap(Cells(h)[cellIndex].sceneObject);
         Assert.True(h.StepUntil(() =>
         {
-            if (ShopUI.Instance.packOpenPopup.IsWaitingForTap) ShopUI.Instance.packOpenPopup.TapToContinueButton();
-            return ShopUI.Instance.continueButton.activeSelf;
+            if (h.Shop.packOpenPopup.IsWaitingForTap) h.Shop.packOpenPopup.TapToContinueButton();
+            return h.Shop.continueButton.activeSelf;
         }, 20f));
-        var drawn = ShopUI.Instance.boughtCards!.Select(c => c.GetComponent<Deckstrike.Game.Cards.Card>()!.cardData).ToList();
+        var drawn = h.Shop.boughtCards!.Select(c => c.GetComponent<Deckstrike.Game.Cards.Card>()!.cardData).ToList();
         Assert.Equal(3, drawn.Count);
         Assert.All(drawn, card => Assert.Contains(card, pool));
     }
@@ -154,7 +154,7 @@ public sealed class ResultAndShopTests
         h.Player.discoveredCards.Clear();
         OpenShop(h, (int)Price);
         h.Tap(Cells(h)[0].sceneObject);
-        var overlay = ShopUI.Instance.packOpenPopup;
+        var overlay = h.Shop.packOpenPopup;
         int newCards = h.Player.discoveredCards.Count;
         Assert.InRange(newCards, 1, 3);
 
@@ -162,7 +162,7 @@ public sealed class ResultAndShopTests
         int taps = 0;
         while (overlay.IsWaitingForTap && taps < 5)
         {
-            Assert.False(ShopUI.Instance.continueButton.activeSelf);
+            Assert.False(h.Shop.continueButton.activeSelf);
             h.StepSeconds(1f);
             Assert.True(overlay.IsWaitingForTap, "the reveal holds until the tap");
             h.Tap(overlay.tapToContinue);
@@ -171,8 +171,8 @@ public sealed class ResultAndShopTests
         }
         Assert.Equal(newCards, taps);
         h.StepSeconds(0.5f);
-        Assert.True(ShopUI.Instance.continueButton.activeSelf);
-        Assert.Equal(3, ShopUI.Instance.boughtCards!.Count);
+        Assert.True(h.Shop.continueButton.activeSelf);
+        Assert.Equal(3, h.Shop.boughtCards!.Count);
     }
 
     [Fact]
@@ -185,12 +185,12 @@ public sealed class ResultAndShopTests
         h.Tap(Cells(h)[0].sceneObject);
         h.StepSeconds(3.05f);
         h.StepFrames(1);
-        Assert.False(ShopUI.Instance.packOpenPopup.IsWaitingForTap);
-        Assert.True(ShopUI.Instance.continueButton.activeSelf);
+        Assert.False(h.Shop.packOpenPopup.IsWaitingForTap);
+        Assert.True(h.Shop.continueButton.activeSelf);
 
-        h.Tap(ShopUI.Instance.continueButton);
-        Assert.False(ShopUI.Instance.sceneObject.activeSelf);
-        Assert.DoesNotContain(ShopUI.Instance.packsContainer.sceneObject.Children, c => c != ShopUI.Instance.packCellTemplate);
+        h.Tap(h.Shop.continueButton);
+        Assert.False(h.Shop.sceneObject.activeSelf);
+        Assert.DoesNotContain(h.Shop.packsContainer.sceneObject.Children, c => c != h.Shop.packCellTemplate);
     }
 
     [Theory]
@@ -201,16 +201,16 @@ public sealed class ResultAndShopTests
     public void SkipIsOfferedUntilAPackIsBoughtAndKeepsTheCoins(int coins)
     {
         using var h = HeadlessGame.Start(seed: 1);
-        int round = GameManager.Instance.currentRoundIndex;
+        int round = h.Match.currentRoundIndex;
         OpenShop(h, coins);
-        Assert.True(ShopUI.Instance.skipButton.activeSelf, "no way out of the shop without buying");
+        Assert.True(h.Shop.skipButton.activeSelf, "no way out of the shop without buying");
 
-        h.Tap(ShopUI.Instance.skipButton);
-        Assert.False(ShopUI.Instance.sceneObject.activeSelf);
+        h.Tap(h.Shop.skipButton);
+        Assert.False(h.Shop.sceneObject.activeSelf);
         Assert.True(h.Find("Menu").activeSelf);
         Assert.Equal(coins, h.Coins);
         // As continue with nothing bought: the next round is the one to play.
-        Assert.Equal(round + 1, GameManager.Instance.currentRoundIndex);
+        Assert.Equal(round + 1, h.Match.currentRoundIndex);
     }
 
     [Fact]
@@ -218,19 +218,19 @@ public sealed class ResultAndShopTests
     {
         using var h = HeadlessGame.Start(seed: 1);
         OpenShop(h, 20);
-        Assert.True(ShopUI.Instance.skipButton.activeSelf);
+        Assert.True(h.Shop.skipButton.activeSelf);
         h.Tap(Cells(h)[0].sceneObject);
-        Assert.False(ShopUI.Instance.skipButton.activeSelf);
+        Assert.False(h.Shop.skipButton.activeSelf);
         // A press that reaches skip during the opening does nothing either.
-        ShopUI.Instance.SkipButton();
-        Assert.True(ShopUI.Instance.sceneObject.activeSelf);
+        h.Shop.SkipButton();
+        Assert.True(h.Shop.sceneObject.activeSelf);
         Assert.True(h.StepUntil(() =>
         {
-            if (ShopUI.Instance.packOpenPopup.IsWaitingForTap) ShopUI.Instance.packOpenPopup.TapToContinueButton();
-            Assert.False(ShopUI.Instance.skipButton.activeSelf);
-            return ShopUI.Instance.continueButton.activeSelf;
+            if (h.Shop.packOpenPopup.IsWaitingForTap) h.Shop.packOpenPopup.TapToContinueButton();
+            Assert.False(h.Shop.skipButton.activeSelf);
+            return h.Shop.continueButton.activeSelf;
         }, 20f));
-        Assert.False(ShopUI.Instance.skipButton.activeSelf);
+        Assert.False(h.Shop.skipButton.activeSelf);
         Assert.Equal(20 - 6, h.Coins);
     }
 }

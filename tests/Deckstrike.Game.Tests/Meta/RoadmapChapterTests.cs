@@ -49,7 +49,7 @@ public sealed class RoadmapChapterTests
             Assert.NotNull(label);
             Assert.True(label!.sceneObject.activeInHierarchy);
             string numeral = RoadmapMinimal.ChapterNumeral(i / RoadmapMinimal.ChapterSize);
-            Assert.Equal(Texts.Texts.Format("roadmap_chapter", numeral), label.text);
+            Assert.Equal(Texts.Texts.Format(h.World, "roadmap_chapter", numeral), label.text);
             Assert.EndsWith(" " + numeral, label.text);
         }
         // The tabs and the labels use the same numerals.

@@ -19,8 +19,8 @@ public sealed class RoadmapTests
         Assert.True(roadmap.CanPlay);
         var stage = roadmap.currentStage!.GetComponent<RoadmapStageUI>()!;
         Assert.Equal("Round 1", stage.roundText.text);
-        Assert.Equal(GameManager.Instance.CurrentRun.rounds[0].bossHp + " HP", stage.enemyText.text);
-        Assert.Same(GameManager.Instance.CurrentRun.rounds[0].bossDataSO.bossImage, stage.enemyIcon.sprite);
+        Assert.Equal(h.Match.CurrentRun.rounds[0].bossHp + " HP", stage.enemyText.text);
+        Assert.Same(h.Match.CurrentRun.rounds[0].bossDataSO.bossImage, stage.enemyIcon.sprite);
     }
 
     [Fact]
@@ -28,8 +28,8 @@ public sealed class RoadmapTests
     {
         using var h = HeadlessGame.Start(seed: 1);
         var roadmap = Roadmap(h);
-        int steps = GameManager.Instance.CurrentRun.rounds.Count - 1;
-        GameManager.Instance.currentRoundIndex = 5;
+        int steps = h.Match.CurrentRun.rounds.Count - 1;
+        h.Match.currentRoundIndex = 5;
         h.Find("Menu").GetComponent<MenuUI>()!.ShopCardCollected();
 
         Assert.Equal("Round 5", CurrentRoundText(roadmap));
@@ -54,7 +54,7 @@ public sealed class RoadmapTests
     {
         using var h = HeadlessGame.Start(seed: 1);
         var roadmap = Roadmap(h);
-        GameManager.Instance.currentRoundIndex = 0;
+        h.Match.currentRoundIndex = 0;
         h.Find("Menu").GetComponent<MenuUI>()!.ShopCardCollected();
 
         Assert.Null(roadmap.currentStage);
@@ -74,7 +74,7 @@ public sealed class RoadmapTests
     public void TheMatchBackdropFollowsTheRoundInGroupsOfThree(int roundIndex, int shown)
     {
         using var h = HeadlessGame.Start(seed: 1);
-        GameManager.Instance.currentRoundIndex = roundIndex;
+        h.Match.currentRoundIndex = roundIndex;
         h.Tap("PlayButton");
         var backdrops = h.Find("Backgrounds");
         for (int i = 0; i < backdrops.childCount; i++)

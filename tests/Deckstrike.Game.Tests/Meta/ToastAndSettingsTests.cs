@@ -10,14 +10,14 @@ public sealed class ToastAndSettingsTests
     public void AToastSlidesInHoldsAndLeavesAfterTwoPointOneSeconds()
     {
         using var h = HeadlessGame.Start(seed: 1);
-        var banner = ToastMessageUI.Instance.toastMessage;
+        var banner = h.Toasts.toastMessage;
         Assert.False(banner.sceneObject.activeSelf);
 
-        ToastMessageUI.Instance.ScheduleToastMessage("Not enough coins!", ToastMessageUI.Type.warning);
+        h.Toasts.ScheduleToastMessage("Not enough coins!", ToastMessageUI.Type.warning);
         h.StepSeconds(0.5f);
         Assert.Equal(-400f, banner.anchoredPosition.Y, 1f);
-        Assert.Equal("Not enough coins!", ToastMessageUI.Instance.toastMessageText.text);
-        Assert.Equal(Scene.Ui.Gold, ToastMessageUI.Instance.toastMessageImage!.color);
+        Assert.Equal("Not enough coins!", h.Toasts.toastMessageText.text);
+        Assert.Equal(Scene.Ui.Gold, h.Toasts.toastMessageImage!.color);
         h.StepSeconds(1.5f);
         Assert.True(banner.sceneObject.activeSelf);
         h.StepSeconds(0.1f);
@@ -29,7 +29,7 @@ public sealed class ToastAndSettingsTests
     public void ASecondToastReplacesTheFirstAndRunsItsFullTime()
     {
         using var h = HeadlessGame.Start(seed: 1);
-        var toast = ToastMessageUI.Instance;
+        var toast = h.Toasts;
         toast.ScheduleToastMessage("first", ToastMessageUI.Type.error);
         h.StepSeconds(1f);
         toast.ScheduleToastMessage("second", ToastMessageUI.Type.success);

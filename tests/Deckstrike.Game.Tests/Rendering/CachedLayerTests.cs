@@ -12,7 +12,7 @@ public class CachedLayerTests : SceneTest
         H.SetDeck(("squire", 3), ("acolyte", 3));
         H.StartMatchAndDeal();
         H.Step(3f);
-        return PlayerHandController.Instance.playerCards[0];
+        return H.Hand.playerCards[0];
     }
 
     private static CachedLayer FaceOf(Card card) => card.sceneObject.GetChild(0).GetComponent<CachedLayer>()!;

@@ -53,7 +53,7 @@ public sealed class SessionDeliveryTests
     private static HeadlessGame Start(string serviceAddress)
     {
         var game = HeadlessGame.Start(firstFrame: false);
-        RequestManager.PRODUCTION_URL = serviceAddress;
+        game.World.FindObjectOfType<RequestManager>()!.PRODUCTION_URL = serviceAddress;
         return game;
     }
 
