@@ -42,7 +42,7 @@ public class DropRoutingTests : SceneTest
                 H.DragCard(b.name, "Slot0");
                 Assert.Same(b, Gm.equippedCards[0]);
                 Assert.Contains(a, Hand);
-                Assert.Equal(a.cardData.basePower.ToString(), a.cardPowerText.text);
+                Assert.Equal(a.cardData.basePower.ToString(), a.View.cardPowerText.text);
                 break;
             case 2: // hand to the discard area
                 H.DragCard(a.name, "DiscardArea");
@@ -127,7 +127,7 @@ public class DropRoutingTests : SceneTest
         H.DragCard(InHand("squire").name, "Slot1");
         H.DragCard(InHand("acolyte").name, "Slot2");
         Assert.True(seeress.isMultBuff, "the lineup gives the seeress no multiplier");
-        Assert.True(seeress.multGlow!.activeSelf);
+        Assert.True(seeress.View.multGlow!.activeSelf);
 
         if (knockedOut) H.DragCard(InHand("squire").name, "Slot0");
         else H.DragCardToTable(seeress.name);
@@ -135,9 +135,9 @@ public class DropRoutingTests : SceneTest
 
         Assert.Contains(seeress, Hand);
         Assert.False(seeress.isMultBuff);
-        Assert.False(seeress.multGlow.activeSelf);
-        Assert.False(seeress.multHalo!.activeSelf);
-        Assert.Null(seeress.cardOutline.material);
+        Assert.False(seeress.View.multGlow.activeSelf);
+        Assert.False(seeress.View.multHalo!.activeSelf);
+        Assert.Null(seeress.View.cardOutline.material);
     }
 
     [Theory]
