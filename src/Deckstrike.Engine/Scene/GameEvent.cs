@@ -75,7 +75,7 @@ public abstract class GameEventBase<THandler> : GameEventBase where THandler : D
     public override Delegate[] Handlers()
     {
         var list = new List<Delegate>(count);
-        for (int i = 0; i < count; i++) if (entries[i] is { } s) list.Add(s.handler);
+        for (int i = 0; i < count; i++) if (entries[i] is { } s) list.Add(s.Handler);
         return list.ToArray();
     }
 
@@ -98,7 +98,7 @@ public abstract class GameEventBase<THandler> : GameEventBase where THandler : D
         ArgumentNullException.ThrowIfNull(handler);
         var s = new Subscription(this, handler, owner);
         // A closed hub, or an owner already gone, listens to nothing.
-        if (Hub.Closed || owner is { IsDestroyed: true }) { s.owner = null; s.ev = null; return s; }
+        if (Hub.Closed || owner is { IsDestroyed: true }) { s.Owner = null; s.Source = null; return s; }
         if (count == entries.Length) Array.Resize(ref entries, count * 2);
         entries[count++] = s;
         return s;
@@ -131,7 +131,7 @@ public abstract class GameEventBase<THandler> : GameEventBase where THandler : D
         return count;
     }
 
-    private protected THandler? At(int i) => entries[i]?.handler;
+    private protected THandler? At(int i) => entries[i]?.Handler;
 
     private protected void EndRaise()
     {
@@ -146,20 +146,20 @@ public abstract class GameEventBase<THandler> : GameEventBase where THandler : D
 
     private sealed class Subscription(GameEventBase<THandler> ev, THandler handler, Component? owner) : IDisposable
     {
-        internal GameEventBase<THandler>? ev = ev;
-        internal readonly THandler handler = handler;
-        internal Component? owner = owner;
+        internal GameEventBase<THandler>? Source = ev;
+        internal readonly THandler Handler = handler;
+        internal Component? Owner = owner;
 
-        internal bool IsActive => ev != null;
+        internal bool IsActive => Source != null;
 
         public void Dispose()
         {
-            var e = ev;
+            var e = Source;
             if (e == null) return;
-            ev = null;
+            Source = null;
             e.Remove(this);
-            owner?.ForgetOnDestroy(this);
-            owner = null;
+            Owner?.ForgetOnDestroy(this);
+            Owner = null;
         }
     }
 }

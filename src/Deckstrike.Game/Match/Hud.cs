@@ -13,7 +13,7 @@ namespace Deckstrike.Game.Match;
 public sealed class Hud : Component
 {
     /// <summary>The match this display belongs to, given by the scene builder.</summary>
-    public GameManager match = null!;
+    public GameManager Match { get; set; } = null!;
     public Label totalAttackText = null!;
     public Label multText = null!;
     public Label handsCountText = null!;
@@ -93,10 +93,10 @@ public sealed class Hud : Component
     public void RefreshForecast()
     {
         if (forecast == null || forecastText == null) return;
-        bool show = match is { IsDestroyed: false } && match.lineupStats.equippedCardsCount > 0
+        bool show = Match is { IsDestroyed: false } && Match.lineupStats.equippedCardsCount > 0
             && Meta.PlayPreferences.DamageForecast(World.Platform.Preferences);
         forecast.SetActive(show);
-        if (show) Texts.TextKey.Bind(forecastText, "hud_forecast", Number(match.ForecastDamage()));
+        if (show) Texts.TextKey.Bind(forecastText, "hud_forecast", Number(Match.ForecastDamage()));
     }
 
     private static void Pop(RectTransform t)
@@ -123,7 +123,7 @@ public sealed class Hud : Component
 
     public void AttackButton()
     {
-        if (match.AttackEnemy()) HideAttackButton();
+        if (Match.AttackEnemy()) HideAttackButton();
     }
 
     private void HandsUpdated(int value, bool isSetup)

@@ -7,9 +7,9 @@ public sealed class GameEventTests
 {
     private sealed class Listener : Component
     {
-        public readonly List<string> heard = new();
-        public void Hear() => heard.Add("heard");
-        public void HearCount(int n) => heard.Add("count " + n);
+        public readonly List<string> Heard = new();
+        public void Hear() => Heard.Add("heard");
+        public void HearCount(int n) => Heard.Add("count " + n);
     }
 
     private sealed class Hub : EventHub
@@ -40,7 +40,7 @@ public sealed class GameEventTests
         hub.Ping.Subscribe(listener, listener.Hear);
         hub.Count.Subscribe(listener, listener.HearCount);
         hub.Ping.Raise();
-        Assert.Single(listener.heard);
+        Assert.Single(listener.Heard);
 
         switch (end)
         {
@@ -52,7 +52,7 @@ public sealed class GameEventTests
         Assert.True(listener.IsDestroyed);
         hub.Ping.Raise();
         hub.Count.Raise(3);
-        Assert.Single(listener.heard);
+        Assert.Single(listener.Heard);
         Assert.DoesNotContain(hub.Listeners(), static e => e.Value.Length > 0);
     }
 
@@ -70,7 +70,7 @@ public sealed class GameEventTests
         closed.Ping.Subscribe(() => heard++);
         hub.Ping.Raise();
         closed.Ping.Raise();
-        Assert.Empty(gone.heard);
+        Assert.Empty(gone.Heard);
         Assert.Equal(0, heard);
         Assert.False(hub.Ping.HasListeners);
         Assert.False(closed.Ping.HasListeners);
@@ -87,7 +87,7 @@ public sealed class GameEventTests
         first.Dispose();
         first.Dispose();
         hub.Ping.Raise();
-        Assert.Single(listener.heard);
+        Assert.Single(listener.Heard);
         Assert.Equal(1, hub.Ping.ListenerCount);
         Assert.False(listener.IsDestroyed);
     }

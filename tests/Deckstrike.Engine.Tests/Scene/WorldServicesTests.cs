@@ -110,8 +110,8 @@ public sealed class WorldServicesTests
     // Reads, every frame, the hub its own world holds.
     private sealed class Reader : Component
     {
-        public Hub? seen;
-        public override void Update() => seen = World.Services.Get<Hub>();
+        public Hub? Seen;
+        public override void Update() => Seen = World.Services.Get<Hub>();
     }
 
     [Fact]
@@ -134,7 +134,7 @@ public sealed class WorldServicesTests
             b.Frames(1);
         }
 
-        Assert.Null(inA!.seen);
-        Assert.Same(hubOfB, inB!.seen);
+        Assert.Null(inA!.Seen);
+        Assert.Same(hubOfB, inB!.Seen);
     }
 }

@@ -11,7 +11,7 @@ public class PilesTests : SceneTest
     private List<Card> Hand => H.Hand.playerCards;
 
     [Fact]
-    public void A_discard_of_three_cards_spends_one_discard_and_deals_three()
+    public void ADiscardOfThreeCardsSpendsOneDiscardAndDealsThree()
     {
         H.SetDeck(("squire", 14));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);
@@ -37,7 +37,7 @@ public class PilesTests : SceneTest
     }
 
     [Fact]
-    public void A_discard_needs_as_many_cards_on_the_deck_pile()
+    public void ADiscardNeedsAsManyCardsOnTheDeckPile()
     {
         H.SetDeck(("squire", 10));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);
@@ -50,7 +50,7 @@ public class PilesTests : SceneTest
     }
 
     [Fact]
-    public void The_deck_refill_takes_the_hand_then_the_pile_then_the_area_and_lands_after_0_4_s()
+    public void TheDeckRefillTakesTheHandThenThePileThenTheAreaAndLandsAfterFourTenthsOfASecond()
     {
         H.SetDeck(("squire", 8));
         H.SetRound(bossHp: 1000, hands: 1, discards: 2);
@@ -83,7 +83,7 @@ public class PilesTests : SceneTest
     [InlineData(8, new[] { -400.45f, -286.99f, -172.57f, -57.59f, 57.59f, 172.57f, 286.99f, 400.45f },
         new[] { -40.5f, -20.7f, -7.46f, -0.83f, -0.83f, -7.46f, -20.7f, -40.5f },
         new[] { 11.55f, 8.25f, 4.95f, 1.65f, -1.65f, -4.95f, -8.25f, -11.55f })]
-    public void The_hand_fans_its_cards_on_the_arc(int cards, float[] x, float[] y, float[] degrees)
+    public void TheHandFansItsCardsOnTheArc(int cards, float[] x, float[] y, float[] degrees)
     {
         H.SetDeck(("squire", cards));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);
@@ -102,7 +102,7 @@ public class PilesTests : SceneTest
     }
 
     [Fact]
-    public void A_deck_of_three_lies_on_a_short_staircase()
+    public void ADeckOfThreeLiesOnAShortStaircase()
     {
         H.SetDeck(("squire", 3));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);
@@ -123,7 +123,7 @@ public class PilesTests : SceneTest
     }
 
     [Fact]
-    public void A_hand_card_lifts_under_the_mouse_without_moving_the_card()
+    public void AHandCardLiftsUnderTheMouseWithoutMovingTheCard()
     {
         H.SetDeck(("squire", 3));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);
@@ -146,7 +146,7 @@ public class PilesTests : SceneTest
     }
 
     [Fact]
-    public void A_tapped_card_rises_with_its_popup_and_a_second_tap_lowers_it()
+    public void ATappedCardRisesWithItsPopupAndASecondTapLowersIt()
     {
         H.SetDeck(("squire", 1));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);

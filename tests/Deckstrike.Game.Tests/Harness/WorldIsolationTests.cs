@@ -80,7 +80,7 @@ public sealed class WorldIsolationTests
         {
             Assert.NotSame(game.World, other.World);
             Assert.Same(game.Match, GameManager.Of(game.World));
-            Assert.Same(game.Match, game.Match.hud!.match);
+            Assert.Same(game.Match, game.Match.hud!.Match);
             foreach (var card in game.World.FindObjectsOfType<Card>(includeInactive: true))
             {
                 Assert.Same(game.World, card.World);

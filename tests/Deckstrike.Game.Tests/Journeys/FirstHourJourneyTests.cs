@@ -25,7 +25,7 @@ public sealed class FirstHourJourneyTests
         h.Find("Menu").activeInHierarchy && h.FindComponent<RoadmapMinimal>().CanPlay && !h.Match.sceneObject.activeSelf;
 
     [Fact]
-    public void The_coin_counter_stands_over_the_menu_after_a_cold_start_and_after_quitting_to_it()
+    public void TheCoinCounterStandsOverTheMenuAfterAColdStartAndAfterQuittingToIt()
     {
         using var h = HeadlessGame.Start(seed: 3);
         h.Coins = 9;
@@ -53,7 +53,7 @@ public sealed class FirstHourJourneyTests
     }
 
     [Fact]
-    public void A_game_closed_during_a_packs_reveal_names_the_packs_cards_at_the_next_start()
+    public void AGameClosedDuringAPackRevealNamesThePackCardsAtTheNextStart()
     {
         var folder = HeadlessGame.NewFolder();
         try
@@ -91,7 +91,7 @@ public sealed class FirstHourJourneyTests
     }
 
     [Fact]
-    public void A_reveal_seen_to_its_end_is_not_told_again()
+    public void ARevealSeenToItsEndIsNotToldAgain()
     {
         var folder = HeadlessGame.NewFolder();
         try

@@ -27,7 +27,7 @@ public sealed class DropUnderPointerTests : SceneTest
     [InlineData(4, 0.5f)]
     [InlineData(3, 0.05f)]
     [InlineData(0, 0.05f)]
-    public void A_card_let_go_on_the_middle_of_a_slot_lands_there_while_attack_shows(int slot, float grabHeight)
+    public void ACardLetGoOnTheMiddleOfASlotLandsThereWhileAttackShows(int slot, float grabHeight)
     {
         H.SetDeck(("squire", 8));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);
@@ -44,7 +44,7 @@ public sealed class DropUnderPointerTests : SceneTest
     }
 
     [Fact]
-    public void A_card_let_go_beside_the_slots_goes_to_the_nearest_that_takes_it()
+    public void ACardLetGoBesideTheSlotsGoesToTheNearestThatTakesIt()
     {
         H.SetDeck(("squire", 8));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);

@@ -20,7 +20,7 @@ public class RoundFlowTests : SceneTest
         Assert.True(H.StepUntil(() => Events.Entries.Any(e => e.StartsWith("Round", StringComparison.Ordinal)), 40f));
 
     [Fact]
-    public void A_round_won_in_one_hand_raises_the_events_in_order()
+    public void ARoundWonInOneHandRaisesTheEventsInOrder()
     {
         H.SetDeck(("squire", 3), ("acolyte", 2));
         H.SetRound(bossHp: 15, hands: 3, discards: 2);
@@ -52,7 +52,7 @@ public class RoundFlowTests : SceneTest
     }
 
     [Fact]
-    public void A_round_lost_by_hands_counts_the_hands_down_to_zero()
+    public void ARoundLostByHandsCountsTheHandsDownToZero()
     {
         H.SetDeck(("squire", 5));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);
@@ -76,7 +76,7 @@ public class RoundFlowTests : SceneTest
     }
 
     [Fact]
-    public void A_round_lost_by_cards_ends_without_a_deck_refill()
+    public void ARoundLostByCardsEndsWithoutADeckRefill()
     {
         H.SetDeck(("squire", 3));
         H.SetRound(bossHp: 1000, hands: 4, discards: 2);
@@ -94,7 +94,7 @@ public class RoundFlowTests : SceneTest
     }
 
     [Fact]
-    public void The_mercenary_triples_only_in_the_last_hand()
+    public void TheMercenaryTriplesOnlyInTheLastHand()
     {
         H.SetDeck(("sellsword", 3));
         H.SetRound(bossHp: 1000, hands: 3, discards: 0);
@@ -114,7 +114,7 @@ public class RoundFlowTests : SceneTest
     }
 
     [Fact]
-    public void A_boss_killed_by_the_first_strike_takes_the_rest_and_the_round_is_won()
+    public void ABossKilledByTheFirstStrikeTakesTheRestAndTheRoundIsWon()
     {
         H.SetDeck(("squire", 3));
         H.SetRound(bossHp: 3, hands: 3, discards: 2);
@@ -144,7 +144,7 @@ public class RoundFlowTests : SceneTest
     }
 
     [Fact]
-    public void Pressing_attack_twice_or_with_space_starts_one_attack()
+    public void PressingAttackTwiceOrWithSpaceStartsOneAttack()
     {
         H.SetDeck(("squire", 5));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);
@@ -164,7 +164,7 @@ public class RoundFlowTests : SceneTest
     }
 
     [Fact]
-    public void Space_presses_the_attack_button()
+    public void SpacePressesTheAttackButton()
     {
         H.SetDeck(("squire", 5));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);
@@ -185,7 +185,7 @@ public class RoundFlowTests : SceneTest
     [InlineData(new[] { "squire", "squire", "squire" }, 3, 0, 0)]
     [InlineData(new[] { "squire", "acolyte" }, 2, 1, 0)]
     [InlineData(new[] { "seeress", "squire", "acolyte" }, 3, 1, 1)]
-    public void The_attack_lasts_by_its_cards_raises_and_multipliers(string[] lineup, int n, int r, int m)
+    public void TheAttackLengthFollowsItsCardsRaisesAndMultipliers(string[] lineup, int n, int r, int m)
     {
         H.SetDeck(lineup.GroupBy(x => x).Select(g => (g.Key, g.Count())).ToArray());
         H.SetRound(bossHp: 100000, hands: 3, discards: 2);

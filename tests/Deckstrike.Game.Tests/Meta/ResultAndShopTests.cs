@@ -25,7 +25,7 @@ public sealed class ResultAndShopTests
     [Theory]
     [InlineData(0, 1.0f)]
     [InlineData(1, 1.4f)]
-    public void Won_panel_shows_continue_once_every_reward_is_credited(int rewards, float continueAt)
+    public void TheWonPanelShowsContinueOnceEveryRewardIsCredited(int rewards, float continueAt)
     {
         using var h = HeadlessGame.Start(seed: 1);
         var round = h.Match.CurrentRoundData;
@@ -50,7 +50,7 @@ public sealed class ResultAndShopTests
     [Theory]
     [InlineData(GameManager.GameOverReason.noHands)]
     [InlineData(GameManager.GameOverReason.noCards)]
-    public void Lost_panel_names_the_reason_and_offers_only_the_retry(GameManager.GameOverReason reason)
+    public void TheLostPanelNamesTheReasonAndOffersOnlyTheRetry(GameManager.GameOverReason reason)
     {
         using var h = HeadlessGame.Start(seed: 1);
         var result = Result(h);
@@ -69,7 +69,7 @@ public sealed class ResultAndShopTests
     [InlineData(1, -1, false)]
     [InlineData(2, 0, true)]
     [InlineData(2, -1, false)]
-    public void Buying_a_pack_takes_exactly_its_price_or_only_shows_the_toast(int cellIndex, int shortBy, bool opens)
+    public void BuyingAPackTakesExactlyItsPriceOrOnlyShowsTheToast(int cellIndex, int shortBy, bool opens)
     {
         using var h = HeadlessGame.Start(seed: 1);
         int round = h.Match.currentRoundIndex;
@@ -89,7 +89,7 @@ public sealed class ResultAndShopTests
     }
 
     [Fact]
-    public void The_three_cells_offer_the_three_packs_each_with_its_name_hint_price_and_picture()
+    public void TheThreeCellsOfferTheThreePacksEachWithItsNameHintPriceAndPicture()
     {
         using var h = HeadlessGame.Start(seed: 1);
         OpenShop(h, 12);
@@ -116,7 +116,7 @@ public sealed class ResultAndShopTests
     [InlineData(1, 6)]
     [InlineData(2, 5)]
     [InlineData(2, 6)]
-    public void A_dearer_pack_draws_only_from_its_own_pool(int cellIndex, int seed)
+    public void ADearerPackDrawsOnlyFromItsOwnPool(int cellIndex, int seed)
     {
         using var h = HeadlessGame.Start(seed: seed);
         var pack = h.App.Design.shopPacks[cellIndex];
@@ -135,7 +135,7 @@ public sealed class ResultAndShopTests
     }
 
     [Fact]
-    public void The_overlay_of_an_opening_keeps_a_second_pack_from_opening()
+    public void TheOverlayOfAnOpeningKeepsASecondPackFromOpening()
     {
         using var h = HeadlessGame.Start(seed: 1);
         OpenShop(h, 3 * (int)Price);
@@ -148,7 +148,7 @@ public sealed class ResultAndShopTests
     }
 
     [Fact]
-    public void Reveal_pauses_on_each_never_owned_card_until_tapped()
+    public void TheRevealPausesOnEachNeverOwnedCardUntilTapped()
     {
         using var h = HeadlessGame.Start(seed: 1);
         h.Player.discoveredCards.Clear();
@@ -176,7 +176,7 @@ public sealed class ResultAndShopTests
     }
 
     [Fact]
-    public void Reveal_of_owned_cards_runs_through_without_a_pause()
+    public void TheRevealOfOwnedCardsRunsThroughWithoutAPause()
     {
         using var h = HeadlessGame.Start(seed: 1);
         foreach (var card in h.App.Design.cardDatas)
@@ -198,7 +198,7 @@ public sealed class ResultAndShopTests
     [InlineData(5)]
     [InlineData(6)]
     [InlineData(40)]
-    public void Skip_is_offered_until_a_pack_is_bought_and_keeps_the_coins(int coins)
+    public void SkipIsOfferedUntilAPackIsBoughtAndKeepsTheCoins(int coins)
     {
         using var h = HeadlessGame.Start(seed: 1);
         int round = h.Match.currentRoundIndex;
@@ -214,7 +214,7 @@ public sealed class ResultAndShopTests
     }
 
     [Fact]
-    public void Once_a_pack_is_bought_skip_is_gone_and_continue_leads_out()
+    public void OnceAPackIsBoughtSkipIsGoneAndContinueLeadsOut()
     {
         using var h = HeadlessGame.Start(seed: 1);
         OpenShop(h, 20);

@@ -12,7 +12,7 @@ public sealed class RoadmapTests
     private static string CurrentRoundText(RoadmapMinimal r) => r.currentStage!.GetComponent<RoadmapStageUI>()!.roundText.text;
 
     [Fact]
-    public void First_open_shows_the_saved_round_as_current_and_the_play_button()
+    public void TheFirstOpenShowsTheSavedRoundAsCurrentAndThePlayButton()
     {
         using var h = HeadlessGame.Start(seed: 1);
         var roadmap = Roadmap(h);
@@ -24,7 +24,7 @@ public sealed class RoadmapTests
     }
 
     [Fact]
-    public void After_a_won_round_the_roadmap_fills_then_moves_to_the_new_round()
+    public void AfterAWonRoundTheRoadmapFillsThenMovesToTheNewRound()
     {
         using var h = HeadlessGame.Start(seed: 1);
         var roadmap = Roadmap(h);
@@ -50,7 +50,7 @@ public sealed class RoadmapTests
     }
 
     [Fact]
-    public void A_run_that_wraps_to_round_one_shows_every_stage_coming_then_round_one()
+    public void ARunThatWrapsToRoundOneShowsEveryStageComingThenRoundOne()
     {
         using var h = HeadlessGame.Start(seed: 1);
         var roadmap = Roadmap(h);
@@ -71,7 +71,7 @@ public sealed class RoadmapTests
     [InlineData(2, 0)]
     [InlineData(3, 1)]
     [InlineData(14, 4)]
-    public void The_match_backdrop_follows_the_round_in_groups_of_three(int roundIndex, int shown)
+    public void TheMatchBackdropFollowsTheRoundInGroupsOfThree(int roundIndex, int shown)
     {
         using var h = HeadlessGame.Start(seed: 1);
         h.Match.currentRoundIndex = roundIndex;
@@ -87,7 +87,7 @@ public sealed class RoadmapTests
     [InlineData(4, 13)]
     [InlineData(2, 7)]
     [InlineData(0, 1)]
-    public void A_chapter_tab_glides_the_roadmap_to_its_rounds(int chapter, int centredRound)
+    public void AChapterTabGlidesTheRoadmapToItsRounds(int chapter, int centredRound)
     {
         using var h = HeadlessGame.Start(seed: 1);
         var roadmap = Roadmap(h);
@@ -107,7 +107,7 @@ public sealed class RoadmapTests
     }
 
     [Fact]
-    public void The_mouse_wheel_scrolls_the_roadmap_under_the_pointer()
+    public void TheMouseWheelScrollsTheRoadmapUnderThePointer()
     {
         using var h = HeadlessGame.Start(seed: 1);
         var scroll = Roadmap(h).scrollRect;

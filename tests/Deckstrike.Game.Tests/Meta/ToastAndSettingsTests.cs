@@ -7,7 +7,7 @@ namespace Deckstrike.Game.Tests.Meta;
 public sealed class ToastAndSettingsTests
 {
     [Fact]
-    public void Toast_slides_in_holds_and_leaves_after_two_point_one_seconds()
+    public void AToastSlidesInHoldsAndLeavesAfterTwoPointOneSeconds()
     {
         using var h = HeadlessGame.Start(seed: 1);
         var banner = h.Toasts.toastMessage;
@@ -26,7 +26,7 @@ public sealed class ToastAndSettingsTests
     }
 
     [Fact]
-    public void A_second_toast_replaces_the_first_and_runs_its_full_time()
+    public void ASecondToastReplacesTheFirstAndRunsItsFullTime()
     {
         using var h = HeadlessGame.Start(seed: 1);
         var toast = h.Toasts;
@@ -46,7 +46,7 @@ public sealed class ToastAndSettingsTests
     }
 
     [Fact]
-    public void Gear_opens_rows_with_stored_states_and_a_tap_flips_and_saves_one()
+    public void TheGearOpensRowsWithStoredStatesAndATapFlipsAndSavesOne()
     {
         using var h = HeadlessGame.Start(seed: 1);
         h.Player.gameSettings.settingsState[GameSettings.SettingsType.haptics] = false;
@@ -69,7 +69,7 @@ public sealed class ToastAndSettingsTests
     [Theory]
     [InlineData("Speed1", 1.5f)]
     [InlineData("Speed2", 2f)]
-    public void Game_speed_is_kept_in_stored_preferences(string segment, float expected)
+    public void GameSpeedIsKeptInStoredPreferences(string segment, float expected)
     {
         using var h = HeadlessGame.Start(seed: 1);
         var prefs = h.World.Platform.Preferences;
