@@ -17,7 +17,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
     public RectTransform cardRect = null!;
     public SceneObject? beforeDragParent;
     /// <summary>Where the card lay when the drag picked it up: where a drop routes it from.</summary>
-    public Card.CardState beforeDragState;
+    public Card.CardState BeforeDragState;
     public SceneObject dragCardParent = null!;
     public Card card = null!;
 
@@ -44,7 +44,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
         dragStarted = false;
         lastHitTarget?.UnhighlightDropArea();
         lastHitTarget = null;
-        GameManager.Of(World).Drops.Return(card, beforeDragState);
+        GameManager.Of(World).Drops.Return(card, BeforeDragState);
         raycastGroup.blocksRaycasts = true;
         GameEvents.Of(World).OnCardEndDrag.Raise(card);
     }
@@ -65,7 +65,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
         dragDelta = e.position - new Vector2(p.X, p.Y);
         dragStarted = true;
         beforeDragParent = sceneObject.parent;
-        beforeDragState = card.cardState;
+        BeforeDragState = card.cardState;
         sceneObject.SetParent(dragCardParent, true);
         raycastGroup.blocksRaycasts = false;
         World.Tweens.Kill(cardRect);
@@ -103,7 +103,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
         var target = lastHitTarget;
         target?.UnhighlightDropArea();
         lastHitTarget = null;
-        GameManager.Of(World).Drops.Route(card, target, beforeDragState);
+        GameManager.Of(World).Drops.Route(card, target, BeforeDragState);
         Feedback.AudioManager.Of(World)?.PlayDropSound();
         raycastGroup.blocksRaycasts = true;
         GameEvents.Of(this).OnCardEndDrag.Raise(card);

@@ -41,7 +41,7 @@ public sealed class DropRouter(GameManager match)
         var toArea = target as DiscardArea;
         var source = SourceOf(from);
         int oldIndex = source == Source.Slot ? Array.IndexOf(match.equippedCards, card) : -1;
-        var fromSlot = oldIndex >= 0 ? match.slots[oldIndex] : null;
+        var fromSlot = oldIndex >= 0 ? match.Slots[oldIndex] : null;
         if (source == Source.Slot && fromSlot == null) source = Source.None;
         var hand = PlayerHandController.Of(match.World);
         var area = toArea ?? DiscardArea.Of(match.World);
@@ -114,7 +114,7 @@ public sealed class DropRouter(GameManager match)
     public void Return(Card card, Card.CardState from)
     {
         int slot = from == Card.CardState.Equipped ? Array.IndexOf(match.equippedCards, card) : -1;
-        if (slot >= 0) match.slots[slot].AddCardToSlot(card);
+        if (slot >= 0) match.Slots[slot].AddCardToSlot(card);
         else if (from == Card.CardState.DiscardArea && DiscardArea.Of(match.World) is { } area)
         {
             card.sceneObject.SetParent(area.cardsContainer.sceneObject, true);

@@ -30,7 +30,7 @@ public sealed class FightResume(GameManager match)
         for (int slot = 0; slot < fight.lineup.Count; slot++)
         {
             if (fight.lineup[slot].Length == 0) continue;
-            var into = match.slots[slot];
+            var into = match.Slots[slot];
             outOfPile.Add((fight.lineup[slot], c => into.AddCardToSlot(FaceUp(c))));
         }
         foreach (var id in fight.hand) outOfPile.Add((id, hand.AddCardToPlayerHand));

@@ -24,7 +24,7 @@ public sealed partial class GameManager : Component
     public RectTransform bossParent = null!;
     public RectTransform slotsContainer = null!;
     /// <summary>The lineup's slots in order, given by the scene builder.</summary>
-    public SlotDropHandler[] slots = [];
+    public SlotDropHandler[] Slots = [];
     public RectTransform discardArea = null!;
     public RectTransform deck = null!;
     public RunDataSO currentRun = null!;
@@ -379,7 +379,7 @@ public sealed partial class GameManager : Component
     public void ReturnCard(Card card, SceneObject? oldParent) => Drops.Return(card, PlaceBeforeDrag(card));
 
     private static Card.CardState PlaceBeforeDrag(Card card) =>
-        card.cardState == Card.CardState.Dragging && card.GetComponent<CardDragHandler>() is { } drag ? drag.beforeDragState : card.cardState;
+        card.cardState == Card.CardState.Dragging && card.GetComponent<CardDragHandler>() is { } drag ? drag.BeforeDragState : card.cardState;
 
     /// <summary>The lineup changed by a drop: rescore it and tell the HUD and the cards.</summary>
     internal void LineupChanged()

@@ -48,8 +48,8 @@ public static class MatchScene
         var row = Ui.Node(w, "LineupRow", area, new Vector2(1080f, 300f), LineupPosition);
         var slots = Ui.Node(w, "SlotsContainer", row, new Vector2(1080f, 300f));
         slots.AddComponent<CachedLayer>();
-        gm.slots = new SlotDropHandler[gm.slotsCount];
-        for (int i = 0; i < gm.slotsCount; i++) gm.slots[i] = Slot(w, slots, i, gm.slotsCount);
+        gm.Slots = new SlotDropHandler[gm.slotsCount];
+        for (int i = 0; i < gm.slotsCount; i++) gm.Slots[i] = Slot(w, slots, i, gm.slotsCount);
         gm.slotsContainer = slots.transform;
 
         // The piles' captions share one size.
