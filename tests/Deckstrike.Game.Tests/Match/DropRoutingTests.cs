@@ -244,4 +244,39 @@ public class DropRoutingTests : SceneTest
         Assert.All(Gm.equippedCards, e => Assert.Null(e));
         Assert.Equal(0, clicks);
     }
+
+    [Fact]
+    public void ADropIsRoutedByItsTargetAndWhereTheCardLayNotByTheObjectsAroundIt()
+    {
+        Deal();
+        var a = Hand[0];
+        var b = Hand[1];
+
+        // Given the slot itself and the place the card came from, with no drag and no parent to read.
+        Gm.Drops.Route(a, Gm.Slots[3], Card.CardState.PlayerHand);
+        Assert.Same(a, Gm.equippedCards[3]);
+        Assert.Equal(Card.CardState.Equipped, a.cardState);
+        Assert.DoesNotContain(a, Hand);
+
+        // From that slot to the discard area, then from the discard area to nothing: back in the hand.
+        Gm.Drops.Route(a, Area, Card.CardState.Equipped);
+        Assert.Null(Gm.equippedCards[3]);
+        Assert.Equal(new[] { a }, Area.discardedCards);
+        Gm.Drops.Route(a, null, Card.CardState.DiscardArea);
+        Assert.Empty(Area.discardedCards);
+        Assert.Contains(a, Hand);
+
+        // Onto an occupied slot from another: the two swap, both stay in the lineup.
+        Gm.Drops.Route(a, Gm.Slots[0], Card.CardState.PlayerHand);
+        Gm.Drops.Route(b, Gm.Slots[1], Card.CardState.PlayerHand);
+        Gm.Drops.Route(b, Gm.Slots[0], Card.CardState.Equipped);
+        Assert.Same(b, Gm.equippedCards[0]);
+        Assert.Same(a, Gm.equippedCards[1]);
+        Assert.Same(H.Slot(1), a.sceneObject.parent);
+
+        // A pick put back goes where its state says it lay.
+        Gm.Drops.Return(b, Card.CardState.Equipped);
+        Assert.Same(b, Gm.equippedCards[0]);
+        Assert.Same(H.Slot(0), b.sceneObject.parent);
+    }
 }
