@@ -274,7 +274,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Naming", "IDE1006", Scope = "member", Target = "~P:Deckstrike.Game.Data.ContentNode.path", Justification = "Named by the game's design")]
 [assembly: SuppressMessage("Naming", "IDE1006", Scope = "member", Target = "~P:Deckstrike.Game.Data.SDictionary`2._error", Justification = "Named by the game's design")]
 [assembly: SuppressMessage("Naming", "IDE1006", Scope = "member", Target = "~P:Deckstrike.Game.Data.SaveLoadManager.fileName", Justification = "Named by the game's design")]
-[assembly: SuppressMessage("Naming", "IDE1006", Scope = "member", Target = "~P:Deckstrike.Game.Data.ScriptableSaveManager.instance", Justification = "Named by the game's design")]
 [assembly: SuppressMessage("Naming", "IDE1006", Scope = "member", Target = "~P:Deckstrike.Game.Meta.DeckViewRow.card", Justification = "Named by the game's design")]
 [assembly: SuppressMessage("Naming", "IDE1006", Scope = "member", Target = "~P:Deckstrike.Game.Meta.DeckViewRow.count", Justification = "Named by the game's design")]
 [assembly: SuppressMessage("Naming", "IDE1006", Scope = "member", Target = "~P:Deckstrike.Game.Meta.DeckViewSection.count", Justification = "Named by the game's design")]
