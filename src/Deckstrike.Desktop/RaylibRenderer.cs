@@ -25,7 +25,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private float scale = 1f;
     private Vector2 offset;
     private Vector2 canvas;
-    private RawFrames? capture;
+    private List<RawPrimitive>? capture;
     private readonly LayerCache? layers;
     private readonly FrameCopy? copy;
     private readonly SceneTarget? scene = SceneTarget.Used ? new SceneTarget() : null;
@@ -377,11 +377,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Canvas units to window pixels: x scaled, y flipped.</summary>
     internal Matrix3x2 ScreenMatrix => new(scale, 0f, 0f, -scale, offset.X, offset.Y + canvas.Y * scale);
 
-    /// <summary>Turns the commands into raw primitives instead of drawing them (the bench's bare loop replays them).</summary>
-    public void Record(ReadOnlySpan<DrawCommand> commands, RawFrames into)
+    /// <summary>Adds the commands' raw primitives to <paramref name="into"/> instead of drawing them (the bench's bare loop replays them).</summary>
+    public void Record(ReadOnlySpan<DrawCommand> commands, List<RawPrimitive> into)
     {
         capture = into;
-        into.BeginFrame();
         try { Draw(commands, 0, ScreenMatrix, false); }
         finally { capture = null; }
     }
@@ -527,7 +526,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Makes the call now, or records it when the frame is being captured.</summary>
     private void Emit(in RawPrimitive p)
     {
-        if (capture != null) capture.Add(in p);
+        if (capture != null) capture.Add(p);
         else Execute(in p, text.Font, matrix);
     }
 

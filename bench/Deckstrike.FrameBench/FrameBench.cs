@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using Deckstrike.Desktop;
 using Deckstrike.Game;
 using Deckstrike.Game.Cards;
 using Deckstrike.Game.Match;
+using Deckstrike.Game.Run;
 using Deckstrike.Headless;
 using Raylib_cs;
 
-namespace Deckstrike.Desktop;
+namespace Deckstrike.FrameBench;
 
 /// <summary>
 /// <c>--bench-frames N</c>: ten seconds of the idle menu, then the scripted match, in the real window
@@ -35,7 +37,7 @@ internal sealed class FrameBench : IDisposable
     private readonly TextRenderer text;
     private readonly RaylibRenderer renderer;
     private readonly RaylibRenderer direct;
-    private readonly RawFrames recorded = new();
+    private readonly List<RawPrimitive> recorded = new();
 
     private readonly bool verbose = Environment.GetEnvironmentVariable("DECKSTRIKE_BENCH_VERBOSE") == "1";
 
@@ -73,6 +75,8 @@ internal sealed class FrameBench : IDisposable
         /// <summary>Sprites rasterised (wall ms, processor s), and windows' worth of pixels the cached renderer drew.</summary>
         public double spritesMs, spritesCpu, windows;
         public long drawn, drawnInPart, drawnPlain;
+        /// <summary>The canvas the part's last frame was laid out on.</summary>
+        public System.Numerics.Vector2 Canvas;
     }
 
     public int Run()
@@ -122,6 +126,8 @@ internal sealed class FrameBench : IDisposable
             part = f == arrangementStart || setting ? first : onMenu ? menu : play;
             c0 = ProcessorClock.Seconds();
             t0 = Stopwatch.GetTimestamp();
+            // As the window's host does between frames: the step below runs on the canvas of the window's shape.
+            world.FitCanvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.CanvasSize);
             direct.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.CanvasSize);
             var pointer = world.Pointer;
@@ -187,14 +193,15 @@ internal sealed class FrameBench : IDisposable
             part.drawn += renderer.FramesDrawn - drawnBefore;
             part.drawnInPart += renderer.FramesDrawnInPart - inPartBefore;
             part.drawnPlain += renderer.FramesDrawnPlain - plainBefore;
+            part.Canvas = world.CanvasSize;
             part.today.Add(Ms(t0, t2) + Ms(d0, d1), (c1 - c0) + (c3 - c2));
 
             // Recording is outside the timed frames.
             recorded.Clear();
             direct.Record(world.Draw.AsSpan(), recorded);
-            primitives += recorded.PrimitiveCount;
+            primitives += recorded.Count;
             double c4 = ProcessorClock.Seconds();
-            double bareMs = bareLoop.DrawFrame(recorded.Frame(0));
+            double bareMs = bareLoop.DrawFrame(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(recorded));
             double c5 = ProcessorClock.Seconds();
             part.bare.Add(bareMs, c5 - c4);
             bare.Add(bareMs, 0);
@@ -227,8 +234,15 @@ internal sealed class FrameBench : IDisposable
             stop = arrangement;
             setting = true;
             Resize(w, h);
-            // From the last arrangement's idle match back to the menu, as a player would.
-            if (a > 0) game.RunScript("key Escape; wait 0.5; tap QuitToMenuButton; wait 1");
+            // From the last arrangement's idle match back to the menu, as a player would; a short
+            // run that never left the menu is on it already.
+            if (a > 0)
+            {
+                game.RunScript("key Escape; wait 0.5");
+                if (game.World.FindByName("QuitToMenuButton") is { activeInHierarchy: true }) game.RunScript("tap QuitToMenuButton; wait 1");
+                // The menu would offer to go on with the fight left there; each arrangement plays the same fresh match.
+                FightKeeper.Of(game.World)?.Forget();
+            }
             setting = false;
             // Each arrangement after the first plays in a reloaded scene, whose events start with no listener.
             using var attackStarted = GameManager.OnAttackStarted.In(game.World).Subscribe(AttackStarted);
@@ -274,7 +288,7 @@ internal sealed class FrameBench : IDisposable
         foreach (var p in parts)
         {
             if (p.cached.frames == 0) continue;
-            Console.WriteLine($"{p.name}: sprites rasterised in {p.spritesMs:F0} ms ({p.spritesCpu:F2} processor s), left out of every way above; the cached renderer drew {p.drawn} of its {p.cached.frames} frames ({p.drawnInPart} of them in part, {p.drawnPlain} of those without multisampling), {p.windows:F0} windows' worth of pixels, and presented the rest again");
+            Console.WriteLine($"{p.name}: laid out on the {p.Canvas.X:F0}x{p.Canvas.Y:F0} canvas; sprites rasterised in {p.spritesMs:F0} ms ({p.spritesCpu:F2} processor s), left out of every way above; the cached renderer drew {p.drawn} of its {p.cached.frames} frames ({p.drawnInPart} of them in part, {p.drawnPlain} of those without multisampling), {p.windows:F0} windows' worth of pixels, and presented the rest again");
         }
         if (verbose)
         {
