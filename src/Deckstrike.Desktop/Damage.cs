@@ -11,22 +11,23 @@ namespace Deckstrike.Desktop;
 /// front and from the back as long as the same elements draw in the same order; what lies between
 /// (primitives that came, went or were drawn in another order) counts where it was and where it is.
 /// </summary>
-/// <param name="lastDrawn">The stamp of the last frame drawn, which a layer texture's last shown quad carries.</param>
-internal sealed class Damage(Func<Matrix3x2> toScreen, TextRenderer? text, Func<long>? lastDrawn = null)
+/// <param name="text">Measures text, which may reach past its box; null measures none.</param>
+internal sealed class Damage(TextRenderer? text)
 {
-    public Damage(RaylibRenderer renderer) : this(() => renderer.ScreenMatrix, renderer.Text, () => renderer.LastDrawStamp) { }
-
-    // Past the primitives' own reach: antialiased edges and a layer texture's border.
-    private const int Pad = 3;
+    private const int Pad = PrimitiveBounds.Pad;
     private float x0, y0, x1, y1;
+    /// <summary>The stamp of the last frame drawn, which a layer texture's last shown quad carries; null while none was.</summary>
+    private long? lastDrawn;
 
     /// <summary>The part of the window (pixels, rows from the top, an empty rectangle when nothing changed) to draw again.</summary>
+    /// <param name="screen">Canvas units to window pixels.</param>
+    /// <param name="lastDrawn">The stamp of the last frame drawn (see <see cref="LayerTexture.shownFrame"/>); null when none was.</param>
     /// <param name="fresh">Sprites that got their texture for this frame: where they are drawn changed too.</param>
-    public Rectangle Find(ReadOnlySpan<DrawCommand> now, ReadOnlySpan<DrawCommand> before, int w, int h, List<Sprite>? fresh = null)
+    public Rectangle Find(ReadOnlySpan<DrawCommand> now, ReadOnlySpan<DrawCommand> before, in Matrix3x2 screen, int w, int h, long? lastDrawn, List<Sprite>? fresh = null)
     {
         x0 = y0 = float.MaxValue;
         x1 = y1 = float.MinValue;
-        var screen = toScreen();
+        this.lastDrawn = lastDrawn;
         int n = now.Length, m = before.Length, front = 0, back = 0;
         while (front < n && front < m && Paired(in now[front], in before[front])) front++;
         while (back < n - front && back < m - front && Paired(in now[n - 1 - back], in before[m - 1 - back])) back++;
@@ -81,7 +82,7 @@ internal sealed class Damage(Func<Matrix3x2> toScreen, TextRenderer? text, Func<
             for (int k = i + 1; k <= i + c.layerCount && k < list.Length; k++) Add(in list[k], in screen);
             if (c.layer?.hostHandle is not LayerTexture t) continue;
             if (quads) AddMovedQuad(t, in c, in screen);
-            else if (lastDrawn != null && t.shownFrame == lastDrawn())
+            else if (t.shownFrame == lastDrawn)
             {
                 // Gone from this frame, or drawn in another order: its old quad counts too.
                 Include(new Vector2(t.shownX0, t.shownY0));
@@ -97,7 +98,7 @@ internal sealed class Damage(Func<Matrix3x2> toScreen, TextRenderer? text, Func<
     /// </summary>
     private void AddMovedQuad(LayerTexture t, in DrawCommand now, in Matrix3x2 toScreen)
     {
-        bool shownBefore = lastDrawn != null && t.shownFrame == lastDrawn();
+        bool shownBefore = t.shownFrame == lastDrawn;
         float nx0 = 0f, ny0 = 0f, nx1 = 0f, ny1 = 0f;
         bool showsNow = t.ready && !now.hidden && t.QuadBounds(now.matrix * toScreen, out nx0, out ny0, out nx1, out ny1);
         if (shownBefore && showsNow && nx0 == t.shownX0 && ny0 == t.shownY0 && nx1 == t.shownX1 && ny1 == t.shownY1) return;
@@ -116,7 +117,7 @@ internal sealed class Damage(Func<Matrix3x2> toScreen, TextRenderer? text, Func<
     private void Add(in DrawCommand c, in Matrix3x2 toScreen)
     {
         if (c.hidden || c.color.a <= 0.002f) return;
-        var r = LayerCache.Bounds(in c, text);
+        var r = PrimitiveBounds.Of(in c, text);
         var m = c.matrix * toScreen;
         Include(Vector2.Transform(new Vector2(r.xMin, r.yMin), m));
         Include(Vector2.Transform(new Vector2(r.xMax, r.yMin), m));
@@ -125,18 +126,7 @@ internal sealed class Damage(Func<Matrix3x2> toScreen, TextRenderer? text, Func<
     }
 
     /// <summary>Could the primitive put a pixel inside the window rectangle?</summary>
-    public bool Touches(in DrawCommand c, in Matrix3x2 toScreen, Rectangle part)
-    {
-        var r = LayerCache.Bounds(in c, text);
-        var m = c.matrix * toScreen;
-        var a = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
-        var b = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
-        var d = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
-        var e = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
-        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(d.X, e.X)) - Pad, maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(d.X, e.X)) + Pad;
-        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(d.Y, e.Y)) - Pad, maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(d.Y, e.Y)) + Pad;
-        return maxX > part.X && minX < part.X + part.Width && maxY > part.Y && minY < part.Y + part.Height;
-    }
+    public bool Touches(in DrawCommand c, in Matrix3x2 toScreen, Rectangle part) => PrimitiveBounds.Touches(in c, in toScreen, part, text);
 
     private void Include(Vector2 p)
     {

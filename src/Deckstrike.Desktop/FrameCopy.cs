@@ -10,7 +10,8 @@ namespace Deckstrike.Desktop;
 /// draw the same is presented again by one copy. The back buffer itself cannot be trusted to
 /// still hold it after the swap.
 /// </summary>
-internal sealed class FrameCopy : IDisposable
+/// <param name="windowSingleSampled">The window has no samples of its own (frames are antialiased in the renderer's framebuffer): a copy goes into it by a plain blit.</param>
+internal sealed class FrameCopy(bool windowSingleSampled) : IDisposable
 {
     private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColorBit = 0x4000;
     private readonly List<DrawCommand> last = new();
@@ -87,7 +88,7 @@ internal sealed class FrameCopy : IDisposable
     public void Present(int w, int h)
     {
         if (!loaded) return;
-        if (SceneTarget.Used && GlExtras.Available)
+        if (windowSingleSampled && GlExtras.Available)
         {
             // The window is single-sampled: a plain copy.
             Rlgl.DrawRenderBatchActive();

@@ -4,13 +4,19 @@ namespace Deckstrike.Desktop;
 
 /// <summary>
 /// What one frame does, decided from the draw lists and the window's state before any GL call:
-/// the work, the part of the window it draws (pixels, rows from the top) and what it takes from
-/// what is kept. <see cref="RaylibRenderer"/> only carries it out.
+/// the work, the part of the window it draws (pixels, rows from the top), where it draws and what
+/// it takes from what is kept. <see cref="RaylibRenderer"/> only carries it out.
 /// </summary>
-internal readonly record struct FramePlan(FrameWork Work, Rectangle Area, FrameRefit Refit)
+internal readonly record struct FramePlan(FrameWork Work, Rectangle Area, FrameRefit Refit, FrameTarget Into)
 {
     /// <summary>Draws into a part of the window only, under a scissor.</summary>
     public bool InPart => Work is FrameWork.DrawPart or FrameWork.DrawPlainPart;
 
-    public override string ToString() => InPart ? $"{Work} {Area.X},{Area.Y} {Area.Width}x{Area.Height} {Refit}" : $"{Work} {Refit}";
+    /// <summary>The scissor of the part drawn; null when the whole window is.</summary>
+    public Rectangle? Limit => InPart ? Area : null;
+
+    /// <summary>The window gets its picture from what the renderer keeps (the copy, or the framebuffer resolved), not from drawing into it.</summary>
+    public bool Presents => Into != FrameTarget.Window;
+
+    public override string ToString() => InPart ? $"{Work} {Area.X},{Area.Y} {Area.Width}x{Area.Height} {Refit} into {Into}" : $"{Work} {Refit} into {Into}";
 }

@@ -120,7 +120,7 @@ public sealed class DamageTests
                 break;
             default: throw new ArgumentException(change);
         }
-        var area = new Damage(() => Matrix3x2.Identity, null, () => LastDrawn).Find(now, before, Size, Size, fresh);
+        var area = new Damage(null).Find(now, before, Matrix3x2.Identity, Size, Size, LastDrawn, fresh);
         Assert.Equal(expected, area);
     }
 }

@@ -99,7 +99,7 @@ public sealed class FramePlannerTests
     private static string Play(string frames, bool caching, bool multisampled, bool layers)
     {
         var current = View(540, 960);
-        var planner = new FramePlanner(new Damage(() => current.ToScreen, null), caching, multisampled, layers);
+        var planner = new FramePlanner(new Damage(null), caching, multisampled, layers);
         DrawCommand[] last = [];
         var planned = new List<string>();
         foreach (var frame in frames.Split(';', StringSplitOptions.TrimEntries))
@@ -116,7 +116,7 @@ public sealed class FramePlannerTests
             else if (plan.Work == FrameWork.PresentAgain) planner.Presented();
             else
             {
-                planner.Drawn(in plan, layersRendered: words.Contains("rendered"), intoScene: multisampled);
+                planner.Drawn(in plan, layersRendered: words.Contains("rendered"));
                 last = list;
             }
         }
@@ -153,7 +153,7 @@ public sealed class FramePlannerTests
     {
         // Scale 1, nothing letterboxed: canvas units are pixels, rows counted from the bottom.
         var view = new FrameView(1000, 1000, 1f, Vector2.Zero, 1000f);
-        var planner = new FramePlanner(new Damage(() => view.ToScreen, null), caching: true, multisampled: true, layers: true);
+        var planner = new FramePlanner(new Damage(null), caching: true, multisampled: true, layers: true);
         DrawCommand backdrop = Quad(Backdrop, 0, 0, 1000, 1000);
         DrawCommand[] first = [backdrop, Quad(A, 100, 100, 100, 100), Quad(B, 600, 600, 100, 100)];
         DrawCommand[] squareMove = [backdrop, Quad(A, 120, 100, 100, 100), Quad(B, 600, 600, 100, 100)];
@@ -164,7 +164,7 @@ public sealed class FramePlannerTests
         {
             var plan = planner.Begin(view, now, before, freshShown: false);
             plan = planner.Plan(in plan, now, before, null);
-            planner.Drawn(in plan, layersRendered: false, intoScene: true);
+            planner.Drawn(in plan, layersRendered: false);
             return plan;
         }
 
