@@ -73,6 +73,8 @@ internal sealed class FrameBench : IDisposable
         /// <summary>Sprites rasterised (wall ms, processor s), and windows' worth of pixels the cached renderer drew.</summary>
         public double spritesMs, spritesCpu, windows;
         public long drawn, drawnInPart, drawnPlain;
+        /// <summary>The canvas the part's last frame was laid out on.</summary>
+        public System.Numerics.Vector2 canvas;
     }
 
     public int Run()
@@ -122,6 +124,8 @@ internal sealed class FrameBench : IDisposable
             part = f == arrangementStart || setting ? first : onMenu ? menu : play;
             c0 = ProcessorClock.Seconds();
             t0 = Stopwatch.GetTimestamp();
+            // As the window's host does between frames: the step below runs on the canvas of the window's shape.
+            world.FitCanvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.CanvasSize);
             direct.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.CanvasSize);
             var pointer = world.Pointer;
@@ -187,6 +191,7 @@ internal sealed class FrameBench : IDisposable
             part.drawn += renderer.FramesDrawn - drawnBefore;
             part.drawnInPart += renderer.FramesDrawnInPart - inPartBefore;
             part.drawnPlain += renderer.FramesDrawnPlain - plainBefore;
+            part.canvas = world.CanvasSize;
             part.today.Add(Ms(t0, t2) + Ms(d0, d1), (c1 - c0) + (c3 - c2));
 
             // Recording is outside the timed frames.
@@ -231,8 +236,13 @@ internal sealed class FrameBench : IDisposable
                 stop = arrangement;
                 setting = true;
                 Resize(w, h);
-                // From the last arrangement's idle match back to the menu, as a player would.
-                if (a > 0) game.RunScript("key Escape; wait 0.5; tap QuitToMenuButton; wait 1");
+                // From the last arrangement's idle match back to the menu, as a player would; a short
+                // run that never left the menu is on it already.
+                if (a > 0)
+                {
+                    game.RunScript("key Escape; wait 0.5");
+                    if (game.World.FindByName("QuitToMenuButton") is { activeInHierarchy: true }) game.RunScript("tap QuitToMenuButton; wait 1");
+                }
                 setting = false;
                 arrangementStart = f;
                 try
@@ -281,7 +291,7 @@ internal sealed class FrameBench : IDisposable
         foreach (var p in parts)
         {
             if (p.cached.frames == 0) continue;
-            Console.WriteLine($"{p.name}: sprites rasterised in {p.spritesMs:F0} ms ({p.spritesCpu:F2} processor s), left out of every way above; the cached renderer drew {p.drawn} of its {p.cached.frames} frames ({p.drawnInPart} of them in part, {p.drawnPlain} of those without multisampling), {p.windows:F0} windows' worth of pixels, and presented the rest again");
+            Console.WriteLine($"{p.name}: laid out on the {p.canvas.X:F0}x{p.canvas.Y:F0} canvas; sprites rasterised in {p.spritesMs:F0} ms ({p.spritesCpu:F2} processor s), left out of every way above; the cached renderer drew {p.drawn} of its {p.cached.frames} frames ({p.drawnInPart} of them in part, {p.drawnPlain} of those without multisampling), {p.windows:F0} windows' worth of pixels, and presented the rest again");
         }
         if (verbose)
         {
