@@ -68,6 +68,22 @@ public sealed class FramePlannerTests
         { "overtaken at the same size", "540x960; 540x960 moved overtaken; 540x960 moved", "whole buffers; part; whole" },
         // A layer rendered into its texture may render again where it rests, so the next frame is drawn.
         { "a layer rendered", "540x960 rendered; 540x960; 540x960", "whole buffers; unchanged; again" },
+        // An attack goes on through full screen: each new layout is drawn whole, the changes between in part.
+        {
+            "full screen on and off during an attack",
+            "1280x720; 1280x720 moved; 1920x1080; 1920x1080 moved; 1280x720; 1280x720 moved; 1280x720",
+            "whole buffers; part; whole resized; part; whole resized; part; part"
+        },
+        // The window's only change is its height: the canvas keeps its scale but not its place.
+        { "one pixel taller", "1280x720; 1280x721; 1280x721", "whole buffers; whole resized; unchanged" },
+        // Full screen asked and given up before the frame at the new size reached the window.
+        { "full screen overtaken by its way back", "1280x720; 1920x1080 overtaken; 1280x720; 1280x720", "whole buffers; whole resized; whole buffers layers; unchanged" },
+        // The copy, about to be presented again, met a resize back to its own size: it is drawn anew all the same.
+        { "a presented copy overtaken", "540x960; 540x960; 540x960 overtaken; 540x960", "whole buffers; again; again; whole" },
+        // The window turned landscape and the game switched its canvas in the same frame.
+        { "a resize that switches the canvas", "540x960; 1280x720 landscape; 1280x720 landscape; 1280x720 landscape moved", "whole buffers; whole resized; unchanged; part" },
+        // Made smaller, then larger than ever before: each size makes the buffers again.
+        { "smaller, then larger than the first", "1280x720; 800x600; 2560x1440; 2560x1440", "whole buffers; whole resized; whole resized; unchanged" },
     };
 
     [Theory]
@@ -95,8 +111,28 @@ public sealed class FramePlannerTests
         Assert.True(Play(frames, caching, multisampled, layers) == expected, $"{name}: expected {expected}, planned {Play(frames, caching, multisampled, layers)}");
     }
 
-    /// <summary>Plans the frames one after another as the renderer does, and says what each did.</summary>
-    private static string Play(string frames, bool caching, bool multisampled, bool layers)
+    // Where each frame is drawn: "scene" (the multisampled framebuffer), "window", "copy" (straight
+    // into the kept copy) or "none" (the copy already shows it).
+    public static TheoryData<string, bool, bool, string> Targets => new()
+    {
+        { "the game's own way", true, true, "scene; none; scene; scene; none; scene" },
+        { "no multisampled framebuffer", true, false, "window; none; window; window; window; window" },
+        { "caching off", false, true, "scene; scene; scene; scene; scene; scene" },
+        // As the renderer drew before caching: every primitive into a multisampled window.
+        { "caching off, antialiased by the window", false, false, "window; window; window; window; window; window" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Targets))]
+    public void EachFrameIsDrawnWhereItsPlanSays(string name, bool caching, bool multisampled, string expected)
+    {
+        const string frames = "540x960; 540x960; 540x960 moved; 1280x720 moved; 1280x720 moved; 1280x720";
+        string planned = Play(frames, caching, multisampled, layers: true, targets: true);
+        Assert.True(planned == expected, $"{name}: expected {expected}, planned {planned}");
+    }
+
+    /// <summary>Plans the frames one after another as the renderer does, and says what each did (or, with <paramref name="targets"/>, where it drew).</summary>
+    private static string Play(string frames, bool caching, bool multisampled, bool layers, bool targets = false)
     {
         var current = View(540, 960);
         var planner = new FramePlanner(new Damage(null), caching, multisampled, layers);
@@ -111,7 +147,7 @@ public sealed class FramePlannerTests
             var list = words.Contains("moved") ? Moved : Still;
             var plan = planner.Begin(current, list, last, freshShown: false);
             if (plan.Work != FrameWork.PresentAgain) plan = planner.Plan(in plan, list, last, null);
-            planned.Add(Say(plan));
+            planned.Add(targets ? plan.Into.ToString().ToLowerInvariant() : Say(plan));
             if (words.Contains("overtaken")) planner.Abandoned();
             else if (plan.Work == FrameWork.PresentAgain) planner.Presented();
             else
@@ -184,5 +220,20 @@ public sealed class FramePlannerTests
         Assert.Null(planner.Behind);
 
         Assert.Equal(FrameWork.DrawWhole, Frame(everything, slantedMove).Work);
+
+        // After a plain part, a new size leaves nothing behind to catch up on: the parts after it are the new size's own.
+        Assert.Equal(FrameWork.DrawWhole, Frame(first, everything).Work);
+        Assert.Equal(FrameWork.DrawPlainPart, Frame(squareMove, first).Work);
+        Assert.NotNull(planner.Behind);
+        view = new FrameView(1000, 800, 0.8f, new Vector2(100f, 0f), 1000f);
+        var resized = Frame(first, squareMove);
+        Assert.Equal(FrameWork.DrawWhole, resized.Work);
+        Assert.Equal(FrameRefit.Buffers | FrameRefit.KeptFrame | FrameRefit.LayerTextures, resized.Refit);
+        Assert.Null(planner.Behind);
+        // A's move at the new scale and place, edges on whole pixels: a plain part of its own, not joined to the old size's.
+        var after = Frame(squareMove, first);
+        Assert.Equal(FrameWork.DrawPlainPart, after.Work);
+        Assert.Equal(new Rectangle(177, 637, 102, 86), after.Area);
+        Assert.Equal(after.Area, planner.Behind);
     }
 }
