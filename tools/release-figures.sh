@@ -29,12 +29,13 @@ for b in "${builds[@]}"; do
   mkdir "$work/$b-data"
 done
 
-# Launch to first drawn frame, in ms: the bench prints the wall-clock time of its first frame.
+# Launch to first drawn frame, in ms: the game logs the wall-clock time of its first frame; a
+# screenshot of that frame ends the run.
 startup() { # PROGRAM DATA
   local t0 out
   t0=$(date +%s%3N)
-  out=$("$1" --bench-frames 2 --data-dir "$2" 2>/dev/null)
-  echo $(( $(sed -n 's/^first drawn frame at unix time \([0-9]*\) ms$/\1/p' <<<"$out") - t0 ))
+  out=$("$1" --data-dir "$2" --skip-tutorial --screenshot "$2/first-frame.png" --after 0 2>/dev/null)
+  echo $(( $(sed -n 's/^first frame drawn at unix time \([0-9]*\) ms$/\1/p' <<<"$out") - t0 ))
 }
 
 # Resident memory in MB after five seconds on the idle menu.

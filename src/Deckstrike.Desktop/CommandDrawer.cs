@@ -14,7 +14,7 @@ internal sealed unsafe class CommandDrawer : IDisposable
 {
     private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Zero = 0;
     private readonly float* matrix;
-    private RawFrames? capture;
+    private List<RawPrimitive>? capture;
 
     /// <param name="layers">Cached layers ready in their textures are drawn from them.</param>
     /// <param name="skipHidden">Commands marked hidden (kept in the list only to be compared) are left out.</param>
@@ -36,11 +36,10 @@ internal sealed unsafe class CommandDrawer : IDisposable
     /// <summary>The stamp of the frame being drawn into the window's picture; layer quads drawn there carry it.</summary>
     public long Stamp { get; set; }
 
-    /// <summary>Turns the commands into raw primitives instead of drawing them.</summary>
-    public void Record(ReadOnlySpan<DrawCommand> commands, RawFrames into)
+    /// <summary>Adds the commands' raw primitives to <paramref name="into"/> instead of drawing them.</summary>
+    public void Record(ReadOnlySpan<DrawCommand> commands, List<RawPrimitive> into)
     {
         capture = into;
-        into.BeginFrame();
         try { Draw(commands, 0, View.ToScreen, false); }
         finally { capture = null; }
     }
@@ -210,7 +209,7 @@ internal sealed unsafe class CommandDrawer : IDisposable
     /// <summary>Makes the call now, or records it when the frame is being captured.</summary>
     private void Emit(in RawPrimitive p)
     {
-        if (capture != null) capture.Add(in p);
+        if (capture != null) capture.Add(p);
         else Execute(in p, Text.Font, matrix);
     }
 

@@ -34,9 +34,10 @@ internal sealed class DesktopHost : IDisposable
     private bool holding;
     private bool scriptFailed;
     private bool screenshotFailed;
+    private bool firstFrameDrawn;
 
-    /// <summary>Opens the window; false when no display can be opened.</summary>
-    public static bool OpenWindow(HostOptions options, Deckstrike.Engine.Platform.Preferences prefs)
+    /// <summary>Opens the window; false when no display can be opened. Unpaced, its frames wait for nothing (a frame bench).</summary>
+    public static bool OpenWindow(HostOptions options, Deckstrike.Engine.Platform.Preferences prefs, bool unpaced = false)
     {
         bool remembered = options.WindowWidth == null && prefs.HasKey(PrefWidth);
         int w = options.WindowWidth ?? prefs.GetInt(PrefWidth, WindowPlacement.FallbackWidth);
@@ -44,7 +45,7 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Screenshot runs step fixed frames as fast as they can draw them, and a frame bench wants real
         // frame rates: neither waits for the display.
-        bool fast = options.ScreenshotFile != null || options.BenchFrames > 0;
+        bool fast = options.ScreenshotFile != null || unpaced;
         // Minimised, the window library would wait for events unless told to keep running: the loop must go
         // on to pause the game, post the session at once and see a close.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (options.Render.Antialiases ? 0 : ConfigFlags.Msaa4xHint);
@@ -132,6 +133,12 @@ internal sealed class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             if (!minimised) DrawAtWindowSize();
             Raylib.EndDrawing();
+            // Start-up is timed from outside by this line (tools/release-figures.sh).
+            if (!minimised && !firstFrameDrawn)
+            {
+                firstFrameDrawn = true;
+                app.Platform.Log.Info($"first frame drawn at unix time {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} ms");
+            }
 
             if (options.Hold && !holding && options.ScreenshotFile == null && (script == null || script.Done))
             {

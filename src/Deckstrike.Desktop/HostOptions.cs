@@ -13,9 +13,6 @@ public sealed class HostOptions
     public bool Help;
     public bool Version;
     public bool ResetSave;
-    public int BenchFrames;
-    /// <summary>Actions of the chaos test's random player at the window's game; 0 to play as usual.</summary>
-    public int Chaos;
     /// <summary>Seeds the game's random generator, so a scripted run plays the same every time.</summary>
     public int? Seed;
     public bool SkipTutorial;
@@ -41,9 +38,6 @@ public sealed class HostOptions
           --hold                  after the script and --after, stop the game's clock and keep
                                   showing that moment until the window is closed
           --seed N                seed the random generator (repeatable scripted runs)
-          --bench-frames N        play a scripted match for N frames and print frame times
-          --chaos N               let a random player make N moves, resizing and minimising the
-                                  window too; exit code 1 on an error, a soft-lock or a bad save
           --skip-tutorial         start with the tutorial marked done, and no hints
           --hints                 give the hints after the tutorial even with --skip-tutorial
           --reset-save            delete the save file and stored preferences, then quit
@@ -89,12 +83,6 @@ public sealed class HostOptions
                         throw new ArgumentException("--after takes a number of seconds");
                     break;
                 case "--script": o.Script = Next(); break;
-                case "--bench-frames":
-                    if (!int.TryParse(Next(), out o.BenchFrames) || o.BenchFrames <= 0) throw new ArgumentException("--bench-frames takes a positive number");
-                    break;
-                case "--chaos":
-                    if (!int.TryParse(Next(), out o.Chaos) || o.Chaos <= 0) throw new ArgumentException("--chaos takes a positive number");
-                    break;
                 case "--seed":
                     if (!int.TryParse(Next(), out var seed)) throw new ArgumentException("--seed takes a whole number");
                     o.Seed = seed;

@@ -7,7 +7,13 @@ namespace Deckstrike.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Launch(args, driver: null);
+
+    /// <summary>
+    /// Boots the game and opens its window, then hands it to the player, or to
+    /// <paramref name="driver"/> (the frame bench, the chaos run) when one is given.
+    /// </summary>
+    internal static int Launch(string[] args, WindowDriver? driver)
     {
         NativeLibraries.UseReleaseFolder();
         HostOptions options;
@@ -28,10 +34,10 @@ public static class Program
             catch (ArgumentException e) { return Fail(2, e.Message); }
         }
 
-        // A bench run never touches the player's own save unless told to.
-        bool benchFolder = options.BenchFrames > 0 && options.DataDir == null;
+        // A driver that keeps a folder of its own never touches the player's save unless told to.
+        bool driverFolder = driver is { OwnFolder: true } && options.DataDir == null;
         string? noFolder = null;
-        string? dataDir = options.DataDir ?? (benchFolder && !options.ResetSave ? null : UserDataFolder.Find(out noFolder));
+        string? dataDir = options.DataDir ?? (driverFolder && !options.ResetSave ? null : UserDataFolder.Find(out noFolder));
         if (options.ResetSave) return dataDir == null ? Fail(5, $"no data folder: {noFolder}") : ResetSave(dataDir);
 
         using var probe = DisplayProbe.Open(out var noDisplay);
@@ -41,11 +47,11 @@ public static class Program
 
         if (dataDir == null)
         {
-            dataDir = Directory.CreateTempSubdirectory(benchFolder ? "deckstrike-bench-" : "deckstrike-").FullName;
+            dataDir = Directory.CreateTempSubdirectory(driverFolder ? "deckstrike-driven-" : "deckstrike-").FullName;
             // Better a session that plays than none; the player is told it will not be kept.
-            if (!benchFolder) Console.Error.WriteLine($"deckstrike: {noFolder}, so this session's save is kept only in {dataDir} (choose a folder with --data-dir)");
+            if (!driverFolder) Console.Error.WriteLine($"deckstrike: {noFolder}, so this session's save is kept only in {dataDir} (choose a folder with --data-dir)");
         }
-        string? benchDir = benchFolder ? dataDir : null;
+        string? driverDir = driverFolder ? dataDir : null;
         try
         {
             dataDir = Path.GetFullPath(dataDir);
@@ -74,12 +80,12 @@ public static class Program
                     FolderLock = folderLock,
                     Audio = audio,
                     Seed = options.Seed,
-                    SkipTutorial = options.SkipTutorial || options.BenchFrames > 0,
+                    SkipTutorial = options.SkipTutorial || driver is { SkipTutorial: true },
                     ConfigurePlatform = p => p.Device = DeviceKind.Desktop,
-                    HoldBackHints = (options.SkipTutorial || options.BenchFrames > 0) && !options.Hints,
+                    HoldBackHints = (options.SkipTutorial || driver is { SkipTutorial: true }) && !options.Hints,
                 });
             });
-            bool opened = DesktopHost.OpenWindow(options, prefsForWindow);
+            bool opened = DesktopHost.OpenWindow(options, prefsForWindow, unpaced: driver is { Unpaced: true });
             probe.Dispose();
             if (!opened)
             {
@@ -106,26 +112,14 @@ public static class Program
             return 5;
         }
 
-        if (options.BenchFrames > 0)
+        if (driver != null)
         {
             int code;
             using (app)
-            using (var bench = new FrameBench(app, options.BenchFrames))
-                code = bench.Run();
+                code = driver.Play(app, options);
             audio?.Dispose();
             Raylib_cs.Raylib.CloseWindow();
-            if (benchDir != null) Directory.Delete(benchDir, true);
-            return code;
-        }
-
-        if (options.Chaos > 0)
-        {
-            int code;
-            using (app)
-            using (var chaos = new ChaosWindow(app, options.Chaos, options.Seed ?? 1))
-                code = chaos.Run();
-            audio?.Dispose();
-            Raylib_cs.Raylib.CloseWindow();
+            if (driverDir != null) Directory.Delete(driverDir, true);
             return code;
         }
 

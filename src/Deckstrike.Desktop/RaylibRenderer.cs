@@ -370,8 +370,8 @@ internal sealed class RaylibRenderer : IDisposable
     /// <summary>Canvas units to window pixels: x scaled, y flipped.</summary>
     internal Matrix3x2 ScreenMatrix => new(scale, 0f, 0f, -scale, offset.X, offset.Y + canvas.Y * scale);
 
-    /// <summary>Turns the commands into raw primitives instead of drawing them (the bench's bare loop replays them).</summary>
-    public void Record(ReadOnlySpan<DrawCommand> commands, RawFrames into) => drawer.Record(commands, into);
+    /// <summary>Adds the commands' raw primitives to <paramref name="into"/> instead of drawing them (the bench's bare loop replays them).</summary>
+    public void Record(ReadOnlySpan<DrawCommand> commands, List<RawPrimitive> into) => drawer.Record(commands, into);
 
     /// <summary>One raw primitive as raylib calls (see <see cref="CommandDrawer.Execute"/>).</summary>
     internal static unsafe void Execute(in RawPrimitive p, Font font, float* scratch) => CommandDrawer.Execute(in p, font, scratch);

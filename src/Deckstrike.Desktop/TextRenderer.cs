@@ -91,7 +91,7 @@ internal sealed unsafe class TextRenderer : IDisposable
         return (k, spacing, lines, lineHeight, col, y);
     }
 
-    public void Draw(string text, int visible, float size, Vector2 box, TextAlign align, bool wrap, Color color, RawFrames? capture = null)
+    public void Draw(string text, int visible, float size, Vector2 box, TextAlign align, bool wrap, Color color, List<RawPrimitive>? capture = null)
     {
         var (k, spacing, lines, lineHeight, col, y) = Place(text, size, box, align, wrap);
         int shown = 0;
@@ -113,7 +113,7 @@ internal sealed unsafe class TextRenderer : IDisposable
         }
     }
 
-    private void Glyph(char ch, float x, float y, float size, Color color, RawFrames? capture)
+    private void Glyph(char ch, float x, float y, float size, Color color, List<RawPrimitive>? capture)
     {
         if (capture != null)
             capture.Add(new RawPrimitive { kind = RawPrimitiveKind.Glyph, codepoint = ch, rect = new Rectangle(x, y, 0f, 0f), a = size, color = color });

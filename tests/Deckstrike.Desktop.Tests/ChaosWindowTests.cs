@@ -10,7 +10,7 @@ public sealed class ChaosWindowTests
         var data = Path.Combine(Path.GetTempPath(), "deckstrike-chaos-window-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (code, output) = GameWindow.Run(data, "--seed", "4", "--skip-tutorial", "--chaos", "150");
+            var (code, output) = GameWindow.RunProgram(GameWindow.ChaosDll, data, null, "--seed", "4", "--skip-tutorial", "--chaos", "150");
             Assert.True(code == 0, $"the chaos run failed ({code}): {string.Join('\n', output.Split('\n').Where(l => l.Contains("chaos", StringComparison.Ordinal) || l.StartsWith("  seed", StringComparison.Ordinal) || l.Contains("Exception", StringComparison.Ordinal)).Take(30))}");
             Assert.Contains("chaos: 150 actions", output);
         }

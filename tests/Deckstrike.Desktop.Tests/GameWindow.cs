@@ -14,6 +14,9 @@ internal static class GameWindow
 
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Deckstrike.Desktop.dll");
 
+    /// <summary>The chaos test's random player at the game's window, a program of its own: the game ships without it.</summary>
+    public static string ChaosDll => Path.Combine(AppContext.BaseDirectory, "Deckstrike.ChaosWindow.dll");
+
     /// <summary>This test run's screenshots: a folder of its own, so runs side by side never delete each other's.</summary>
     public static string ShotsFolder { get; } = Path.Combine(Path.GetTempPath(), "deckstrike-shots-" + Environment.ProcessId);
 
@@ -102,11 +105,15 @@ internal static class GameWindow
     /// <summary>Runs the game with the given arguments; returns exit code and output.</summary>
     public static (int code, string output) Run(string dataDir, params string[] args) => Run(dataDir, null, args);
 
-    public static (int code, string output) Run(string dataDir, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public static (int code, string output) Run(string dataDir, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        RunProgram(GameDll, dataDir, environment, args);
+
+    /// <summary>Runs <paramref name="dll"/> (the game, or a program that opens its window) with the given arguments; returns exit code and output.</summary>
+    public static (int code, string output) RunProgram(string dll, string dataDir, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         RememberPhoneWindow(dataDir, args);
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(GameDll);
+        psi.ArgumentList.Add(dll);
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(dataDir);
         foreach (var a in args) psi.ArgumentList.Add(a);

@@ -1,9 +1,10 @@
 using System.Globalization;
+using Deckstrike.Desktop;
 using Deckstrike.Game;
 using Deckstrike.Headless;
 using Raylib_cs;
 
-namespace Deckstrike.Desktop;
+namespace Deckstrike.Chaos;
 
 /// <summary>
 /// The chaos test's random player at the window's own game: every frame is drawn by the real
@@ -34,7 +35,12 @@ internal sealed class ChaosWindow : IDisposable
         using var stop = new CancellationTokenSource();
         game.BuildDrawList = true;
         game.Stop = stop.Token;
-        game.BeforeFrame = () => renderer.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.CanvasSize);
+        game.BeforeFrame = () =>
+        {
+            // As the window's host does between frames: a resize to a wide window switches the arrangement.
+            world.FitCanvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            renderer.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.CanvasSize);
+        };
         game.AfterFrame = () =>
         {
             renderer.Prepare(world.Draw);

@@ -1,7 +1,8 @@
 using System.Diagnostics;
+using Deckstrike.Desktop;
 using Raylib_cs;
 
-namespace Deckstrike.Desktop;
+namespace Deckstrike.FrameBench;
 
 /// <summary>
 /// The baseline of the frame bench: recorded raw primitives drawn straight through raylib, with no

@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
+using Deckstrike.Desktop;
 using Raylib_cs;
 
-namespace Deckstrike.Desktop;
+namespace Deckstrike.FrameBench;
 
 /// <summary>
 /// What a frame costs the platform before the game draws anything, at the window's size: a frame

@@ -1,11 +1,12 @@
 using System.Diagnostics;
+using Deckstrike.Desktop;
 using Deckstrike.Game;
 using Deckstrike.Game.Cards;
 using Deckstrike.Game.Match;
 using Deckstrike.Headless;
 using Raylib_cs;
 
-namespace Deckstrike.Desktop;
+namespace Deckstrike.FrameBench;
 
 /// <summary>
 /// <c>--bench-frames N</c>: ten seconds of the idle menu, then the scripted match, in the real window
@@ -35,7 +36,7 @@ internal sealed class FrameBench : IDisposable
     private readonly TextRenderer text;
     private readonly RaylibRenderer renderer;
     private readonly RaylibRenderer direct;
-    private readonly RawFrames recorded = new();
+    private readonly List<RawPrimitive> recorded = new();
 
     private readonly bool verbose = Environment.GetEnvironmentVariable("DECKSTRIKE_BENCH_VERBOSE") == "1";
 
@@ -197,9 +198,9 @@ internal sealed class FrameBench : IDisposable
             // Recording is outside the timed frames.
             recorded.Clear();
             direct.Record(world.Draw.AsSpan(), recorded);
-            primitives += recorded.PrimitiveCount;
+            primitives += recorded.Count;
             double c4 = ProcessorClock.Seconds();
-            double bareMs = bareLoop.DrawFrame(recorded.Frame(0));
+            double bareMs = bareLoop.DrawFrame(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(recorded));
             double c5 = ProcessorClock.Seconds();
             part.bare.Add(bareMs, c5 - c4);
             bare.Add(bareMs, 0);
