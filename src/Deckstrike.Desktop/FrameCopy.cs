@@ -14,19 +14,19 @@ namespace Deckstrike.Desktop;
 internal sealed class FrameCopy(bool windowSingleSampled) : IDisposable
 {
     private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColorBit = 0x4000;
-    private readonly List<DrawCommand> last = new();
+    private readonly List<DrawCommand> keptList = new();
     private RenderTexture2D target;
-    private bool loaded, valid;
+    private bool loaded, holdsFrame;
     private int width, height;
 
     /// <summary>The draw list of the copy.</summary>
-    public ReadOnlySpan<DrawCommand> Last => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(last);
+    public ReadOnlySpan<DrawCommand> Last => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(keptList);
 
     /// <summary>Takes this frame's draw list as the copy's, once it is drawn.</summary>
     public void Remember(ReadOnlySpan<DrawCommand> commands)
     {
-        last.Clear();
-        for (int i = 0; i < commands.Length; i++) last.Add(commands[i]);
+        keptList.Clear();
+        for (int i = 0; i < commands.Length; i++) keptList.Add(commands[i]);
     }
 
     /// <summary>
@@ -37,7 +37,7 @@ internal sealed class FrameCopy(bool windowSingleSampled) : IDisposable
     public void Fit(int w, int h)
     {
         if (loaded && w == width && h == height) return;
-        valid = false;
+        holdsFrame = false;
         if (loaded) Raylib.UnloadRenderTexture(target);
         target = Raylib.LoadRenderTexture(w, h);
         loaded = target.Id != 0;
@@ -48,13 +48,13 @@ internal sealed class FrameCopy(bool windowSingleSampled) : IDisposable
     /// <summary>Copies the frame just drawn (from the window, or from <paramref name="from"/> resolved); call before EndDrawing.</summary>
     public void Keep(int w, int h, SceneTarget? from = null, Rectangle? part = null)
     {
-        bool fresh = !valid;
+        bool fresh = !holdsFrame;
         Fit(w, h);
         if (from != null)
         {
             // The rest of the copy is the last frame's already.
-            from.End(loaded ? target.Id : 0, fresh || !valid ? null : part);
-            valid = loaded;
+            from.End(loaded ? target.Id : 0, fresh || !holdsFrame ? null : part);
+            holdsFrame = loaded;
             return;
         }
         if (!loaded) return;
@@ -63,7 +63,7 @@ internal sealed class FrameCopy(bool windowSingleSampled) : IDisposable
         Rlgl.BindFramebuffer(DrawFramebuffer, target.Id);
         BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
-        valid = true;
+        holdsFrame = true;
     }
 
     // The binding that Raylib-cs ships for this call has lost its arguments.
@@ -73,7 +73,7 @@ internal sealed class FrameCopy(bool windowSingleSampled) : IDisposable
     /// <summary>Directs drawing into the copy itself, over the frame it holds; false when it holds none.</summary>
     public bool BeginDrawing()
     {
-        if (!loaded || !valid) return false;
+        if (!loaded || !holdsFrame) return false;
         Raylib.BeginTextureMode(target);
         return true;
     }
@@ -82,7 +82,7 @@ internal sealed class FrameCopy(bool windowSingleSampled) : IDisposable
     public Texture2D Texture => target.Texture;
 
     /// <summary>The next frame draws in full.</summary>
-    public void Forget() => valid = false;
+    public void Forget() => holdsFrame = false;
 
     /// <summary>Puts the copy on the back buffer as it is, alpha included.</summary>
     public void Present(int w, int h)

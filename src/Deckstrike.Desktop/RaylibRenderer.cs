@@ -18,7 +18,7 @@ internal sealed class RaylibRenderer : IDisposable
     public const string CacheVariable = RenderMode.Variable;
 
     private readonly TextRenderer text;
-    private readonly List<RenderTexture2D> textures = new();
+    private readonly List<RenderTexture2D> spriteTextures = new();
     private readonly CommandDrawer drawer;
     private float scale = 1f;
     private Vector2 offset;
@@ -27,7 +27,7 @@ internal sealed class RaylibRenderer : IDisposable
     /// <summary>The kept copy of the last frame drawn, with its list (caching only).</summary>
     private readonly FrameCopy? copy;
     /// <summary>The multisampled framebuffer frames are drawn into; null when the window antialiases.</summary>
-    private readonly SceneTarget? scene;
+    private readonly SceneTarget? framebuffer;
     private readonly FramePlanner planner;
 
     /// <summary>Draws in <paramref name="mode"/>; call once the window is open.</summary>
@@ -35,14 +35,14 @@ internal sealed class RaylibRenderer : IDisposable
     {
         this.text = text;
         caching = mode.Caching;
-        if (mode.Antialiases && GlExtras.Available) scene = new SceneTarget();
+        if (mode.Antialiases && GlExtras.Available) framebuffer = new SceneTarget();
         drawer = new CommandDrawer(text, layers: caching && mode.Layers, skipHidden: caching);
         if (caching)
         {
             if (mode.Layers) layers = new LayerCache(drawer);
-            copy = new FrameCopy(windowSingleSampled: scene != null);
+            copy = new FrameCopy(windowSingleSampled: framebuffer != null);
         }
-        planner = new FramePlanner(new Damage(text), caching, multisampled: scene != null, layers != null);
+        planner = new FramePlanner(new Damage(text), caching, multisampled: framebuffer != null, layers != null);
     }
 
     /// <summary>The game's own way (cached) or every primitive every frame, antialiased alike; for the bench and the chaos run.</summary>
@@ -82,7 +82,7 @@ internal sealed class RaylibRenderer : IDisposable
     /// </summary>
     public void Prepare(DrawListBuilder list)
     {
-        fresh.Clear();
+        freshSprites.Clear();
         var commands = list.AsSpan();
         Sprite? unseen = null;
         for (int i = 0; i < commands.Length; i++)
@@ -95,23 +95,23 @@ internal sealed class RaylibRenderer : IDisposable
         }
         if (unseen is { hostHandle: null }) Rasterise(unseen);
         // Sprites painted on earlier frames are read back into the cache one a frame, once painting stops.
-        if (fresh.Count == 0) SpriteCache?.ReadBackOne();
+        if (freshSprites.Count == 0) SpriteCache?.ReadBackOne();
     }
 
     /// <summary>
     /// Sprites rasterised for this frame: the same list draws them now where it drew nothing before,
     /// so wherever they show is drawn again.
     /// </summary>
-    private readonly List<Sprite> fresh = new();
+    private readonly List<Sprite> freshSprites = new();
 
     /// <summary>Does a sprite rasterised for this frame show in it?</summary>
     private bool FreshShown(ReadOnlySpan<DrawCommand> commands)
     {
-        if (fresh.Count == 0) return false;
+        if (freshSprites.Count == 0) return false;
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            if (c.sprite != null && !c.hidden && fresh.Contains(c.sprite) && Shows(in c)) return true;
+            if (c.sprite != null && !c.hidden && freshSprites.Contains(c.sprite) && Shows(in c)) return true;
         }
         return false;
     }
@@ -144,7 +144,7 @@ internal sealed class RaylibRenderer : IDisposable
         if (key != null && SpriteCache!.TryLoad(key, sprite.width, sprite.height, out var kept))
         {
             sprite.hostHandle = kept;
-            fresh.Add(sprite);
+            freshSprites.Add(sprite);
             return;
         }
         var rt = Raylib.LoadRenderTexture(sprite.width, sprite.height);
@@ -157,10 +157,10 @@ internal sealed class RaylibRenderer : IDisposable
         finally { Raylib.EndTextureMode(); }
         Raylib.GenTextureMipmaps(ref rt.Texture);
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Trilinear);
-        textures.Add(rt);
+        spriteTextures.Add(rt);
         sprite.hostHandle = rt.Texture;
         if (key != null) SpriteCache!.Store(key, rt.Texture);
-        fresh.Add(sprite);
+        freshSprites.Add(sprite);
     }
 
     private (int width, int height) windowSize;
@@ -225,8 +225,8 @@ internal sealed class RaylibRenderer : IDisposable
         if (plan.Work == FrameWork.DrawWhole)
         {
             // Only a frame that draws pays for the layers' preparation, and the plan then knows what they draw.
-            layers?.Prepare(commands, View, scene != null ? SceneTarget.SampleCount : -1);
-            plan = planner.Plan(in plan, commands, kept, fresh, LastDrawStamp);
+            layers?.Prepare(commands, View, framebuffer != null ? SceneTarget.SampleCount : -1);
+            plan = planner.Plan(in plan, commands, kept, freshSprites, LastDrawStamp);
         }
         return Carry(in plan, commands);
     }
@@ -258,7 +258,7 @@ internal sealed class RaylibRenderer : IDisposable
     private bool BeginInto(FrameTarget into) => into switch
     {
         FrameTarget.Copy => copy!.BeginDrawing(),
-        FrameTarget.Scene => scene!.Begin(windowSize.width, windowSize.height),
+        FrameTarget.Scene => framebuffer!.Begin(windowSize.width, windowSize.height),
         FrameTarget.Window => IntoWindow(),
         _ => true,
     };
@@ -267,14 +267,14 @@ internal sealed class RaylibRenderer : IDisposable
     private void EndInto(in FramePlan plan)
     {
         var (w, h) = windowSize;
-        var keeps = copy ?? shot;
+        var keeps = copy ?? screenshotCopy;
         switch (plan.Into)
         {
             case FrameTarget.Copy:
                 Raylib.EndTextureMode();
                 break;
             case FrameTarget.Scene when keeps != null:
-                keeps.Keep(w, h, scene, plan.Limit);
+                keeps.Keep(w, h, framebuffer, plan.Limit);
                 break;
             case FrameTarget.Scene:
                 Raylib.EndTextureMode();
@@ -289,8 +289,8 @@ internal sealed class RaylibRenderer : IDisposable
     private void Present(FrameTarget into)
     {
         var (w, h) = windowSize;
-        if ((copy ?? shot) is { } keeps) keeps.Present(w, h);
-        else if (into == FrameTarget.Scene) scene!.End();
+        if ((copy ?? screenshotCopy) is { } keeps) keeps.Present(w, h);
+        else if (into == FrameTarget.Scene) framebuffer!.End();
     }
 
     /// <summary>The frame never reached the window (it was resized meanwhile): the copy holds nothing to present again.</summary>
@@ -313,8 +313,8 @@ internal sealed class RaylibRenderer : IDisposable
         {
             Rlgl.DrawRenderBatchActive();
             copy?.Fit(w, h);
-            if (shot != copy) shot?.Fit(w, h);
-            scene?.Fit(w, h);
+            if (screenshotCopy != copy) screenshotCopy?.Fit(w, h);
+            framebuffer?.Fit(w, h);
         }
         if ((refit & FrameRefit.KeptFrame) != 0) copy?.Forget();
         if ((refit & FrameRefit.LayerTextures) != 0) layers?.Invalidate();
@@ -350,10 +350,10 @@ internal sealed class RaylibRenderer : IDisposable
     public double WindowsDrawn { get; private set; }
 
 
-    private FrameCopy? shot;
+    private FrameCopy? screenshotCopy;
 
     /// <summary>Keeps a copy of every frame drawn, so <see cref="LoadFrameImage"/> can show it.</summary>
-    public void KeepFrames() => shot ??= copy ?? new FrameCopy(windowSingleSampled: scene != null);
+    public void KeepFrames() => screenshotCopy ??= copy ?? new FrameCopy(windowSingleSampled: framebuffer != null);
 
     /// <summary>
     /// The last frame as the window shows it. Reading the back buffer after the swap can miss the
@@ -361,8 +361,8 @@ internal sealed class RaylibRenderer : IDisposable
     /// </summary>
     public Image LoadFrameImage()
     {
-        if (shot is not { HasFrame: true }) return Raylib.LoadImageFromScreen();
-        var image = Raylib.LoadImageFromTexture(shot.Texture);
+        if (screenshotCopy is not { HasFrame: true }) return Raylib.LoadImageFromScreen();
+        var image = Raylib.LoadImageFromTexture(screenshotCopy.Texture);
         Raylib.ImageFlipVertical(ref image);
         return image;
     }
@@ -379,18 +379,18 @@ internal sealed class RaylibRenderer : IDisposable
     public void Dispose()
     {
         SpriteCache?.ReadBackAll();
-        foreach (var t in textures)
+        foreach (var t in spriteTextures)
         {
             GlNames.Checked?.Freed(GlKind.Texture, t.Texture.Id, "the renderer's exit");
             GlNames.Checked?.Freed(GlKind.Framebuffer, t.Id, "the renderer's exit");
             Raylib.UnloadRenderTexture(t);
         }
-        textures.Clear();
+        spriteTextures.Clear();
         SpriteCache?.Dispose();
         layers?.Dispose();
         copy?.Dispose();
-        if (shot != copy) shot?.Dispose();
-        scene?.Dispose();
+        if (screenshotCopy != copy) screenshotCopy?.Dispose();
+        framebuffer?.Dispose();
         drawer.Dispose();
     }
 }
