@@ -17,16 +17,18 @@ internal sealed unsafe class CommandDrawer : IDisposable
     private List<RawPrimitive>? capture;
 
     /// <param name="layers">Cached layers ready in their textures are drawn from them.</param>
-    /// <param name="skipHidden">Commands marked hidden (kept in the list only to be compared) are left out.</param>
-    public CommandDrawer(TextRenderer text, bool layers, bool skipHidden)
+    /// <param name="cached">Drawing for the caching renderer: commands marked hidden (kept in the list only to be compared) are left out.</param>
+    public CommandDrawer(TextRenderer text, bool layers, bool cached)
     {
         Text = text;
         this.layers = layers;
-        this.skipHidden = skipHidden;
+        this.cached = cached;
         matrix = (float*)System.Runtime.InteropServices.NativeMemory.AllocZeroed(16 * sizeof(float));
     }
 
-    private readonly bool layers, skipHidden;
+    private readonly bool layers, cached;
+    /// <summary>A run of cached layers' textures is being drawn under premultiplied blending, which stays on until something else is drawn.</summary>
+    private bool premultiplied;
 
     public TextRenderer Text { get; }
 
@@ -64,7 +66,7 @@ internal sealed unsafe class CommandDrawer : IDisposable
         {
             ref readonly var c = ref commands[i];
             if (c.color.a <= 0.002f) continue;
-            if (c.hidden && !intoLayer && skipHidden)
+            if (c.hidden && !intoLayer && cached)
             {
                 if (c.kind == DrawKind.Layer) i += c.layerCount;
                 continue;
@@ -84,6 +86,7 @@ internal sealed unsafe class CommandDrawer : IDisposable
             DrawOne(in c, in toTarget);
             drawn++;
         }
+        EndPremultiplied();
         if (additive && !intoLayer) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndAdditive });
         if (clip.width > 0f || limit != null) Emit(new RawPrimitive { kind = RawPrimitiveKind.EndScissor });
         return drawn;
@@ -101,6 +104,7 @@ internal sealed unsafe class CommandDrawer : IDisposable
 
     private void Additive(bool on, bool intoLayer)
     {
+        EndPremultiplied();
         if (intoLayer) PremultipliedBlend(on);
         else Emit(new RawPrimitive { kind = on ? RawPrimitiveKind.BeginAdditive : RawPrimitiveKind.EndAdditive });
     }
@@ -111,9 +115,25 @@ internal sealed unsafe class CommandDrawer : IDisposable
         if (!layers || c.layer?.hostHandle is not LayerTexture { ready: true } t) return false;
         if (t.width <= 0) return true;
         var at = c.matrix * toTarget;
-        Emit(t.Quad(at));
+        var quad = t.Quad(at);
+        if (!intoLayer)
+        {
+            // Layers drawn one after another (the cards of a hand) share one switch of blending each way.
+            if (!premultiplied) Emit(new RawPrimitive { kind = RawPrimitiveKind.BeginPremultiplied });
+            premultiplied = true;
+            quad.kind = RawPrimitiveKind.Texture;
+        }
+        Emit(in quad);
         if (!intoLayer && capture == null) t.MarkShown(in at, Stamp);
         return true;
+    }
+
+    /// <summary>Ends a run of layers' textures: back to the blending everything else is drawn with.</summary>
+    private void EndPremultiplied()
+    {
+        if (!premultiplied) return;
+        premultiplied = false;
+        Emit(new RawPrimitive { kind = RawPrimitiveKind.EndPremultiplied });
     }
 
     private static Rectangle Intersect(Rectangle a, Rectangle b)
@@ -149,6 +169,7 @@ internal sealed unsafe class CommandDrawer : IDisposable
 
     private void DrawOne(in DrawCommand c, in Matrix3x2 toScreen)
     {
+        EndPremultiplied();
         // Canvas to window: x scaled, y flipped.
         var m = c.matrix * toScreen;
         var r = c.rect;
@@ -270,6 +291,12 @@ internal sealed unsafe class CommandDrawer : IDisposable
                 Raylib.BeginBlendMode(BlendMode.Additive);
                 break;
             case RawPrimitiveKind.EndAdditive:
+                Raylib.EndBlendMode();
+                break;
+            case RawPrimitiveKind.BeginPremultiplied:
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                break;
+            case RawPrimitiveKind.EndPremultiplied:
                 Raylib.EndBlendMode();
                 break;
             case RawPrimitiveKind.PremultipliedTexture:

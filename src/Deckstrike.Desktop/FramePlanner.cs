@@ -22,16 +22,15 @@ internal sealed class FramePlanner(Damage damage, bool caching, bool multisample
     private FrameView? copyHolds;
     /// <summary>The size the buffers were made at, and the layout of the last frame planned.</summary>
     private FrameView? buffersSizedFor, lastLayout;
-    /// <summary>Where the multisampled framebuffer lags behind the copy: parts drawn straight into the copy since.</summary>
-    private Rectangle? framebufferBehind;
-    /// <summary>The multisampled framebuffer still holds the copy's frame (but for <see cref="framebufferBehind"/>), so a part can be drawn over it.</summary>
+    /// <summary>
+    /// The last frame was drawn into the multisampled framebuffer, so a part can be drawn there.
+    /// Parts drawn straight into the copy since need no catching up: a part drawn multisampled is
+    /// cleared and drawn whole inside its bounds, and only that is resolved into the copy.
+    /// </summary>
     private bool framebufferHoldsLast;
     /// <summary>Layers were rendered for the last frame drawn, or it followed a new layout: they may render again where they rest.</summary>
     private bool layersSettling;
     private FrameView view;
-
-    /// <summary>Where the multisampled framebuffer lags behind the copy; null when it does not.</summary>
-    public Rectangle? Behind => framebufferBehind;
 
     /// <summary>
     /// The first step, before the layers are prepared: present the copy again when it holds this
@@ -52,7 +51,6 @@ internal sealed class FramePlanner(Damage damage, bool caching, bool multisample
         if ((refit & (FrameRefit.Buffers | FrameRefit.KeptFrame)) != 0)
         {
             copyHolds = null;
-            framebufferBehind = null;
             framebufferHoldsLast = false;
         }
         var whole = new Rectangle(0, 0, now.Width, now.Height);
@@ -66,8 +64,7 @@ internal sealed class FramePlanner(Damage damage, bool caching, bool multisample
     /// The second step, once the layers are prepared: over the last frame, still held in the
     /// multisampled framebuffer, only the part that changed is drawn again, however large, short of
     /// the whole window. A part that shows only layers drawn from their textures and square-cut quads
-    /// is drawn without multisampling, straight into the copy; a part drawn multisampled also draws
-    /// again where the framebuffer fell behind.
+    /// is drawn without multisampling, straight into the copy.
     /// </summary>
     /// <param name="fresh">Sprites that got their texture for this frame.</param>
     /// <param name="lastDrawn">The stamp of the last frame drawn into the window's picture; null while none was.</param>
@@ -79,8 +76,7 @@ internal sealed class FramePlanner(Damage damage, bool caching, bool multisample
         if (area.Width <= 0 || area.Height <= 0) return begun with { Work = FrameWork.Unchanged, Area = new Rectangle(0, 0, 0, 0), Into = FrameTarget.None };
         if (area.Width * area.Height >= w * h) return begun;
         if (Plain(commands, area)) return begun with { Work = FrameWork.DrawPlainPart, Area = area, Into = FrameTarget.Copy };
-        if (framebufferBehind is Rectangle b) area = Union(area, b);
-        return area.Width * area.Height < w * h ? begun with { Work = FrameWork.DrawPart, Area = area } : begun;
+        return begun with { Work = FrameWork.DrawPart, Area = area };
     }
 
     /// <summary>The frame reached the window as planned.</summary>
@@ -94,16 +90,7 @@ internal sealed class FramePlanner(Damage damage, bool caching, bool multisample
         }
         if (plan.Work == FrameWork.DrawDirect) return;
         copyHolds = view;
-        switch (plan.Work)
-        {
-            case FrameWork.DrawPlainPart:
-                framebufferBehind = framebufferBehind is Rectangle was ? Union(was, plan.Area) : plan.Area;
-                break;
-            case FrameWork.DrawPart or FrameWork.DrawWhole:
-                framebufferBehind = null;
-                framebufferHoldsLast = plan.Into == FrameTarget.Scene;
-                break;
-        }
+        if (plan.Work is FrameWork.DrawPart or FrameWork.DrawWhole) framebufferHoldsLast = plan.Into == FrameTarget.Scene;
         // After a new layout the layers render again where they rest, which takes a frame drawn.
         layersSettling = layersRendered || (plan.Refit & FrameRefit.LayerTextures) != 0;
     }
@@ -115,7 +102,6 @@ internal sealed class FramePlanner(Damage damage, bool caching, bool multisample
     public void Abandoned()
     {
         copyHolds = null;
-        framebufferBehind = null;
         framebufferHoldsLast = false;
     }
 
@@ -126,13 +112,6 @@ internal sealed class FramePlanner(Damage damage, bool caching, bool multisample
         for (int i = 0; i < now.Length; i++)
             if (!DrawCommand.SameDrawing(in now[i], in last[i]) || now[i].hidden != last[i].hidden) return false;
         return true;
-    }
-
-    private static Rectangle Union(Rectangle a, Rectangle b)
-    {
-        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
-        float x1 = MathF.Max(a.X + a.Width, b.X + b.Width), y1 = MathF.Max(a.Y + a.Height, b.Y + b.Height);
-        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
     /// <summary>

@@ -36,7 +36,7 @@ internal sealed class RaylibRenderer : IDisposable
         this.text = text;
         caching = mode.Caching;
         if (mode.Antialiases && GlExtras.Available) framebuffer = new SceneTarget();
-        drawer = new CommandDrawer(text, layers: caching && mode.Layers, skipHidden: caching);
+        drawer = new CommandDrawer(text, layers: caching && mode.Layers, cached: caching);
         if (caching)
         {
             if (mode.Layers) layers = new LayerCache(drawer);

@@ -181,11 +181,12 @@ public sealed class FramePlannerTests
 
     /// <summary>
     /// Over a kept frame of the same layout: nothing to draw when nothing changed, a part that shows only
-    /// square-cut quads straight into the copy, a part with a slanting edge multisampled together with
-    /// where the framebuffer fell behind, and a change as large as the window drawn whole.
+    /// square-cut quads straight into the copy, a part with a slanting edge multisampled (only where it
+    /// changed: a part drawn multisampled is drawn whole inside its bounds, so an earlier plain part
+    /// needs no catching up), and a change as large as the window drawn whole.
     /// </summary>
     [Fact]
-    public void APartIsDrawnPlainOnlyWhereNothingNeedsTheSamplesAndCatchesUpAfter()
+    public void APartIsDrawnPlainOnlyWhereNothingNeedsTheSamples()
     {
         // Scale 1, nothing letterboxed: canvas units are pixels, rows counted from the bottom.
         var view = new FrameView(1000, 1000, 1f, Vector2.Zero, 1000f);
@@ -211,29 +212,27 @@ public sealed class FramePlannerTests
         Assert.Equal(FrameWork.DrawPlainPart, plain.Work);
         // Where A was and is, rows from the top, padded for edges.
         Assert.Equal(new Rectangle(97, 797, 126, 106), plain.Area);
-        Assert.Equal(plain.Area, planner.Behind);
 
         var sampled = Frame(slantedMove, squareMove);
         Assert.Equal(FrameWork.DrawPart, sampled.Work);
-        // B's half-pixel edge needs the samples, and the framebuffer still lacks A's move.
-        Assert.Equal(new Rectangle(97, 297, 607, 606), sampled.Area);
-        Assert.Null(planner.Behind);
+        // B's half-pixel edge needs the samples; A's move, drawn plain, is not drawn again.
+        Assert.Equal(new Rectangle(597, 297, 107, 106), sampled.Area);
 
         Assert.Equal(FrameWork.DrawWhole, Frame(everything, slantedMove).Work);
 
-        // After a plain part, a new size leaves nothing behind to catch up on: the parts after it are the new size's own.
+        // After a plain part, a new size draws whole, and the parts after it are the new layout's own.
         Assert.Equal(FrameWork.DrawWhole, Frame(first, everything).Work);
         Assert.Equal(FrameWork.DrawPlainPart, Frame(squareMove, first).Work);
-        Assert.NotNull(planner.Behind);
         view = new FrameView(1000, 800, 0.8f, new Vector2(100f, 0f), 1000f);
         var resized = Frame(first, squareMove);
         Assert.Equal(FrameWork.DrawWhole, resized.Work);
         Assert.Equal(FrameRefit.Buffers | FrameRefit.KeptFrame | FrameRefit.LayerTextures, resized.Refit);
-        Assert.Null(planner.Behind);
-        // A's move at the new scale and place, edges on whole pixels: a plain part of its own, not joined to the old size's.
+        // A's move at the new scale and place, edges on whole pixels.
         var after = Frame(squareMove, first);
         Assert.Equal(FrameWork.DrawPlainPart, after.Work);
         Assert.Equal(new Rectangle(177, 637, 102, 86), after.Area);
-        Assert.Equal(after.Area, planner.Behind);
+        var slanted = Frame(slantedMove, squareMove);
+        Assert.Equal(FrameWork.DrawPart, slanted.Work);
+        Assert.True(slanted.Area.X > 500 && slanted.Area.Width < 100, $"only B's change: {slanted}");
     }
 }
