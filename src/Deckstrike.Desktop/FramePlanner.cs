@@ -63,8 +63,8 @@ internal sealed class FramePlanner(Damage damage, bool caching, bool multisample
     /// <summary>
     /// The second step, once the layers are prepared: over the last frame, still held in the
     /// multisampled framebuffer, only the part that changed is drawn again, however large, short of
-    /// the whole window. A part that shows only layers drawn from their textures and square-cut quads
-    /// is drawn without multisampling, straight into the copy.
+    /// the whole window, and changes far apart each on its own. A part that shows only layers drawn from
+    /// their textures and square-cut quads is drawn without multisampling, straight into the copy.
     /// </summary>
     /// <param name="fresh">Sprites that got their texture for this frame.</param>
     /// <param name="lastDrawn">The stamp of the last frame drawn into the window's picture; null while none was.</param>
@@ -76,7 +76,11 @@ internal sealed class FramePlanner(Damage damage, bool caching, bool multisample
         if (area.Width <= 0 || area.Height <= 0) return begun with { Work = FrameWork.Unchanged, Area = new Rectangle(0, 0, 0, 0), Into = FrameTarget.None };
         if (area.Width * area.Height >= w * h) return begun;
         if (Plain(commands, area)) return begun with { Work = FrameWork.DrawPlainPart, Area = area, Into = FrameTarget.Copy };
-        return begun with { Work = FrameWork.DrawPart, Area = area };
+        // Changes far apart are drawn each on its own when that leaves out enough of what lies between
+        // them to pay for drawing the list once more.
+        var parts = damage.Parts;
+        bool apart = parts.Count > 1 && parts.Area <= area.Width * area.Height * ApartShare;
+        return begun with { Work = FrameWork.DrawPart, Area = area, Parts = apart ? parts : default };
     }
 
     /// <summary>The frame reached the window as planned.</summary>
@@ -165,4 +169,7 @@ internal sealed class FramePlanner(Damage damage, bool caching, bool multisample
         edge <= from || edge >= to || MathF.Abs(edge - MathF.Round(edge)) < EdgeSlack;
 
     private const float EdgeSlack = 0.12f;
+
+    /// <summary>Parts are drawn apart when they cover at most this share of the rectangle around them all.</summary>
+    private const float ApartShare = 0.8f;
 }

@@ -243,7 +243,7 @@ internal sealed class RaylibRenderer : IDisposable
         if (plan.Into != FrameTarget.None)
         {
             LastDrawStamp = drawer.Stamp = FramesDrawn;
-            drawn = drawer.Draw(commands, 0, View.ToScreen, false, plan.Limit);
+            for (int i = 0; i < plan.Passes; i++) drawn += drawer.Draw(commands, 0, View.ToScreen, false, plan.Pass(i));
         }
         EndInto(in plan);
         if (plan.Presents)
@@ -274,7 +274,7 @@ internal sealed class RaylibRenderer : IDisposable
                 Raylib.EndTextureMode();
                 break;
             case FrameTarget.Scene when keeps != null:
-                keeps.Keep(w, h, framebuffer, plan.Limit);
+                for (int i = 0; i < plan.Passes; i++) keeps.Keep(w, h, framebuffer, plan.Pass(i));
                 break;
             case FrameTarget.Scene:
                 Raylib.EndTextureMode();
@@ -337,7 +337,7 @@ internal sealed class RaylibRenderer : IDisposable
         layers?.Sweep();
         if (plan.Work != FrameWork.DrawWhole) FramesDrawnInPart++;
         if (plan.Work == FrameWork.DrawPlainPart) FramesDrawnPlain++;
-        WindowsDrawn += plan.Work == FrameWork.DrawWhole ? 1.0 : plan.Area.Width * plan.Area.Height / ((double)w * h);
+        WindowsDrawn += plan.Work == FrameWork.DrawWhole ? 1.0 : plan.Drawn / ((double)w * h);
         FramesDrawn++;
         return drawn;
     }

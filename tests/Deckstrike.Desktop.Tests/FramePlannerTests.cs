@@ -235,4 +235,39 @@ public sealed class FramePlannerTests
         Assert.Equal(FrameWork.DrawPart, slanted.Work);
         Assert.True(slanted.Area.X > 500 && slanted.Area.Width < 100, $"only B's change: {slanted}");
     }
+
+    /// <summary>Two changes far apart, at opposite corners, are drawn as two parts; two side by side as one.</summary>
+    [Fact]
+    public void ChangesFarApartAreDrawnEachOnItsOwn()
+    {
+        var view = new FrameView(1000, 1000, 1f, Vector2.Zero, 1000f);
+        var planner = new FramePlanner(new Damage(null), caching: true, multisampled: true, layers: true);
+        DrawCommand backdrop = Quad(Backdrop, 0, 0, 1000, 1000);
+        DrawCommand[] first = [backdrop, Quad(A, 100.5f, 100, 100, 100), Quad(B, 800.5f, 800, 100, 100)];
+        DrawCommand[] corners = [backdrop, Quad(A, 110.5f, 100, 100, 100), Quad(B, 810.5f, 800, 100, 100)];
+        DrawCommand[] side = [backdrop, Quad(A, 110.5f, 100, 100, 100), Quad(B, 220.5f, 100, 100, 100)];
+        DrawCommand[] together = [backdrop, Quad(A, 120.5f, 100, 100, 100), Quad(B, 215.5f, 100, 100, 100)];
+
+        FramePlan Frame(DrawCommand[] now, DrawCommand[] before)
+        {
+            var plan = planner.Begin(view, now, before, freshShown: false);
+            plan = planner.Plan(in plan, now, before, null);
+            planner.Drawn(in plan, layersRendered: false);
+            return plan;
+        }
+
+        Frame(first, []);
+        var apart = Frame(corners, first);
+        Assert.Equal(FrameWork.DrawPart, apart.Work);
+        Assert.Equal(2, apart.Passes);
+        Assert.True(apart.Drawn < apart.Area.Width * apart.Area.Height * 0.1f, $"planned {apart}");
+        for (int i = 0; i < apart.Passes; i++) Assert.True(apart.Pass(i) is { Width: < 150, Height: < 150 }, $"part {i}: {apart.Pass(i)}");
+
+        Frame(side, corners);
+        // Where A and B were and are overlaps: one part.
+        var near = Frame(together, side);
+        Assert.Equal(FrameWork.DrawPart, near.Work);
+        Assert.Equal(1, near.Passes);
+        Assert.Equal(near.Area, near.Pass(0));
+    }
 }
