@@ -26,8 +26,8 @@ public static class AllocationProbe
     private static void Measure(string label, Headless.HeadlessGame rig, int frames)
     {
         using var sampler = new AllocationSampler();
-        var gm = Game.Match.GameManager.Instance;
-        Console.WriteLine($"{label}: hand {Game.Cards.PlayerHandController.Instance.playerCards.Count}, lineup {gm.equippedCards.Count(c => c != null)}, pile {Game.Cards.DeckController.Instance.CardsLeft}, draw commands {rig.World.Draw.Count}");
+        var gm = rig.Match;
+        Console.WriteLine($"{label}: hand {rig.Hand.playerCards.Count}, lineup {gm.equippedCards.Count(c => c != null)}, pile {rig.Deck.CardsLeft}, draw commands {rig.World.Draw.Count}");
 
         var times = new double[frames];
         var stepTimes = new double[frames];

@@ -39,8 +39,8 @@ public class DealBenchmarks
         var cards = app.Design.cardDatas;
         var deck = new SDictionary<SaveScriptable<CardData>, int>();
         for (int i = 0; i < 4; i++) deck.Add(cards[i].GetSave(), DeckSize / 4);
-        SaveLoadManager.Instance.playerData.deck = deck;
-        TutorialManager.Instance.tutorialStarted = false;
+        SaveLoadManager.Of(app.World).playerData.deck = deck;
+        TutorialManager.Of(app.World).tutorialStarted = false;
     }
 
     [IterationCleanup]
@@ -53,9 +53,9 @@ public class DealBenchmarks
     [Benchmark]
     public int PlayUntilTheFirstHand()
     {
-        GameManager.Instance.StartMatch();
+        GameManager.Of(app.World).StartMatch();
         int frames = 0;
-        while (!GameManager.Instance.canMove && frames < 10_000)
+        while (!GameManager.Of(app.World).canMove && frames < 10_000)
         {
             app.Step(1f / 60f);
             frames++;

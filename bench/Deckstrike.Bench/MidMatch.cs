@@ -46,7 +46,7 @@ public static class MidMatch
     public static void FillLineup(HeadlessGame game)
     {
         var gm = game.Match;
-        var hand = PlayerHandController.Instance;
+        var hand = game.Hand;
         for (int attempt = 0; attempt < 20 && Array.IndexOf(gm.equippedCards, null) >= 0; attempt++)
         {
             int slot = Array.IndexOf(gm.equippedCards, null);

@@ -3,6 +3,7 @@ using Deckstrike.Desktop;
 using Deckstrike.Game;
 using Deckstrike.Game.Cards;
 using Deckstrike.Game.Match;
+using Deckstrike.Game.Run;
 using Deckstrike.Headless;
 using Raylib_cs;
 
@@ -133,7 +134,7 @@ internal sealed class FrameBench : IDisposable
             attacking = Attacking;
             // Steady idle starts a while after the last input and the last moment the match was busy.
             if (pointer.pressedThisFrame || pointer.releasedThisFrame || pointer.movedThisFrame || pointer.isDown
-                || attacking || GameManager.Instance is not { canMove: true } || world.Router.IsDragging) lastBusy = f;
+                || attacking || GameManager.Of(world) is not { canMove: true } || world.Router.IsDragging) lastBusy = f;
             a0 = GC.GetAllocatedBytesForCurrentThread();
             t1 = Stopwatch.GetTimestamp();
         };
@@ -223,47 +224,42 @@ internal sealed class FrameBench : IDisposable
             if (!setting && f - arrangementStart >= frames || Raylib.WindowShouldClose()) stop!.Cancel();
         };
 
-        GameManager.OnAttackStarted += AttackStarted;
-        GameManager.OnAttackCompleted += AttackCompleted;
-        try
+        for (int a = 0; a < Arrangements.Length && !Raylib.WindowShouldClose(); a++)
         {
-            for (int a = 0; a < Arrangements.Length && !Raylib.WindowShouldClose(); a++)
+            var (w, h) = Arrangements[a];
+            menu = parts[2 * a];
+            play = parts[2 * a + 1];
+            using var arrangement = new CancellationTokenSource();
+            game.Stop = arrangement.Token;
+            stop = arrangement;
+            setting = true;
+            Resize(w, h);
+            // From the last arrangement's idle match back to the menu, as a player would; a short
+            // run that never left the menu is on it already.
+            if (a > 0)
             {
-                var (w, h) = Arrangements[a];
-                menu = parts[2 * a];
-                play = parts[2 * a + 1];
-                using var arrangement = new CancellationTokenSource();
-                game.Stop = arrangement.Token;
-                stop = arrangement;
-                setting = true;
-                Resize(w, h);
-                // From the last arrangement's idle match back to the menu, as a player would; a short
-                // run that never left the menu is on it already.
-                if (a > 0)
-                {
-                    game.RunScript("key Escape; wait 0.5");
-                    if (game.World.FindByName("QuitToMenuButton") is { activeInHierarchy: true }) game.RunScript("tap QuitToMenuButton; wait 1");
-                }
-                setting = false;
-                arrangementStart = f;
-                try
-                {
-                    PrepareMatch(game);
-                    game.StepFrames(MenuFrames);
-                    PlayMatch(game);
-                    doneAt = Math.Max(doneAt, f - arrangementStart);
-                    while (true) game.StepFrame();
-                }
-                catch (OperationCanceledException) when (arrangement.IsCancellationRequested)
-                {
-                    // This arrangement's frames ran out.
-                }
+                game.RunScript("key Escape; wait 0.5");
+                if (game.World.FindByName("QuitToMenuButton") is { activeInHierarchy: true }) game.RunScript("tap QuitToMenuButton; wait 1");
+                // The menu would offer to go on with the fight left there; each arrangement plays the same fresh match.
+                FightKeeper.Of(game.World)?.Forget();
             }
-        }
-        finally
-        {
-            GameManager.OnAttackStarted -= AttackStarted;
-            GameManager.OnAttackCompleted -= AttackCompleted;
+            setting = false;
+            // Each arrangement after the first plays in a reloaded scene, whose events start with no listener.
+            using var attackStarted = GameManager.OnAttackStarted.In(game.World).Subscribe(AttackStarted);
+            using var attackCompleted = GameManager.OnAttackCompleted.In(game.World).Subscribe(AttackCompleted);
+            arrangementStart = f;
+            try
+            {
+                PrepareMatch(game);
+                game.StepFrames(MenuFrames);
+                PlayMatch(game);
+                doneAt = Math.Max(doneAt, f - arrangementStart);
+                while (true) game.StepFrame();
+            }
+            catch (OperationCanceledException) when (arrangement.IsCancellationRequested)
+            {
+                // This arrangement's frames ran out.
+            }
         }
         clock.Stop();
         int played = whole.Count;
@@ -338,7 +334,7 @@ internal sealed class FrameBench : IDisposable
 
     private const int DeckSize = 40;
 
-    private static List<Card> Hand => PlayerHandController.Instance.playerCards;
+    private static List<Card> Hand(HeadlessGame game) => game.Hand.playerCards;
 
     /// <summary>A forty-card deck of every card, and a boss that outlives the run so the match keeps its board.</summary>
     private static void PrepareMatch(HeadlessGame game)
@@ -357,17 +353,17 @@ internal sealed class FrameBench : IDisposable
     {
         game.Step(0.5f);
         game.StartMatchAndDeal();
-        for (int slot = 0; slot < 5 && Hand.Count > 0; slot++)
+        for (int slot = 0; slot < 5 && Hand(game).Count > 0; slot++)
         {
-            game.DragCard(Hand[^1].name, "Slot" + slot);
+            game.DragCard(Hand(game)[^1].name, "Slot" + slot);
             game.Step(0.15f);
         }
         game.RunScript("wait 1.5; key Space");
-        game.StepUntil(() => !Attacking && GameManager.Instance.canMove, maxSeconds: 120f);
+        game.StepUntil(() => !Attacking && game.Match.canMove, maxSeconds: 120f);
         game.Step(1f);
-        for (int i = 0; i < 2 && Hand.Count > 0; i++)
+        for (int i = 0; i < 2 && Hand(game).Count > 0; i++)
         {
-            game.DragCard(Hand[^1].name, "DiscardArea");
+            game.DragCard(Hand(game)[^1].name, "DiscardArea");
             game.Step(0.15f);
         }
         game.RunScript("tap DiscardButton; wait 1");

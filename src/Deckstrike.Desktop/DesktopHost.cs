@@ -213,7 +213,7 @@ internal sealed class DesktopHost : IDisposable
         app.Platform.Log.Info($"screenshot saved: {Path.GetFileName(full)}");
         if (TextOverflowCheck.Enabled)
         {
-            string language = Vantor.Pilotkit.VNManager.instance?.i18nManager?.GetLanguage() ?? "?";
+            string language = Vantor.Pilotkit.VNManager.Of(app.World)?.i18nManager?.GetLanguage() ?? "?";
             foreach (var line in TextOverflowCheck.Check(app.World.Draw.AsSpan(), text, language, renderer.Scale)) Console.WriteLine(line);
         }
         return true;

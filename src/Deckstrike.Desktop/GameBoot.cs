@@ -21,8 +21,6 @@ internal sealed class GameBoot
             try
             {
                 app = start();
-                // Its world is current on the thread that drives it, not on this one, which ends here.
-                app.World.ReleaseCurrent();
             }
             catch (Exception e)
             {
@@ -36,13 +34,12 @@ internal sealed class GameBoot
 
     public static GameBoot Start(Func<GameApp> start) => new(start);
 
-    /// <summary>Waits for the boot and makes the game's world the calling thread's; a failed boot throws its exception here.</summary>
+    /// <summary>Waits for the boot and hands the game to the calling thread; a failed boot throws its exception here.</summary>
     public GameApp Join()
     {
         thread.Join();
         error?.Throw();
-        app!.World.MakeCurrent();
-        return app;
+        return app!;
     }
 
     /// <summary>Waits for the boot and disposes whatever it made, when the window could not be opened.</summary>

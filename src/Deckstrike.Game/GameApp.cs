@@ -30,9 +30,6 @@ public sealed class GameApp : IDisposable
     /// <summary>The command line's seed: the world's generator and a new run's seed when the data folder has none.</summary>
     public int? StartSeed { get; private init; }
 
-    // The world this thread ran before this game started, given back when it ends.
-    private World? previousCurrent;
-
     // The clips are immutable, so one bank serves every game in the process.
     private static readonly Lazy<Art.SoundBank> SharedSounds = new(() => new Art.SoundBank());
     public Art.SoundBank Sounds => SharedSounds.Value;
@@ -78,10 +75,7 @@ public sealed class GameApp : IDisposable
         if (options.Window is { } window) world.FitCanvas(window.width, window.height);
         world.Services.Set(design);
         if (!options.ThrowOnComponentException) world.ExceptionHandler = platform.Log.Exception;
-        // The thread that starts a game is the one that drives it.
-        var previous = World.Current;
-        world.MakeCurrent();
-        var app = new GameApp(platform, design, sprites, world, folderLock) { previousCurrent = previous, HintsHeldBack = options.HoldBackHints, StartSeed = options.Seed };
+        var app = new GameApp(platform, design, sprites, world, folderLock) { HintsHeldBack = options.HoldBackHints, StartSeed = options.Seed };
         try
         {
             // The publisher's layer lives beside the scene, on a root that survives scene loads.
@@ -105,12 +99,8 @@ public sealed class GameApp : IDisposable
         return app;
     }
 
-    /// <summary>Runs one frame; this game's world stays the calling thread's current one afterwards.</summary>
-    public void Step(float realDelta)
-    {
-        World.MakeCurrent();
-        World.Step(realDelta);
-    }
+    /// <summary>Runs one frame.</summary>
+    public void Step(float realDelta) => World.Step(realDelta);
 
     /// <summary>How long quitting waits for service posts still in flight.</summary>
     public static readonly TimeSpan QuitPostsWait = TimeSpan.FromSeconds(2);
@@ -130,8 +120,8 @@ public sealed class GameApp : IDisposable
     public void MarkTutorialDone()
     {
         int done = Design.tutorialPhases.Length;
-        Data.SaveLoadManager.Instance.playerData.currentTutorialPhase = done;
-        Tutorial.TutorialManager.Instance.currentTutorialPhase = done;
+        Data.SaveLoadManager.Of(World).playerData.currentTutorialPhase = done;
+        Tutorial.TutorialManager.Of(World).currentTutorialPhase = done;
     }
 
     /// <summary>
@@ -141,7 +131,6 @@ public sealed class GameApp : IDisposable
     /// </summary>
     public void Abandon()
     {
-        if (World.Current == World) World.ReleaseCurrent();
         Platform.Dispose();
         folderLock.Dispose();
     }
@@ -149,11 +138,6 @@ public sealed class GameApp : IDisposable
     public void Dispose()
     {
         World.Shutdown();
-        if (World.Current == World)
-        {
-            World.ReleaseCurrent();
-            previousCurrent?.MakeCurrent();
-        }
         Platform.Dispose();
         folderLock.Dispose();
     }

@@ -5,79 +5,80 @@ using Deckstrike.Game.Match;
 namespace Deckstrike.Game;
 
 /// <summary>
-/// The listeners of the game's named events (<c>GameManager.OnLineupChanged</c> and the rest), held
-/// per scene load of one world: a reloaded scene starts with none, so no listener outlives its scene.
+/// The game's named events (<c>GameManager.OnLineupChanged</c> and the rest), one hub per scene load
+/// of one world: a reloaded scene starts with no listeners, and a component's subscriptions end when
+/// it is destroyed. Each event is named "Type.Event" after the static name that reaches it.
 /// </summary>
-public sealed class GameEvents
+public sealed class GameEvents : EventHub
 {
-    public Action? OnBeforeMatchStarted;
-    public Action? OnMatchStarted;
-    public Action<GameManager.LineupStats, bool>? OnLineupChanged;
-    public Action? OnNewHandStart;
-    public Action<int, bool>? OnDiscardsUpdated;
-    public Action<int, bool>? OnHandsUpdated;
-    public Action? OnAttackStarted;
-    public Action? OnAttackCompleted;
-    public Action? OnRoundCompleted;
-    public Action<GameManager.GameOverReason>? OnRoundGameOver;
-    public Action? OnShopCardCollected;
-    public Action? OnPlayerHandRefilled;
-    public Action? OnDeckRefilled;
-    public Action? ButtonClicked;
-    public Action<Card>? OnCardBeginDrag;
-    public Action<Card>? OnCardEndDrag;
-    public Action<Card>? OnCardClick;
-    public Action? OnRvRewardReceived;
-    public Action<Texts.KeyedText>? OnPlayerNotice;
-    public Action? OnResourcesUpdated;
-    public Action? OpenServicePanel;
+    public GameEvents() : this(closed: false) { }
 
-    /// <summary>The events of the scene the calling thread is running.</summary>
-    public static GameEvents Current =>
-        (World.Current ?? throw new InvalidOperationException("no world is running on this thread")).SceneServices.GetOrAdd<GameEvents>();
+    private GameEvents(bool closed) : base(closed)
+    {
+        OnBeforeMatchStarted = new(this, "GameManager.OnBeforeMatchStarted");
+        OnMatchStarted = new(this, "GameManager.OnMatchStarted");
+        OnLineupChanged = new(this, "GameManager.OnLineupChanged");
+        OnNewHandStart = new(this, "GameManager.OnNewHandStart");
+        OnDiscardsUpdated = new(this, "GameManager.OnDiscardsUpdated");
+        OnHandsUpdated = new(this, "GameManager.OnHandsUpdated");
+        OnAttackStarted = new(this, "GameManager.OnAttackStarted");
+        OnAttackCompleted = new(this, "GameManager.OnAttackCompleted");
+        OnRoundCompleted = new(this, "GameManager.OnRoundCompleted");
+        OnRoundGameOver = new(this, "GameManager.OnRoundGameOver");
+        OnShopCardCollected = new(this, "GameManager.OnShopCardCollected");
+        OnPlayerHandRefilled = new(this, "PlayerHandController.OnPlayerHandRefilled");
+        OnDeckRefilled = new(this, "DeckController.OnDeckRefilled");
+        ButtonClicked = new(this, "TutorialPhaseSO.ButtonClicked");
+        OnCardBeginDrag = new(this, "CardDragHandler.OnCardBeginDrag");
+        OnCardEndDrag = new(this, "CardDragHandler.OnCardEndDrag");
+        OnCardClick = new(this, "CardDragHandler.OnCardClick");
+        OnRvRewardReceived = new(this, "AdsManager.OnRvRewardReceived");
+        OnPlayerNotice = new(this, "SaveLoadManager.OnPlayerNotice");
+        OnResourcesUpdated = new(this, "ResourcesManager.OnResourcesUpdated");
+        OpenServicePanel = new(this, "SettingsPopup.OpenServicePanel");
+    }
 
+    public GameEvent OnBeforeMatchStarted { get; }
+    public GameEvent OnMatchStarted { get; }
+    public GameEvent<GameManager.LineupStats, bool> OnLineupChanged { get; }
+    public GameEvent OnNewHandStart { get; }
+    public GameEvent<int, bool> OnDiscardsUpdated { get; }
+    public GameEvent<int, bool> OnHandsUpdated { get; }
+    public GameEvent OnAttackStarted { get; }
+    public GameEvent OnAttackCompleted { get; }
+    public GameEvent OnRoundCompleted { get; }
+    public GameEvent<GameManager.GameOverReason> OnRoundGameOver { get; }
+    public GameEvent OnShopCardCollected { get; }
+    public GameEvent OnPlayerHandRefilled { get; }
+    public GameEvent OnDeckRefilled { get; }
+    public GameEvent ButtonClicked { get; }
+    public GameEvent<Card> OnCardBeginDrag { get; }
+    public GameEvent<Card> OnCardEndDrag { get; }
+    public GameEvent<Card> OnCardClick { get; }
+    public GameEvent OnRvRewardReceived { get; }
+    public GameEvent<Texts.KeyedText> OnPlayerNotice { get; }
+    public GameEvent OnResourcesUpdated { get; }
+    /// <summary>Opens the publisher's service panel; the settings show their button only while it has a listener.</summary>
+    public GameEvent OpenServicePanel { get; }
+
+    /// <summary>The events of <paramref name="world"/>'s current scene.</summary>
     public static GameEvents Of(World world) => world.SceneServices.GetOrAdd<GameEvents>();
 
     /// <summary>
-    /// The events <paramref name="raiser"/> raises: its scene's. One of a scene already gone is heard by
-    /// nobody, so nothing it still does reaches the scene that replaced it.
+    /// The events <paramref name="raiser"/> raises: its scene's. One of a scene already gone raises
+    /// into a closed hub that nobody hears, so nothing it still does reaches the scene that replaced it.
     /// </summary>
     public static GameEvents Of(Component raiser) =>
-        raiser.World.BelongsToLoadedScene(raiser) ? Of(raiser.World) : new GameEvents();
-
-    /// <summary>Every event as "Type.Event" with its listeners, for leak checks.</summary>
-    public Dictionary<string, Delegate[]> Listeners() => new(StringComparer.Ordinal)
-    {
-        ["GameManager.OnBeforeMatchStarted"] = List(OnBeforeMatchStarted),
-        ["GameManager.OnMatchStarted"] = List(OnMatchStarted),
-        ["GameManager.OnLineupChanged"] = List(OnLineupChanged),
-        ["GameManager.OnNewHandStart"] = List(OnNewHandStart),
-        ["GameManager.OnDiscardsUpdated"] = List(OnDiscardsUpdated),
-        ["GameManager.OnHandsUpdated"] = List(OnHandsUpdated),
-        ["GameManager.OnAttackStarted"] = List(OnAttackStarted),
-        ["GameManager.OnAttackCompleted"] = List(OnAttackCompleted),
-        ["GameManager.OnRoundCompleted"] = List(OnRoundCompleted),
-        ["GameManager.OnRoundGameOver"] = List(OnRoundGameOver),
-        ["GameManager.OnShopCardCollected"] = List(OnShopCardCollected),
-        ["PlayerHandController.OnPlayerHandRefilled"] = List(OnPlayerHandRefilled),
-        ["DeckController.OnDeckRefilled"] = List(OnDeckRefilled),
-        ["TutorialPhaseSO.ButtonClicked"] = List(ButtonClicked),
-        ["CardDragHandler.OnCardBeginDrag"] = List(OnCardBeginDrag),
-        ["CardDragHandler.OnCardEndDrag"] = List(OnCardEndDrag),
-        ["CardDragHandler.OnCardClick"] = List(OnCardClick),
-        ["AdsManager.OnRvRewardReceived"] = List(OnRvRewardReceived),
-        ["SaveLoadManager.OnPlayerNotice"] = List(OnPlayerNotice),
-        ["ResourcesManager.OnResourcesUpdated"] = List(OnResourcesUpdated),
-    };
+        raiser.World.BelongsToLoadedScene(raiser) ? Of(raiser.World) : raiser.World.Services.GetOrAdd<Detached>().Events;
 
     /// <summary>
     /// The listeners of every named event of <paramref name="world"/>'s current scene and of its
-    /// publisher layer; after a teardown, any left here belong to a component that never let go.
+    /// publisher layer, as "Type.Event"; after a teardown, any left here belong to a component that never let go.
     /// </summary>
     public static Dictionary<string, Delegate[]> ListenersOf(World world)
     {
         var all = Of(world).Listeners();
-        all["MmpManager.OnMmpsInit"] = List(Vantor.Pilotkit.PilotkitState.Of(world).onMmpsInit);
+        foreach (var (name, handlers) in Vantor.Pilotkit.PilotkitState.Of(world).Events.Listeners()) all[name] = handlers;
         return all;
     }
 
@@ -85,5 +86,9 @@ public sealed class GameEvents
     public static List<string> WithListeners(Dictionary<string, Delegate[]> listeners) =>
         listeners.Where(static e => e.Value.Length > 0).Select(static e => e.Key).ToList();
 
-    private static Delegate[] List(Delegate? d) => d?.GetInvocationList() ?? [];
+    // One closed hub per world for the raisers of scenes already gone.
+    private sealed class Detached
+    {
+        public readonly GameEvents Events = new(closed: true);
+    }
 }

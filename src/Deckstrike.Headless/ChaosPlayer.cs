@@ -173,8 +173,8 @@ public sealed class ChaosPlayer : IDisposable
 
     private void PlayOn(HeadlessGame h)
     {
-        var match = GameManager.Instance;
-        if (match is { isActiveAndEnabled: true, canMove: true } && PlayerHandController.Instance is { } hand)
+        var match = GameManager.Of(h.World);
+        if (match is { isActiveAndEnabled: true, canMove: true } && PlayerHandController.Of(h.World) is { } hand)
         {
             int empty = Array.FindIndex(match.equippedCards, c => c == null);
             if (empty >= 0 && hand.playerCards.Count > 0)
@@ -220,7 +220,7 @@ public sealed class ChaosPlayer : IDisposable
 
     private void DragACard(HeadlessGame h)
     {
-        var hand = PlayerHandController.Instance;
+        var hand = PlayerHandController.Of(h.World);
         if (hand is not { isActiveAndEnabled: true } || hand.playerCards.Count == 0)
         {
             Swipe(h, RandomPoint(), RandomPoint());
@@ -229,7 +229,7 @@ public sealed class ChaosPlayer : IDisposable
         var card = hand.playerCards[random.Next(hand.playerCards.Count)];
         Vector2 to = random.Next(4) switch
         {
-            0 or 1 => HeadlessGame.CentreOf(h.Slot(random.Next(GameManager.Instance.slotsCount))),
+            0 or 1 => HeadlessGame.CentreOf(h.Slot(random.Next(GameManager.Of(h.World).slotsCount))),
             2 when h.World.FindByName("DiscardArea") is { activeInHierarchy: true } area => HeadlessGame.MiddleOf(area),
             _ => RandomPoint(),
         };
@@ -364,7 +364,7 @@ public sealed class ChaosPlayer : IDisposable
     {
         var world = h.World;
         string fight = match is { isActiveAndEnabled: true }
-            ? string.Create(CultureInfo.InvariantCulture, $"{match.handsLeft}/{match.discardsLeft}/{match.boss?.HpLeft}/{match.equippedCards.Count(c => c != null)}/{PlayerHandController.Instance?.playerCards.Count}/{match.roundEnded}")
+            ? string.Create(CultureInfo.InvariantCulture, $"{match.handsLeft}/{match.discardsLeft}/{match.boss?.HpLeft}/{match.equippedCards.Count(c => c != null)}/{PlayerHandController.Of(h.World)?.playerCards.Count}/{match.roundEnded}")
             : "menu";
         bool shop = world.FindObjectOfType<ShopUI>() is { isActiveAndEnabled: true };
         int phase = world.SceneServices.Get<Deckstrike.Game.Tutorial.TutorialManager>()?.currentTutorialPhase ?? -1;

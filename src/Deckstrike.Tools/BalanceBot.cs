@@ -33,7 +33,7 @@ public sealed class BalanceBot
 
     public Move Act(GameManager gm, Hud hud)
     {
-        var hand = PlayerHandController.Instance.playerCards.ToList();
+        var hand = PlayerHandController.Of(gm.World).playerCards.ToList();
         if (hand.Count == 0) return Move.None;
         int hpLeft = gm.boss!.HpLeft;
         var plan = Profile == BotProfile.Casual ? planner.InHandOrder(hand, gm.IsLastHand) : planner.Plan(hand, gm.IsLastHand, hpLeft);
@@ -47,8 +47,8 @@ public sealed class BalanceBot
 
     private static bool TryDiscard(GameManager gm, List<Card> hand, LineupPlan plan)
     {
-        var area = DiscardArea.Instance;
-        var deck = DeckController.Instance;
+        var area = DiscardArea.Of(gm.World);
+        var deck = DeckController.Of(gm.World);
         var pile = deck.cardsContainer.sceneObject.GetComponentsInChildren<Card>(includeInactive: true);
         if (pile.Count == 0) return false;
         double deckWorth = pile.Average(static c => Worth(c));

@@ -38,7 +38,7 @@ public sealed class PlayerSimulation : IDisposable
         game = Headless.HeadlessGame.Start(seed, tutorial: true, contentFolder: contentFolder, firstFrame: false, frame: step);
         // Whole animations may pass in one frame; the rules never depend on the frame length.
         game.World.Time.maximumDeltaTime = Math.Max(game.World.Time.maximumDeltaTime, step);
-        bot = new BalanceBot(GameManager.Instance.slotsCount, profile);
+        bot = new BalanceBot(GameManager.Of(World).slotsCount, profile);
         Frame();
         SkipTutorial();
     }
@@ -60,11 +60,11 @@ public sealed class PlayerSimulation : IDisposable
 
     private bool PlayRun(ref bool firstDeck, bool firstRun)
     {
-        int roundCount = GameManager.Instance.CurrentRun.rounds.Count;
+        int roundCount = GameManager.Of(World).CurrentRun.rounds.Count;
         if (firstRun) result.firstRuns++;
         while (true)
         {
-            int round = GameManager.Instance.currentRoundIndex;
+            int round = GameManager.Of(World).currentRoundIndex;
             var tally = result.Round(round);
             // A player's first run starts from the first-run deck; every later one from draws of what it found.
             var runTally = firstRun ? result.FirstRunRound(round) : null;
@@ -91,11 +91,11 @@ public sealed class PlayerSimulation : IDisposable
             tally.coinsAfterShop += shop.coins;
             if (shop.bought) tally.packsBought++;
             WaitForMenu();
-            if (round == roundCount - 1 && GameManager.Instance.currentRoundIndex == 0)
+            if (round == roundCount - 1 && GameManager.Of(World).currentRoundIndex == 0)
             {
                 // The game wraps a finished run back to its first round with everything kept; a fresh run
                 // measures the next one fairly.
-                Restart(GameManager.Instance.ResetRun);
+                Restart(GameManager.Of(World).ResetRun);
                 RoundPlayed?.Invoke(true);
                 return true;
             }
@@ -106,7 +106,7 @@ public sealed class PlayerSimulation : IDisposable
     private (bool won, int hands) PlayRound()
     {
         menu.PlayButton();
-        var gm = GameManager.Instance;
+        var gm = GameManager.Of(World);
         int hands = 0;
         int? expectedHp = null;
         float start = World.Time.time;
@@ -151,7 +151,7 @@ public sealed class PlayerSimulation : IDisposable
     private (bool bought, int coins) Shop()
     {
         resultScreen.NextRoundButton();
-        var shop = ShopUI.Instance;
+        var shop = ShopUI.Of(World);
         Frame();
         var cells = shop.packsContainer.sceneObject.GetComponentsInChildren<CardPackCell>(includeInactive: false);
         WaitUntil(() => cells.Count == 0 || cells[^1].transform.localScale.X >= 1f, "the pack cells to pop in");
@@ -184,8 +184,8 @@ public sealed class PlayerSimulation : IDisposable
 
     private int Coins()
     {
-        var data = SaveLoadManager.Instance.playerData;
-        foreach (var (resource, _) in GameDesign.Config.cardPackSO.cost)
+        var data = SaveLoadManager.Of(World).playerData;
+        foreach (var (resource, _) in GameDesign.Of(World).cardPackSO.cost)
             return data.resources.TryGetValue(resource.GetSave(), out int held) ? held : 0;
         return 0;
     }
@@ -200,16 +200,16 @@ public sealed class PlayerSimulation : IDisposable
     }
 
     private void WaitForMenu() =>
-        WaitUntil(() => menu.sceneObject.activeInHierarchy && menu.roadmap.CanPlay && !GameManager.Instance.sceneObject.activeSelf, "the menu's play button");
+        WaitUntil(() => menu.sceneObject.activeInHierarchy && menu.roadmap.CanPlay && !GameManager.Of(World).sceneObject.activeSelf, "the menu's play button");
 
     /// <summary>The tutorial is another helper's journey; the balance is measured on the game as played after it.</summary>
     private void SkipTutorial()
     {
-        if (!TutorialManager.Instance.tutorialStarted) return;
-        var save = SaveLoadManager.Instance;
-        save.playerData.currentTutorialPhase = GameDesign.Config.tutorialPhases.Length;
+        if (!TutorialManager.Of(World).tutorialStarted) return;
+        var save = SaveLoadManager.Of(World);
+        save.playerData.currentTutorialPhase = GameDesign.Of(World).tutorialPhases.Length;
         save.SetDirty();
-        GameManager.Instance.ReloadScene();
+        GameManager.Of(World).ReloadScene();
         Frame();
         WaitForMenu();
     }
@@ -243,10 +243,10 @@ public sealed class PlayerSimulation : IDisposable
 
     private InvalidOperationException Stuck(string what)
     {
-        var gm = GameManager.Instance;
+        var gm = GameManager.Of(World);
         return new InvalidOperationException(
             $"simulation stuck: {what} (round {gm.currentRoundIndex + 1}, hands left {gm.handsLeft}, discards left {gm.discardsLeft}, " +
-            $"boss hp {gm.boss?.HpLeft}, hand {PlayerHandController.Instance.playerCards.Count}, deck {DeckController.Instance.CardsLeft})");
+            $"boss hp {gm.boss?.HpLeft}, hand {PlayerHandController.Of(World).playerCards.Count}, deck {DeckController.Of(World).CardsLeft})");
     }
 
     public void Dispose() => game.Dispose();

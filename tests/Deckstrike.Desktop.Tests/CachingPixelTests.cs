@@ -27,7 +27,7 @@ public sealed class CachingPixelTests
 
     [Theory]
     [MemberData(nameof(Moments))]
-    public void A_moment_looks_the_same_with_caching_on_and_off(string name, string script, float after)
+    public void AMomentLooksTheSameWithCachingOnAndOff(string name, string script, float after)
     {
         PngImage? on = null, off = null;
         Parallel.Invoke(

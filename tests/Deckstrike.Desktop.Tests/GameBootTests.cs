@@ -12,21 +12,22 @@ public sealed class GameBootTests : IDisposable
     public void Dispose() => data.Delete(true);
 
     [Fact]
-    public void TheBootedGameIsTheJoiningThreadsToDriveAndNoLongerTheBootThreads()
+    public void TheGameBootsOnAThreadOfItsOwnAndTheJoiningThreadDrivesIt()
     {
-        World? onBootThread = null;
+        World? booted = null;
+        int bootThread = -1;
         var boot = GameBoot.Start(() =>
         {
             var app = GameApp.Start(new GameOptions { DataFolder = data.FullName, Seed = 3, SkipTutorial = true, ConsoleLog = false });
-            onBootThread = World.Current;
+            booted = app.World;
+            bootThread = Environment.CurrentManagedThreadId;
             return app;
         });
-        World.Current?.ReleaseCurrent();
 
         using var app = boot.Join();
 
-        Assert.Same(app.World, onBootThread);
-        Assert.Same(app.World, World.Current);
+        Assert.Same(app.World, booted);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, bootThread);
         for (int i = 0; i < 30; i++) app.Step(1f / 60f);
         Assert.NotNull(app.World.FindByName("PlayButton"));
     }

@@ -68,7 +68,7 @@ public sealed class ServiceWindowTests
     }
 
     [Fact]
-    public void Closing_the_window_delivers_the_session_before_the_game_exits()
+    public void ClosingTheWindowDeliversTheSessionBeforeTheGameExits()
     {
         // A service that takes a second to answer: the game must still be there to hear it.
         using var service = new LoopbackService(answerDelay: TimeSpan.FromSeconds(1));
@@ -88,7 +88,7 @@ public sealed class ServiceWindowTests
     }
 
     [Fact]
-    public void Minimising_posts_the_session_at_once_restoring_starts_a_new_one_and_a_close_while_minimised_is_kept()
+    public void MinimisingPostsTheSessionAtOnceRestoringStartsANewOneAndACloseWhileMinimisedIsKept()
     {
         using var service = new LoopbackService();
         var (game, window) = Start(service);

@@ -12,7 +12,7 @@ public class BalanceBoundsTests
     private static double Won(SimulationResult r, int round) => SimulationResult.ReachedPast(r.rounds, r.runs, round - 1);
 
     [Fact]
-    public void A_casual_player_wins_round_two_in_four_runs_of_five_and_round_four_in_half_of_them()
+    public void ACasualPlayerWinsRoundTwoInFourRunsOfFiveAndRoundFourInHalfOfThem()
     {
         // One run each: every run is a player's first, from the first-run deck.
         var first = SimulateCommand.PlayPlayers(Settings(runs: 100, players: 100, BotProfile.Casual), 0, 100);
@@ -28,7 +28,7 @@ public class BalanceBoundsTests
     }
 
     [Fact]
-    public void The_expert_keeps_round_one_no_early_round_below_sixty_percent_and_wins_some_runs_not_most()
+    public void TheExpertKeepsRoundOneNoEarlyRoundBelowSixtyPercentAndWinsSomeRunsNotMost()
     {
         var r = SimulateCommand.PlayPlayers(Settings(runs: 160, players: 16, BotProfile.Expert), 0, 16);
         Assert.True(r.rounds[0].WinRate >= 0.95, $"round 1: {r.rounds[0].WinRate:P1}");

@@ -112,7 +112,7 @@ public class CardRuleTextTests
         Regex.IsMatch(text, pattern.Replace("{m}", card.baseMult.ToString(System.Globalization.CultureInfo.InvariantCulture)), RegexOptions.IgnoreCase);
 
     [Fact]
-    public void Every_type_has_a_rule_in_every_language()
+    public void EveryTypeHasARuleInEveryLanguage()
     {
         Assert.Equal(Enum.GetValues<CardType>().Order(), Rules.Keys.Order());
         Assert.All(Rules.Values, byLanguage => Assert.Equal(Languages.Order(), byLanguage.Keys.Order()));
@@ -122,7 +122,7 @@ public class CardRuleTextTests
 
     [Theory]
     [MemberData(nameof(EveryLanguage))]
-    public void Every_cards_text_tells_the_rule_of_its_type(string language)
+    public void EachCardTextTellsTheRuleOfItsType(string language)
     {
         var texts = Texts(language);
         var wrong = new List<string>();
@@ -153,7 +153,7 @@ public class CardRuleTextTests
     // First slot, or after an empty one: its own.
     [InlineData(null, "mirror_mime", 0, 3, 3)]
     [InlineData(null, "jester", 1, 2, 2)]
-    public void A_mime_scores_as_its_text_says(string? before, string mime, int slot, int own, int power)
+    public void AMimeScoresAsItsTextSays(string? before, string mime, int slot, int own, int power)
     {
         CardData Card(string id) => Design.cardDatas.Single(c => c.assetId == id);
         var lineup = new CardData?[5];

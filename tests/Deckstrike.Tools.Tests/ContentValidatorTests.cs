@@ -103,7 +103,7 @@ public class ContentValidatorTests
     private static HashSet<(string, string)> Places(List<ContentProblem> problems) => problems.Select(p => (p.File, p.Path)).ToHashSet();
 
     [Fact]
-    public void The_shipped_content_passes()
+    public void TheShippedContentPasses()
     {
         var problems = new ContentValidator(ContentFolder.Shipped).Validate();
         Assert.Empty(problems);
@@ -111,7 +111,7 @@ public class ContentValidatorTests
 
     [Theory]
     [MemberData(nameof(EachFault))]
-    public void Each_fault_alone_is_reported_where_it_is(ContentFault fault)
+    public void EachFaultAloneIsReportedWhereItIs(ContentFault fault)
     {
         using var copy = ContentFolder.Copy();
         fault.Apply(copy);
@@ -120,7 +120,7 @@ public class ContentValidatorTests
     }
 
     [Fact]
-    public void A_copy_with_every_fault_reports_each_of_them_in_one_pass()
+    public void ACopyWithEveryFaultReportsEachOfThemInOnePass()
     {
         using var copy = ContentFolder.Copy();
         foreach (var f in Faults) f.Apply(copy);
@@ -130,7 +130,7 @@ public class ContentValidatorTests
     }
 
     [Fact]
-    public void A_run_without_rounds_leaves_the_first_run_no_round_to_play()
+    public void ARunWithoutRoundsLeavesTheFirstRunNoRoundToPlay()
     {
         using var copy = ContentFolder.Copy();
         copy.Edit(Runs, n => n["runs"]![0]!["rounds"] = new JsonArray());
@@ -141,7 +141,7 @@ public class ContentValidatorTests
     [Theory]
     [InlineData(Pack, "{ \"pack\": ", "$")]
     [InlineData(Bosses, "[]", "$")]
-    public void An_unreadable_file_is_named_and_the_others_still_checked(string file, string text, string path)
+    public void AnUnreadableFileIsNamedAndTheOthersStillChecked(string file, string text, string path)
     {
         using var copy = ContentFolder.Copy();
         copy.Write(file, text);
@@ -152,7 +152,7 @@ public class ContentValidatorTests
     }
 
     [Fact]
-    public void The_verb_prints_each_problem_with_its_file_and_path_and_fails()
+    public void TheVerbPrintsEachProblemWithItsFileAndPathAndFails()
     {
         using var copy = ContentFolder.Copy();
         Faults.Single(f => f.Name == "a pack without a price").Apply(copy);
@@ -167,7 +167,7 @@ public class ContentValidatorTests
     }
 
     [Fact]
-    public void The_verb_passes_the_shipped_content()
+    public void TheVerbPassesTheShippedContent()
     {
         var output = new StringWriter();
         Assert.Equal(0, ValidateCommand.Run(CommandLine.Parse(["--content", ContentFolder.Shipped]), output));
@@ -175,7 +175,7 @@ public class ContentValidatorTests
     }
 
     [Fact]
-    public void A_negative_base_power_is_a_warning_that_still_passes()
+    public void ANegativeBasePowerIsAWarningThatStillPasses()
     {
         using var copy = ContentFolder.Copy();
         copy.Edit(Cards, n => n["cards"]![3]!["basePower"] = -2);

@@ -93,7 +93,7 @@ public sealed class GameAgreesWithValidatorTests : IDisposable
 
         using var app = Start(copy.Root);
         app.Step(1f / 60f);
-        Assert.Equal(new VNConfig().gameVnId, VNManager.instance!.vnConfig.gameVnId);
+        Assert.Equal(new VNConfig().gameVnId, VNManager.Of(app.World)!.vnConfig.gameVnId);
         Assert.Contains(app.Platform.Log.RecentLines(), l => l.Contains("[Pilotkit][CONFIG]", StringComparison.Ordinal) && l.Contains("defaults", StringComparison.Ordinal));
     }
 
@@ -113,7 +113,7 @@ public sealed class GameAgreesWithValidatorTests : IDisposable
 
         using var app = Start(copy.Root);
         app.Step(1f / 60f);
-        var languages = VNManager.instance!.i18nResourcesManager!;
+        var languages = VNManager.Of(app.World)!.i18nResourcesManager!;
         Assert.Equal(["EN", "ES", "FR"], languages.i18ns.Keys.Order(StringComparer.Ordinal));
         string english = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(copy.Root, "I18n", "EN.json")))
             .RootElement.GetProperty("settings_title").GetString()!;

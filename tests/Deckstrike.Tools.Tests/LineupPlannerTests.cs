@@ -32,7 +32,7 @@ public class LineupPlannerTests
     [InlineData("Sorceress 1x2, Knight 2, Knight 2, Knight 2, Knight 2", false, 99, 5)]
     [InlineData("Mercenary 3", true, 9, 1)]
     [InlineData("Mercenary 3", false, 3, 1)]
-    public void The_plan_is_the_strongest_lineup(string hand, bool lastHand, int damage, int cards)
+    public void ThePlanIsTheStrongestLineup(string hand, bool lastHand, int damage, int cards)
     {
         var plan = new LineupPlanner(5).Plan(Hand(hand), lastHand, hpLeft: 10_000);
         Assert.Equal((damage, cards), (plan.Damage, plan.CardCount));
@@ -47,7 +47,7 @@ public class LineupPlannerTests
     // Fewer cards than slots: from the left, the slots on the right left empty (a Warlock gains from them).
     [InlineData("Warlock 1x3, Knight 2", false, 3 * 10, "0 1")]
     [InlineData("Mercenary 3", true, 9, "0")]
-    public void A_casual_lineup_is_the_hand_in_its_order_from_the_left(string hand, bool lastHand, int damage, string order)
+    public void ACasualLineupIsTheHandInItsOrderFromTheLeft(string hand, bool lastHand, int damage, string order)
     {
         var cards = Hand(hand);
         var plan = new LineupPlanner(5, fillSlots: true).InHandOrder(cards, lastHand);
@@ -61,7 +61,7 @@ public class LineupPlannerTests
     [InlineData("Knight 3, Knight 3, Knight 3, Priest 1, Priest 1", 3, 1)]
     [InlineData("Knight 3, Knight 3, Knight 3, Priest 1, Priest 1", 6, 2)]
     [InlineData("Knight 3, Knight 3, Knight 3, Priest 1, Priest 1", 17, 5)]
-    public void A_lineup_that_finishes_the_boss_spends_as_few_cards_as_it_can(string hand, int hpLeft, int cards)
+    public void ALineupThatFinishesTheBossSpendsAsFewCardsAsItCan(string hand, int hpLeft, int cards)
     {
         var plan = new LineupPlanner(5).Plan(Hand(hand), false, hpLeft);
         Assert.True(plan.Damage >= hpLeft);
@@ -77,7 +77,7 @@ public class LineupPlannerTests
     [InlineData("Knight 1, Knight 1, Knight 3, Knight 3, Knight 3, Priest 1, Priest 1", 10_000, 17, 5)]
     // Fewer cards than slots: all of them, the Barbarian at an end.
     [InlineData("Barbarian 4, Knight 1", 10_000, 9, 2)]
-    public void A_newcomer_fills_every_slot_the_hand_can_with_its_strongest_lineup(string hand, int hpLeft, int damage, int cards)
+    public void ANewcomerFillsEverySlotTheHandCanWithItsStrongestLineup(string hand, int hpLeft, int damage, int cards)
     {
         var plan = new LineupPlanner(5, fillSlots: true).Plan(Hand(hand), false, hpLeft);
         Assert.Equal((damage, cards), (plan.Damage, plan.CardCount));
@@ -85,7 +85,7 @@ public class LineupPlannerTests
     }
 
     [Fact]
-    public void A_mime_copying_a_weaker_card_strikes_for_that_power_as_the_attack_does()
+    public void AMimeCopyingAWeakerCardStrikesForThatPowerAsTheAttackDoes()
     {
         var hand = Hand("Knight 1, Mime 4");
         var lineup = new Card?[] { hand[0], hand[1], null, null, null };
@@ -96,7 +96,7 @@ public class LineupPlannerTests
     }
 
     [Fact]
-    public void A_negative_card_adds_nothing_to_the_damage()
+    public void ANegativeCardAddsNothingToTheDamage()
     {
         var hand = Hand("Knight 3, DarkKnight -2");
         Assert.Equal(3, LineupPlanner.Damage(new Card?[] { hand[0], hand[1], null, null, null }, false));

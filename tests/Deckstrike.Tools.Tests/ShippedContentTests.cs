@@ -8,7 +8,7 @@ public class ShippedContentTests
     private static readonly GameDesignSO Design = DesignFiles.Load(ContentFolder.Shipped);
 
     [Fact]
-    public void Twenty_or_more_cards_cover_every_type_and_every_trait_and_explain_themselves()
+    public void TwentyOrMoreCardsCoverEveryTypeAndEveryTraitAndExplainThemselves()
     {
         var cards = Design.cardDatas;
         Assert.True(cards.Count >= 20, $"{cards.Count} cards");
@@ -27,14 +27,14 @@ public class ShippedContentTests
     [Theory]
     [InlineData(0, "Squire", CardType.Knight, 3)]
     [InlineData(1, "Acolyte", CardType.Priest, 1)]
-    public void The_first_run_deck_is_the_tutorials(int index, string name, CardType type, int power)
+    public void TheFirstRunDeckIsTheTutorialDeck(int index, string name, CardType type, int power)
     {
         var card = Design.cardDatas[index];
         Assert.Equal((name, type, power), (card.cardName, card.type, card.basePower));
     }
 
     [Fact]
-    public void The_first_round_is_the_tutorials_and_the_first_run_deck_beats_it_with_room_to_spare()
+    public void TheFirstRoundIsTheTutorialRoundAndTheFirstRunDeckBeatsItWithRoomToSpare()
     {
         var round = Design.runsData[0].rounds[0];
         Assert.Equal((3, 2), (round.hands, round.discards));
@@ -51,7 +51,7 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void Fifteen_or_more_rounds_each_with_its_own_boss_grow_harder_and_pay_for_a_pack()
+    public void FifteenOrMoreRoundsEachWithItsOwnBossGrowHarderAndPayForAPack()
     {
         var rounds = Design.runsData[0].rounds;
         Assert.True(rounds.Count >= 15, $"{rounds.Count} rounds");

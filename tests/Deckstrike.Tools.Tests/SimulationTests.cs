@@ -8,7 +8,7 @@ public class SimulationTests
         new(runs, seed, players, Jobs: 1, Step: SimulationSettings.DefaultStep, ContentFolder.Shipped, profile);
 
     [Fact]
-    public void Every_won_round_leads_to_the_next_and_every_loss_back_to_the_first()
+    public void EveryWonRoundLeadsToTheNextAndEveryLossBackToTheFirst()
     {
         var s = Settings(runs: 4, players: 1);
         var r = SimulateCommand.PlayPlayers(s, 0, 1);
@@ -26,7 +26,7 @@ public class SimulationTests
     }
 
     [Fact]
-    public void A_seed_gives_the_same_result_however_the_players_are_shared_out()
+    public void ASeedGivesTheSameResultHoweverThePlayersAreSharedOut()
     {
         var s = Settings(runs: 3, players: 2);
         var together = SimulateCommand.PlayPlayers(s, 0, 2);
@@ -37,7 +37,7 @@ public class SimulationTests
     }
 
     [Fact]
-    public void Players_on_threads_side_by_side_give_the_result_of_one_thread()
+    public void PlayersOnThreadsSideBySideGiveTheResultOfOneThread()
     {
         var one = Settings(runs: 8, players: 4);
         var threaded = SimulateCommand.PlayPlayers(one with { Jobs = 4 }, 0, 4);
@@ -50,7 +50,7 @@ public class SimulationTests
     [InlineData(BotProfile.Expert)]
     [InlineData(BotProfile.Newcomer)]
     [InlineData(BotProfile.Casual)]
-    public void Each_profile_gives_the_same_table_for_the_same_seed_and_its_own_for_another(BotProfile profile)
+    public void EachProfileGivesTheSameTableForTheSameSeedAndItsOwnForAnother(BotProfile profile)
     {
         var s = Settings(runs: 4, players: 2, profile: profile);
         var first = SimulateCommand.PlayPlayers(s, 0, 2);
@@ -63,7 +63,7 @@ public class SimulationTests
     }
 
     [Fact]
-    public void The_newcomer_never_discards_and_plays_otherwise_than_the_expert()
+    public void TheNewcomerNeverDiscardsAndPlaysOtherwiseThanTheExpert()
     {
         var expert = SimulateCommand.PlayPlayers(Settings(runs: 4, players: 1), 0, 1);
         var newcomer = SimulateCommand.PlayPlayers(Settings(runs: 4, players: 1, profile: BotProfile.Newcomer), 0, 1);
@@ -76,7 +76,7 @@ public class SimulationTests
 
     [Theory]
     [MemberData(nameof(CasualSeeds))]
-    public void The_casual_table_is_the_seeds_own_keeps_first_runs_apart_and_buys_only_the_cheapest_pack(int seed)
+    public void TheCasualTableBelongsToItsSeedKeepsFirstRunsApartAndBuysOnlyTheCheapestPack(int seed)
     {
         var s = Settings(runs: 6, players: 3, seed, BotProfile.Casual);
         var table = SimulateCommand.PlayPlayers(s, 0, 3);
@@ -100,7 +100,7 @@ public class SimulationTests
     }
 
     [Fact]
-    public void The_report_sets_a_players_first_run_beside_the_later_ones()
+    public void TheReportSetsTheFirstRunOfAPlayerBesideTheLaterOnes()
     {
         var output = new StringWriter();
         Assert.Equal(0, SimulateCommand.Run(CommandLine.Parse(["--runs", "4", "--players", "2", "--jobs", "1", "--seed", "2", "--profile", "casual", "--content", ContentFolder.Shipped]), output));
@@ -122,7 +122,7 @@ public class SimulationTests
     [InlineData("expert", BotProfile.Expert)]
     [InlineData("newcomer", BotProfile.Newcomer)]
     [InlineData("casual", BotProfile.Casual)]
-    public void The_profile_option_names_the_bot(string? name, BotProfile profile)
+    public void TheProfileOptionNamesTheBot(string? name, BotProfile profile)
     {
         var line = CommandLine.Parse(name == null ? ["--runs", "2"] : ["--runs", "2", "--profile", name]);
         Assert.Equal(profile, SimulationSettings.From(line).Profile);
@@ -132,7 +132,7 @@ public class SimulationTests
     [InlineData(5, 2, 0, 3)]
     [InlineData(5, 2, 1, 2)]
     [InlineData(200, 20, 19, 10)]
-    public void Runs_are_shared_evenly_between_players(int runs, int players, int player, int share)
+    public void RunsAreSharedEvenlyBetweenPlayers(int runs, int players, int player, int share)
     {
         Assert.Equal(share, Settings(runs, players).RunsOf(player));
     }
@@ -143,7 +143,7 @@ public class SimulationTests
     [InlineData("--players", "many")]
     [InlineData("--rnus", "5")]
     [InlineData("--profile", "careless")]
-    public void Bad_options_are_refused(string option, string value)
+    public void BadOptionsAreRefused(string option, string value)
     {
         var line = CommandLine.Parse([option, value]);
         Assert.Throws<ArgumentException>(() =>

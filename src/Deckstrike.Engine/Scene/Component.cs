@@ -22,6 +22,8 @@ public abstract class Component
     // The scene load the component was made in.
     internal int sceneLoad;
     internal bool destroyed;
+    // What ends with this component, its event subscriptions above all; made on first use.
+    private List<IDisposable>? endsWithMe;
 
     public SceneObject sceneObject { get; internal set; } = null!;
     public RectTransform transform => sceneObject.transform;
@@ -71,4 +73,29 @@ public abstract class Component
     public void StopAllRoutines() => World.Routines.StopAll(this);
 
     public GameTime Time => World.Time;
+
+    /// <summary>
+    /// Disposes <paramref name="d"/> when this component is destroyed (at once, if it already is), so
+    /// what it listens to cannot outlive it.
+    /// </summary>
+    public void DisposeOnDestroy(IDisposable d)
+    {
+        if (destroyed)
+        {
+            d.Dispose();
+            return;
+        }
+        (endsWithMe ??= new()).Add(d);
+    }
+
+    /// <summary>Takes back <see cref="DisposeOnDestroy"/> for something already ended.</summary>
+    public void ForgetOnDestroy(IDisposable d) => endsWithMe?.Remove(d);
+
+    internal void DisposeOwned()
+    {
+        var list = endsWithMe;
+        if (list == null) return;
+        endsWithMe = null;
+        foreach (var d in list) d.Dispose();
+    }
 }

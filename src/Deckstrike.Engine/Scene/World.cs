@@ -121,13 +121,8 @@ public sealed partial class World
             int c = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
             return c != 0 ? c : a.creationIndex.CompareTo(b.creationIndex);
         });
-        var previous = Enter();
-        try
-        {
-            foreach (var c in batch)
-                if (!c.destroyed && c.sceneObject.activeInHierarchy) Wake(c);
-        }
-        finally { Exit(previous); }
+        foreach (var c in batch)
+            if (!c.destroyed && c.sceneObject.activeInHierarchy) Wake(c);
     }
 
     /// <summary>Builds a tree inside one deferral: components wake after <paramref name="build"/> returns.</summary>
@@ -146,9 +141,7 @@ public sealed partial class World
         if (buildDepth > 0) deferredAwake.Add(c);
         else if (c.sceneObject.activeInHierarchy)
         {
-            var previous = Enter();
-            try { Wake(c); }
-            finally { Exit(previous); }
+            Wake(c);
         }
     }
 
@@ -189,20 +182,13 @@ public sealed partial class World
     internal void RefreshEnabled(Component c)
     {
         if (c.destroyed || !c.awoken || !c.sceneObject.activeInHierarchy) return;
-        var previous = Enter();
-        try
-        {
-            if (c.enabled && !c.enabledCalled) Enable(c);
-            else if (!c.enabled && c.enabledCalled) Disable(c);
-        }
-        finally { Exit(previous); }
+        if (c.enabled && !c.enabledCalled) Enable(c);
+        else if (!c.enabled && c.enabledCalled) Disable(c);
     }
 
     internal void OnHierarchyActivationChanged(SceneObject o, bool active)
     {
-        var previous = Enter();
-        try { ChangeActivation(o, active); }
-        finally { Exit(previous); }
+        ChangeActivation(o, active);
     }
 
     private void ChangeActivation(SceneObject o, bool active)
@@ -288,13 +274,8 @@ public sealed partial class World
     public void DestroyImmediate(SceneObject o)
     {
         if (o.destroyed) return;
-        var previous = Enter();
-        try
-        {
-            TearDown(o);
-            o.DetachFromParentForDestroy();
-        }
-        finally { Exit(previous); }
+        TearDown(o);
+        o.DetachFromParentForDestroy();
     }
 
     private void TearDown(SceneObject o)
@@ -321,7 +302,12 @@ public sealed partial class World
         componentsDestroyed = true;
         Routines.StopAll(c);
         Tweens.Kill(c);
-        if (c.awoken) Invoke(c, static x => x.OnDestroy());
+        // Released after OnDestroy, which may still raise or unsubscribe, and even when it throws.
+        try
+        {
+            if (c.awoken) Invoke(c, static x => x.OnDestroy());
+        }
+        finally { c.DisposeOwned(); }
     }
 
     /// <summary>Keeps a root object alive when the scene is loaded again.</summary>
@@ -337,20 +323,15 @@ public sealed partial class World
     /// <summary>Builds the scene for the first time, now.</summary>
     public void LoadSceneNow()
     {
-        var previous = Enter();
-        try
-        {
-            UnloadScene();
-            EndWhatTheSceneStarted();
-            // After the old scene let go of its listeners and before the new one takes any.
-            SceneServices.Clear();
-            ForgetDestroyedPlacements();
-            SceneLoadCount++;
-            BeginBuild();
-            try { SceneBuilder?.Invoke(this); }
-            finally { EndBuild(); }
-        }
-        finally { Exit(previous); }
+        UnloadScene();
+        EndWhatTheSceneStarted();
+        // After the old scene let go of its listeners and before the new one takes any.
+        SceneServices.Clear();
+        ForgetDestroyedPlacements();
+        SceneLoadCount++;
+        BeginBuild();
+        try { SceneBuilder?.Invoke(this); }
+        finally { EndBuild(); }
     }
 
     /// <summary>Reloads the scene at the end of this frame: every object not kept across loads is destroyed.</summary>
@@ -399,18 +380,13 @@ public sealed partial class World
     /// <summary>Destroys everything, objects kept across loads included: the end of the process or of a test.</summary>
     public void Shutdown()
     {
-        var previous = Enter();
-        try
-        {
-            foreach (var r in roots.ToArray()) DestroyImmediate(r);
-            components.Clear();
-            pendingStart.Clear();
-            deferredAwake.Clear();
-            Routines.Clear();
-            Tweens.KillAll();
-            Router.Reset();
-        }
-        finally { Exit(previous); }
+        foreach (var r in roots.ToArray()) DestroyImmediate(r);
+        components.Clear();
+        pendingStart.Clear();
+        deferredAwake.Clear();
+        Routines.Clear();
+        Tweens.KillAll();
+        Router.Reset();
     }
 
     /// <summary>Queues work for the end of this frame, before destroyed objects are removed.</summary>
@@ -423,7 +399,6 @@ public sealed partial class World
     {
         if (inStep) throw new InvalidOperationException("World.Step is not re-entrant");
         inStep = true;
-        var previous = Enter();
         try
         {
             Time.Advance(realDelta);
@@ -491,7 +466,6 @@ public sealed partial class World
         finally
         {
             inStep = false;
-            Exit(previous);
         }
     }
 
@@ -505,26 +479,16 @@ public sealed partial class World
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        var previous = Enter();
-        try
-        {
-            foreach (var c in components.ToArray())
-                if (c.isActiveAndEnabled) Invoke(c, x => x.OnApplicationPause(paused));
-        }
-        finally { Exit(previous); }
+        foreach (var c in components.ToArray())
+            if (c.isActiveAndEnabled) Invoke(c, x => x.OnApplicationPause(paused));
     }
 
     public void Quit()
     {
         if (QuitRequested) return;
         QuitRequested = true;
-        var previous = Enter();
-        try
-        {
-            foreach (var c in components.ToArray())
-                if (c.isActiveAndEnabled) Invoke(c, static x => x.OnApplicationQuit());
-        }
-        finally { Exit(previous); }
+        foreach (var c in components.ToArray())
+            if (c.isActiveAndEnabled) Invoke(c, static x => x.OnApplicationQuit());
     }
 
     // ---- exceptions ----

@@ -138,7 +138,7 @@ public sealed class Card : Component
     public override void OnEnable()
     {
         relabel ??= Relabel;
-        if (!listening) Texts.Texts.OnChange(relabel, true);
+        if (!listening) Texts.Texts.OnChange(World, relabel, true);
         listening = true;
         if (cardData != null) Relabel();
     }
@@ -147,14 +147,14 @@ public sealed class Card : Component
 
     private void StopListening()
     {
-        if (listening && relabel != null) Texts.Texts.OnChange(relabel, false);
+        if (listening && relabel != null) Texts.Texts.OnChange(World, relabel, false);
         listening = false;
     }
 
     private void Relabel()
     {
         if (cardData == null) return;
-        cardNameText.text = Texts.Texts.CardName(cardData);
+        cardNameText.text = Texts.Texts.CardName(World, cardData);
         ShowInfoTexts();
         if (cardInfo.activeSelf) cardInfo.GetComponent<CardInfoLayout>()?.Layout();
     }
@@ -164,15 +164,13 @@ public sealed class Card : Component
         traitTemplate.SetActive(false);
         container = sceneObject.GetChild(0).transform;
         cardState = CardState.ND;
-        CardDragHandler.OnCardBeginDrag += OnCardBeginDrag;
-        CardDragHandler.OnCardClick += OnCardClick;
+        CardDragHandler.OnCardBeginDrag.Subscribe(this, OnCardBeginDrag);
+        CardDragHandler.OnCardClick.Subscribe(this, OnCardClick);
     }
 
     public override void OnDestroy()
     {
         StopListening();
-        CardDragHandler.OnCardBeginDrag -= OnCardBeginDrag;
-        CardDragHandler.OnCardClick -= OnCardClick;
         StopIdleRotationAnim();
         World.Tweens.Kill(transform);
     }
@@ -207,7 +205,7 @@ public sealed class Card : Component
         cardImage.sprite = cardData.cardImage;
         cardOutline.color = cardData.cardOutlineColor;
         cardPowerBackground.color = cardData.cardPowerBackgroundColor;
-        cardNameText.text = Texts.Texts.CardName(cardData);
+        cardNameText.text = Texts.Texts.CardName(World, cardData);
     }
 
     private void SetupInfoSection()
@@ -232,13 +230,13 @@ public sealed class Card : Component
     private void ShowInfoTexts()
     {
         if (infoNameSize < 0f) infoNameSize = cardInfoNameText.fontSize;
-        cardInfoNameText.text = Texts.Texts.CardName(cardData);
+        cardInfoNameText.text = Texts.Texts.CardName(World, cardData);
         cardInfoNameText.fontSize = TextFit.SizeForLine(cardInfoNameText.text, infoNameSize, cardInfoNameText.transform.sizeDelta.X, TextFit.Floor(cardInfoNameText));
-        cardDescription1Text.text = Texts.Texts.CardDescription(cardData);
+        cardDescription1Text.text = Texts.Texts.CardDescription(World, cardData);
         for (int i = 0; i < traitRows.Count && i < cardData.traits.Count; i++)
         {
             var trait = cardData.traits[i];
-            traitRows[i].text = Texts.Texts.GetOr(Texts.Texts.TraitKey(trait), trait.ToString().Replace('_', ' '));
+            traitRows[i].text = Texts.Texts.GetOr(World, Texts.Texts.TraitKey(trait), trait.ToString().Replace('_', ' '));
         }
     }
 

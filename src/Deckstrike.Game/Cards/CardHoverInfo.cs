@@ -62,9 +62,9 @@ public sealed class CardHoverInfo : Component
     {
         if (!card.Revealed || card.cardState is not (Card.CardState.PlayerHand or Card.CardState.Equipped)) return false;
         if (World.Time.timeScale <= 0f) return false;
-        var match = GameManager.Instance;
+        var match = GameManager.Of(World);
         if (match == null || !match.canMove) return false;
-        var tutorial = TutorialManager.Instance;
+        var tutorial = TutorialManager.Of(World);
         return tutorial == null || !tutorial.tutorialStarted;
     }
 }

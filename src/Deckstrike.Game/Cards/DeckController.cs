@@ -18,10 +18,11 @@ public sealed class DeckController : Component
     public Label cardsCounterText = null!;
     private int cardsLeft;
 
-    public static DeckController Instance => World.Current?.SceneServices.Get<DeckController>()!;
-    public static event Action? OnDeckRefilled { add => GameEvents.Current.OnDeckRefilled += value; remove => GameEvents.Current.OnDeckRefilled -= value; }
+    /// <summary>The design's <c>DeckController.Instance</c>: the deck of the given world (never the thread's).</summary>
+    public static DeckController Of(World world) => world.SceneServices.Get<DeckController>()!;
+    public static EventName<Action> OnDeckRefilled => new(static w => GameEvents.Of(w).OnDeckRefilled);
 
-    private SDictionary<SaveScriptable<CardData>, int> Deck => SaveLoadManager.Instance.playerData.deck;
+    private SDictionary<SaveScriptable<CardData>, int> Deck => SaveLoadManager.Of(World).playerData.deck;
     private int DeckSize => deckCards?.Count ?? 0;
     public int CardsLeft => cardsLeft;
     public IReadOnlyList<CardData> DeckCards => (IReadOnlyList<CardData>?)deckCards ?? Array.Empty<CardData>();
@@ -42,7 +43,7 @@ public sealed class DeckController : Component
             foreach (var entry in Deck)
             {
                 if (entry.Value < 1) continue;
-                var data = entry.Key.Value;
+                var data = entry.Key.Value(World);
                 for (int i = 0; i < entry.Value; i++) deckCards.Add(data);
             }
         }
@@ -78,7 +79,7 @@ public sealed class DeckController : Component
         seq.OnComplete(() =>
         {
             ShuffleDeck();
-            if (!isSetup) GameEvents.Of(this).OnDeckRefilled?.Invoke();
+            if (!isSetup) GameEvents.Of(this).OnDeckRefilled.Raise();
         });
     }
 
@@ -93,7 +94,7 @@ public sealed class DeckController : Component
         foreach (var entry in Deck)
         {
             if (entry.Value < 1) continue;
-            var data = entry.Key.Value;
+            var data = entry.Key.Value(World);
             for (int i = 0; i < entry.Value; i++) deckCards.Add(data);
         }
         for (int index = 0; index < bottomToTop.Count; index++)
@@ -116,11 +117,11 @@ public sealed class DeckController : Component
             if (child.GetComponent<Card>() is { } card) yield return card;
     }
 
-    private static Card? NextReturningCard() =>
-        PlayerHandController.Instance.GetCardFromPlayerHand()
-        ?? DiscardedContainer.Instance.GetCardFromContainer()
-        ?? DiscardArea.Instance.GetCardFromDiscardArea()
-        ?? ShopUI.Instance?.GetCardFromShop();
+    private Card? NextReturningCard() =>
+        PlayerHandController.Of(World).GetCardFromPlayerHand()
+        ?? DiscardedContainer.Of(World).GetCardFromContainer()
+        ?? DiscardArea.Of(World).GetCardFromDiscardArea()
+        ?? ShopUI.Of(World)?.GetCardFromShop();
 
     public Card? GetCardFromDeck()
     {

@@ -20,11 +20,11 @@ public sealed class DeckGroups
     public static DeckGroups OfMatch(World world)
     {
         var groups = new DeckGroups();
-        var area = GameManager.Instance.sceneObject;
+        var area = GameManager.Of(world).sceneObject;
         // Cards on their way to the discarded pile fly as children of the top of the scene.
         var flying = DiscardArea.FlightRoot(area);
-        var pile = DeckController.Instance.cardsContainer.sceneObject;
-        var discarded = new HashSet<Card>(DiscardedContainer.Instance.discardedCards);
+        var pile = DeckController.Of(world).cardsContainer.sceneObject;
+        var discarded = new HashSet<Card>(DiscardedContainer.Of(world).discardedCards);
         foreach (var card in world.FindObjectsOfType<Card>(includeInactive: true))
         {
             var o = card.sceneObject;
@@ -37,12 +37,12 @@ public sealed class DeckGroups
     }
 
     /// <summary>Outside a fight the whole saved deck counts as the draw pile.</summary>
-    public static DeckGroups OfSavedDeck(SDictionary<SaveScriptable<CardData>, int> deck)
+    public static DeckGroups OfSavedDeck(World world, SDictionary<SaveScriptable<CardData>, int> deck)
     {
         var groups = new DeckGroups();
         foreach (var entry in deck)
         {
-            if (entry.Value < 1 || !entry.Key.TryGetValue(out var card)) continue;
+            if (entry.Value < 1 || !entry.Key.TryGetValue(world, out var card)) continue;
             for (int i = 0; i < entry.Value; i++) groups.drawPile.Add(card);
         }
         return groups;

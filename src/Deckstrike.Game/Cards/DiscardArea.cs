@@ -23,7 +23,9 @@ public sealed class DiscardArea : Component, ICardDroppable, IFocusable, IPointe
     public RectTransform cardsContainer = null!;
     public SceneObject discardButton = null!;
 
-    public static DiscardArea Instance => World.Current?.SceneServices.Get<DiscardArea>()!;
+    /// <summary>The design's <c>DiscardArea.Instance</c>: the discard area of the given world (never the thread's).</summary>
+
+    public static DiscardArea Of(World world) => world.SceneServices.Get<DiscardArea>()!;
 
     public bool DiscardAreaFull => discardedCards.Count >= maxCardsToDiscard;
 
@@ -43,7 +45,7 @@ public sealed class DiscardArea : Component, ICardDroppable, IFocusable, IPointe
     {
         if (!discardedCards.Contains(card))
         {
-            PlayerHandController.Instance.RemoveCardFromPlayerHand(card);
+            PlayerHandController.Of(World).RemoveCardFromPlayerHand(card);
             card.sceneObject.SetParent(cardsContainer.sceneObject, true);
             discardedCards.Add(card);
             RefreshDiscardButton();
@@ -84,15 +86,15 @@ public sealed class DiscardArea : Component, ICardDroppable, IFocusable, IPointe
         int n = discardedCards.Count;
         if (n == 0) return;
         // Pressing it while an attack or a deal plays would hand input back halfway through.
-        if (!GameManager.Instance.canMove) return;
-        if (DeckController.Instance.CardsLeft < n)
+        if (!GameManager.Of(World).canMove) return;
+        if (DeckController.Of(World).CardsLeft < n)
         {
-            ToastMessageUI.Instance?.ScheduleToastMessage(new Texts.KeyedText("toast_not_enough_cards"), ToastMessageUI.Type.warning);
+            ToastMessageUI.Of(World)?.ScheduleToastMessage(new Texts.KeyedText("toast_not_enough_cards"), ToastMessageUI.Type.warning);
             return;
         }
-        GameManager.Instance.canMove = false;
+        GameManager.Of(World).canMove = false;
         var seq = World.Tweens.Sequence();
-        var pile = DiscardedContainer.Instance.container.position;
+        var pile = DiscardedContainer.Of(World).container.position;
         var flyRoot = FlightRoot(sceneObject);
         int discarded = 0;
         for (int i = n - 1; i >= 0; i--)
@@ -101,7 +103,7 @@ public sealed class DiscardArea : Component, ICardDroppable, IFocusable, IPointe
             if (card == null || card.IsDestroyed) continue;
             seq.InsertCallback(0f, () => card.sceneObject.SetParent(flyRoot, true));
             seq.Insert(0.1f, card.transform.MoveTo(new Vector3(pile.X, pile.Y, 0f), 0.3f)
-                .OnComplete(() => DiscardedContainer.Instance.AddCardToContainer(card)));
+                .OnComplete(() => DiscardedContainer.Of(World).AddCardToContainer(card)));
             seq.Insert(0f, card.transform.ScaleXTo(-1f, 0.3f));
             discarded++;
         }
@@ -109,10 +111,10 @@ public sealed class DiscardArea : Component, ICardDroppable, IFocusable, IPointe
         RefreshDiscardButton();
         int count = discarded;
         seq.OnComplete(() => DiscardCompleted(count));
-        GameManager.Instance.OnCardsDiscarded();
+        GameManager.Of(World).OnCardsDiscarded();
     }
 
-    private void DiscardCompleted(int discardedAmount) => PlayerHandController.Instance.RefillPlayerHand(discardedAmount);
+    private void DiscardCompleted(int discardedAmount) => PlayerHandController.Of(World).RefillPlayerHand(discardedAmount);
 
     /// <summary>The top of the UI tree, so a flying card is drawn above the board.</summary>
     internal static SceneObject FlightRoot(SceneObject from)

@@ -6,7 +6,8 @@ namespace Deckstrike.Game.Cards;
 /// <summary>The discarded pile: played and discarded cards rest here face down until the deck takes them back.</summary>
 public sealed class DiscardedContainer : Component
 {
-    public static DiscardedContainer Instance => World.Current?.SceneServices.Get<DiscardedContainer>()!;
+    /// <summary>The design's <c>DiscardedContainer.Instance</c>: the pile of discarded cards of the given world (never the thread's).</summary>
+    public static DiscardedContainer Of(World world) => world.SceneServices.Get<DiscardedContainer>()!;
     public RectTransform container = null!;
     public List<Card> discardedCards = new();
 

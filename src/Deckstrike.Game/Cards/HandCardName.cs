@@ -43,7 +43,7 @@ public sealed class HandCardName : Component
     public override void Update()
     {
         var label = card.cardNameText;
-        var hand = PlayerHandController.Instance;
+        var hand = PlayerHandController.Of(World);
         bool isCovered = card.cardState == Card.CardState.PlayerHand && !card.IsInFront && hand != null
             && hand.playerCards.IndexOf(card) is int i && i >= 0 && i < hand.playerCards.Count - 1;
         float strip = hand?.UncoveredWidthNow ?? PlayerHandController.UncoveredWidth;

@@ -36,18 +36,17 @@ public sealed class PlayerHandController : Component
     /// <summary>Builds one empty placeholder under the hand; the scene sets it.</summary>
     public Template? placeholderTemplate;
 
-    public static PlayerHandController Instance => World.Current?.SceneServices.Get<PlayerHandController>()!;
-    public static event Action? OnPlayerHandRefilled { add => GameEvents.Current.OnPlayerHandRefilled += value; remove => GameEvents.Current.OnPlayerHandRefilled -= value; }
+    /// <summary>The design's <c>PlayerHandController.Instance</c>: the hand of the given world (never the thread's).</summary>
+    public static PlayerHandController Of(World world) => world.SceneServices.Get<PlayerHandController>()!;
+    public static EventName<Action> OnPlayerHandRefilled => new(static w => GameEvents.Of(w).OnPlayerHandRefilled);
 
     public override void Awake()
     {
         World.SceneServices.Set(this);
-        GameManager.OnNewHandStart += OnNewHandStart;
+        GameManager.OnNewHandStart.Subscribe(this, OnNewHandStart);
         // The fan opens wider on a wide window and closes again on a tall one.
         World.OnArrangement(sceneObject, _ => RefanHeldPlaceholders());
     }
-
-    public override void OnDestroy() => GameManager.OnNewHandStart -= OnNewHandStart;
 
     private void OnNewHandStart() => StartRoutine(RefillPlayerHand_CO(-1));
 
@@ -61,7 +60,7 @@ public sealed class PlayerHandController : Component
         int target = amount > 0 ? playerCards.Count + amount : playerHandMaxSize;
         while (playerCards.Count < target)
         {
-            var area = DiscardArea.Instance;
+            var area = DiscardArea.Of(World);
             if (area != null && area.discardedCards.Count > 0)
             {
                 var back = area.discardedCards[^1];
@@ -70,15 +69,15 @@ public sealed class PlayerHandController : Component
             }
             else
             {
-                var dealt = DeckController.Instance.GetCardFromDeck();
+                var dealt = DeckController.Of(World).GetCardFromDeck();
                 if (dealt == null) break;
                 AddCardToPlayerHand(dealt);
             }
-            Feedback.AudioManager.Instance?.PlayDealSound();
+            Feedback.AudioManager.Of(World)?.PlayDealSound();
             yield return DealInterval;
         }
-        GameManager.Instance.canMove = true;
-        GameEvents.Of(this).OnPlayerHandRefilled?.Invoke();
+        GameManager.Of(World).canMove = true;
+        GameEvents.Of(this).OnPlayerHandRefilled.Raise();
     }
 
     /// <summary>Strongest first; equal power by type; otherwise arrival order.</summary>

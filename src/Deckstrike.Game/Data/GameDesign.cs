@@ -7,7 +7,9 @@ public sealed class GameDesign : Component
 {
     public GameDesignSO? gameDesignSO;
 
-    public static GameDesignSO Config => World.Current?.Services.Get<GameDesignSO>()!;
+    /// <summary>The design's <c>GameDesign.Config</c>: the design data of the given world (never the thread's).</summary>
+
+    public static GameDesignSO Of(World world) => world.Services.Get<GameDesignSO>()!;
 
     public override void Awake() => World.Services.Set(gameDesignSO ?? throw new InvalidOperationException("GameDesign has no configuration"));
 }

@@ -1,3 +1,5 @@
+using Deckstrike.Engine.Scene;
+
 namespace Deckstrike.Game.Data;
 
 /// <summary>The player's settings toggles.</summary>
@@ -13,23 +15,23 @@ public sealed class GameSettings
     };
 
     /// <summary>Flips a toggle when asked, then applies it: music and sound switch the one master volume between the chosen level and silence.</summary>
-    public void SetState(SettingsType settingsType, bool invertState)
+    public void SetState(World world, SettingsType settingsType, bool invertState)
     {
         settingsState.TryGetValue(settingsType, out bool state);
         if (invertState)
         {
             state = !state;
             settingsState[settingsType] = state;
-            if (SaveLoadManager.Instance != null) SaveLoadManager.Instance.dirty = true;
+            if (SaveLoadManager.Of(world) is { } save) save.dirty = true;
         }
-        if (settingsType is SettingsType.music or SettingsType.sfx && Feedback.AudioManager.Instance is { } audio)
-            audio.SetVolumeMaster(state ? Meta.PlayPreferences.MasterVolume(audio.World.Platform.Preferences) : 0f);
+        if (settingsType is SettingsType.music or SettingsType.sfx && Feedback.AudioManager.Of(world) is { } audio)
+            audio.SetVolumeMaster(state ? Meta.PlayPreferences.MasterVolume(world.Platform.Preferences) : 0f);
     }
 
     /// <summary>Applies every stored toggle without changing it.</summary>
-    public void InitialSetup()
+    public void InitialSetup(World world)
     {
-        foreach (var type in settingsState.Keys.ToArray()) SetState(type, false);
+        foreach (var type in settingsState.Keys.ToArray()) SetState(world, type, false);
     }
 
     public bool IsOn(SettingsType settingsType) => settingsState.TryGetValue(settingsType, out bool on) && on;

@@ -8,7 +8,8 @@ namespace Deckstrike.Game.Data;
 /// </summary>
 public sealed class SaveLoadManager : Component
 {
-    public static SaveLoadManager Instance => World.Current?.Services.Get<SaveLoadManager>()!;
+    /// <summary>The design's <c>SaveLoadManager.Instance</c>: the save of the given world (never the thread's).</summary>
+    public static SaveLoadManager Of(World world) => world.Services.Get<SaveLoadManager>()!;
 
     public static string fileName => SaveFileStore.FileName;
 
@@ -21,7 +22,7 @@ public sealed class SaveLoadManager : Component
     private bool backupFailureReported;
 
     /// <summary>Something the player should be told once a toast can show it (a damaged save, a full disk).</summary>
-    public static event Action<Texts.KeyedText>? OnPlayerNotice { add => GameEvents.Current.OnPlayerNotice += value; remove => GameEvents.Current.OnPlayerNotice -= value; }
+    public static EventName<Action<Texts.KeyedText>> OnPlayerNotice => new(static w => GameEvents.Of(w).OnPlayerNotice);
     private readonly List<Texts.KeyedText> pendingNotices = new();
 
     public SaveLoadResult? lastLoad { get; private set; }
@@ -33,7 +34,7 @@ public sealed class SaveLoadManager : Component
     public override void Awake()
     {
         sceneObject.SetParent(null);
-        if (Instance != null && !Instance.IsDestroyed && Instance != this)
+        if (Of(World) is { IsDestroyed: false } kept && kept != this)
         {
             World.DestroyImmediate(sceneObject);
             return;
@@ -112,7 +113,7 @@ public sealed class SaveLoadManager : Component
     }
 
     // The stored sound toggles reach the master volume once everything has woken.
-    public override void Start() => playerData.gameSettings.InitialSetup();
+    public override void Start() => playerData.gameSettings.InitialSetup(World);
 
     public override void OnDestroy()
     {
@@ -172,7 +173,7 @@ public sealed class SaveLoadManager : Component
     // had to go is kept in a copy of the file as read.
     private bool Mend(Engine.Platform.Log log)
     {
-        var report = SaveRepair.Mend(playerData, GameDesign.Config);
+        var report = SaveRepair.Mend(World, playerData, GameDesign.Of(World));
         if (report.deckEmpty) GiveStartCards(true);
         if (!report.LostData && !report.deckEmpty) return false;
         string? kept = report.LostData ? store.KeepLoadedCopy() : null;
@@ -184,9 +185,9 @@ public sealed class SaveLoadManager : Component
 
     public override void OnEndOfFrame()
     {
-        if (pendingNotices.Count > 0 && GameEvents.Of(this).OnPlayerNotice is { } notice)
+        if (pendingNotices.Count > 0 && GameEvents.Of(this).OnPlayerNotice is { HasListeners: true } notice)
         {
-            foreach (var n in pendingNotices) notice(n);
+            foreach (var n in pendingNotices) notice.Raise(n);
             pendingNotices.Clear();
         }
         if (!dirty) return;
@@ -233,7 +234,7 @@ public sealed class SaveLoadManager : Component
     /// <summary>Replaces the deck with a starting deck: the first-run cards, or five draws from the discovered pool.</summary>
     public void GiveStartCards(bool firstRun)
     {
-        var config = GameDesign.Config;
+        var config = GameDesign.Of(World);
         playerData.deck = new SDictionary<SaveScriptable<CardData>, int>();
         if (firstRun)
         {

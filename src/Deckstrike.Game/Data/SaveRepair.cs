@@ -1,3 +1,5 @@
+using Deckstrike.Engine.Scene;
+
 namespace Deckstrike.Game.Data;
 
 /// <summary>
@@ -13,14 +15,14 @@ public static class SaveRepair
     /// </summary>
     public const int MaxCopies = 1000;
 
-    public static SaveRepairReport Mend(PlayerData data, GameDesignSO design)
+    public static SaveRepairReport Mend(World world, PlayerData data, GameDesignSO design)
     {
         ArgumentNullException.ThrowIfNull(data);
         ArgumentNullException.ThrowIfNull(design);
         var report = new SaveRepairReport();
         foreach (var key in data.deck.Keys.ToArray())
         {
-            if (!key.TryGetValue(out _))
+            if (!key.TryGetValue(world, out _))
             {
                 data.deck.Remove(key);
                 report.Dropped(key.g);
@@ -34,13 +36,13 @@ public static class SaveRepair
         }
         foreach (var key in data.resources.Keys.ToArray())
         {
-            if (key.TryGetValue(out _)) continue;
+            if (key.TryGetValue(world, out _)) continue;
             data.resources.Remove(key);
             report.Dropped(key.g);
         }
         foreach (var c in data.discoveredCards)
-            if (!c.TryGetValue(out _)) report.Dropped(c.g);
-        data.discoveredCards.RemoveAll(static c => !c.TryGetValue(out _));
+            if (!c.TryGetValue(world, out _)) report.Dropped(c.g);
+        data.discoveredCards.RemoveAll(c => !c.TryGetValue(world, out _));
 
         int rounds = design.PlayedRun.rounds.Count;
         if (!IsRoundInRun(data.currentRoundIndex, rounds))

@@ -1,3 +1,5 @@
+using Deckstrike.Engine.Scene;
+
 namespace Deckstrike.Game.Data;
 
 /// <summary>A save's reference to a savable design asset: nothing but the asset's guid.</summary>
@@ -9,23 +11,21 @@ public readonly struct SaveScriptable<T> : IEquatable<SaveScriptable<T>> where T
 
     public bool IsNull => string.IsNullOrEmpty(g);
 
-    /// <summary>The asset in the active registry.</summary>
+    /// <summary>The asset in the given world's registry.</summary>
     /// <exception cref="KeyNotFoundException">No asset is registered under the guid.</exception>
     /// <exception cref="InvalidCastException">The guid names an asset of another type.</exception>
-    public T Value
+    /// <exception cref="InvalidOperationException">The world has no registry yet.</exception>
+    public T Value(World world)
     {
-        get
-        {
-            SavableAsset asset = ScriptableSaveManager.Active.GetFromGuid(g);
-            return asset as T ?? throw new InvalidCastException(
-                $"Guid '{g}' names a {asset.GetType().Name}, not a {typeof(T).Name}.");
-        }
+        SavableAsset asset = ScriptableSaveManager.Required(world).GetFromGuid(g);
+        return asset as T ?? throw new InvalidCastException(
+            $"Guid '{g}' names a {asset.GetType().Name}, not a {typeof(T).Name}.");
     }
 
     /// <summary>Resolves without throwing: false for an unknown guid, a guid of another type, or no registry.</summary>
-    public bool TryGetValue([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? value)
+    public bool TryGetValue(World world, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? value)
     {
-        value = ScriptableSaveManager.instance?.TryGetFromGuid(g, out SavableAsset? asset) == true ? asset as T : null;
+        value = ScriptableSaveManager.Of(world)?.TryGetFromGuid(g, out SavableAsset? asset) == true ? asset as T : null;
         return value is not null;
     }
 

@@ -13,26 +13,26 @@ public class ScriptableSaveManager : Component
 
     public override int ExecutionOrder => -999;
 
-    public override void Awake() => Build(assets);
+    public override void Awake() => Build(World, assets);
 
-    /// <summary>The registry in use; the most recently built one.</summary>
-    public static ScriptableSaveManager? instance => Engine.Scene.World.Current?.Services.Get<ScriptableSaveManager>();
+    /// <summary>The design's <c>ScriptableSaveManager.instance</c>: the given world's registry, the most recently built one.</summary>
+    public static ScriptableSaveManager? Of(World world) => world.Services.Get<ScriptableSaveManager>();
 
     public readonly Dictionary<string, SavableAsset> guidToScriptable = new(StringComparer.Ordinal);
 
-    internal static ScriptableSaveManager Active =>
-        instance ?? throw new InvalidOperationException("No asset registry has been built yet.");
+    internal static ScriptableSaveManager Required(World world) =>
+        Of(world) ?? throw new InvalidOperationException("No asset registry has been built yet.");
 
     /// <summary>
-    /// Makes this the registry in use and registers the assets in sequence order. An empty or repeated guid
+    /// Makes this the registry in use in <paramref name="world"/> (a registry built outside a scene, by a
+    /// tool or a test, is given the world it serves) and registers the assets in sequence order. An empty or repeated guid
     /// stops the build there; the assets after it stay unregistered.
     /// </summary>
     /// <exception cref="InvalidDataException">An asset has an empty guid or one already registered.</exception>
-    public void Build(IEnumerable<SavableAsset> assets)
+    public void Build(World world, IEnumerable<SavableAsset> assets)
     {
+        ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(assets);
-        // A registry built outside a scene (a tool, a test) serves the world running on this thread.
-        var world = sceneObject?.World ?? Engine.Scene.World.Current ?? throw new InvalidOperationException("No world is running on this thread.");
         world.Services.Set(this);
         foreach (SavableAsset asset in assets)
             Register(asset);

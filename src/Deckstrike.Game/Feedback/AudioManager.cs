@@ -7,7 +7,8 @@ namespace Deckstrike.Game.Feedback;
 /// <summary>Plays the game's sound effects on one shared source, one looping sound, and the master volume.</summary>
 public sealed class AudioManager : Component
 {
-    public static AudioManager Instance => World.Current?.SceneServices.Get<AudioManager>()!;
+    /// <summary>The design's <c>AudioManager.Instance</c>: the sound player of the given world (never the thread's).</summary>
+    public static AudioManager Of(World world) => world.SceneServices.Get<AudioManager>()!;
 
     public AudioSource audioSource = null!;
     public AudioSource audioSourceLoop = null!;

@@ -1,3 +1,4 @@
+using Deckstrike.Engine.Scene;
 using Deckstrike.Game.Data;
 
 namespace Deckstrike.Game.Feedback;
@@ -7,7 +8,7 @@ public static class HapticFeedback
 {
     public const string Tick = "EFFECT_TICK", Click = "EFFECT_CLICK", HeavyClick = "EFFECT_HEAVY_CLICK", DoubleClick = "EFFECT_DOUBLE_CLICK";
 
-    public static void Impact(ImpactFeedback impactFeedbackType)
+    public static void Impact(World world, ImpactFeedback impactFeedbackType)
     {
         string? effect = impactFeedbackType switch
         {
@@ -16,17 +17,17 @@ public static class HapticFeedback
             ImpactFeedback.Heavy => HeavyClick,
             _ => null,
         };
-        if (effect != null) Play(effect);
+        if (effect != null) Play(world, effect);
     }
 
-    public static void Notification(NotificationFeedback notificationFeedbackType) => Play(DoubleClick);
+    public static void Notification(World world, NotificationFeedback notificationFeedbackType) => Play(world, DoubleClick);
 
-    private static void Play(string effect)
+    private static void Play(World world, string effect)
     {
-        var save = SaveLoadManager.Instance;
+        var save = SaveLoadManager.Of(world);
         if (save == null || save.IsDestroyed) return;
         var states = save.playerData.gameSettings.settingsState;
         if (!states.TryGetValue(GameSettings.SettingsType.haptics, out bool on) || !on) return;
-        save.World.Platform.Haptics.Play(effect);
+        world.Platform.Haptics.Play(effect);
     }
 }

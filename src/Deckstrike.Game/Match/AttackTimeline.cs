@@ -86,7 +86,7 @@ public sealed class AttackTimeline
             seq.Append(card.transform.MoveTo(bossPosition, 0.2f));
             seq.AppendCallback(() =>
             {
-                Feedback.AudioManager.Instance?.PlayCreatureGetHitSound();
+                Feedback.AudioManager.Of(manager.World)?.PlayCreatureGetHitSound();
                 target?.GetDamage(GameManager.StrikeDamage(manager.lineupStats.totalMultiplier, card.currentPower));
                 if (target is { HpLeft: <= 0 }) manager.KeepWonRound();
             });

@@ -19,9 +19,9 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
     public SceneObject dragCardParent = null!;
     public Card card = null!;
 
-    public static event Action<Card>? OnCardBeginDrag { add => GameEvents.Current.OnCardBeginDrag += value; remove => GameEvents.Current.OnCardBeginDrag -= value; }
-    public static event Action<Card>? OnCardEndDrag { add => GameEvents.Current.OnCardEndDrag += value; remove => GameEvents.Current.OnCardEndDrag -= value; }
-    public static event Action<Card>? OnCardClick { add => GameEvents.Current.OnCardClick += value; remove => GameEvents.Current.OnCardClick -= value; }
+    public static EventName<Action<Card>> OnCardBeginDrag => new(static w => GameEvents.Of(w).OnCardBeginDrag);
+    public static EventName<Action<Card>> OnCardEndDrag => new(static w => GameEvents.Of(w).OnCardEndDrag);
+    public static EventName<Action<Card>> OnCardClick => new(static w => GameEvents.Of(w).OnCardClick);
 
     private bool dragStarted;
     private Vector2 dragDelta;
@@ -33,7 +33,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
 
     public bool CanFocus => card.Revealed && card.cardState is Card.CardState.PlayerHand or Card.CardState.Equipped or Card.CardState.DiscardArea;
     public int FocusPriority => card.cardState == Card.CardState.PlayerHand ? HandFocusPriority : 0;
-    public bool CanPickUp => CanFocus && GameManager.Instance is { canMove: true } && !dragStarted;
+    public bool CanPickUp => CanFocus && GameManager.Of(World) is { canMove: true } && !dragStarted;
 
     /// <summary>Puts a card the focus carried back where it was picked up; the lineup does not change.</summary>
     public void CancelPick()
@@ -42,21 +42,21 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
         dragStarted = false;
         lastHitTarget?.UnhighlightDropArea();
         lastHitTarget = null;
-        GameManager.Instance.ReturnCard(card, beforeDragParent);
+        GameManager.Of(World).ReturnCard(card, beforeDragParent);
         raycastGroup.blocksRaycasts = true;
-        GameEvents.Of(World).OnCardEndDrag?.Invoke(card);
+        GameEvents.Of(World).OnCardEndDrag.Raise(card);
     }
 
     public bool OnPointerClick(PointerEventData e)
     {
-        if (!GameManager.Instance.canMove || TutorialManager.Instance.tutorialStarted) return true;
-        GameEvents.Of(this).OnCardClick?.Invoke(card);
+        if (!GameManager.Of(World).canMove || TutorialManager.Of(World).tutorialStarted) return true;
+        GameEvents.Of(this).OnCardClick.Raise(card);
         return true;
     }
 
     public bool OnBeginDrag(PointerEventData e)
     {
-        if (!GameManager.Instance.canMove || dragStarted) return false;
+        if (!GameManager.Of(World).canMove || dragStarted) return false;
         if (card.cardState == Card.CardState.DiscardArea || (card.cardState == Card.CardState.PlayerHand && e.delta.Y > 0f))
             cardRect.anchoredPosition = new Vector2(cardRect.anchoredPosition.X, 150f);
         var p = cardRect.position;
@@ -68,8 +68,8 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
         World.Tweens.Kill(cardRect);
         cardRect.localScale = Vector3.One;
         cardRect.localEulerZ = 0f;
-        GameEvents.Of(this).OnCardBeginDrag?.Invoke(card);
-        HapticFeedback.Impact(ImpactFeedback.Light);
+        GameEvents.Of(this).OnCardBeginDrag.Raise(card);
+        HapticFeedback.Impact(World, ImpactFeedback.Light);
         return true;
     }
 
@@ -103,11 +103,11 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
             lastHitTarget.UnhighlightDropArea();
             lastHitTarget = null;
         }
-        GameManager.Instance.OnCardReleased(card, newParent, beforeDragParent);
-        Feedback.AudioManager.Instance?.PlayDropSound();
+        GameManager.Of(World).OnCardReleased(card, newParent, beforeDragParent);
+        Feedback.AudioManager.Of(World)?.PlayDropSound();
         raycastGroup.blocksRaycasts = true;
-        GameEvents.Of(this).OnCardEndDrag?.Invoke(card);
-        HapticFeedback.Impact(ImpactFeedback.Light);
+        GameEvents.Of(this).OnCardEndDrag.Raise(card);
+        HapticFeedback.Impact(World, ImpactFeedback.Light);
         return true;
     }
 

@@ -10,16 +10,16 @@ namespace Deckstrike.Game.Match;
 /// </summary>
 public static class ClickToPlace
 {
-    /// <summary>The card a click picked, in the hand, the lineup or the discard area, or null.</summary>
-    public static Card? Picked()
+    /// <summary>The card a click picked in <paramref name="world"/>, in the hand, the lineup or the discard area, or null.</summary>
+    public static Card? Picked(World world)
     {
-        if (GameManager.Instance is not { isActiveAndEnabled: true, canMove: true } match) return null;
-        if (PlayerHandController.Instance is { } hand)
+        if (GameManager.Of(world) is not { isActiveAndEnabled: true, canMove: true } match) return null;
+        if (PlayerHandController.Of(world) is { } hand)
             foreach (var card in hand.playerCards)
                 if (IsPicked(card)) return card;
         foreach (var card in match.equippedCards)
             if (IsPicked(card)) return card;
-        if (DiscardArea.Instance is { } area)
+        if (DiscardArea.Of(world) is { } area)
             foreach (var card in area.discardedCards)
                 if (IsPicked(card)) return card;
         return null;
@@ -31,7 +31,7 @@ public static class ClickToPlace
     /// <summary>Puts the picked card on the target, if a card is picked; true if one was put.</summary>
     public static bool PlaceOn(SceneObject target)
     {
-        var card = Picked();
+        var card = Picked(target.World);
         if (card == null || target.World.Time.timeScale <= 0f) return false;
         return target.World.Focus.Carry(card.sceneObject, target);
     }

@@ -27,7 +27,7 @@ public sealed class Enemy : Component
     public Image grave = null!;
     private Tween? damageTextTween;
 
-    public int Hp => GameManager.Instance.BossMaxHp;
+    public int Hp => GameManager.Of(World).BossMaxHp;
     public RectTransform? HpBar => hpFillBar.parent;
     public int HpLeft => currentHp;
     public float FillBarMaxWidth => fillBarMaxWidth;
@@ -38,7 +38,7 @@ public sealed class Enemy : Component
     {
         transform.anchoredPosition = Vector2.Zero;
         transform.localScale = Vector3.One;
-        var bossImage = GameManager.Instance.CurrentRoundData.bossDataSO.bossImage;
+        var bossImage = GameManager.Of(World).CurrentRoundData.bossDataSO.bossImage;
         if (bossImage != null) enemyImage.sprite = bossImage;
         fillBarMaxWidth = hpFillBar.width;
         damageTextTemplate.SetActive(false);
@@ -81,9 +81,9 @@ public sealed class Enemy : Component
         transform.AnchorYTo(50f, 0.05f).SetLoops(2, LoopType.Yoyo);
         ShowDamageText(damage);
         hitParticle.Emit(24);
-        GameManager.Instance.ShakeEffect();
-        HapticFeedback.Impact(ImpactFeedback.Medium);
-        AudioManager.Instance?.PlayBossGetHitSound();
+        GameManager.Of(World).ShakeEffect();
+        HapticFeedback.Impact(World, ImpactFeedback.Medium);
+        AudioManager.Of(World)?.PlayBossGetHitSound();
     }
 
     private void ShowDamageText(int damage)

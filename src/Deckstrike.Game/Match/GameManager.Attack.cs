@@ -10,7 +10,7 @@ public sealed partial class GameManager
     public bool AttackEnemy()
     {
         if (!canMove) return false;
-        GameEvents.Of(this).OnAttackStarted?.Invoke();
+        GameEvents.Of(this).OnAttackStarted.Raise();
         canMove = false;
         new AttackTimeline(this).Build();
         return true;
@@ -30,20 +30,20 @@ public sealed partial class GameManager
     {
         if (wonRoundKept) return;
         wonRoundKept = true;
-        SaveLoadManager.Instance.BeginWonRound(currentRoundIndex, CurrentRoundData);
+        SaveLoadManager.Of(World).BeginWonRound(currentRoundIndex, CurrentRoundData);
     }
 
     /// <summary>A reveal of the attack counted a card's bonus in: rescore and show the new totals.</summary>
     internal void RevealLineupChange()
     {
         RefreshLineupStats();
-        GameEvents.Of(this).OnLineupChanged?.Invoke(lineupStats, true);
+        GameEvents.Of(this).OnLineupChanged.Raise(lineupStats, true);
     }
 
     /// <summary>The attack's last strike landed: a beaten boss dies, the lineup goes to the pile.</summary>
     internal void CompleteAttack(Enemy? target)
     {
-        GameEvents.Of(this).OnAttackCompleted?.Invoke();
+        GameEvents.Of(this).OnAttackCompleted.Raise();
         if (target != null && target.HpLeft <= 0)
         {
             KeepWonRound();
@@ -86,7 +86,7 @@ public sealed partial class GameManager
 
     private void CleanLineup()
     {
-        var pile = DiscardedContainer.Instance.container.position;
+        var pile = DiscardedContainer.Of(World).container.position;
         var seq = World.Tweens.Sequence();
         foreach (var card in equippedCards)
         {
@@ -94,7 +94,7 @@ public sealed partial class GameManager
             var root = DiscardArea.FlightRoot(card.sceneObject);
             seq.InsertCallback(0f, () => card.sceneObject.SetParent(root, true));
             seq.Insert(0.1f, card.transform.MoveTo(new Vector3(pile.X, pile.Y, 0f), 0.3f)
-                .OnComplete(() => DiscardedContainer.Instance.AddCardToContainer(card)));
+                .OnComplete(() => DiscardedContainer.Of(World).AddCardToContainer(card)));
             seq.Insert(0f, card.transform.ScaleXTo(-1f, 0.3f));
         }
         seq.OnComplete(NextHand);

@@ -17,15 +17,15 @@ public sealed partial class GameManager
     public void ResumeFight(FightRecord fight, Func<string, CardData> card)
     {
         sceneObject.SetActive(true);
-        GameEvents.Of(World).OnBeforeMatchStarted?.Invoke();
+        GameEvents.Of(World).OnBeforeMatchStarted.Raise();
         RunKeeper.Of(World)?.RestoreDraws(fight.draws);
         // The cards that were out of the pile go on its top in the order they are dealt out again below.
         var laid = new List<CardData>();
         foreach (var id in fight.pile) laid.Add(card(id));
         var outOfPile = new List<(string id, Action<Card> place)>();
-        var hand = PlayerHandController.Instance;
-        foreach (var id in fight.spent) outOfPile.Add((id, c => DiscardedContainer.Instance.AddCardToContainer(c)));
-        foreach (var id in fight.discardArea) outOfPile.Add((id, c => DiscardArea.Instance.AddCardToDiscardArea(FaceUp(c))));
+        var hand = PlayerHandController.Of(World);
+        foreach (var id in fight.spent) outOfPile.Add((id, c => DiscardedContainer.Of(World).AddCardToContainer(c)));
+        foreach (var id in fight.discardArea) outOfPile.Add((id, c => DiscardArea.Of(World).AddCardToDiscardArea(FaceUp(c))));
         for (int slot = 0; slot < fight.lineup.Count; slot++)
         {
             if (fight.lineup[slot].Length == 0) continue;
@@ -34,7 +34,7 @@ public sealed partial class GameManager
         }
         foreach (var id in fight.hand) outOfPile.Add((id, hand.AddCardToPlayerHand));
         for (int i = outOfPile.Count - 1; i >= 0; i--) laid.Add(card(outOfPile[i].id));
-        DeckController.Instance.LayOutKept(laid);
+        DeckController.Of(World).LayOutKept(laid);
         SpawnBoss();
         boss?.SetHpLeft(fight.bossHp);
         var intro = PlayIntro();
@@ -47,18 +47,18 @@ public sealed partial class GameManager
             lineupStats = LineupStats.Reset;
             foreach (var (_, place) in outOfPile)
             {
-                var c = DeckController.Instance.GetCardFromDeck()!;
+                var c = DeckController.Of(World).GetCardFromDeck()!;
                 place(c);
             }
             var events = GameEvents.Of(World);
-            events.OnMatchStarted?.Invoke();
+            events.OnMatchStarted.Raise();
             // During a hand the counter shows the hand being played too: it is taken off when the hand is dealt.
-            events.OnHandsUpdated?.Invoke(handsLeft + 1, true);
-            events.OnDiscardsUpdated?.Invoke(discardsLeft, true);
+            events.OnHandsUpdated.Raise(handsLeft + 1, true);
+            events.OnDiscardsUpdated.Raise(discardsLeft, true);
             RefreshLineupStats();
-            events.OnLineupChanged?.Invoke(lineupStats, false);
+            events.OnLineupChanged.Raise(lineupStats, false);
             canMove = true;
-            events.OnPlayerHandRefilled?.Invoke();
+            events.OnPlayerHandRefilled.Raise();
         });
         World.Log.Info("back in the fight left before the last quit");
     }

@@ -15,7 +15,7 @@ public sealed partial class GameManager
         var fromSlot = oldParent?.GetComponent<SlotDropHandler>();
         var fromArea = oldParent?.GetComponentInParent<DiscardArea>(includeInactive: true);
         int oldIndex = oldParent?.GetSiblingIndex() ?? -1;
-        var hand = PlayerHandController.Instance;
+        var hand = PlayerHandController.Of(World);
 
         // The containers never nest, so at most one side of each kind holds; the order of the
         // tests only mirrors the order of the rows below.
@@ -87,7 +87,7 @@ public sealed partial class GameManager
         }
 
         RefreshLineupStats();
-        GameEvents.Of(this).OnLineupChanged?.Invoke(lineupStats, false);
+        GameEvents.Of(this).OnLineupChanged.Raise(lineupStats, false);
     }
 
     /// <summary>A card picked up and then let go of without a drop goes back to the container it came from.</summary>
@@ -99,7 +99,7 @@ public sealed partial class GameManager
             card.sceneObject.SetParent(area.cardsContainer.sceneObject, true);
             area.AddCardToDiscardArea(card);
         }
-        else PlayerHandController.Instance.AddCardToPlayerHand(card);
+        else PlayerHandController.Of(World).AddCardToPlayerHand(card);
     }
 
     /// <summary>The card already in the target slot, unless that is the dragged card itself.</summary>

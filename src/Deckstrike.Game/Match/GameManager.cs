@@ -14,7 +14,8 @@ namespace Deckstrike.Game.Match;
 /// <summary>The match controller: one round against one boss, from the intro to the result.</summary>
 public sealed partial class GameManager : Component
 {
-    public static GameManager Instance => World.Current?.SceneServices.Get<GameManager>()!;
+    /// <summary>The design's <c>GameManager.Instance</c>: the match of the given world (never the thread's).</summary>
+    public static GameManager Of(World world) => world.SceneServices.Get<GameManager>()!;
     public int slotsCount = 5;
     public RectTransform bossParent = null!;
     public RectTransform slotsContainer = null!;
@@ -30,17 +31,17 @@ public sealed partial class GameManager : Component
     /// <summary>The battle HUD, wired by the scene; the attack shows its final number there.</summary>
     public Hud? hud;
 
-    public static event Action? OnBeforeMatchStarted { add => GameEvents.Current.OnBeforeMatchStarted += value; remove => GameEvents.Current.OnBeforeMatchStarted -= value; }
-    public static event Action? OnMatchStarted { add => GameEvents.Current.OnMatchStarted += value; remove => GameEvents.Current.OnMatchStarted -= value; }
-    public static event Action<LineupStats, bool>? OnLineupChanged { add => GameEvents.Current.OnLineupChanged += value; remove => GameEvents.Current.OnLineupChanged -= value; }
-    public static event Action? OnNewHandStart { add => GameEvents.Current.OnNewHandStart += value; remove => GameEvents.Current.OnNewHandStart -= value; }
-    public static event Action<int, bool>? OnDiscardsUpdated { add => GameEvents.Current.OnDiscardsUpdated += value; remove => GameEvents.Current.OnDiscardsUpdated -= value; }
-    public static event Action<int, bool>? OnHandsUpdated { add => GameEvents.Current.OnHandsUpdated += value; remove => GameEvents.Current.OnHandsUpdated -= value; }
-    public static event Action? OnAttackStarted { add => GameEvents.Current.OnAttackStarted += value; remove => GameEvents.Current.OnAttackStarted -= value; }
-    public static event Action? OnAttackCompleted { add => GameEvents.Current.OnAttackCompleted += value; remove => GameEvents.Current.OnAttackCompleted -= value; }
-    public static event Action? OnRoundCompleted { add => GameEvents.Current.OnRoundCompleted += value; remove => GameEvents.Current.OnRoundCompleted -= value; }
-    public static event Action<GameOverReason>? OnRoundGameOver { add => GameEvents.Current.OnRoundGameOver += value; remove => GameEvents.Current.OnRoundGameOver -= value; }
-    public static event Action? OnShopCardCollected { add => GameEvents.Current.OnShopCardCollected += value; remove => GameEvents.Current.OnShopCardCollected -= value; }
+    public static EventName<Action> OnBeforeMatchStarted => new(static w => GameEvents.Of(w).OnBeforeMatchStarted);
+    public static EventName<Action> OnMatchStarted => new(static w => GameEvents.Of(w).OnMatchStarted);
+    public static EventName<Action<LineupStats, bool>> OnLineupChanged => new(static w => GameEvents.Of(w).OnLineupChanged);
+    public static EventName<Action> OnNewHandStart => new(static w => GameEvents.Of(w).OnNewHandStart);
+    public static EventName<Action<int, bool>> OnDiscardsUpdated => new(static w => GameEvents.Of(w).OnDiscardsUpdated);
+    public static EventName<Action<int, bool>> OnHandsUpdated => new(static w => GameEvents.Of(w).OnHandsUpdated);
+    public static EventName<Action> OnAttackStarted => new(static w => GameEvents.Of(w).OnAttackStarted);
+    public static EventName<Action> OnAttackCompleted => new(static w => GameEvents.Of(w).OnAttackCompleted);
+    public static EventName<Action> OnRoundCompleted => new(static w => GameEvents.Of(w).OnRoundCompleted);
+    public static EventName<Action<GameOverReason>> OnRoundGameOver => new(static w => GameEvents.Of(w).OnRoundGameOver);
+    public static EventName<Action> OnShopCardCollected => new(static w => GameEvents.Of(w).OnShopCardCollected);
 
     public bool canMove;
     public bool roundEnded;
@@ -76,9 +77,9 @@ public sealed partial class GameManager : Component
     {
         World.Time.targetFrameRate = 60;
         World.SceneServices.Set(this);
-        DeckController.OnDeckRefilled += OnDeckRefilled;
-        currentRun = GameDesign.Config.runsData[0];
-        currentRoundIndex = SaveLoadManager.Instance.playerData.currentRoundIndex;
+        DeckController.OnDeckRefilled.Subscribe(this, OnDeckRefilled);
+        currentRun = GameDesign.Of(World).runsData[0];
+        currentRoundIndex = SaveLoadManager.Of(World).playerData.currentRoundIndex;
         if (bossParent.childCount > 0) World.Destroy(bossParent.sceneObject.GetChild(0));
         lineupStats = LineupStats.Reset;
         equippedCards = new Card?[slotsCount];
@@ -86,24 +87,22 @@ public sealed partial class GameManager : Component
 
     public override void Start() => sceneObject.SetActive(false);
 
-    public override void OnDestroy() => DeckController.OnDeckRefilled -= OnDeckRefilled;
-
     public void StartMatch()
     {
         sceneObject.SetActive(true);
-        GameEvents.Of(this).OnBeforeMatchStarted?.Invoke();
-        DeckController.Instance.RefillDeck(true);
+        GameEvents.Of(this).OnBeforeMatchStarted.Raise();
+        DeckController.Of(World).RefillDeck(true);
         SpawnBoss();
         var intro = PlayIntro();
         intro.OnComplete(() =>
         {
             ResetRound();
-            GameEvents.Of(this).OnMatchStarted?.Invoke();
+            GameEvents.Of(this).OnMatchStarted.Raise();
         });
-        if (TutorialManager.Instance.tutorialStarted) discardArea.sceneObject.SetActive(false);
+        if (TutorialManager.Of(World).tutorialStarted) discardArea.sceneObject.SetActive(false);
         string round = currentRoundIndex.ToString(CultureInfo.InvariantCulture);
         AnalyticsManager.NewDesignEvent("RoundStarted:" + round, 0f);
-        AnalyticsManager.LevelStartedEvent(currentRoundIndex);
+        AnalyticsManager.LevelStartedEvent(World, currentRoundIndex);
     }
 
     private void SpawnBoss()
@@ -121,10 +120,10 @@ public sealed partial class GameManager : Component
         wonRoundKept = false;
         SpawnBoss();
         handsLeft = CurrentRoundData.hands;
-        GameEvents.Of(this).OnHandsUpdated?.Invoke(handsLeft, true);
+        GameEvents.Of(this).OnHandsUpdated.Raise(handsLeft, true);
         discardsLeft = CurrentRoundData.discards;
-        GameEvents.Of(this).OnDiscardsUpdated?.Invoke(discardsLeft, true);
-        DeckController.Instance.RefillDeck(false);
+        GameEvents.Of(this).OnDiscardsUpdated.Raise(discardsLeft, true);
+        DeckController.Of(World).RefillDeck(false);
     }
 
     private void OnDeckRefilled()
@@ -151,11 +150,11 @@ public sealed partial class GameManager : Component
         if (handsLeft == 0 && BossHp > 0)
         {
             log.Info("GAME OVER");
-            GameEvents.Of(this).OnHandsUpdated?.Invoke(handsLeft, handsLeft == TotalHands);
-            DeckController.Instance.RefillDeck(false);
+            GameEvents.Of(this).OnHandsUpdated.Raise(handsLeft, handsLeft == TotalHands);
+            DeckController.Of(World).RefillDeck(false);
             return;
         }
-        if (PlayerHandController.Instance.playerCards.Count + DeckController.Instance.CardsLeft == 0 && BossHp > 0)
+        if (PlayerHandController.Of(World).playerCards.Count + DeckController.Of(World).CardsLeft == 0 && BossHp > 0)
         {
             log.Info("GAME OVER");
             StartRoutine(RoundGameOver(GameOverReason.noCards));
@@ -166,45 +165,45 @@ public sealed partial class GameManager : Component
             log.Info("NEXT HAND");
             equippedCards = new Card?[slotsCount];
             lineupStats = LineupStats.Reset;
-            GameEvents.Of(this).OnNewHandStart?.Invoke();
+            GameEvents.Of(this).OnNewHandStart.Raise();
             RefreshLineupStats();
-            GameEvents.Of(this).OnLineupChanged?.Invoke(lineupStats, false);
-            GameEvents.Of(this).OnHandsUpdated?.Invoke(handsLeft, handsLeft == TotalHands);
+            GameEvents.Of(this).OnLineupChanged.Raise(lineupStats, false);
+            GameEvents.Of(this).OnHandsUpdated.Raise(handsLeft, handsLeft == TotalHands);
             handsLeft -= 1;
             return;
         }
         log.Info("ENEMY DEFEATED");
-        DeckController.Instance.RefillDeck(false);
+        DeckController.Of(World).RefillDeck(false);
     }
 
     public void OnCardsDiscarded()
     {
         discardsLeft -= 1;
-        GameEvents.Of(this).OnDiscardsUpdated?.Invoke(discardsLeft, false);
+        GameEvents.Of(this).OnDiscardsUpdated.Raise(discardsLeft, false);
     }
 
     private IEnumerator RoundCompleted()
     {
         AnalyticsManager.NewDesignEvent("RoundCompleted:" + currentRoundIndex.ToString(CultureInfo.InvariantCulture), 0f);
-        AnalyticsManager.LevelFinishedEvent(true);
+        AnalyticsManager.LevelFinishedEvent(World, true);
         roundEnded = true;
         yield return new WaitForSeconds(0.8f);
-        GameEvents.Of(this).OnRoundCompleted?.Invoke();
+        GameEvents.Of(this).OnRoundCompleted.Raise();
     }
 
     private IEnumerator RoundGameOver(GameOverReason reason)
     {
         AnalyticsManager.NewDesignEvent("RoundGameOver:" + currentRoundIndex.ToString(CultureInfo.InvariantCulture) + ":" + reason, 0f);
-        AnalyticsManager.LevelFinishedEvent(false);
+        AnalyticsManager.LevelFinishedEvent(World, false);
         roundEnded = true;
         yield return new WaitForSeconds(0.8f);
-        GameEvents.Of(this).OnRoundGameOver?.Invoke(reason);
+        GameEvents.Of(this).OnRoundGameOver.Raise(reason);
     }
 
     private IEnumerator GoToMenu()
     {
         yield return new WaitForSeconds(0.5f);
-        GameEvents.Of(this).OnShopCardCollected?.Invoke();
+        GameEvents.Of(this).OnShopCardCollected.Raise();
         sceneObject.SetActive(false);
     }
 
@@ -216,8 +215,8 @@ public sealed partial class GameManager : Component
         // Recorded while the index still names the last round, the round the run got to.
         if (currentRoundIndex + 1 >= currentRun.rounds.Count) WrapRun();
         currentRoundIndex = (currentRoundIndex + 1) % currentRun.rounds.Count;
-        SaveLoadManager.Instance.playerData.currentRoundIndex = currentRoundIndex;
-        SaveLoadManager.Instance.SetDirty();
+        SaveLoadManager.Of(World).playerData.currentRoundIndex = currentRoundIndex;
+        SaveLoadManager.Of(World).SetDirty();
         // The record is written before the preferences at the end of this frame, so the kept visit
         // outlives the old round index by at most a stale entry, which the next start ignores.
         Meta.ShopVisit.End(World.Platform.Preferences);
@@ -249,13 +248,13 @@ public sealed partial class GameManager : Component
     {
         sceneObject.SetActive(true);
         roundEnded = true;
-        DeckController.Instance.RefillDeck(true);
+        DeckController.Of(World).RefillDeck(true);
     }
 
     public void ContinueAfterOpenPack(bool cardBought)
     {
-        if (cardBought) DeckController.Instance.RefillDeck(false);
-        else GameEvents.Of(this).OnShopCardCollected?.Invoke();
+        if (cardBought) DeckController.Of(World).RefillDeck(false);
+        else GameEvents.Of(this).OnShopCardCollected.Raise();
     }
 
     /// <summary>After a lost run: the next run, from a seed the lost run's own source draws.</summary>
@@ -271,13 +270,13 @@ public sealed partial class GameManager : Component
         Run.FightKeeper.Of(World)?.Forget();
         Meta.ShopVisit.End(World.Platform.Preferences);
         Run.RunKeeper.Of(World)?.BeginRun(seed, daily);
-        var data = SaveLoadManager.Instance.playerData;
+        var data = SaveLoadManager.Of(World).playerData;
         data.currentRoundIndex = 0;
         data.resources = new SDictionary<SaveScriptable<ResourceDataSO>, int>();
-        SaveLoadManager.Instance.ForgetWonRound();
+        SaveLoadManager.Of(World).ForgetWonRound();
         // The day's run is the same for everyone: it starts from the first-run deck, not from the cards this player found.
-        SaveLoadManager.Instance.GiveStartCards(firstRun: daily != null);
-        SaveLoadManager.Instance.SetDirty();
+        SaveLoadManager.Of(World).GiveStartCards(firstRun: daily != null);
+        SaveLoadManager.Of(World).SetDirty();
         ReloadScene();
     }
 

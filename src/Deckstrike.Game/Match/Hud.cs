@@ -12,6 +12,8 @@ namespace Deckstrike.Game.Match;
 /// <summary>The battle's head-up display. It shows what the match announces and holds no game state.</summary>
 public sealed class Hud : Component
 {
+    /// <summary>The match this display belongs to, given by the scene builder.</summary>
+    public GameManager Match { get; set; } = null!;
     public Label totalAttackText = null!;
     public Label multText = null!;
     public Label handsCountText = null!;
@@ -37,20 +39,11 @@ public sealed class Hud : Component
 
     public override void Awake()
     {
-        GameManager.OnLineupChanged += LineupChanged;
-        GameManager.OnHandsUpdated += HandsUpdated;
-        GameManager.OnDiscardsUpdated += DiscardsUpdated;
-        GameManager.OnBeforeMatchStarted += BeforeMatch;
-        GameManager.OnMatchStarted += MatchStarted;
-    }
-
-    public override void OnDestroy()
-    {
-        GameManager.OnLineupChanged -= LineupChanged;
-        GameManager.OnHandsUpdated -= HandsUpdated;
-        GameManager.OnDiscardsUpdated -= DiscardsUpdated;
-        GameManager.OnBeforeMatchStarted -= BeforeMatch;
-        GameManager.OnMatchStarted -= MatchStarted;
+        GameManager.OnLineupChanged.Subscribe(this, LineupChanged);
+        GameManager.OnHandsUpdated.Subscribe(this, HandsUpdated);
+        GameManager.OnDiscardsUpdated.Subscribe(this, DiscardsUpdated);
+        GameManager.OnBeforeMatchStarted.Subscribe(this, BeforeMatch);
+        GameManager.OnMatchStarted.Subscribe(this, MatchStarted);
     }
 
     // The desktop's shortcuts for the attack button (Space, a controller's top face button or right
@@ -100,11 +93,10 @@ public sealed class Hud : Component
     public void RefreshForecast()
     {
         if (forecast == null || forecastText == null) return;
-        var match = World.SceneServices.Get<GameManager>();
-        bool show = match != null && match.lineupStats.equippedCardsCount > 0
+        bool show = Match is { IsDestroyed: false } && Match.lineupStats.equippedCardsCount > 0
             && Meta.PlayPreferences.DamageForecast(World.Platform.Preferences);
         forecast.SetActive(show);
-        if (show) Texts.TextKey.Bind(forecastText, "hud_forecast", Number(match!.ForecastDamage()));
+        if (show) Texts.TextKey.Bind(forecastText, "hud_forecast", Number(Match.ForecastDamage()));
     }
 
     private static void Pop(RectTransform t)
@@ -131,7 +123,7 @@ public sealed class Hud : Component
 
     public void AttackButton()
     {
-        if (GameManager.Instance.AttackEnemy()) HideAttackButton();
+        if (Match.AttackEnemy()) HideAttackButton();
     }
 
     private void HandsUpdated(int value, bool isSetup)

@@ -26,18 +26,12 @@ public sealed class RoundCompletedUI : Component
 
     public override void Awake()
     {
-        GameManager.OnRoundCompleted += RoundCompleted;
-        GameManager.OnRoundGameOver += RoundGameOver;
+        GameManager.OnRoundCompleted.Subscribe(this, RoundCompleted);
+        GameManager.OnRoundGameOver.Subscribe(this, RoundGameOver);
         rewardCellTemplate.SetActive(false);
         continueButton.SetActive(false);
         retryButton.SetActive(false);
         sceneObject.SetActive(false);
-    }
-
-    public override void OnDestroy()
-    {
-        GameManager.OnRoundCompleted -= RoundCompleted;
-        GameManager.OnRoundGameOver -= RoundGameOver;
     }
 
     internal void RoundCompleted()
@@ -46,7 +40,7 @@ public sealed class RoundCompletedUI : Component
         losePopup.SetActive(false);
         continueButton.SetActive(false);
         sceneObject.SetActive(true);
-        ResourcesManager.Instance.ShowResourcesFrame();
+        ResourcesManager.Of(World).ShowResourcesFrame();
         SetupRewards();
         GiveRewards();
     }
@@ -60,19 +54,19 @@ public sealed class RoundCompletedUI : Component
         loseText_noCards.SetActive(noCards);
         retryButton.SetActive(true);
         sceneObject.SetActive(true);
-        ResourcesManager.Instance.ShowResourcesFrame();
+        ResourcesManager.Of(World).ShowResourcesFrame();
     }
 
     public void NextRoundButton()
     {
         sceneObject.SetActive(false);
-        ShopUI.Instance.OpenShop();
+        ShopUI.Of(World).OpenShop();
     }
 
     public void ResetRunButton()
     {
         sceneObject.SetActive(false);
-        GameManager.Instance.ResetRun();
+        GameManager.Of(World).ResetRun();
     }
 
     private void SetupRewards()
@@ -80,7 +74,7 @@ public sealed class RoundCompletedUI : Component
         foreach (var cell in rewardCells) World.Destroy(cell);
         rewardCells.Clear();
         var parent = rewardCellTemplate.parent!;
-        foreach (var (resource, amount) in GameManager.Instance.CurrentRoundData.rewards)
+        foreach (var (resource, amount) in GameManager.Of(World).CurrentRoundData.rewards)
         {
             var cell = Templates.Instantiate(rewardCellTemplate, parent);
             cell.GetComponent<RewardCellUI>()!.Setup(resource, amount);
@@ -100,12 +94,12 @@ public sealed class RoundCompletedUI : Component
         {
             var t = cell.transform;
             seq.Append(World.Tweens.To(() => t.localScale, v => t.localScale = v, Vector3.One, 0.2f).SetEase(Ease.OutBack, 5f));
-            HapticFeedback.Impact(ImpactFeedback.Light);
+            HapticFeedback.Impact(World, ImpactFeedback.Light);
         }
         foreach (var cell in rewardCells)
         {
             var reward = cell.GetComponent<RewardCellUI>()!.reward;
-            seq.AppendCallback(() => ResourcesManager.Instance.AddResource(reward.Key, reward.Value, null, true, null));
+            seq.AppendCallback(() => ResourcesManager.Of(World).AddResource(reward.Key, reward.Value, null, true, null));
             seq.AppendInterval(0.2f);
         }
         seq.OnComplete(() =>
@@ -120,10 +114,10 @@ public sealed class RoundCompletedUI : Component
     // wait for the next save, as before, rather than reach a record that could be won again.
     private void KeepWin()
     {
-        if (ShopVisit.Begin(World.Platform.Preferences, GameManager.Instance.currentRoundIndex))
+        if (ShopVisit.Begin(World.Platform.Preferences, GameManager.Of(World).currentRoundIndex))
         {
-            SaveLoadManager.Instance.WonRoundVisitKept();
-            SaveLoadManager.Instance.SetDirty();
+            SaveLoadManager.Of(World).WonRoundVisitKept();
+            SaveLoadManager.Of(World).SetDirty();
         }
     }
 
@@ -132,6 +126,6 @@ public sealed class RoundCompletedUI : Component
     {
         if (rewardSequence == null) return;
         rewardSequence.Complete();
-        if (SaveLoadManager.Instance.dirty) SaveLoadManager.Instance.SaveGame();
+        if (SaveLoadManager.Of(World).dirty) SaveLoadManager.Of(World).SaveGame();
     }
 }

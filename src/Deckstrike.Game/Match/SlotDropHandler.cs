@@ -35,7 +35,7 @@ public sealed class SlotDropHandler : Component, ICardDroppable, IFocusable, IPo
         card.transform.localPosition = Vector3.Zero;
         card.transform.localEulerZ = 0f;
         card.AnimateBounce();
-        GameManager.Instance.equippedCards[SlotIndex] = card;
+        GameManager.Of(World).equippedCards[SlotIndex] = card;
         card.cardState = Card.CardState.Equipped;
     }
 

@@ -66,21 +66,21 @@ public sealed class CardPackCell : Component
     public void OpenPack()
     {
         // The overlay of an opening covers the shop; a programmatic press must not start a second one either.
-        if (ShopUI.Instance != null && ShopUI.Instance.IsOpening) return;
+        if (ShopUI.Of(World) != null && ShopUI.Of(World).IsOpening) return;
         var (resource, price) = Price();
         if (Held(resource) < price)
         {
-            ToastMessageUI.Instance.ScheduleToastMessage(new Texts.KeyedText(NotEnoughCoins), ToastMessageUI.Type.warning);
+            ToastMessageUI.Of(World).ScheduleToastMessage(new Texts.KeyedText(NotEnoughCoins), ToastMessageUI.Type.warning);
             return;
         }
-        ResourcesManager.Instance.RemoveResource(resource, price);
-        ShopUI.Instance?.PackBought();
+        ResourcesManager.Of(World).RemoveResource(resource, price);
+        ShopUI.Of(World)?.PackBought();
         OpenPackAnimation();
     }
 
     public void OpenPackAnimation()
     {
-        var shop = ShopUI.Instance;
+        var shop = ShopUI.Of(World);
         var overlay = shop.packOpenPopup.sceneObject;
 
         graphicsFull.SetActive(false);
@@ -91,7 +91,7 @@ public sealed class CardPackCell : Component
         animatorObject.transform.localScale = new Vector3(1f, 1f, 0f);
         animatorObject.SetActive(true);
 
-        var all = GameDesign.Config.cardDatas;
+        var all = GameDesign.Of(World).cardDatas;
         var drawn = new CardData[3];
         var random = Run.RunKeeper.Of(World)?.Random ?? World.Random;
         for (int i = 0; i < drawn.Length; i++) drawn[i] = cardPackSO!.Draw(random, all);
@@ -108,17 +108,17 @@ public sealed class CardPackCell : Component
             cardObject.SetAsFirstSibling();
             cards.Add(cardObject);
             cardObject.SetActive(false);
-            if (SaveLoadManager.Instance.AddNewCard(data, 1)) card.EnableNewBadge();
+            if (SaveLoadManager.Of(World).AddNewCard(data, 1)) card.EnableNewBadge();
         }
 
         // Written before the record that gains the cards: a close during the reveal is told at the next start.
         UnrevealedPack.Begin(World.Platform.Preferences, drawn);
-        GameManager.Instance.PackCardReceved();
+        GameManager.Of(World).PackCardReceved();
 
         var seq = World.Tweens.Sequence().SetTarget(this);
         shop.packOpenPopup.Show(seq);
         BuildTimeline(seq, cards, shop.packOpenPopup);
-        seq.OnComplete(() => ShopUI.Instance.OpenPackCompleted(cards));
+        seq.OnComplete(() => ShopUI.Of(World).OpenPackCompleted(cards));
     }
 
     public override void OnDestroy()
@@ -134,11 +134,11 @@ public sealed class CardPackCell : Component
         float grown = pack.localScale.X * 1.8f;
         seq.Append(tw.To(() => pack.localScale, v => pack.localScale = v, new Vector3(grown, grown, grown), 1f));
         seq.Join(tw.To(() => pack.anchoredPosition, v => pack.anchoredPosition = v, new Vector2(0f, -550f), 1f));
-        seq.InsertCallback(0f, () => AudioManager.Instance?.PlaySummonStartSound());
+        seq.InsertCallback(0f, () => AudioManager.Of(World)?.PlaySummonStartSound());
         seq.AppendCallback(() =>
         {
             packAnimator.SetTrigger("open");
-            AudioManager.Instance?.PlaySummonEndSound();
+            AudioManager.Of(World)?.PlaySummonEndSound();
         });
         seq.AppendInterval(1f);
 
@@ -160,18 +160,18 @@ public sealed class CardPackCell : Component
         }
     }
 
-    private static void BadgeStep(Card card, PackOpenPopup overlay)
+    private void BadgeStep(Card card, PackOpenPopup overlay)
     {
         if (card.AnimateNewBadge())
         {
             overlay.NewCardUnlocked(card);
-            HapticFeedback.Impact(ImpactFeedback.Medium);
-            AudioManager.Instance?.PlayDpsTimerSound();
+            HapticFeedback.Impact(World, ImpactFeedback.Medium);
+            AudioManager.Of(World)?.PlayDpsTimerSound();
         }
         else
         {
-            HapticFeedback.Impact(ImpactFeedback.Light);
-            AudioManager.Instance?.PlaySummonCompletedSound();
+            HapticFeedback.Impact(World, ImpactFeedback.Light);
+            AudioManager.Of(World)?.PlaySummonCompletedSound();
         }
     }
 
@@ -181,6 +181,6 @@ public sealed class CardPackCell : Component
     /// <summary>What the pack costs, in its resource.</summary>
     public int PriceAmount => Price().price;
 
-    private static int Held(ResourceDataSO resource) =>
-        SaveLoadManager.Instance.playerData.resources.TryGetValue(resource.GetSave(), out int held) ? held : 0;
+    private int Held(ResourceDataSO resource) =>
+        SaveLoadManager.Of(World).playerData.resources.TryGetValue(resource.GetSave(), out int held) ? held : 0;
 }

@@ -42,14 +42,14 @@ public sealed class DeckViewPanel : GenericPopup
     /// under a hint, whose overlay lies above every screen and waits to be read.
     /// </summary>
     public bool CanOpen() => !IsOpen && pausePanel is not { IsOpen: true } && World.Time.timeScale > 0f && !World.Pointer.isDown
-        && Tutorial.TutorialManager.Instance is not { tutorialStarted: true } && Tutorial.HintManager.Instance is not { IsShowing: true };
+        && Tutorial.TutorialManager.Of(World) is not { tutorialStarted: true } && Tutorial.HintManager.Of(World) is not { IsShowing: true };
 
     public bool Open()
     {
         if (!CanOpen()) return false;
-        var match = GameManager.Instance;
+        var match = GameManager.Of(World);
         ShowsFight = match is { IsDestroyed: false } && match.sceneObject.activeInHierarchy && !match.roundEnded;
-        var groups = ShowsFight ? DeckGroups.OfMatch(World) : DeckGroups.OfSavedDeck(SaveLoadManager.Instance.playerData.deck);
+        var groups = ShowsFight ? DeckGroups.OfMatch(World) : DeckGroups.OfSavedDeck(World, SaveLoadManager.Of(World).playerData.deck);
         Fill(groups);
         if (ShowsFight)
         {

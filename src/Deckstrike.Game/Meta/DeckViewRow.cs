@@ -35,11 +35,11 @@ public sealed class DeckViewRow : Component
         art.sprite = data.cardImage;
         powerDisc.color = data.cardPowerBackgroundColor;
         power.text = data.basePower.ToString(CultureInfo.InvariantCulture);
-        nameText.text = Texts.Texts.CardName(data);
+        nameText.text = Texts.Texts.CardName(World, data);
         nameText.fontSize = TextKey.FittingSize(nameText, 40f);
         countText.text = "x" + copies.ToString(CultureInfo.InvariantCulture);
-        description.text = Texts.Texts.CardDescription(data);
-        traitsText.text = string.Join(" · ", data.traits.Select(t => Texts.Texts.GetOr(Texts.Texts.TraitKey(t), CardTraitNames.Display(t))));
+        description.text = Texts.Texts.CardDescription(World, data);
+        traitsText.text = string.Join(" · ", data.traits.Select(t => Texts.Texts.GetOr(World, Texts.Texts.TraitKey(t), CardTraitNames.Display(t))));
         traitsText.fontSize = TextKey.FittingSize(traitsText, 26f);
         Layout();
     }

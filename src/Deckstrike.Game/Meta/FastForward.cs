@@ -53,7 +53,7 @@ public sealed class FastForward : Component
     {
         var match = World.SceneServices.Get<GameManager>();
         // The tutorial paces its own lessons.
-        if (Tutorial.TutorialManager.Instance is { tutorialStarted: true }) return false;
+        if (Tutorial.TutorialManager.Of(World) is { tutorialStarted: true }) return false;
         return match is { IsDestroyed: false } && match.sceneObject.activeInHierarchy && !match.canMove && !match.roundEnded
             && match.boss is { IsDestroyed: false };
     }

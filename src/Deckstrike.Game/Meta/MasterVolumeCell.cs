@@ -25,7 +25,7 @@ public sealed class MasterVolumeCell : Component
         float whole = MathF.Round(value * 100f) / 100f;
         PlayPreferences.SetMasterVolume(World.Platform.Preferences, whole);
         // Applied as at start-up: through the sound toggle, so a muted game stays muted.
-        SaveLoadManager.Instance.playerData.gameSettings.SetState(GameSettings.SettingsType.sfx, false);
+        SaveLoadManager.Of(World).playerData.gameSettings.SetState(World, GameSettings.SettingsType.sfx, false);
         Refresh();
     }
 

@@ -8,9 +8,7 @@ public sealed class MenuUI : Component
 {
     public RoadmapMinimal roadmap = null!;
 
-    public override void Awake() => GameManager.OnShopCardCollected += ShopCardCollected;
-
-    public override void OnDestroy() => GameManager.OnShopCardCollected -= ShopCardCollected;
+    public override void Awake() => GameManager.OnShopCardCollected.Subscribe(this, ShopCardCollected);
 
     public override void Start() => roadmap.Setup(RoadmapMinimal.SetupType.firstOpen);
 
@@ -28,7 +26,7 @@ public sealed class MenuUI : Component
     {
         if (walletShown) return;
         walletShown = true;
-        Data.ResourcesManager.Instance?.ShowResourcesFrame();
+        Data.ResourcesManager.Of(World)?.ShowResourcesFrame();
     }
 
     public void PlayButton()
@@ -40,7 +38,7 @@ public sealed class MenuUI : Component
             if (playLabel != null) Texts.TextKey.Bind(playLabel, "menu_play");
             return;
         }
-        GameManager.Instance.StartMatch();
+        GameManager.Of(World).StartMatch();
     }
 
     /// <summary>A fight left through the pause waits: the play button goes back into it.</summary>

@@ -60,7 +60,7 @@ public sealed class NewRunPopup : GenericPopup
         }
         Close();
         World.Log.Info($"a new run with seed {RunSeed.Format(seed)}");
-        GameManager.Instance.NewRun(seed);
+        GameManager.Of(World).NewRun(seed);
     }
 
     public void DailyButton()
@@ -72,7 +72,7 @@ public sealed class NewRunPopup : GenericPopup
         preferences.Save();
         Close();
         World.Log.Info($"the daily run of {day}");
-        GameManager.Instance.NewRun(RunSeed.Daily(DateOnly.ParseExact(day, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)), day);
+        GameManager.Of(World).NewRun(RunSeed.Daily(DateOnly.ParseExact(day, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)), day);
     }
 
     private string Today() =>

@@ -25,7 +25,7 @@ public sealed class PausePanel : Component
     /// </summary>
     public bool CanOpen()
     {
-        var match = GameManager.Instance;
+        var match = GameManager.Of(World);
         // A fallen boss ends the round even before the attack has played out: quitting then would play a won round again.
         return !IsOpen && match is { IsDestroyed: false } && match.sceneObject.activeInHierarchy && !match.roundEnded && !match.BossFallen
             && World.Time.timeScale > 0f && !World.Pointer.isDown && Tutorial.TutorialManager.Allows(World, Tutorial.TutorialInput.Pause);
@@ -56,6 +56,6 @@ public sealed class PausePanel : Component
     public void QuitToMenuButton()
     {
         ResumeButton();
-        GameManager.Instance.ReloadScene();
+        GameManager.Of(World).ReloadScene();
     }
 }

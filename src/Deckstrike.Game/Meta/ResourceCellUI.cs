@@ -15,9 +15,9 @@ public sealed class ResourceCellUI : Component
     {
         icon.sceneObject.SetActive(true);
         icon.sprite = resourceDataSO.icon;
-        amountText.text = amount == 0 ? Texts.Texts.Get("shop_free") : prefix + amount.ToString("F0");
+        amountText.text = amount == 0 ? Texts.Texts.Get(World, "shop_free") : prefix + amount.ToString("F0");
         if (checkForCost)
-            amountText.color = ResourcesManager.Amount(resourceDataSO) >= amount ? Color.White : new Color(1f, 0f, 0f, 1f);
+            amountText.color = ResourcesManager.Amount(World, resourceDataSO) >= amount ? Color.White : new Color(1f, 0f, 0f, 1f);
     }
 
     public void SetCustomText(string customText, bool iconActive)

@@ -20,7 +20,7 @@ public class ResourceFrame : Component
 
     public override void Awake()
     {
-        var stored = SaveLoadManager.Instance.playerData.resources;
+        var stored = SaveLoadManager.Of(World).playerData.resources;
         var key = resourceDataSO.GetSave();
         if (!stored.ContainsKey(key)) stored.Add(key, 0);
         resourcesAddedText.SetActive(false);
@@ -28,7 +28,7 @@ public class ResourceFrame : Component
         if (resourceIcon.GetComponent<Image>() is Image img && resourceDataSO.icon != null) img.sprite = resourceDataSO.icon;
     }
 
-    public virtual void RefreshText() => resourceText.text = ResourcesManager.Amount(resourceDataSO).ToString(DisplayNumberFormat.Current);
+    public virtual void RefreshText() => resourceText.text = ResourcesManager.Amount(World, resourceDataSO).ToString(DisplayNumberFormat.Current);
 
     public void RemoveResource(BigNumber amount) => RefreshText();
 
@@ -45,7 +45,7 @@ public class ResourceFrame : Component
         timeline.OnComplete(() => Arrive(target, amountToAdd, OnComplete));
         if (count > 0)
         {
-            var managerParent = ResourcesManager.Instance.sceneObject.parent;
+            var managerParent = ResourcesManager.Of(World).sceneObject.parent;
             for (int i = 0; i < Math.Min(count, MaxFlyingIcons); i++)
             {
                 var copy = Templates.Copy(resourceIcon, resourceIcon.parent!);
@@ -77,7 +77,7 @@ public class ResourceFrame : Component
         resourceText.text = target.ToString("F0");
         ShowResourcesAddedText(amountToAdd);
         onComplete?.Invoke();
-        AudioManager.Instance?.PlayCoinsSound();
+        AudioManager.Of(World)?.PlayCoinsSound();
     }
 
     public virtual void ShowResourcesAddedText(BigNumber amount)

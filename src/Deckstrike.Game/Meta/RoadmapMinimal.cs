@@ -72,9 +72,9 @@ public sealed class RoadmapMinimal : Component
             World.Destroy(child);
         }
 
-        var run = GameManager.Instance.CurrentRun;
+        var run = GameManager.Of(World).CurrentRun;
         var rounds = run.rounds;
-        int c = rounds.IndexOf(GameManager.Instance.CurrentRoundData);
+        int c = rounds.IndexOf(GameManager.Of(World).CurrentRoundData);
         if (setupType == SetupType.animateStart) c--;
 
         currentStage = null;
@@ -92,7 +92,7 @@ public sealed class RoadmapMinimal : Component
             {
                 var body = stage.GetChild(0).transform;
                 World.Tweens.Punch(() => body.localScale, v => body.localScale = v, new Vector3(0.3f, 0.3f, 0f), 0.4f, 0, 0f).SetTarget(body);
-                HapticFeedback.Impact(ImpactFeedback.Light);
+                HapticFeedback.Impact(World, ImpactFeedback.Light);
             }
         }
 

@@ -28,7 +28,7 @@ public sealed class RoadmapStageUI : Component
     public void Setup(RoundData roundData, int roundIndex, bool currentRound)
     {
         enemyIcon.sprite = roundData.bossDataSO.bossImage;
-        var match = Match.GameManager.Instance;
+        var match = Match.GameManager.Of(World);
         TextKey.Bind(enemyText, "roadmap_hp", new LocalWhole(match.ScaledBossHp(roundData.bossHp)));
         int endless = match.EndlessRoundNumber(roundIndex);
         if (endless > 0) TextKey.Bind(roundText, "roadmap_endless_round", endless);

@@ -11,13 +11,13 @@ public sealed class SettingsCell : Component
     public SceneObject? toggleOff;
     public GameSettings.SettingsType settingsType;
 
-    private static GameSettings Settings => SaveLoadManager.Instance.playerData.gameSettings;
+    private GameSettings Settings => SaveLoadManager.Of(World).playerData.gameSettings;
 
     public override void OnEnable() => Refresh();
 
     public void SettingsButton()
     {
-        Settings.SetState(settingsType, true);
+        Settings.SetState(World, settingsType, true);
         Refresh();
     }
 

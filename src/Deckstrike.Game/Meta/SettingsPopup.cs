@@ -1,10 +1,12 @@
+using Deckstrike.Engine.Scene;
+
 namespace Deckstrike.Game.Meta;
 
 /// <summary>The settings screen: one toggle row per saved setting, the desktop options and the way to the publisher's panel.</summary>
 public sealed class SettingsPopup : GenericPopup
 {
-    /// <summary>Opens the publisher's service panel; set by whoever builds that panel. Without it the button stays hidden.</summary>
-    public static Action? OpenServicePanel { get => GameEvents.Current.OpenServicePanel; set => GameEvents.Current.OpenServicePanel = value; }
+    /// <summary>Opens the publisher's service panel; whoever builds that panel listens. Without a listener the button stays hidden.</summary>
+    public static EventName<Action> OpenServicePanel => new(static w => GameEvents.Of(w).OpenServicePanel);
 
     /// <summary>The button that leads to the service panel.</summary>
     public Engine.Scene.SceneObject? servicesButton;
@@ -18,12 +20,12 @@ public sealed class SettingsPopup : GenericPopup
     public override void OnEnable()
     {
         base.OnEnable();
-        servicesButton?.SetActive(OpenServicePanel != null);
+        servicesButton?.SetActive(GameEvents.Of(this).OpenServicePanel.HasListeners);
     }
 
     public void ClosePopupButton() => sceneObject.SetActive(false);
 
-    public void ServicesButton() => OpenServicePanel?.Invoke();
+    public void ServicesButton() => GameEvents.Of(this).OpenServicePanel.Raise();
 
     public override bool ShouldShowNotificationBadge() => false;
 }

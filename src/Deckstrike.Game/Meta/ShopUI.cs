@@ -11,7 +11,8 @@ namespace Deckstrike.Game.Meta;
 /// <summary>The shop after a won round: the packs on offer, the opening, and the way back to the match.</summary>
 public sealed class ShopUI : Component
 {
-    public static ShopUI Instance => World.Current?.SceneServices.Get<ShopUI>()!;
+    /// <summary>The design's <c>ShopUI.Instance</c>: the shop of the given world (never the thread's).</summary>
+    public static ShopUI Of(World world) => world.SceneServices.Get<ShopUI>()!;
 
     public RectTransform packsContainer = null!;
     public SceneObject packCellTemplate = null!;
@@ -46,7 +47,7 @@ public sealed class ShopUI : Component
         packBought = false;
 
         var seq = World.Tweens.Sequence().SetTarget(this);
-        var packs = PacksOnOffer(GameDesign.Config);
+        var packs = PacksOnOffer(GameDesign.Of(World));
         foreach (var pack in packs)
         {
             var cell = Templates.Instantiate(packCellTemplate, packsContainer.sceneObject);
@@ -56,7 +57,7 @@ public sealed class ShopUI : Component
             t.localScale = Vector3.Zero;
             seq.Append(World.Tweens.To(() => t.localScale, v => t.localScale = v, Vector3.One, 0.2f)
                 .SetEase(Ease.OutBack, 5f)
-                .OnComplete(() => HapticFeedback.Impact(ImpactFeedback.Light)));
+                .OnComplete(() => HapticFeedback.Impact(World, ImpactFeedback.Light)));
         }
 
         continueButton.SetActive(false);
@@ -81,7 +82,7 @@ public sealed class ShopUI : Component
     {
         this.boughtCards = boughtCards;
         UnrevealedPack.End(World.Platform.Preferences);
-        DeckController.Instance.AddNewCardsToDeck(boughtCards);
+        DeckController.Of(World).AddNewCardsToDeck(boughtCards);
         continueButton.SetActive(true);
         // Once the reveal is dismissed, the keys and a controller go on from the way out.
         World.Focus.SetFocus(continueButton);
@@ -98,7 +99,7 @@ public sealed class ShopUI : Component
 
     public void ContinueButton()
     {
-        var matchArea = GameManager.Instance.sceneObject;
+        var matchArea = GameManager.Of(World).sceneObject;
         if (boughtCards != null)
             foreach (var card in boughtCards)
             {
@@ -106,7 +107,7 @@ public sealed class ShopUI : Component
                 // Out of the reveal, a bought card is a card of the deck: its details open above it again.
                 if (card.GetComponent<Card>() is { } c) c.infoPopupBelow = false;
             }
-        GameManager.Instance.ContinueAfterOpenPack(boughtCards != null && boughtCards.Count > 0);
+        GameManager.Of(World).ContinueAfterOpenPack(boughtCards != null && boughtCards.Count > 0);
         ShopVisit.End(World.Platform.Preferences);
         sceneObject.SetActive(false);
     }
@@ -118,7 +119,7 @@ public sealed class ShopUI : Component
     public void SkipButton()
     {
         if (packBought || IsOpening) return;
-        GameManager.Instance.AdvanceRound();
+        GameManager.Of(World).AdvanceRound();
         ContinueButton();
     }
 

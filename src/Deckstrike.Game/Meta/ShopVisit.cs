@@ -38,15 +38,15 @@ public sealed class ShopVisit : Component
     {
         var preferences = World.Platform.Preferences;
         if (!preferences.HasKey(RoundKey)) return;
-        if (!IsPending(preferences, SaveLoadManager.Instance.playerData.currentRoundIndex))
+        if (!IsPending(preferences, SaveLoadManager.Of(World).playerData.currentRoundIndex))
         {
             End(preferences);
             return;
         }
         World.Log.Info("back in the shop of the round won before the last quit");
         World.FindObjectOfType<MenuUI>()?.sceneObject.SetActive(false);
-        GameManager.Instance.ResumeAfterWin();
-        ResourcesManager.Instance.ShowResourcesFrame();
-        ShopUI.Instance.OpenShop();
+        GameManager.Of(World).ResumeAfterWin();
+        ResourcesManager.Of(World).ShowResourcesFrame();
+        ShopUI.Of(World).OpenShop();
     }
 }

@@ -11,7 +11,8 @@ namespace Deckstrike.Game.Meta;
 /// <summary>The banner that drops in to say why an action was refused. One toast at a time: a new one replaces it.</summary>
 public sealed class ToastMessageUI : Component
 {
-    public static ToastMessageUI Instance => World.Current?.SceneServices.Get<ToastMessageUI>()!;
+    /// <summary>The design's <c>ToastMessageUI.Instance</c>: the toasts of the given world (never the thread's).</summary>
+    public static ToastMessageUI Of(World world) => world.SceneServices.Get<ToastMessageUI>()!;
 
     public RectTransform toastMessage = null!;
     public Label toastMessageText = null!;
@@ -42,15 +43,14 @@ public sealed class ToastMessageUI : Component
     {
         World.SceneServices.Set(this);
         toastMessage.sceneObject.SetActive(false);
-        SaveLoadManager.OnPlayerNotice += ShowSaveNotice;
+        SaveLoadManager.OnPlayerNotice.Subscribe(this, ShowSaveNotice);
         relabel = Relabel;
-        Texts.Texts.OnChange(relabel, true);
+        Texts.Texts.OnChange(World, relabel, true);
     }
 
     public override void OnDestroy()
     {
-        SaveLoadManager.OnPlayerNotice -= ShowSaveNotice;
-        if (relabel != null) Texts.Texts.OnChange(relabel, false);
+        if (relabel != null) Texts.Texts.OnChange(World, relabel, false);
         World.SceneServices.Remove(this);
     }
 
@@ -67,7 +67,7 @@ public sealed class ToastMessageUI : Component
     public void ScheduleToastMessage(KeyedText message, Type messageType)
     {
         keyed = message;
-        toastMessageData = new ToasMessageData(message.ToString(), messageType);
+        toastMessageData = new ToasMessageData(message.In(World), messageType);
         ShowToastMessage();
     }
 
@@ -77,7 +77,7 @@ public sealed class ToastMessageUI : Component
     private void Relabel()
     {
         if (keyed == null || !toastMessage.sceneObject.activeSelf) return;
-        toastMessageData = toastMessageData with { text = keyed.ToString() };
+        toastMessageData = toastMessageData with { text = keyed.In(World) };
         toastMessageText.text = toastMessageData.text;
         FitText();
     }

@@ -27,18 +27,18 @@ public sealed class UnrevealedPack : Component
     {
         var preferences = World.Platform.Preferences;
         if (!preferences.HasKey(CardsKey)) return;
-        var deck = SaveLoadManager.Instance.playerData.deck;
+        var deck = SaveLoadManager.Of(World).playerData.deck;
         // Only what the deck really holds: a record written before a crash may name a card the save never got.
         var names = preferences.GetString(CardsKey).Split(',', StringSplitOptions.RemoveEmptyEntries)
-            .Select(id => GameDesign.Config.cardDatas.FirstOrDefault(c => c.assetId == id))
+            .Select(id => GameDesign.Of(World).cardDatas.FirstOrDefault(c => c.assetId == id))
             .OfType<CardData>()
             .Where(c => deck.ContainsKey(c.GetSave()))
-            .Select(Texts.Texts.CardName)
+            .Select(c => Texts.Texts.CardName(World, c))
             .ToList();
         End(preferences);
         preferences.Save();
         if (names.Count == 0) return;
         World.Log.Info("the last pack's reveal was cut short; its cards are named to the player");
-        ToastMessageUI.Instance.ScheduleToastMessage(new Texts.KeyedText(NoticeKey, string.Join(", ", names)), ToastMessageUI.Type.success);
+        ToastMessageUI.Of(World).ScheduleToastMessage(new Texts.KeyedText(NoticeKey, string.Join(", ", names)), ToastMessageUI.Type.success);
     }
 }

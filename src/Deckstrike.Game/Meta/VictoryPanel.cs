@@ -33,10 +33,10 @@ public sealed class VictoryPanel : Component
         Texts.TextKey.Bind(damageText, "victory_damage", r.totalDamage.ToString(CultureInfo.InvariantCulture));
         Texts.TextKey.Bind(bestAttackText, "victory_best_attack", Number(r.bestAttack));
         Texts.TextKey.Bind(bestStrikeText, "victory_best_strike", Number(r.bestStrike));
-        int cards = SaveLoadManager.Instance.playerData.deck.Sum(e => Math.Max(0, e.Value));
+        int cards = SaveLoadManager.Of(World).playerData.deck.Sum(e => Math.Max(0, e.Value));
         Texts.TextKey.Bind(deckText, "victory_deck", Number(cards));
         Texts.TextKey.Bind(timeText, "victory_time", Duration(r.secondsPlayed));
-        float factor = Match.GameManager.Instance.CurrentRun.endlessHpFactor;
+        float factor = Match.GameManager.Of(World).CurrentRun.endlessHpFactor;
         Texts.TextKey.Bind(endlessNote, "victory_endless_note", factor.ToString("0.##", CultureInfo.InvariantCulture));
         sceneObject.SetActive(true);
         World.Log.Info($"the run of seed {RunSeed.Format(r.seed)} is won");

@@ -36,18 +36,10 @@ public sealed class FightKeeper : Component
     {
         World.SceneServices.Set(this);
         file = new SideFile<FightRecord>(Path.Combine(World.Platform.DataFolder, FileName), RunJsonContext.Default.FightRecord, MaxFileBytes);
-        PlayerHandController.OnPlayerHandRefilled += MarkDirty;
-        GameManager.OnLineupChanged += LineupChanged;
-        GameManager.OnRoundCompleted += FightOver;
-        GameManager.OnRoundGameOver += RoundLost;
-    }
-
-    public override void OnDestroy()
-    {
-        PlayerHandController.OnPlayerHandRefilled -= MarkDirty;
-        GameManager.OnLineupChanged -= LineupChanged;
-        GameManager.OnRoundCompleted -= FightOver;
-        GameManager.OnRoundGameOver -= RoundLost;
+        PlayerHandController.OnPlayerHandRefilled.Subscribe(this, MarkDirty);
+        GameManager.OnLineupChanged.Subscribe(this, LineupChanged);
+        GameManager.OnRoundCompleted.Subscribe(this, FightOver);
+        GameManager.OnRoundGameOver.Subscribe(this, RoundLost);
     }
 
     // Built after the shop's visit, so a start that goes back to a won round's shop has already done so.
@@ -56,14 +48,14 @@ public sealed class FightKeeper : Component
         var run = RunKeeper.Of(World);
         bool firstScene = run?.FirstScene ?? true;
         if (run != null) run.FirstScene = false;
-        var save = SaveLoadManager.Instance;
+        var save = SaveLoadManager.Of(World);
         if (ShopVisit.IsPending(World.Platform.Preferences, save.playerData.currentRoundIndex))
         {
             // The round was won: its fight is over.
             file.Delete();
             return;
         }
-        var kept = file.Load(r => Validate(r, save.playerData, run));
+        var kept = file.Load(r => Validate(World, r, save.playerData, run));
         if (kept == null)
         {
             if (file.SetAsideReason is string reason)
@@ -91,8 +83,8 @@ public sealed class FightKeeper : Component
     {
         if (Pending is not { } fight) return false;
         Pending = null;
-        var cards = GameDesign.Config.cardDatas;
-        GameManager.Instance.ResumeFight(fight, id => cards.First(c => c.assetId == id));
+        var cards = GameDesign.Of(World).cardDatas;
+        GameManager.Of(World).ResumeFight(fight, id => cards.First(c => c.assetId == id));
         return true;
     }
 
@@ -146,11 +138,11 @@ public sealed class FightKeeper : Component
         var match = World.SceneServices.Get<GameManager>();
         if (match == null || match.IsDestroyed || !match.sceneObject.activeInHierarchy || match.roundEnded || !match.canMove) return null;
         if (match.boss == null || match.boss.IsDestroyed) return null;
-        if (Tutorial.TutorialManager.Instance is { tutorialStarted: true }) return null;
-        var deck = DeckController.Instance;
-        var hand = PlayerHandController.Instance;
-        var area = DiscardArea.Instance;
-        var spent = DiscardedContainer.Instance;
+        if (Tutorial.TutorialManager.Of(World) is { tutorialStarted: true }) return null;
+        var deck = DeckController.Of(World);
+        var hand = PlayerHandController.Of(World);
+        var area = DiscardArea.Of(World);
+        var spent = DiscardedContainer.Of(World);
         var fight = new FightRecord
         {
             roundIndex = match.currentRoundIndex,
@@ -187,19 +179,19 @@ public sealed class FightKeeper : Component
         return placed == deck.DeckCards.Count ? fight : null;
     }
 
-    /// <summary>Why a kept fight cannot be continued on this save; null when it can.</summary>
-    public static string? Validate(FightRecord f, PlayerData save, RunKeeper? run)
+    /// <summary>Why a kept fight cannot be continued on this save in <paramref name="world"/>'s scene; null when it can.</summary>
+    public static string? Validate(World world, FightRecord f, PlayerData save, RunKeeper? run)
     {
-        var config = GameDesign.Config;
-        int slots = GameManager.Instance.slotsCount;
-        int handSize = PlayerHandController.Instance.playerHandMaxSize;
-        int areaSize = DiscardArea.Instance.maxCardsToDiscard;
+        var config = GameDesign.Of(world);
+        int slots = GameManager.Of(world).slotsCount;
+        int handSize = PlayerHandController.Of(world).playerHandMaxSize;
+        int areaSize = DiscardArea.Of(world).maxCardsToDiscard;
         if (f.version != FightRecord.CurrentVersion) return $"version {f.version} is not {FightRecord.CurrentVersion}";
         if (f.roundIndex != save.currentRoundIndex) return $"it is of round {f.roundIndex}, the save is at round {save.currentRoundIndex}";
         if (run != null && f.seed != run.Seed) return $"it is of the run of seed {f.seed}, the run is of seed {run.Seed}";
         if (f.draws < 0 || f.draws > RunRandom.MaxDraws) return $"{f.draws} draws is outside the run";
         var round = config.runsData[0].rounds[save.currentRoundIndex];
-        int maxHp = GameManager.Instance.ScaledBossHp(round.bossHp);
+        int maxHp = GameManager.Of(world).ScaledBossHp(round.bossHp);
         if (f.bossHp < 1 || f.bossHp > maxHp) return $"the boss's {f.bossHp} hit points are outside 1..{maxHp}";
         if (f.handsLeft < 0 || f.handsLeft >= round.hands) return $"{f.handsLeft} hands left is outside 0..{round.hands - 1}";
         if (f.discardsLeft < 0 || f.discardsLeft > round.discards) return $"{f.discardsLeft} discards left is outside 0..{round.discards}";
@@ -212,7 +204,7 @@ public sealed class FightKeeper : Component
         var left = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var entry in save.deck)
         {
-            if (entry.Value < 1 || !entry.Key.TryGetValue(out var data)) continue;
+            if (entry.Value < 1 || !entry.Key.TryGetValue(world, out var data)) continue;
             left[data.assetId] = left.GetValueOrDefault(data.assetId) + entry.Value;
         }
         // Only a lineup slot may be empty.

@@ -36,7 +36,7 @@ public sealed class RunHistory : Component
         if (file.SetAsideReason is string reason)
         {
             World.Log.Warning($"{FileName} could not be read and was set aside as {System.IO.Path.GetFileName(file.SetAsidePath)} ({reason}); a new history begins");
-            SaveLoadManager.Instance?.Notify(new Texts.KeyedText("history_set_aside"));
+            SaveLoadManager.Of(World)?.Notify(new Texts.KeyedText("history_set_aside"));
         }
     }
 
@@ -86,8 +86,8 @@ public sealed class RunHistory : Component
             bestStrike = r.bestStrike,
             secondsPlayed = Math.Round(r.secondsPlayed, 3),
         };
-        foreach (var (card, count) in SaveLoadManager.Instance.playerData.deck)
-            if (count > 0 && card.TryGetValue(out var data)) entry.deck.Add(new DeckEntry { id = data.assetId, count = count });
+        foreach (var (card, count) in SaveLoadManager.Of(World).playerData.deck)
+            if (count > 0 && card.TryGetValue(World, out var data)) entry.deck.Add(new DeckEntry { id = data.assetId, count = count });
         history.entries.Add(entry);
         if (history.entries.Count > HistoryRecord.MaxEntries) history.entries.RemoveRange(0, history.entries.Count - HistoryRecord.MaxEntries);
         history.runs++;

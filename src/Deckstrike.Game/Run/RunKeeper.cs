@@ -29,7 +29,6 @@ public sealed class RunKeeper : Component
     /// <summary>The day of a daily run; null for any other.</summary>
     public string? Daily => record.daily;
 
-    public static RunKeeper Instance => World.Current?.Services.Get<RunKeeper>()!;
 
     public static RunKeeper? Of(World world) => world.Services.Get<RunKeeper>();
 

@@ -11,18 +11,10 @@ public sealed class RunTracker : Component
 
     public override void Awake()
     {
-        GameManager.OnAttackStarted += AttackStarted;
-        GameManager.OnAttackCompleted += AttackCompleted;
-        GameManager.OnRoundCompleted += RoundWon;
-        GameManager.OnRoundGameOver += RoundLost;
-    }
-
-    public override void OnDestroy()
-    {
-        GameManager.OnAttackStarted -= AttackStarted;
-        GameManager.OnAttackCompleted -= AttackCompleted;
-        GameManager.OnRoundCompleted -= RoundWon;
-        GameManager.OnRoundGameOver -= RoundLost;
+        GameManager.OnAttackStarted.Subscribe(this, AttackStarted);
+        GameManager.OnAttackCompleted.Subscribe(this, AttackCompleted);
+        GameManager.OnRoundCompleted.Subscribe(this, RoundWon);
+        GameManager.OnRoundGameOver.Subscribe(this, RoundLost);
     }
 
     // Real time while the game is in front: a minimised window (the application paused) is not play.
@@ -43,14 +35,14 @@ public sealed class RunTracker : Component
     private void RoundWon()
     {
         RunKeeper.Of(World)?.RoundWon();
-        if (Tutorial.TutorialManager.Instance is { tutorialStarted: true }) return;
+        if (Tutorial.TutorialManager.Of(World) is { tutorialStarted: true }) return;
         if (World.SceneServices.Get<GameManager>() is { IsFinalRound: true }) victory?.Show();
     }
 
     // A lost round ends the run (the retry begins the next one), endless or not.
     private void RoundLost(GameManager.GameOverReason reason)
     {
-        if (Tutorial.TutorialManager.Instance is { tutorialStarted: true }) return;
+        if (Tutorial.TutorialManager.Of(World) is { tutorialStarted: true }) return;
         RunHistory.Of(World)?.RunEnded(RunOutcome.lost, World.SceneServices.Get<GameManager>()!, reason);
     }
 }

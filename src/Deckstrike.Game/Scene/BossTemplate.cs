@@ -25,7 +25,7 @@ public static class BossTemplate
         var o = Ui.Node(w, "Boss", parent, new Vector2(600f, 660f));
         o.AddComponent<CachedLayer>();
         var enemy = o.AddComponent<Enemy>();
-        var round = GameManager.Instance?.CurrentRoundData;
+        var round = GameManager.Of(w)?.CurrentRoundData;
 
         var frame = Ui.Node(w, "Frame", o, new Vector2(FrameSize, FrameSize), new Vector2(0f, FrameY));
         Ui.Image(Ui.Node(w, "Shadow", frame, new Vector2(FrameSize, FrameSize), new Vector2(0f, -12f)), new Color(0f, 0f, 0f, 0.45f), Ui.Radius);
@@ -37,7 +37,7 @@ public static class BossTemplate
         enemy.enemyImage.material = new Material();
 
         // The name rides on a plate across the foot of the portrait; a long one shrinks to the plate.
-        string bossName = round == null ? "" : Texts.Texts.BossName(round.bossDataSO);
+        string bossName = round == null ? "" : Texts.Texts.BossName(w, round.bossDataSO);
         var plate = Ui.Node(w, "NamePlate", o, new Vector2(NameWidth, 58f), new Vector2(0f, NameY));
         Ui.Image(plate, Ui.Navy.WithAlpha(0.9f), 29f);
         var plateRim = Ui.Image(Ui.Node(w, "Rim", plate, new Vector2(NameWidth, 58f)), Ui.Red, 29f);

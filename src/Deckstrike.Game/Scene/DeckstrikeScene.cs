@@ -15,7 +15,7 @@ public static class DeckstrikeScene
         canvas.transform.Stretch();
         // The publisher's banner owns the bottom strip: the game is drawn a little smaller, above it.
         // With banners switched off the game has the whole height.
-        if (Vantor.Pilotkit.VNManager.instance?.vnConfig.ShowsBanner() ?? true)
+        if (Vantor.Pilotkit.VNManager.Of(w)?.vnConfig.ShowsBanner() ?? true)
         {
             float banner = Vantor.Pilotkit.LocalMediationSdk.BannerHeight;
             w.OnArrangement(canvas, _ =>
@@ -39,9 +39,9 @@ public static class DeckstrikeScene
         MatchScene.Build(w, canvas, app);
         w.CreateObject("TutorialManager", canvas).AddComponent<Tutorial.TutorialManager>();
         MetaScene.Build(w, canvas, app);
-        Meta.SettingsPopup.OpenServicePanel = Vantor.Pilotkit.SettingManager.ShowPanel;
         WalletScene.Build(w, canvas, app);
         var settings = w.FindByName("SettingsPopup")?.GetComponent<Meta.SettingsPopup>();
+        if (settings != null) Meta.SettingsPopup.OpenServicePanel.Subscribe(settings, () => Vantor.Pilotkit.SettingManager.ShowPanel(w));
         var shortcuts = w.CreateObject("KeyboardShortcuts", canvas).AddComponent<KeyboardShortcuts>();
         shortcuts.settingsPopup = settings;
         shortcuts.pausePanel = PauseScene.Build(w, canvas, settings);

@@ -17,9 +17,7 @@ public sealed class FightShortcuts : Component
     // Cards in the order they went into the lineup, newest last.
     private readonly List<Card> placed = new();
 
-    public override void Awake() => CardDragHandler.OnCardEndDrag += CardDropped;
-
-    public override void OnDestroy() => CardDragHandler.OnCardEndDrag -= CardDropped;
+    public override void Awake() => CardDragHandler.OnCardEndDrag.Subscribe(this, CardDropped);
 
     private void CardDropped(Card card)
     {
@@ -32,17 +30,17 @@ public sealed class FightShortcuts : Component
         var keys = World.Keyboard;
         // Digits and Backspace typed into a field are the field's.
         if (!keys.AnyPressed || Engine.UI.TextInput.AnyFocused(World)) return;
-        if (GameManager.Instance is not { isActiveAndEnabled: true, canMove: true }) return;
+        if (GameManager.Of(World) is not { isActiveAndEnabled: true, canMove: true }) return;
         if (World.Time.timeScale <= 0f) return;
         for (int i = 0; i < Digits.Length; i++)
             if (keys.WasPressed(Digits[i])) PlaceFromHand(i);
         if (keys.WasPressed(Key.Backspace)) ReturnLastPlaced();
     }
 
-    /// <summary>The hand's cards from left to right as they show.</summary>
-    public static List<Card> HandFromLeft()
+    /// <summary>The hand's cards of <paramref name="world"/> from left to right as they show.</summary>
+    public static List<Card> HandFromLeft(World world)
     {
-        var hand = PlayerHandController.Instance;
+        var hand = PlayerHandController.Of(world);
         if (hand == null) return new List<Card>();
         return hand.playerCards.Where(c => c is { IsDestroyed: false } && c.cardState == Card.CardState.PlayerHand)
             .OrderBy(c => c.transform.position.X).ToList();
@@ -50,7 +48,7 @@ public sealed class FightShortcuts : Component
 
     private void PlaceFromHand(int index)
     {
-        var hand = HandFromLeft();
+        var hand = HandFromLeft(World);
         if (index >= hand.Count) return;
         var card = hand[index].sceneObject;
         var slot = FirstEmptySlot();
@@ -75,7 +73,7 @@ public sealed class FightShortcuts : Component
         World.Draw.Build();
         if (!World.Focus.IsEligible(card.sceneObject)) return;
         // Let go over the hand, where nothing takes a card: the routing sends a lineup card home.
-        var hand = PlayerHandController.Instance.transform.position;
+        var hand = PlayerHandController.Of(World).transform.position;
         World.Focus.Carry(card.sceneObject, new Vector2(hand.X, hand.Y));
     }
 }

@@ -31,7 +31,7 @@ public sealed class KeyboardShortcuts : Component
         bool paused = pausePanel is { IsOpen: true } || deckView is { IsOpen: true };
         if (keys.WasPressed(Key.Tab) || pad.WasPressed(GamepadButton.Select)) ToggleDeckView();
         bool discard = keys.WasPressed(Key.D) || pad.WasPressed(GamepadButton.X) || pad.WasPressed(GamepadButton.LeftShoulder);
-        if (!paused && discard && DiscardArea.Instance is { isActiveAndEnabled: true } area
+        if (!paused && discard && DiscardArea.Of(World) is { isActiveAndEnabled: true } area
             && TutorialManager.Allows(World, TutorialInput.Discard)) area.DiscardButton();
         if (keys.WasPressed(Key.Escape) || pad.WasPressed(GamepadButton.B) || pad.WasPressed(GamepadButton.Start)) CloseTop();
     }
@@ -45,7 +45,7 @@ public sealed class KeyboardShortcuts : Component
             deckView.Close();
             return;
         }
-        var services = VNManager.instance?.settingManager;
+        var services = VNManager.Of(World)?.settingManager;
         bool covered = services is { isShown: true } || services?.debugWindow is { sceneObject.activeInHierarchy: true }
             || settingsPopup is { sceneObject.activeInHierarchy: true } || controls is { IsOpen: true }
             || newRunPopup is { IsOpen: true } || statsPanel is { IsOpen: true };
@@ -54,10 +54,10 @@ public sealed class KeyboardShortcuts : Component
 
     private void CloseTop()
     {
-        var services = VNManager.instance?.settingManager;
+        var services = VNManager.Of(World)?.settingManager;
         if (services?.debugWindow is { sceneObject.activeInHierarchy: true } debug) debug.Close();
         else if (services is { isShown: true }) services.Hide();
-        else if (Tutorial.HintManager.Instance is { IsShowing: true } hints) hints.Close();
+        else if (Tutorial.HintManager.Of(World) is { IsShowing: true } hints) hints.Close();
         else if (controls is { IsOpen: true }) controls.Close();
         else if (settingsPopup is { sceneObject.activeInHierarchy: true }) settingsPopup.ClosePopupButton();
         else if (newRunPopup is { IsOpen: true }) newRunPopup.Close();
@@ -69,12 +69,12 @@ public sealed class KeyboardShortcuts : Component
     }
 
     /// <summary>The fight's card whose details are open, in the hand or the lineup; a card's details sit on top of the fight.</summary>
-    private static Card? CardShowingInfo()
+    private Card? CardShowingInfo()
     {
-        if (PlayerHandController.Instance is { isActiveAndEnabled: true } hand)
+        if (PlayerHandController.Of(World) is { isActiveAndEnabled: true } hand)
             foreach (var card in hand.playerCards)
                 if (card.Highlighted) return card;
-        if (Match.GameManager.Instance is { isActiveAndEnabled: true } match)
+        if (Match.GameManager.Of(World) is { isActiveAndEnabled: true } match)
             foreach (var card in match.equippedCards)
                 if (card is { Highlighted: true }) return card;
         return null;

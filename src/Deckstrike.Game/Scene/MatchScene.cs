@@ -57,6 +57,7 @@ public static class MatchScene
         gm.discardArea = DiscardAreaNode(w, area, app).transform;
         DiscardedPile(w, area, pileCaptions);
         gm.hud = HudScene.Build(w, area, app);
+        gm.hud.Match = gm;
 
         var hand = Ui.Node(w, "Hand", area, new Vector2(10f, 10f), HandPosition);
         var handController = hand.AddComponent<PlayerHandController>();

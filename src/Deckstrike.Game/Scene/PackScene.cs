@@ -124,7 +124,7 @@ public static class PackScene
             sparks.Emit(72);
             var group = pack.GetComponent<CanvasGroup>()!;
             tw.Float(1f, 0f, 0.35f, v => group.alpha = v).SetDelay(0.45f).SetTarget(pt);
-            Feedback.HapticFeedback.Impact(Feedback.ImpactFeedback.Light);
+            Feedback.HapticFeedback.Impact(w, Feedback.ImpactFeedback.Light);
         });
         return animator;
     }

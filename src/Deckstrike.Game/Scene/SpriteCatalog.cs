@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Deckstrike.Engine.Rendering;
 using Deckstrike.Game.Art;
 
@@ -9,7 +10,7 @@ namespace Deckstrike.Game.Scene;
 /// </summary>
 public sealed class SpriteCatalog
 {
-    private static readonly Dictionary<string, ArtIcon> IconNames = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, ArtIcon> IconNames = new Dictionary<string, ArtIcon>(StringComparer.Ordinal)
     {
         ["coin"] = ArtIcon.Coin,
         ["coins"] = ArtIcon.CoinPile,
@@ -34,7 +35,7 @@ public sealed class SpriteCatalog
         ["glow_raised"] = ArtIcon.RaisedGlow,
         ["glow_mult"] = ArtIcon.MultiplierGlow,
         ["deck"] = ArtIcon.Deck,
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public SpriteCatalog(ArtLibrary? art = null) => Art = art ?? new ArtLibrary();
 

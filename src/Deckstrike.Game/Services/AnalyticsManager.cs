@@ -1,3 +1,4 @@
+using Deckstrike.Engine.Scene;
 using Vantor.Pilotkit;
 
 namespace Deckstrike.Game.Services;
@@ -8,8 +9,8 @@ public static class AnalyticsManager
     public static void NewDesignEvent(string eventName, float eventValue) { }
 
     /// <summary>A match starts at this round index.</summary>
-    public static void LevelStartedEvent(int levelNumber) => VNManager.instance?.OnGameStarted(levelNumber);
+    public static void LevelStartedEvent(World world, int levelNumber) => VNManager.Of(world)?.OnGameStarted(levelNumber);
 
     /// <summary>The round was won (true) or lost (false).</summary>
-    public static void LevelFinishedEvent(bool won) => VNManager.instance?.OnGameFinished(won, 0f);
+    public static void LevelFinishedEvent(World world, bool won) => VNManager.Of(world)?.OnGameFinished(won, 0f);
 }

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Deckstrike.Engine.Input;
 using Deckstrike.Engine.Platform;
 
@@ -11,7 +12,7 @@ namespace Deckstrike.Game.Texts;
 /// </summary>
 public static class InputPrompts
 {
-    private static readonly Dictionary<string, (string mouse, string keyboard, string controller)> Variants = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, (string mouse, string keyboard, string controller)> Variants = new Dictionary<string, (string mouse, string keyboard, string controller)>(StringComparer.Ordinal)
     {
         ["game_tap_to_continue"] = ("game_click_to_continue", "game_tap_to_continue_keys", "game_tap_to_continue_pad"),
         ["tutorial_tap_play"] = ("tutorial_click_play", "tutorial_tap_play_keys", "tutorial_tap_play_pad"),
@@ -19,7 +20,7 @@ public static class InputPrompts
         ["tutorial_drag_card"] = ("tutorial_drag_card", "tutorial_drag_card_keys", "tutorial_drag_card_pad"),
         ["tutorial_tap_attack"] = ("tutorial_click_attack", "tutorial_tap_attack_keys", "tutorial_tap_attack_pad"),
         ["hint_discarding"] = ("hint_discarding_click", "hint_discarding_keys", "hint_discarding_pad"),
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>Whether the key's words change with the device.</summary>
     public static bool NamesAnInput(string key) => Variants.ContainsKey(key);

@@ -1,3 +1,5 @@
+using Deckstrike.Engine.Scene;
+
 namespace Deckstrike.Game.Texts;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Deckstrike.Game.Texts;
 /// shown, so a notice raised before a change of language still reads in the new one. A value that
 /// is itself a keyed text is translated with it; sentences join with a space.
 /// </summary>
-public sealed class KeyedText
+public sealed class KeyedText : ILocalText
 {
     private readonly string _key;
     private readonly object[] _args;
@@ -30,6 +32,6 @@ public sealed class KeyedText
     /// <summary>The key, or the sentences' keys in order.</summary>
     public IEnumerable<string> Keys => _sentences.Length == 0 ? [_key] : _sentences.SelectMany(s => s.Keys);
 
-    public override string ToString() =>
-        _sentences.Length == 0 ? Texts.Format(_key, _args) : string.Join(" ", _sentences.Select(s => s.ToString()));
+    public string In(World world) =>
+        _sentences.Length == 0 ? Texts.Format(world, _key, _args) : string.Join(" ", _sentences.Select(s => s.In(world)));
 }

@@ -68,7 +68,7 @@ public sealed class TextKey : Component
     {
         if (!_listening)
         {
-            Texts.OnChange(_apply, true);
+            Texts.OnChange(World, _apply, true);
             World.Focus.OnDeviceChanged += _deviceChanged;
         }
         _listening = true;
@@ -87,7 +87,7 @@ public sealed class TextKey : Component
     {
         if (_listening)
         {
-            Texts.OnChange(_apply, false);
+            Texts.OnChange(World, _apply, false);
             World.Focus.OnDeviceChanged -= _deviceChanged;
         }
         _listening = false;
@@ -100,7 +100,7 @@ public sealed class TextKey : Component
         if (_authoredSize < 0f) _authoredSize = label.fontSize;
         // A text that names an input follows the device the player used last.
         string shown = InputPrompts.For(_key, World.Focus.LastDevice, World.Platform.Device);
-        label.text = _fallback != null ? Texts.GetOr(shown, _fallback) : Texts.Format(shown, _args);
+        label.text = _fallback != null ? Texts.GetOr(World, shown, _fallback) : Texts.Format(World, shown, _args);
         label.fontSize = FittingSize(label, _authoredSize);
         group?.Refit();
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Deckstrike.Engine.Scene;
 using Vantor.Pilotkit;
 
 namespace Deckstrike.Game.Texts;
@@ -6,34 +7,35 @@ namespace Deckstrike.Game.Texts;
 /// <summary>The game's words, looked up by key in the player's language through the service layer's language manager.</summary>
 public static class Texts
 {
-    private static I18nManager? manager => VNManager.instance?.i18nManager;
+    // The language manager of the world the text is shown in.
+    private static I18nManager? Manager(World world) => VNManager.Of(world)?.i18nManager;
 
     /// <summary>Raised after the player picks another language; keyed labels re-read their text on it.</summary>
-    public static void OnChange(Action handler, bool subscribe)
+    public static void OnChange(World world, Action handler, bool subscribe)
     {
-        var m = manager;
+        var m = Manager(world);
         if (m == null) return;
         if (subscribe) m.onChange += handler;
         else m.onChange -= handler;
     }
 
-    public static string Get(string key) => manager?.GetString(key) ?? key;
+    public static string Get(World world, string key) => Manager(world)?.GetString(key) ?? key;
 
     /// <summary>The key's text, or the fallback where the language has none (content the files do not cover).</summary>
-    public static string GetOr(string key, string fallback)
+    public static string GetOr(World world, string key, string fallback)
     {
-        var m = manager;
+        var m = Manager(world);
         var table = m?.i18NResourcesManager?.GetStrings(m.GetLanguage());
         return table != null && table.TryGetValue(key, out var text) && text.Length > 0 ? text : fallback;
     }
 
     /// <summary>A card's name in the player's language; the card's own (English) text is the fallback.</summary>
-    public static string CardName(Data.CardData card) => GetOr(CardKey(card.assetId, "name"), card.cardName);
+    public static string CardName(World world, Data.CardData card) => GetOr(world, CardKey(card.assetId, "name"), card.cardName);
 
-    public static string CardDescription(Data.CardData card) => GetOr(CardKey(card.assetId, "description"), card.description);
+    public static string CardDescription(World world, Data.CardData card) => GetOr(world, CardKey(card.assetId, "description"), card.description);
 
     /// <summary>A boss's name in the player's language, keyed by its id: "boss_golem_name".</summary>
-    public static string BossName(Data.BossDataSO boss) => GetOr(BossKey(boss.assetId), boss.bossName);
+    public static string BossName(World world, Data.BossDataSO boss) => GetOr(world, BossKey(boss.assetId), boss.bossName);
 
     public static string BossKey(string bossId) => "boss_" + bossId + "_name";
 
@@ -47,13 +49,13 @@ public static class Texts
     /// A whole number with the language's thousands separator between groups of three digits, once
     /// it has at least the language's count of digits (Spanish leaves four-digit numbers whole).
     /// </summary>
-    public static string Whole(long value)
+    public static string Whole(World world, long value)
     {
         string digits = value.ToString(CultureInfo.InvariantCulture);
         int sign = value < 0 ? 1 : 0;
-        string separator = Get("number_group_separator");
+        string separator = Get(world, "number_group_separator");
         if (separator == "number_group_separator" || separator.Length == 0) return digits;
-        if (!int.TryParse(Get("number_group_min_digits"), NumberStyles.None, CultureInfo.InvariantCulture, out int from)) from = 4;
+        if (!int.TryParse(Get(world, "number_group_min_digits"), NumberStyles.None, CultureInfo.InvariantCulture, out int from)) from = 4;
         int count = digits.Length - sign;
         if (count < Math.Max(from, 4)) return digits;
         var grouped = new System.Text.StringBuilder(digits.Length + count / 3 * separator.Length);
@@ -67,18 +69,31 @@ public static class Texts
     }
 
     /// <summary>A keyed template with its placeholders ({0}, {1}…) filled in, numbers written the invariant way.</summary>
-    public static string Format(string key, params object[] args)
+    public static string Format(World world, string key, params object[] args)
     {
-        string template = Get(key);
+        string template = Get(world, key);
         if (args.Length == 0) return template;
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, template, args);
+            return string.Format(CultureInfo.InvariantCulture, template, Shown(world, args));
         }
         catch (FormatException)
         {
             // A broken translation shows its raw template rather than taking the screen down.
             return template;
         }
+    }
+
+    // A value that is itself a text of the player's language is put into words in the same world.
+    private static object[] Shown(World world, object[] args)
+    {
+        object[]? shown = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] is not ILocalText text) continue;
+            shown ??= (object[])args.Clone();
+            shown[i] = text.In(world);
+        }
+        return shown ?? args;
     }
 }

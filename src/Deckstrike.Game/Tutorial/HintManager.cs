@@ -14,7 +14,8 @@ namespace Deckstrike.Game.Tutorial;
 /// </summary>
 public sealed class HintManager : Component
 {
-    public static HintManager? Instance => World.Current?.SceneServices.Get<HintManager>();
+    /// <summary>The design's <c>HintManager.Instance</c>: the hints of the given world (never the thread's), if its scene has them.</summary>
+    public static HintManager? Of(World world) => world.SceneServices.Get<HintManager>();
 
     /// <summary>The speech overlay the tutorial uses; the scene sets it.</summary>
     public Template speechTemplate = null!;
@@ -40,18 +41,14 @@ public sealed class HintManager : Component
     public override void Awake()
     {
         World.SceneServices.Set(this);
-        PlayerHandController.OnPlayerHandRefilled += HandDealt;
-        GameManager.OnAttackStarted += Forget;
-        GameManager.OnNewHandStart += Forget;
-        GameManager.OnBeforeMatchStarted += MatchStarting;
+        PlayerHandController.OnPlayerHandRefilled.Subscribe(this, HandDealt);
+        GameManager.OnAttackStarted.Subscribe(this, Forget);
+        GameManager.OnNewHandStart.Subscribe(this, Forget);
+        GameManager.OnBeforeMatchStarted.Subscribe(this, MatchStarting);
     }
 
     public override void OnDestroy()
     {
-        PlayerHandController.OnPlayerHandRefilled -= HandDealt;
-        GameManager.OnAttackStarted -= Forget;
-        GameManager.OnNewHandStart -= Forget;
-        GameManager.OnBeforeMatchStarted -= MatchStarting;
         currentHint?.Dispose();
         World.SceneServices.Remove(this);
     }
@@ -64,9 +61,9 @@ public sealed class HintManager : Component
     /// <summary>Closes the hint on screen, as its tap to continue does.</summary>
     public void Close() => currentHint?.EndPhase();
 
-    private bool Wanted => !heldBack && !tutorialFight && HintPreferences.On(Preferences) && TutorialManager.Instance is { tutorialStarted: false };
+    private bool Wanted => !heldBack && !tutorialFight && HintPreferences.On(Preferences) && TutorialManager.Of(World) is { tutorialStarted: false };
 
-    private void MatchStarting() => tutorialFight = TutorialManager.Instance.tutorialStarted;
+    private void MatchStarting() => tutorialFight = TutorialManager.Of(World).tutorialStarted;
 
     private void HandDealt()
     {
@@ -91,11 +88,11 @@ public sealed class HintManager : Component
         return null;
     }
 
-    private static bool IsDue(Hint hint)
+    private bool IsDue(Hint hint)
     {
-        var match = GameManager.Instance;
-        var deck = DeckController.Instance;
-        var hand = PlayerHandController.Instance.playerCards;
+        var match = GameManager.Of(World);
+        var deck = DeckController.Of(World);
+        var hand = PlayerHandController.Of(World).playerCards;
         switch (hint)
         {
             case Hint.cardsStaySpent:
@@ -104,7 +101,7 @@ public sealed class HintManager : Component
             case Hint.multiplierCard:
                 return hand.Exists(c => c.cardData.baseMult > 0);
             case Hint.discarding:
-                if (match.discardsLeft <= 0 || deck.CardsLeft == 0 || DiscardArea.Instance is not { isActiveAndEnabled: true } || match.boss == null)
+                if (match.discardsLeft <= 0 || deck.CardsLeft == 0 || DiscardArea.Of(World) is not { isActiveAndEnabled: true } || match.boss == null)
                     return false;
                 // Weak: at this rate the hands left, this one included, would not bring the boss down.
                 int perHand = StrongestLineup.Damage(hand.ConvertAll(c => c.cardData), match.slotsCount, match.IsLastHand);
@@ -118,14 +115,14 @@ public sealed class HintManager : Component
     private bool CanShowNow()
     {
         if (currentHint != null || !Wanted) return false;
-        var match = GameManager.Instance;
+        var match = GameManager.Of(World);
         if (match is not { IsDestroyed: false } || !match.sceneObject.activeInHierarchy || match.roundEnded || !match.canMove) return false;
         if (World.Time.timeScale <= 0f || World.Pointer.isDown) return false;
-        if (TutorialManager.Instance.currentTutorialUI != null) return false;
+        if (TutorialManager.Of(World).currentTutorialUI != null) return false;
         if (pausePanel is { IsOpen: true } || settingsPopup is { sceneObject.activeInHierarchy: true }) return false;
-        var services = Vantor.Pilotkit.VNManager.instance?.settingManager;
+        var services = Vantor.Pilotkit.VNManager.Of(World)?.settingManager;
         if (services is { isShown: true } || services?.debugWindow is { sceneObject.activeInHierarchy: true }) return false;
-        foreach (var card in PlayerHandController.Instance.playerCards)
+        foreach (var card in PlayerHandController.Of(World).playerCards)
             if (card.cardInfo.activeSelf) return false;
         foreach (var card in match.equippedCards)
             if (card != null && card.cardInfo.activeSelf) return false;
@@ -139,7 +136,8 @@ public sealed class HintManager : Component
         HintPreferences.MarkShown(Preferences, hint);
         currentHint = phase;
         // Held while the hint is read: no drag, discard or attack can start under it.
-        GameManager.Instance.canMove = false;
+        GameManager.Of(World).canMove = false;
+        phase.RunIn(World);
         phase.StartPhase();
         var ui = speechTemplate.Instantiate(sceneObject);
         // A root of its own, as the tutorial's overlays are: above the game's scaled canvas, over the whole screen.
@@ -158,23 +156,23 @@ public sealed class HintManager : Component
         }
         currentHintUI = null;
         currentHint = null;
-        var match = GameManager.Instance;
+        var match = GameManager.Of(World);
         if (match is { IsDestroyed: false } && !match.roundEnded) match.canMove = true;
         // The hand is as it was dealt: another hint due at this same moment follows.
         HandDealt();
     }
 
-    private static (string key, object[] args) Text(Hint hint) => hint switch
+    private (string key, object[] args) Text(Hint hint) => hint switch
     {
-        Hint.cardsStaySpent => ("hint_cards_stay_spent", [DeckController.Instance.CardsLeft]),
-        Hint.multiplierCard => ("hint_multiplier_card", [Texts.Texts.CardName(FirstMultiplierCard()!.cardData)]),
+        Hint.cardsStaySpent => ("hint_cards_stay_spent", [DeckController.Of(World).CardsLeft]),
+        Hint.multiplierCard => ("hint_multiplier_card", [Texts.Texts.CardName(World, FirstMultiplierCard()!.cardData)]),
         Hint.discarding => ("hint_discarding", []),
         _ => ("", []),
     };
 
-    private static List<RectTransform> Targets(Hint hint)
+    private List<RectTransform> Targets(Hint hint)
     {
-        var match = GameManager.Instance;
+        var match = GameManager.Of(World);
         return hint switch
         {
             Hint.cardsStaySpent => [match.deck],
@@ -184,5 +182,5 @@ public sealed class HintManager : Component
         };
     }
 
-    private static Card? FirstMultiplierCard() => PlayerHandController.Instance.playerCards.Find(c => c.cardData.baseMult > 0);
+    private Card? FirstMultiplierCard() => PlayerHandController.Of(World).playerCards.Find(c => c.cardData.baseMult > 0);
 }

@@ -56,7 +56,7 @@ public sealed class HintPhase : TutorialPhaseSO
     public override void StartPhase()
     {
         base.StartPhase();
-        ButtonClicked += EndPhase;
+        Listen(ButtonClicked, EndPhase);
     }
 
     public override void EndPhase()
@@ -65,6 +65,4 @@ public sealed class HintPhase : TutorialPhaseSO
         ResetHighlightObject();
         ended(this);
     }
-
-    public override void Dispose() => ButtonClicked -= EndPhase;
 }

@@ -14,14 +14,23 @@ public abstract class TutorialEquipPhase : TutorialPhaseSO
     protected abstract bool IsDone(GameManager.LineupStats stats);
 
     /// <summary>Starts watching drags; call from <see cref="TutorialPhaseSO.StartPhase"/>.</summary>
-    protected void WatchDrags() => CardDragHandler.OnCardBeginDrag += BeginDrag;
+    protected void WatchDrags() => beginDrag = CardDragHandler.OnCardBeginDrag.In(Scene).Subscribe(BeginDrag);
+
+    // While no card is dragged the phase waits for a drag; during one, for its drop and the lineup it leaves.
+    private IDisposable? beginDrag, endDrag, lineupChanged;
 
     private void BeginDrag(Card card)
     {
         OverlayHand?.SetActive(false);
-        CardDragHandler.OnCardBeginDrag -= BeginDrag;
-        CardDragHandler.OnCardEndDrag += EndDrag;
-        GameManager.OnLineupChanged += LineupChanged;
+        Stop(ref beginDrag);
+        endDrag = CardDragHandler.OnCardEndDrag.In(Scene).Subscribe(EndDrag);
+        lineupChanged = GameManager.OnLineupChanged.In(Scene).Subscribe(LineupChanged);
+    }
+
+    private static void Stop(ref IDisposable? subscription)
+    {
+        subscription?.Dispose();
+        subscription = null;
     }
 
     // The equipping drop reports the lineup before the drag's end, so the phase is over by then.
@@ -33,9 +42,9 @@ public abstract class TutorialEquipPhase : TutorialPhaseSO
     private void EndDrag(Card card)
     {
         OverlayHand?.SetActive(true);
-        CardDragHandler.OnCardBeginDrag += BeginDrag;
-        CardDragHandler.OnCardEndDrag -= EndDrag;
-        GameManager.OnLineupChanged -= LineupChanged;
+        beginDrag = CardDragHandler.OnCardBeginDrag.In(Scene).Subscribe(BeginDrag);
+        Stop(ref endDrag);
+        Stop(ref lineupChanged);
     }
 
     /// <summary>Every slot but <paramref name="keep"/> accepts cards, or none of them does.</summary>
@@ -51,8 +60,9 @@ public abstract class TutorialEquipPhase : TutorialPhaseSO
 
     public override void Dispose()
     {
-        CardDragHandler.OnCardBeginDrag -= BeginDrag;
-        CardDragHandler.OnCardEndDrag -= EndDrag;
-        GameManager.OnLineupChanged -= LineupChanged;
+        base.Dispose();
+        Stop(ref beginDrag);
+        Stop(ref endDrag);
+        Stop(ref lineupChanged);
     }
 }

@@ -6,7 +6,7 @@ namespace Deckstrike.Game.Tutorial;
 /// </summary>
 public abstract class TutorialEventPhase : TutorialPhaseSO
 {
-    /// <summary>Subscribes the phase's end to its event; <see cref="TutorialPhaseSO.Dispose"/> undoes it.</summary>
+    /// <summary>Listens for the event that ends the phase; <see cref="TutorialPhaseSO.Dispose"/> undoes it.</summary>
     protected abstract void Subscribe();
 
     public override void StartPhase()

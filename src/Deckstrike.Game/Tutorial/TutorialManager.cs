@@ -6,20 +6,21 @@ namespace Deckstrike.Game.Tutorial;
 /// <summary>Runs the authored tutorial phases one at a time and records progress in the save.</summary>
 public sealed class TutorialManager : Component
 {
-    public static TutorialManager Instance => World.Current?.SceneServices.Get<TutorialManager>()!;
+    /// <summary>The design's <c>TutorialManager.Instance</c>: the tutorial of the given world (never the thread's).</summary>
+    public static TutorialManager Of(World world) => world.SceneServices.Get<TutorialManager>()!;
 
     public int currentTutorialPhase;
     public SceneObject? currentTutorialUI;
     public bool tutorialStarted;
 
-    private static TutorialPhaseSO[] Phases => GameDesign.Config.tutorialPhases;
+    private TutorialPhaseSO[] Phases => GameDesign.Of(World).tutorialPhases;
 
     /// <summary>Whether <paramref name="input"/> counts in <paramref name="world"/>'s scene: always, unless a tutorial phase runs that does not ask for it.</summary>
     public static bool Allows(World world, TutorialInput input)
     {
         var manager = world.SceneServices.Get<TutorialManager>();
         if (manager is not { tutorialStarted: true }) return true;
-        var phases = Phases;
+        var phases = GameDesign.Of(world).tutorialPhases;
         int index = manager.currentTutorialPhase;
         return index < 0 || index >= phases.Length || phases[index].Accepts(input);
     }
@@ -27,7 +28,7 @@ public sealed class TutorialManager : Component
     public override void Awake()
     {
         World.SceneServices.Set(this);
-        currentTutorialPhase = SaveLoadManager.Instance.playerData.currentTutorialPhase;
+        currentTutorialPhase = SaveLoadManager.Of(World).playerData.currentTutorialPhase;
     }
 
     public override void Start() => StartTutorialPhase();
@@ -43,6 +44,7 @@ public sealed class TutorialManager : Component
         if (currentTutorialPhase < 0 || currentTutorialPhase >= Phases.Length) return;
         tutorialStarted = true;
         var phase = Phases[currentTutorialPhase];
+        phase.RunIn(World);
         phase.StartPhase();
         if (phase.tutorialUI != null)
         {
@@ -73,8 +75,8 @@ public sealed class TutorialManager : Component
         currentTutorialPhase = ended + 1;
         if (Phases[ended].savePhaseCompleted)
         {
-            SaveLoadManager.Instance.playerData.currentTutorialPhase = ended + 1;
-            SaveLoadManager.Instance.SetDirty();
+            SaveLoadManager.Of(World).playerData.currentTutorialPhase = ended + 1;
+            SaveLoadManager.Of(World).SetDirty();
         }
         if (currentTutorialPhase >= Phases.Length) tutorialStarted = false;
         StartTutorialPhase();

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using System.Text.Json;
 using Deckstrike.Engine.Scene;
@@ -12,7 +13,7 @@ namespace Deckstrike.Game.Tutorial;
 /// </summary>
 public sealed class TutorialPhaseReader
 {
-    private static readonly Dictionary<string, Func<TutorialPhaseSO>> Classes = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, Func<TutorialPhaseSO>> Classes = new Dictionary<string, Func<TutorialPhaseSO>>(StringComparer.Ordinal)
     {
         [nameof(TutorialPhase_AttackButton)] = () => new TutorialPhase_AttackButton(),
         [nameof(TutorialPhase_AttackPower)] = () => new TutorialPhase_AttackPower(),
@@ -27,15 +28,15 @@ public sealed class TutorialPhaseReader
         [nameof(TutorialPhase_PlayButton)] = () => new TutorialPhase_PlayButton(),
         [nameof(TutorialPhase_WaitForAttackComplete)] = () => new TutorialPhase_WaitForAttackComplete(),
         [nameof(TutorialPhase_WaitForPlayerHand)] = () => new TutorialPhase_WaitForPlayerHand(),
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
-    private static readonly HashSet<string> Members = new(StringComparer.Ordinal)
+    private static readonly FrozenSet<string> Members = new HashSet<string>(StringComparer.Ordinal)
     {
         "type", "id", "tutorialUI", "uiShowDelay", "showBackground", "backgroundAlpha", "tutorialTextPosType", "tutorialTextPos",
         "tutorialTextPosLandscape",        "tutorialText", "showHand", "handPosType", "handAnimType", "handMoveOffset", "handPos", "handScale", "savePhaseCompleted",
         "targetClickable", "targetOverrideSorting", "showTapToContinue", "showTapToContinueDelay", "canvasSortingOrder",
         "targetObjSortingOrder", "handSortingOrder",
-    };
+    }.ToFrozenSet(StringComparer.Ordinal);
 
     private readonly Func<string, Template?> overlays;
 

@@ -45,7 +45,7 @@ public abstract class TutorialPhaseSO
     private readonly List<(SortingLayer layer, CanvasGroup? shield)> lifted = new();
 
     /// <summary>Raised by the overlay's tap-to-continue control.</summary>
-    public static event Action? ButtonClicked { add => GameEvents.Current.ButtonClicked += value; remove => GameEvents.Current.ButtonClicked -= value; }
+    public static EventName<Action> ButtonClicked => new(static w => GameEvents.Of(w).ButtonClicked);
 
     public enum PosType
     {
@@ -66,10 +66,6 @@ public abstract class TutorialPhaseSO
         tutorialText = text;
     }
 
-    internal static bool HasButtonClickedListeners => GameEvents.Current.ButtonClicked != null;
-
-    internal static void RaiseButtonClicked() => GameEvents.Current.ButtonClicked?.Invoke();
-
     public virtual List<RectTransform>? GetTargetObjects() => null;
 
     /// <summary>
@@ -84,7 +80,9 @@ public abstract class TutorialPhaseSO
 
     /// <summary>The values of the message's template, when its text has placeholders.</summary>
     public virtual object[] TutorialTextArgs => [];
-    public virtual string GetTutorialText() => tutorialText.Length == 0 ? "" : Texts.Texts.Format(tutorialText, TutorialTextArgs);
+    // A phase read but not yet run has no world to speak in: its key stands for its text.
+    public virtual string GetTutorialText() =>
+        tutorialText.Length == 0 ? "" : scene is { } world ? Texts.Texts.Format(world, tutorialText, TutorialTextArgs) : tutorialText;
 
     public virtual void StartPhase()
     {
@@ -95,14 +93,25 @@ public abstract class TutorialPhaseSO
     public virtual void EndPhase()
     {
         ResetHighlightObject();
-        TutorialManager.Instance.EndTutorialPhase();
+        TutorialManager.Of(Scene).EndTutorialPhase();
     }
 
     /// <summary>Called by a speech overlay once its message is fully shown.</summary>
     public virtual void OnAllTextShown() { }
 
-    /// <summary>Removes every event subscription the phase made.</summary>
-    public abstract void Dispose();
+    /// <summary>What this run of the phase listens to, ended all at once by <see cref="Dispose"/>.</summary>
+    private readonly List<IDisposable> listening = new();
+
+    /// <summary>Listens to one of the scene's events until the phase ends.</summary>
+    protected void Listen<THandler>(EventName<THandler> e, THandler handler) where THandler : Delegate =>
+        listening.Add(e.In(Scene).Subscribe(handler));
+
+    /// <summary>Ends every event subscription the phase made.</summary>
+    public virtual void Dispose()
+    {
+        foreach (var s in listening) s.Dispose();
+        listening.Clear();
+    }
 
     public float GetUIShowDelay() => uiShowDelay;
 
@@ -154,17 +163,22 @@ public abstract class TutorialPhaseSO
         }
     }
 
-    /// <summary>The scene the tutorial runs in.</summary>
-    protected static World Scene => TutorialManager.Instance.World;
+    /// <summary>The world the phase runs in, given by the tutorial when it starts the phase.</summary>
+    protected World Scene => scene ?? throw new InvalidOperationException($"the tutorial phase '{assetId}' is not running in a world");
+
+    private World? scene;
+
+    /// <summary>Gives the phase the world it runs in; whoever starts a phase does this first.</summary>
+    public void RunIn(World world) => scene = world;
 
     /// <summary>The one object of a class in the scene, an active one first.</summary>
-    protected static T Find<T>() where T : class =>
+    protected T Find<T>() where T : class =>
         Scene.FindObjectOfType<T>() ?? Scene.FindObjectOfType<T>(includeInactive: true)
         ?? throw new InvalidOperationException($"the tutorial needs a {typeof(T).Name} in the scene");
 
     /// <summary>The tutorial's pointing hand of the current overlay, if there is one.</summary>
-    protected static SceneObject? OverlayHand =>
-        TutorialManager.Instance.currentTutorialUI?.GetComponent<TutorialUI_Base>()?.TutorialHand;
+    protected SceneObject? OverlayHand =>
+        TutorialManager.Of(Scene).currentTutorialUI?.GetComponent<TutorialUI_Base>()?.TutorialHand;
 
     /// <summary>The list of targets, built once per run of the phase and then served from the cache.</summary>
     protected List<RectTransform> CachedTargets(Func<List<RectTransform>> build)

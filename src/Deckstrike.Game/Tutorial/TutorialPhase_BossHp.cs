@@ -42,7 +42,7 @@ public sealed class TutorialPhase_BossHp : TutorialTapPhase
         Restore(targets[1], handsCounterOriginalScale);
     }
 
-    private static void Restore(RectTransform t, float s)
+    private void Restore(RectTransform t, float s)
     {
         Scene.Tweens.Kill(t);
         t.localScale = new Vector3(s, s, s);

@@ -10,12 +10,10 @@ namespace Deckstrike.Game.Tutorial;
 /// </summary>
 public sealed class TutorialPhase_CardInfo : TutorialEventPhase
 {
-    protected override void Subscribe() => CardDragHandler.OnCardClick += CardClicked;
+    protected override void Subscribe() => Listen(CardDragHandler.OnCardClick, CardClicked);
 
     public override List<RectTransform>? GetTargetObjects() =>
         CachedTargets(() => [Find<PlayerHandController>().playerCards[0].transform]);
 
     private void CardClicked(Card card) => EndPhase();
-
-    public override void Dispose() => CardDragHandler.OnCardClick -= CardClicked;
 }

@@ -15,7 +15,7 @@ public sealed class TutorialPhase_CardPower : TutorialTapPhase
 
     public override List<RectTransform>? GetTargetObjects() => CachedTargets(() =>
     {
-        foreach (var card in Match.GameManager.Instance.equippedCards)
+        foreach (var card in Match.GameManager.Of(Scene).equippedCards)
             if (card != null) return [card.transform];
         throw new InvalidOperationException("the card power phase needs an equipped card");
     });

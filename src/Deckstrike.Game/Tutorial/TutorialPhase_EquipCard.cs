@@ -20,7 +20,7 @@ public sealed class TutorialPhase_EquipCard : TutorialEquipPhase
     }
 
     public override List<RectTransform>? GetTargetObjects() => CachedTargets(() =>
-        [Find<PlayerHandController>().playerCards[CardIndex].transform, GameManager.Instance.slotsContainer.sceneObject.GetChild(SlotIndex).transform]);
+        [Find<PlayerHandController>().playerCards[CardIndex].transform, GameManager.Of(Scene).slotsContainer.sceneObject.GetChild(SlotIndex).transform]);
 
     protected override bool IsDone(GameManager.LineupStats stats) => stats.equippedCardsCount >= 1;
 

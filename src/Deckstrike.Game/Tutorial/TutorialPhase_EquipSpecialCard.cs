@@ -23,7 +23,7 @@ public sealed class TutorialPhase_EquipSpecialCard : TutorialEquipPhase
 
     public override List<RectTransform>? GetTargetObjects() => CachedTargets(() =>
     {
-        var slots = GameManager.Instance.slotsContainer.sceneObject;
+        var slots = GameManager.Of(Scene).slotsContainer.sceneObject;
         return [Find<PlayerHandController>().playerCards[CardIndex].transform, slots.GetChild(EquippedSlot).transform, slots.GetChild(SlotIndex).transform];
     });
 

@@ -7,9 +7,7 @@ namespace Deckstrike.Game.Tutorial;
 /// <summary>Points at the menu's play button; ends as soon as a match starts.</summary>
 public sealed class TutorialPhase_PlayButton : TutorialEventPhase
 {
-    protected override void Subscribe() => GameManager.OnBeforeMatchStarted += EndPhase;
+    protected override void Subscribe() => Listen(GameManager.OnBeforeMatchStarted, EndPhase);
 
     public override List<RectTransform>? GetTargetObjects() => CachedTargets(() => [Find<RoadmapMinimal>().PlayButtonTransform]);
-
-    public override void Dispose() => GameManager.OnBeforeMatchStarted -= EndPhase;
 }

@@ -5,7 +5,5 @@ namespace Deckstrike.Game.Tutorial;
 /// <summary>Waits, without targets, until the hand has been dealt.</summary>
 public sealed class TutorialPhase_WaitForPlayerHand : TutorialEventPhase
 {
-    protected override void Subscribe() => PlayerHandController.OnPlayerHandRefilled += EndPhase;
-
-    public override void Dispose() => PlayerHandController.OnPlayerHandRefilled -= EndPhase;
+    protected override void Subscribe() => Listen(PlayerHandController.OnPlayerHandRefilled, EndPhase);
 }

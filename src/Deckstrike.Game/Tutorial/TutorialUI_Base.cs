@@ -122,7 +122,7 @@ public class TutorialUI_Base : Component
     public void TapToContinueButton()
     {
         if (!tapToContinue.activeInHierarchy || World.Focus.PressTime - tapShownAt < TapGuard) return;
-        TutorialPhaseSO.RaiseButtonClicked();
+        GameEvents.Of(this).ButtonClicked.Raise();
     }
 
     public IEnumerator ShowTapToContinue()

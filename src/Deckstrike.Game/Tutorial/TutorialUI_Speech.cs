@@ -23,7 +23,7 @@ public sealed class TutorialUI_Speech : TutorialUI_Base
         if (label != null) yield return AnimateText(label, label.text);
         skipSpeechTextAnimButton.SetActive(false);
         tutorialPhase.OnAllTextShown();
-        HapticFeedback.Impact(ImpactFeedback.Light);
+        HapticFeedback.Impact(World, ImpactFeedback.Light);
         if (tutorialPhase.showTapToContinue) StartRoutine(ShowTapToContinue());
     }
 

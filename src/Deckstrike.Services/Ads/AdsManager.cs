@@ -13,7 +13,7 @@ public sealed partial class AdsManager : BaseManager
     public const string BannerPlacement = "MY_BANNER_PLACEMENT";
     public const float RetryDelay = 2f;
 
-    public static string DATA_PRIVACY_URL { get => PilotkitState.Current?.dataPrivacyUrl ?? ""; set => PilotkitState.Required.dataPrivacyUrl = value; }
+    public string DATA_PRIVACY_URL { get => PilotkitState.Of(World).dataPrivacyUrl; set => PilotkitState.Of(World).dataPrivacyUrl = value; }
 
     public bool isConsentFlowShown;
     public int consentFlowStatus;
@@ -293,7 +293,7 @@ public sealed partial class AdsManager : BaseManager
     /// <summary>Whether the privacy button has anything to show: the consent dialog or a configured web address.</summary>
     public bool CanShowPrivacy => _sdkConfiguration is { ConsentDialogRequired: true } && mediationSdk != null || PrivacyAddress() != null;
 
-    private static Uri? PrivacyAddress() =>
+    private Uri? PrivacyAddress() =>
         Uri.TryCreate(DATA_PRIVACY_URL, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) ? uri : null;
 
     public void DisplayGDPR()

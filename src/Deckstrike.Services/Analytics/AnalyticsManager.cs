@@ -4,7 +4,7 @@ namespace Vantor.Pilotkit;
 public sealed partial class AnalyticsManager : BaseManager
 {
     public const int TIME_LOAD_NB = 10;
-    public static bool SHOW_DEBUG { get => PilotkitState.Current?.showDebug ?? false; set => PilotkitState.Required.showDebug = value; }
+    public bool SHOW_DEBUG { get => PilotkitState.Of(World).showDebug; set => PilotkitState.Of(World).showDebug = value; }
     public const string SessionPath = "analytics/session";
     public const string MediationName = "LOCALADS";
 

@@ -1,10 +1,12 @@
+using Deckstrike.Engine.Scene;
+
 namespace Vantor.Pilotkit;
 
 /// <summary>Forwards initialisation, consent and events to every attribution SDK in use.</summary>
 public sealed class MmpManager : BaseManager
 {
     /// <summary>Raised once the attribution SDKs have been initialised.</summary>
-    public static event Action? OnMmpsInit { add => PilotkitState.Required.onMmpsInit += value; remove => PilotkitState.Required.onMmpsInit -= value; }
+    public static EventName<Action> OnMmpsInit => new(static w => PilotkitState.Of(w).onMmpsInit);
 
     private readonly List<IAttributionSdk> managers = new();
     private bool _isInit;
@@ -36,7 +38,7 @@ public sealed class MmpManager : BaseManager
             m.Initialise();
         }
         _isInit = true;
-        PilotkitState.Of(World).onMmpsInit?.Invoke();
+        PilotkitState.Of(World).onMmpsInit.Raise();
     }
 
     public bool IsInit() => _isInit;

@@ -53,7 +53,7 @@ public sealed class ABTestingManager : BaseManager
         var data = vnManager?.dataManager;
         if (data == null) return "";
         if (!data.HasPlayerSample()) data.SetPlayerSample(PickSample(GetCandidates(), World.Random.value));
-        if (VNManager.IsTestBuild() && config.ABForcedSample.Trim().Length > 0) return ConvertSample(config.ABForcedSample);
+        if (VNManager.IsTestBuild(World) && config.ABForcedSample.Trim().Length > 0) return ConvertSample(config.ABForcedSample);
         return data.GetPlayerSample();
     }
 

@@ -5,10 +5,8 @@ namespace Vantor.Pilotkit;
 /// <summary>Base of every service component: reaches the hub and knows whether the app is quitting.</summary>
 public abstract class BaseManager : Component
 {
-    internal static VNManager? VNMANAGER { get => VNManager.instance; set => VNManager.instance = value; }
-
     /// <summary>The running hub; null before the bootstrap ran or after it was torn down.</summary>
-    protected VNManager? vnManager => VNMANAGER;
+    protected VNManager? vnManager => VNManager.Of(World);
 
     public bool isQuitting;
 

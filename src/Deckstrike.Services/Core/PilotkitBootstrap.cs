@@ -14,7 +14,7 @@ public static class PilotkitBootstrap
     /// </summary>
     public static SceneObject CreatePersistentRoot(World world, VNConfig? config = null)
     {
-        if (VNManager.instance is { IsDestroyed: false } existing && existing.World == world) return existing.sceneObject;
+        if (VNManager.Of(world) is { IsDestroyed: false } existing) return existing.sceneObject;
         config ??= VNConfig.Load(world.Platform.Resources, log: world.Log);
 
         var root = world.Build(() =>

@@ -10,16 +10,17 @@ public sealed class PilotkitState
 {
     public VNManager? hub;
     public string productionUrl = "";
-    public TimeSpan requestTimeout = TimeSpan.FromSeconds(10);
+    public TimeSpan requestTimeout = RequestManager.DefaultTimeout;
     public string dataPrivacyUrl = "";
     public bool showDebug;
-    public Action? onMmpsInit;
 
-    /// <summary>The state of the world the calling thread is running; null when none is.</summary>
-    public static PilotkitState? Current => World.Current?.Services.GetOrAdd<PilotkitState>();
+    /// <summary>The layer's events; they live as long as the world, like the layer.</summary>
+    public readonly EventHub Events = new();
 
-    internal static PilotkitState Required =>
-        Current ?? throw new InvalidOperationException("no world is running on this thread");
+    /// <summary>Raised once the attribution SDKs have been initialised.</summary>
+    public readonly GameEvent onMmpsInit;
+
+    public PilotkitState() => onMmpsInit = new(Events, "MmpManager.OnMmpsInit");
 
     public static PilotkitState Of(World world) => world.Services.GetOrAdd<PilotkitState>();
 }

@@ -1,9 +1,14 @@
+using Deckstrike.Engine.Scene;
+
 namespace Vantor.Pilotkit;
 
 /// <summary>The service hub: one per run of the app, holding the configuration and every service component.</summary>
 public sealed class VNManager : BaseManager
 {
-    public static VNManager? instance { get => PilotkitState.Current?.hub; internal set => PilotkitState.Required.hub = value; }
+    /// <summary>The design's <c>VNManager.instance</c>: the hub of the given world (never the thread's); null before the bootstrap ran.</summary>
+    public static VNManager? Of(World world) => PilotkitState.Of(world).hub;
+
+    private VNManager? instance { get => PilotkitState.Of(World).hub; set => PilotkitState.Of(World).hub = value; }
     public static readonly string VERSION = "0.1.0";
     public const string LaunchMilestone = "20_game_launch";
 
@@ -22,7 +27,7 @@ public sealed class VNManager : BaseManager
 
     private int _currentLevel;
     private bool duplicate;
-    private bool launchEventArmed;
+    private IDisposable? launchMilestoneArmed;
 
     public override int ExecutionOrder => -100;
 
@@ -37,7 +42,7 @@ public sealed class VNManager : BaseManager
         instance = this;
         World.DontDestroyOnLoad(sceneObject);
         // Verbose categories print device identifiers; only testers may see them.
-        if (!IsTestBuild()) vnConfig.activeLogs = 0;
+        if (!IsTestBuild(World)) vnConfig.activeLogs = 0;
         World.Log.Info("[Pilotkit] VNManager : Initialize !");
     }
 
@@ -49,17 +54,14 @@ public sealed class VNManager : BaseManager
         data.SetPlayerLaunchCount(launches);
         if (launches != 20) return;
         if (mmpManager is { } mmp && mmp.IsInit()) mmp.SendEvent(LaunchMilestone);
-        else
-        {
-            launchEventArmed = true;
-            MmpManager.OnMmpsInit += SendLaunchMilestone;
-        }
+        else launchMilestoneArmed = MmpManager.OnMmpsInit.Subscribe(this, SendLaunchMilestone);
     }
 
     private void SendLaunchMilestone()
     {
-        MmpManager.OnMmpsInit -= SendLaunchMilestone;
-        launchEventArmed = false;
+        // Once: the milestone is sent for the first initialisation only.
+        launchMilestoneArmed?.Dispose();
+        launchMilestoneArmed = null;
         mmpManager?.SendEvent(LaunchMilestone);
     }
 
@@ -67,12 +69,11 @@ public sealed class VNManager : BaseManager
     {
         base.OnDestroy();
         if (duplicate) return;
-        if (launchEventArmed) MmpManager.OnMmpsInit -= SendLaunchMilestone;
         if (instance == this) instance = null;
     }
 
     /// <summary>True in test and debug builds, as the host reports it.</summary>
-    public static bool IsTestBuild() => instance is { IsDestroyed: false } hub && hub.World.Platform.IsTestBuild;
+    public static bool IsTestBuild(World world) => world.Platform.IsTestBuild;
 
     public int GetPlayerLaunchCount() => dataManager?.GetPlayerLaunchCount() ?? 0;
 

@@ -1,9 +1,10 @@
+using System.Collections.Frozen;
 namespace Vantor.Pilotkit;
 
 /// <summary>Maps the device's language name to the code of the language files.</summary>
 public static class DeviceLanguages
 {
-    private static readonly Dictionary<string, string> codes = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly FrozenDictionary<string, string> codes = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
     {
         ["Afrikaans"] = "AF",
         ["Arabic"] = "AR",
@@ -48,7 +49,7 @@ public static class DeviceLanguages
         ["Turkish"] = "TR",
         ["Ukrainian"] = "RU",
         ["Vietnamese"] = "VI",
-    };
+    }.ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>The language code; Hindi and every language not listed give "EN".</summary>
     public static string CodeOf(string deviceLanguage)

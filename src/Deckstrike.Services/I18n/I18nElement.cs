@@ -39,7 +39,7 @@ public sealed class I18nElement : BaseManager
         _registered = true;
     }
 
-    private static I18nManager? manager => VNManager.instance?.i18nManager;
+    private I18nManager? manager => VNManager.Of(World)?.i18nManager;
 
     /// <summary>Changes the key (for captions set after creation) and shows its text.</summary>
     public void SetKey(string newKey)

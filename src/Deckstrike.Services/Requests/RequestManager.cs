@@ -13,9 +13,12 @@ public sealed partial class RequestManager : BaseManager
     public const string LogPrefix = "[Pilotkit - Request]";
 
     /// <summary>Base address of the service API, from the configuration (or the environment).</summary>
-    public static string PRODUCTION_URL { get => PilotkitState.Current?.productionUrl ?? ""; set => PilotkitState.Required.productionUrl = value; }
+    public string PRODUCTION_URL { get => PilotkitState.Of(World).productionUrl; set => PilotkitState.Of(World).productionUrl = value; }
 
-    public static TimeSpan RequestTimeout { get => PilotkitState.Current?.requestTimeout ?? TimeSpan.FromSeconds(10); set => PilotkitState.Required.requestTimeout = value; }
+    /// <summary>How long a post may take when no other limit is set.</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
+
+    public TimeSpan RequestTimeout { get => PilotkitState.Of(World).requestTimeout; set => PilotkitState.Of(World).requestTimeout = value; }
 
     // An answer left unread closes its connection instead of being drained: the unread part may be endless.
     private static readonly Lazy<HttpClient> client = new(() =>
@@ -77,7 +80,7 @@ public sealed partial class RequestManager : BaseManager
     {
         try
         {
-            using var timeout = new CancellationTokenSource(requestTimeout ?? RequestTimeout);
+            using var timeout = new CancellationTokenSource(requestTimeout ?? DefaultTimeout);
             using var content = new StringContent(data, Encoding.UTF8);
             // Exactly the service's media type: the body is UTF-8 JSON, which needs no charset parameter.
             content.Headers.ContentType = new MediaTypeHeaderValue("application/json");

@@ -21,15 +21,15 @@ public sealed class LangSelector : Deckstrike.Engine.Scene.Component
     public void Init(string lang, Action onChoose)
     {
         _lang = lang;
-        var i18n = VNManager.instance?.i18nManager;
+        var i18n = VNManager.Of(World)?.i18nManager;
         if (icon != null) icon.sprite = i18n?.GetLangSprite(lang);
         if (caption != null)
-            caption.text = VNManager.instance?.i18nResourcesManager?.GetStrings(lang)?.GetValueOrDefault("lang_name") ?? lang;
+            caption.text = VNManager.Of(World)?.i18nResourcesManager?.GetStrings(lang)?.GetValueOrDefault("lang_name") ?? lang;
         if (bLang == null) return;
         bLang.RemoveAllListeners();
         bLang.AddListener(() =>
         {
-            VNManager.instance?.i18nManager?.SetLanguage(lang);
+            VNManager.Of(World)?.i18nManager?.SetLanguage(lang);
             onChoose();
         });
     }

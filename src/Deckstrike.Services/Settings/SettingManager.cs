@@ -134,5 +134,5 @@ public sealed class SettingManager : BaseManager
     }
 
     /// <summary>Opens the service panel from the game (its settings popup has a button for it).</summary>
-    public static void ShowPanel() => VNManager.instance?.settingManager?.Show();
+    public static void ShowPanel(World world) => VNManager.Of(world)?.settingManager?.Show();
 }

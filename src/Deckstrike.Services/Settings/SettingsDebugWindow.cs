@@ -36,7 +36,7 @@ public sealed partial class SettingsDebugWindow : Component
     public static readonly Color TypedColour = new(0f, 0f, 0f, 1f);
     public static readonly Color WrongColour = new(1f, 0f, 0f, 1f);
 
-    private static VNManager? hub => VNManager.instance;
+    private VNManager? hub => VNManager.Of(World);
 
     public void Init()
     {
@@ -195,10 +195,10 @@ public sealed partial class SettingsDebugWindow : Component
     }
 
     /// <summary>Adds a tester button to the hub's debug window.</summary>
-    public static Button? AddDirectCustomDebug(string buttonTitle, Action onClick) =>
-        hub?.settingManager?.debugWindow?.AddDirectCustomDebugButton(buttonTitle, onClick);
+    public static Button? AddDirectCustomDebug(World world, string buttonTitle, Action onClick) =>
+        VNManager.Of(world)?.settingManager?.debugWindow?.AddDirectCustomDebugButton(buttonTitle, onClick);
 
     /// <summary>Adds a tester button that opens the value editor, to the hub's debug window.</summary>
-    public static Button? AddInputCustomDebug(string buttonTitle, Action<string> onValidate, CurrentValueSetter currentValue) =>
-        hub?.settingManager?.debugWindow?.AddInputCustomDebugButton(buttonTitle, onValidate, currentValue);
+    public static Button? AddInputCustomDebug(World world, string buttonTitle, Action<string> onValidate, CurrentValueSetter currentValue) =>
+        VNManager.Of(world)?.settingManager?.debugWindow?.AddInputCustomDebugButton(buttonTitle, onValidate, currentValue);
 }

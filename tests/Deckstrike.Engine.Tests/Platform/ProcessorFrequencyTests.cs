@@ -19,7 +19,7 @@ public sealed class ProcessorFrequencyTests
     [InlineData(null, null, ArmInfo, 0)]
     [InlineData(null, null, "cpu MHz\t: unknown\n", 0)]
     [InlineData(null, null, null, 0)]
-    public void Linux_reports_megahertz_from_cpufreq_or_cpuinfo(string? maxFreq, string? scalingMax, string? cpuinfo, int mhz)
+    public void LinuxReportsMegahertzFromCpufreqOrCpuinfo(string? maxFreq, string? scalingMax, string? cpuinfo, int mhz)
     {
         var files = new Dictionary<string, string?>
         {

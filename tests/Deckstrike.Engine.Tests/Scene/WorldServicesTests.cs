@@ -9,36 +9,38 @@ public sealed class WorldServicesTests
         public int value;
     }
 
-    // Records which world it saw as current in every call the world makes to it.
+    // Records which hub it reached through its own world in every call the world makes to it.
     private sealed class Witness : Component
     {
-        public readonly List<World?> seen = new();
-        public override void Awake() => seen.Add(World.Current);
-        public override void Update() => seen.Add(World.Current);
-        public override void OnDestroy() => seen.Add(World.Current);
+        public readonly List<Hub?> seen = new();
+        public override void Awake() => seen.Add(World.Services.Get<Hub>());
+        public override void Update() => seen.Add(World.Services.Get<Hub>());
+        public override void OnDestroy() => seen.Add(World.Services.Get<Hub>());
     }
 
     [Fact]
-    public void TheSteppingWorldIsCurrentInsideItsFrameAndTheEarlierOneAfterwards()
+    public void AComponentReachesItsOwnWorldInEveryCallWhileAnotherStepsBetween()
     {
         using var a = new TestWorld();
         using var b = new TestWorld();
-        a.World.MakeCurrent();
+        var hubOfA = new Hub();
+        var hubOfB = new Hub();
+        a.World.Services.Set(hubOfA);
+        b.World.Services.Set(hubOfB);
         Witness? witness = null;
         b.World.SceneBuilder = w => witness = w.CreateObject("witness").AddComponent<Witness>();
         b.World.LoadSceneNow();
-        Assert.Same(a.World, World.Current);
 
-        b.Frames(2);
-        Assert.Same(a.World, World.Current);
+        a.Frames(1);
+        b.Frames(1);
+        a.Frames(1);
+        b.Frames(1);
+        a.Frames(1);
         b.World.Shutdown();
-        Assert.Same(a.World, World.Current);
-        a.World.ReleaseCurrent();
-        Assert.Null(World.Current);
 
         Assert.NotNull(witness);
         Assert.Equal(4, witness.seen.Count);
-        Assert.All(witness.seen, w => Assert.Same(b.World, w));
+        Assert.All(witness.seen, h => Assert.Same(hubOfB, h));
     }
 
     [Fact]
@@ -83,6 +85,7 @@ public sealed class WorldServicesTests
         for (int i = 0; i < worlds.Length; i++)
         {
             worlds[i] = new TestWorld(seed: i);
+            worlds[i].World.Services.Set(new Hub { value = i });
             int k = i;
             worlds[i].World.SceneBuilder = w => witnesses[k] = w.CreateObject("witness").AddComponent<Witness>();
         }
@@ -99,8 +102,39 @@ public sealed class WorldServicesTests
         for (int i = 0; i < worlds.Length; i++)
         {
             Assert.Equal(1 + frames, witnesses[i].seen.Count);
-            Assert.All(witnesses[i].seen, w => Assert.Same(worlds[i].World, w));
+            Assert.All(witnesses[i].seen, h => Assert.Same(worlds[i].World.Services.Get<Hub>(), h));
             worlds[i].Dispose();
         }
+    }
+
+    // Reads, every frame, the hub its own world holds.
+    private sealed class Reader : Component
+    {
+        public Hub? Seen;
+        public override void Update() => Seen = World.Services.Get<Hub>();
+    }
+
+    [Fact]
+    public void AComponentFindsWhatItsOwnWorldHoldsAndNothingOfAnother()
+    {
+        using var a = new TestWorld();
+        using var b = new TestWorld();
+        var hubOfB = new Hub();
+        b.World.Services.Set(hubOfB);
+        Reader? inA = null, inB = null;
+        a.World.SceneBuilder = w => inA = w.CreateObject("reader").AddComponent<Reader>();
+        b.World.SceneBuilder = w => inB = w.CreateObject("reader").AddComponent<Reader>();
+        a.World.LoadSceneNow();
+        b.World.LoadSceneNow();
+
+        // In turn on one thread.
+        for (int i = 0; i < 3; i++)
+        {
+            a.Frames(1);
+            b.Frames(1);
+        }
+
+        Assert.Null(inA!.Seen);
+        Assert.Same(hubOfB, inB!.Seen);
     }
 }

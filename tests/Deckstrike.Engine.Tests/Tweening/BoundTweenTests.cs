@@ -14,7 +14,7 @@ public class BoundTweenTests
     }
 
     [Fact]
-    public void A_bound_tween_reads_its_start_when_it_starts_and_writes_through_its_owner()
+    public void ABoundTweenReadsItsStartWhenItStartsAndWritesThroughItsOwner()
     {
         var system = new TweenSystem(new Random(1));
         var box = new Box();
@@ -30,7 +30,7 @@ public class BoundTweenTests
     }
 
     [Fact]
-    public void Bound_tweens_of_every_value_type_play_in_sequences_and_loops()
+    public void BoundTweensOfEveryValueTypePlayInSequencesAndLoops()
     {
         var system = new TweenSystem(new Random(1));
         var box = new Box();
@@ -46,7 +46,7 @@ public class BoundTweenTests
     }
 
     [Fact]
-    public void Making_a_bound_tween_allocates_only_the_tween()
+    public void MakingABoundTweenAllocatesOnlyTheTween()
     {
         var system = new TweenSystem(new Random(1));
         var box = new Box();

@@ -14,7 +14,7 @@ public class EasingTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void Every_ease_starts_at_zero_and_ends_at_one_exactly(Ease ease)
+    public void EveryEaseStartsAtZeroAndEndsAtOneExactly(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f));
         Assert.Equal(1f, Easing.Evaluate(ease, 1f));
@@ -33,13 +33,13 @@ public class EasingTests
     [InlineData(Ease.InSine, 0.5f, 0.29289f)]
     [InlineData(Ease.OutSine, 0.5f, 0.70711f)]
     [InlineData(Ease.InOutSine, 0.5f, 0.5f)]
-    public void Curves_have_their_textbook_midpoints(Ease ease, float t, float expected)
+    public void CurvesHaveTheirTextbookMidpoints(Ease ease, float t, float expected)
     {
         Assert.Equal(expected, Easing.Evaluate(ease, t), 4);
     }
 
     [Fact]
-    public void OutBack_overshoots_past_one_more_with_a_bigger_overshoot_and_InBack_dips_below_zero()
+    public void OutBackOvershootsPastOneMoreWithABiggerOvershootAndInBackDipsBelowZero()
     {
         float peakDefault = Peak(t => Easing.Evaluate(Ease.OutBack, t));
         float peakFive = Peak(t => Easing.Evaluate(Ease.OutBack, t, 5f));
@@ -51,7 +51,7 @@ public class EasingTests
     }
 
     [Fact]
-    public void A_tween_that_names_no_ease_uses_the_game_default()
+    public void ATweenThatNamesNoEaseUsesTheGameDefault()
     {
         var system = new TweenSystem(new Random(1));
         var value = new Prop<float>(0f);

@@ -23,7 +23,7 @@ public class PunchShakePathTests
     [InlineData(10, 0.5f, Ease.Linear)]
     [InlineData(0, 0f, Ease.OutQuad)]
     [InlineData(3, 1f, Ease.InOutSine)]
-    public void A_punch_always_ends_exactly_where_it_started(int vibrato, float elasticity, Ease ease)
+    public void APunchAlwaysEndsExactlyWhereItStarted(int vibrato, float elasticity, Ease ease)
     {
         var system = new TweenSystem(new Random(1));
         var scale = new Prop<Vector3>(new Vector3(0.93f, 1.07f, 1f));
@@ -40,7 +40,7 @@ public class PunchShakePathTests
     [InlineData(0, 0f, 0.2f, 0f)]   // one pop out and back
     [InlineData(10, 0f, 0.2f, 0f)]  // no elasticity: never swings past the start
     [InlineData(10, 1f, 0.2f, -0.15f)]
-    public void A_punch_first_reaches_the_full_punch_and_elasticity_sets_the_swing_back(int vibrato, float elasticity, float peak, float maxDip)
+    public void APunchFirstReachesTheFullPunchAndElasticitySetsTheSwingBack(int vibrato, float elasticity, float peak, float maxDip)
     {
         var system = new TweenSystem(new Random(1));
         var x = new Prop<Vector3>(Vector3.Zero);
@@ -57,7 +57,7 @@ public class PunchShakePathTests
     [InlineData(false, false)]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void A_shake_stays_within_its_strength_and_ends_on_its_start(bool snapping, bool fadeOut)
+    public void AShakeStaysWithinItsStrengthAndEndsOnItsStart(bool snapping, bool fadeOut)
     {
         var system = new TweenSystem(new Random(42));
         var position = new Prop<Vector3>(new Vector3(100.25f, 200.5f, 0f));
@@ -77,7 +77,7 @@ public class PunchShakePathTests
     }
 
     [Fact]
-    public void A_shake_is_repeatable_with_a_seeded_generator()
+    public void AShakeIsRepeatableWithASeededGenerator()
     {
         List<Vector3> Shake(int seed)
         {
@@ -91,7 +91,7 @@ public class PunchShakePathTests
     }
 
     [Fact]
-    public void A_path_starts_where_the_value_is_passes_through_every_point_and_ends_on_the_last()
+    public void APathStartsWhereTheValueIsPassesThroughEveryPointAndEndsOnTheLast()
     {
         var system = new TweenSystem(new Random(1));
         var icon = new Prop<Vector3>(new Vector3(540f, 960f, 0f));
@@ -107,7 +107,7 @@ public class PunchShakePathTests
     }
 
     [Fact]
-    public void A_path_moves_at_an_even_speed_along_the_curve()
+    public void APathMovesAtAnEvenSpeedAlongTheCurve()
     {
         var system = new TweenSystem(new Random(1));
         var p = new Prop<Vector3>(Vector3.Zero);

@@ -39,7 +39,7 @@ public class SequenceTests
     [InlineData(3, 0.7f, 0.2f)]   // joined with piece 2, then its own 0.1 s delay
     [InlineData(4, 0.15f, 0.1f)]  // inserted at 0.05, shifted by the prepended interval
     [InlineData(5, 1.0f, 0.1f)]   // appended after everything, inserted pieces included
-    public void Pieces_play_where_append_join_insert_and_intervals_put_them(int piece, float start, float duration)
+    public void PiecesPlayWhereAppendJoinInsertAndIntervalsPutThem(int piece, float start, float duration)
     {
         (Sequence sequence, Prop<float>[] p) = BuildLayout();
         Assert.Equal(1.1f, sequence.Duration, 4);
@@ -59,7 +59,7 @@ public class SequenceTests
     [InlineData(0.05f)]
     [InlineData(0.3f)]
     [InlineData(10f)]
-    public void Callbacks_and_completions_run_once_each_in_time_order_whatever_the_step(float step)
+    public void CallbacksAndCompletionsRunOnceEachInTimeOrderWhateverTheStep(float step)
     {
         var log = new List<string>();
         var a = new Prop<float>(0f);
@@ -84,7 +84,7 @@ public class SequenceTests
     [InlineData(0.1f, 0.05f, 0.1f)]
     [InlineData(0.35f, 0.1f, 0.4f)]
     [InlineData(0.35f, 1f, 1f)]
-    public void A_callback_runs_in_the_step_that_reaches_its_position(float position, float step, float firedAt)
+    public void ACallbackRunsInTheStepThatReachesItsPosition(float position, float step, float firedAt)
     {
         float? seen = null;
         Sequence sequence = system.Sequence().AppendInterval(1f);
@@ -97,7 +97,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Pieces_joined_at_the_start_start_together()
+    public void PiecesJoinedAtTheStartStartTogether()
     {
         var log = new List<string>();
         var move = new Prop<float>(0f);
@@ -115,7 +115,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_piece_reads_its_start_value_when_the_sequence_reaches_it()
+    public void APieceReadsItsStartValueWhenTheSequenceReachesIt()
     {
         var x = new Prop<float>(0f);
         ValueTween<float> second = system.To(x.Get, x.Set, 10f, 0.2f);
@@ -130,7 +130,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void An_empty_sequence_completes_on_the_next_step()
+    public void AnEmptySequenceCompletesOnTheNextStep()
     {
         int completed = 0;
         Sequence sequence = system.Sequence().OnComplete(() => completed++);
@@ -144,7 +144,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_sequence_of_callbacks_only_runs_them_all_on_one_step()
+    public void ASequenceOfCallbacksOnlyRunsThemAllOnOneStep()
     {
         var log = new List<int>();
         system.Sequence().AppendCallback(() => log.Add(1)).AppendCallback(() => log.Add(2)).JoinCallback(() => log.Add(3));
@@ -155,7 +155,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_nested_sequence_plays_on_its_parents_clock_only()
+    public void ANestedSequencePlaysOnlyOnItsParentClock()
     {
         var a = new Prop<float>(0f);
         var b = new Prop<float>(0f);
@@ -179,7 +179,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_yoyo_sequence_returns_every_piece_to_its_start_and_runs_callbacks_once_per_pass()
+    public void AYoyoSequenceReturnsEveryPieceToItsStartAndRunsCallbacksOncePerPass()
     {
         var scale = new Prop<Vector3>(Vector3.One);
         var y = new Prop<float>(0f);
@@ -203,7 +203,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_restarting_sequence_puts_every_piece_back_at_the_start_of_each_loop()
+    public void ARestartingSequencePutsEveryPieceBackAtTheStartOfEachLoop()
     {
         // The tutorial hand's swipe: wait, shrink, move, grow back, wait, vanish at once; again and again.
         var scale = new Prop<float>(1f);
@@ -238,7 +238,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Completing_a_sequence_runs_every_remaining_callback_and_lands_every_piece_in_order()
+    public void CompletingASequenceRunsEveryRemainingCallbackAndLandsEveryPieceInOrder()
     {
         var log = new List<string>();
         var a = new Prop<float>(0f);
@@ -261,7 +261,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_sequence_completed_from_its_own_callback_finishes_once_the_callback_returns()
+    public void ASequenceCompletedFromItsOwnCallbackFinishesOnceTheCallbackReturns()
     {
         var log = new List<string>();
         var a = new Prop<float>(0f);
@@ -284,7 +284,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_killed_sequence_stops_its_pieces_and_runs_no_more_callbacks()
+    public void AKilledSequenceStopsItsPiecesAndRunsNoMoreCallbacks()
     {
         var a = new Prop<float>(0f);
         var log = new List<string>();
@@ -305,7 +305,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_paused_sequence_holds_its_pieces_and_resumes()
+    public void APausedSequenceHoldsItsPiecesAndResumes()
     {
         var a = new Prop<float>(0f);
         Sequence sequence = system.Sequence().AppendInterval(0.2f).Append(Linear(a, 1f));
@@ -321,7 +321,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_delayed_sequence_waits_before_its_first_callback()
+    public void ADelayedSequenceWaitsBeforeItsFirstCallback()
     {
         int calls = 0;
         system.Sequence().AppendCallback(() => calls++).SetDelay(0.5f);
@@ -346,7 +346,7 @@ public class SequenceTests
 
     [Theory]
     [MemberData(nameof(MisuseCases))]
-    public void Building_mistakes_are_refused(string mistake, Type expected, Action<TweenSystem> misuse)
+    public void BuildingMistakesAreRefused(string mistake, Type expected, Action<TweenSystem> misuse)
     {
         Exception? error = Record.Exception(() => misuse(system));
         Assert.True(error is not null && error.GetType() == expected, $"{mistake}: {error?.GetType().Name ?? "no exception"}");

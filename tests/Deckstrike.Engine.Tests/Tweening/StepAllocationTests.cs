@@ -6,7 +6,7 @@ namespace Deckstrike.Engine.Tests.Tweening;
 public class StepAllocationTests
 {
     [Fact]
-    public void Stepping_two_thousand_running_tweens_allocates_nothing()
+    public void SteppingTwoThousandRunningTweensAllocatesNothing()
     {
         var system = new TweenSystem(new Random(5));
         var v = new Prop<Vector3>(Vector3.Zero);

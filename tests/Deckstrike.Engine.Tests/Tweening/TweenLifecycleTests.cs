@@ -14,7 +14,7 @@ public class TweenLifecycleTests
     }
 
     [Fact]
-    public void Each_value_type_lands_exactly_on_its_end()
+    public void EachValueTypeLandsExactlyOnItsEnd()
     {
         var f = new Prop<float>(0.1f);
         var v2 = new Prop<Vector2>(new Vector2(0.1f, 0.3f));
@@ -36,7 +36,7 @@ public class TweenLifecycleTests
     }
 
     [Fact]
-    public void Start_value_is_read_when_the_delay_ends_not_when_the_tween_is_made()
+    public void TheStartValueIsReadWhenTheDelayEndsNotWhenTheTweenIsMade()
     {
         var x = new Prop<float>(0f);
         ValueTween<float> tween = system.To(x.Get, x.Set, 10f, 1f).SetDelay(0.5f).SetEase(Ease.Linear);
@@ -52,7 +52,7 @@ public class TweenLifecycleTests
     }
 
     [Fact]
-    public void A_relative_tween_moves_by_its_end_value_from_wherever_it_starts()
+    public void ARelativeTweenMovesByItsEndValueFromWhereverItStarts()
     {
         var x = new Prop<float>(3f);
         system.To(x.Get, x.Set, 0.25f, 0.05f).SetRelative().SetLoops(2, LoopType.Yoyo).OnUpdate(() => Assert.InRange(x.Value, 3f, 3.25f));
@@ -68,7 +68,7 @@ public class TweenLifecycleTests
     [InlineData(1.0f, 10f)]
     [InlineData(1.5f, 5f)]
     [InlineData(1.75f, 2.5f)]
-    public void Yoyo_plays_forward_then_back(float at, float expected)
+    public void YoyoPlaysForwardThenBack(float at, float expected)
     {
         var x = new Prop<float>(0f);
         system.To(x.Get, x.Set, 10f, 1f).SetLoops(2, LoopType.Yoyo).SetEase(Ease.Linear);
@@ -79,7 +79,7 @@ public class TweenLifecycleTests
     }
 
     [Fact]
-    public void Yoyo_ends_exactly_on_the_start_value_and_completes_once()
+    public void YoyoEndsExactlyOnTheStartValueAndCompletesOnce()
     {
         var x = new Prop<float>(0.3f);
         int completed = 0;
@@ -94,7 +94,7 @@ public class TweenLifecycleTests
     }
 
     [Fact]
-    public void Restart_loops_jump_back_to_the_start_for_each_pass()
+    public void RestartLoopsJumpBackToTheStartForEachPass()
     {
         var x = new Prop<float>(0f);
         int completed = 0;
@@ -112,7 +112,7 @@ public class TweenLifecycleTests
     }
 
     [Fact]
-    public void An_endless_loop_runs_until_killed_and_then_never_moves_again()
+    public void AnEndlessLoopRunsUntilKilledAndThenNeverMovesAgain()
     {
         var x = new Prop<float>(0f);
         int killed = 0;
@@ -137,7 +137,7 @@ public class TweenLifecycleTests
     [Theory]
     [InlineData(false, 2.5f, 0)]
     [InlineData(true, 10f, 1)]
-    public void Kill_leaves_the_value_or_completes_it(bool complete, float expected, int completions)
+    public void KillLeavesTheValueOrCompletesIt(bool complete, float expected, int completions)
     {
         var x = new Prop<float>(0f);
         var calls = new List<string>();
@@ -156,7 +156,7 @@ public class TweenLifecycleTests
     }
 
     [Fact]
-    public void Completing_an_endless_loop_finishes_its_current_pass()
+    public void CompletingAnEndlessLoopFinishesItsCurrentPass()
     {
         var x = new Prop<float>(0f);
         ValueTween<float> tween = system.To(x.Get, x.Set, 10f, 1f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear);
@@ -169,7 +169,7 @@ public class TweenLifecycleTests
     }
 
     [Fact]
-    public void Kill_by_target_stops_every_tween_on_that_object_including_inside_sequences()
+    public void KillByTargetStopsEveryTweenOnThatObjectIncludingInsideSequences()
     {
         object card = new();
         object other = new();
@@ -195,7 +195,7 @@ public class TweenLifecycleTests
     }
 
     [Fact]
-    public void Kill_by_target_with_complete_lands_the_values_on_their_ends()
+    public void KillByTargetWithCompleteLandsTheValuesOnTheirEnds()
     {
         object card = new();
         var a = new Prop<Vector3>(Vector3.Zero);
@@ -210,7 +210,7 @@ public class TweenLifecycleTests
     }
 
     [Fact]
-    public void A_paused_tween_holds_and_resumes_with_the_time_it_had_left()
+    public void APausedTweenHoldsAndResumesWithTheTimeItHadLeft()
     {
         var x = new Prop<float>(0f);
         ValueTween<float> tween = system.To(x.Get, x.Set, 10f, 1f).SetEase(Ease.Linear);
@@ -230,7 +230,7 @@ public class TweenLifecycleTests
     [Theory]
     [InlineData(false, 0f)]
     [InlineData(true, 5f)]
-    public void Real_time_tweens_advance_while_game_time_stands_still(bool realTime, float expected)
+    public void RealTimeTweensAdvanceWhileGameTimeStandsStill(bool realTime, float expected)
     {
         var x = new Prop<float>(0f);
         system.To(x.Get, x.Set, 10f, 1f).SetEase(Ease.Linear).SetUpdate(realTime);
@@ -242,7 +242,7 @@ public class TweenLifecycleTests
     }
 
     [Fact]
-    public void A_tween_made_during_a_step_starts_on_the_next_step()
+    public void ATweenMadeDuringAStepStartsOnTheNextStep()
     {
         var x = new Prop<float>(0f);
         ValueTween<float>? second = null;
@@ -258,7 +258,7 @@ public class TweenLifecycleTests
     }
 
     [Fact]
-    public void Killing_other_tweens_from_a_callback_during_a_step_is_safe()
+    public void KillingOtherTweensFromACallbackDuringAStepIsSafe()
     {
         var values = Enumerable.Range(0, 6).Select(_ => new Prop<float>(0f)).ToArray();
         var tweens = values.Select(v => system.To(v.Get, v.Set, 1f, 1f).SetEase(Ease.Linear)).ToArray();
@@ -278,7 +278,7 @@ public class TweenLifecycleTests
     }
 
     [Fact]
-    public void A_delayed_call_runs_once_after_its_delay()
+    public void ADelayedCallRunsOnceAfterItsDelay()
     {
         int calls = 0;
         system.DelayedCall(0.3f, () => calls++);
@@ -292,7 +292,7 @@ public class TweenLifecycleTests
     }
 
     [Fact]
-    public void A_plain_value_tween_starts_from_its_given_value()
+    public void APlainValueTweenStartsFromItsGivenValue()
     {
         var seen = new List<float>();
         system.Float(2f, 4f, 1f, seen.Add).SetEase(Ease.Linear);
@@ -303,7 +303,7 @@ public class TweenLifecycleTests
     }
 
     [Fact]
-    public void Stepping_from_inside_a_callback_is_refused()
+    public void SteppingFromInsideACallbackIsRefused()
     {
         system.DelayedCall(0f, () => system.Step(0.1f, 0.1f));
 
@@ -313,7 +313,7 @@ public class TweenLifecycleTests
     }
 
     [Fact]
-    public void A_tween_whose_callback_throws_is_dropped_and_the_others_go_on_next_step()
+    public void ATweenWhoseCallbackThrowsIsDroppedAndTheOthersGoOnNextStep()
     {
         var x = new Prop<float>(0f);
         system.To(x.Get, x.Set, 1f, 1f).SetEase(Ease.Linear);

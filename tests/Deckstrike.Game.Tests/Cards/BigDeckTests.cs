@@ -40,13 +40,13 @@ public sealed class BigDeckTests
 
         h.StartMatchAndDeal();
 
-        var hand = PlayerHandController.Instance.playerCards;
-        var pile = DeckController.Instance.cardsContainer.sceneObject.Children;
-        Assert.Equal(PlayerHandController.Instance.playerHandMaxSize, hand.Count);
+        var hand = h.Hand.playerCards;
+        var pile = h.Deck.cardsContainer.sceneObject.Children;
+        Assert.Equal(h.Hand.playerHandMaxSize, hand.Count);
         Assert.Equal(4 * SaveRepair.MaxCopies - hand.Count, pile.Count);
         Assert.Equal(pile.Count, pile.Distinct().Count());
         for (int i = 0; i < pile.Count; i += 97)
-            Assert.Equal(DeckController.Instance.GetCardDeckPosByIndex(i), pile[i].transform.anchoredPosition);
+            Assert.Equal(h.Deck.GetCardDeckPosByIndex(i), pile[i].transform.anchoredPosition);
         // Not left in the order they were made: the pile was shuffled.
         Assert.NotEqual(pile.OrderBy(c => int.Parse(c.name[4..], System.Globalization.CultureInfo.InvariantCulture)), pile);
     }

@@ -24,7 +24,7 @@ public sealed class HoverInfoTests
         return h;
     }
 
-    private static List<Card> Hand => PlayerHandController.Instance.playerCards;
+    private static List<Card> Hand(HeadlessGame h) => h.Hand.playerCards;
 
     private static bool Open(Card card) => card.cardInfo.activeSelf;
 
@@ -41,7 +41,7 @@ public sealed class HoverInfoTests
     public void RestingOnACardOpensItsInfoAfterFourTenthsOfASecondAndLeavingClosesIt(bool inLineup)
     {
         using var h = Fight();
-        var card = Hand[1];
+        var card = Hand(h)[1];
         if (inLineup) h.DragCard(card.name, "Slot2");
         h.Step(0.5f);
 
@@ -64,21 +64,21 @@ public sealed class HoverInfoTests
     public void MovingOnBeforeTheDelayOpensNothingAndTheNextCardCountsAfresh()
     {
         using var h = Fight();
-        RestOn(h, Hand[0]);
+        RestOn(h, Hand(h)[0]);
         h.StepSeconds(CardHoverInfo.Delay - 0.1f);
-        h.Move(h.GrabPoint(Hand[4].sceneObject));
+        h.Move(h.GrabPoint(Hand(h)[4].sceneObject));
         h.StepSeconds(CardHoverInfo.Delay - 0.1f);
-        Assert.DoesNotContain(Hand, Open);
+        Assert.DoesNotContain(Hand(h), Open);
         h.Step(1f);
-        Assert.False(Open(Hand[0]));
-        Assert.True(Open(Hand[4]));
+        Assert.False(Open(Hand(h)[0]));
+        Assert.True(Open(Hand(h)[4]));
     }
 
     [Fact]
     public void APopupATapOpenedStaysWhenTheMouseMovesOffAndATapKeepsOneTheMouseOpened()
     {
         using var h = Fight();
-        var tapped = Hand[0];
+        var tapped = Hand(h)[0];
         h.Tap(tapped.name);
         h.Step(0.3f);
         Assert.True(Open(tapped));
@@ -89,7 +89,7 @@ public sealed class HoverInfoTests
         h.TapAt(EmptyTable);
         Assert.False(Open(tapped));
 
-        var rested = Hand[3];
+        var rested = Hand(h)[3];
         RestOn(h, rested);
         h.Step(0.5f);
         Assert.True(rested.InfoFromHover);
@@ -112,9 +112,9 @@ public sealed class HoverInfoTests
     public void NoPopupOpensOverADragAndAnOpenOneClosesWhenADragBegins()
     {
         using var h = Fight();
-        var inSlot = Hand[0];
+        var inSlot = Hand(h)[0];
         h.DragCard(inSlot.name, "Slot0");
-        var held = Hand[0];
+        var held = Hand(h)[0];
         RestOn(h, inSlot);
         h.Step(0.5f);
         Assert.True(Open(inSlot));
@@ -135,14 +135,14 @@ public sealed class HoverInfoTests
         // Dropped back on the hand: nothing opens on the way or afterwards while the mouse stays put.
         h.Release(EmptyTable);
         h.Step(1f);
-        Assert.All(GameManager.Instance.equippedCards.OfType<Card>().Concat(Hand), c => Assert.False(Open(c)));
+        Assert.All(h.Match.equippedCards.OfType<Card>().Concat(Hand(h)), c => Assert.False(Open(c)));
     }
 
     [Fact]
     public void OnAPhoneAFingerLeftOnACardOpensNothing()
     {
         using var h = Fight(DeviceKind.Phone);
-        var card = Hand[2];
+        var card = Hand(h)[2];
         RestOn(h, card);
         h.Step(1f);
         Assert.False(Open(card));
@@ -153,7 +153,7 @@ public sealed class HoverInfoTests
     public void AnAttackClosesAPopupTheMouseOpened()
     {
         using var h = Fight();
-        var card = Hand[0];
+        var card = Hand(h)[0];
         h.DragCard(card.name, "Slot2");
         RestOn(h, card);
         h.Step(0.5f);
@@ -173,9 +173,9 @@ public sealed class HoverInfoTests
         int equip = Array.FindIndex(t.Phases, p => p is TutorialPhase_EquipCard);
         t.AdvanceTo(equip);
         t.WaitShown();
-        Assert.True(GameManager.Instance.canMove);
+        Assert.True(h.Match.canMove);
         // The card the phase lifts above its veil, the one a player's mouse is drawn to.
-        var card = Hand[2];
+        var card = Hand(h)[2];
         RestOn(h, card);
         h.Step(1f);
         Assert.True(card.GetComponent<CardHoverLift>()!.IsHovered);

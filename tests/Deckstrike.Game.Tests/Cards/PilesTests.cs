@@ -7,11 +7,11 @@ namespace Deckstrike.Game.Tests.Cards;
 
 public class PilesTests : SceneTest
 {
-    private GameManager Gm => GameManager.Instance;
-    private List<Card> Hand => PlayerHandController.Instance.playerCards;
+    private GameManager Gm => H.Match;
+    private List<Card> Hand => H.Hand.playerCards;
 
     [Fact]
-    public void A_discard_of_three_cards_spends_one_discard_and_deals_three()
+    public void ADiscardOfThreeCardsSpendsOneDiscardAndDealsThree()
     {
         H.SetDeck(("squire", 14));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);
@@ -25,7 +25,7 @@ public class PilesTests : SceneTest
 
         Assert.Equal(1, Gm.discardsLeft);
         Assert.Equal(1, Events.Count("DiscardsUpdated 1 False"));
-        Assert.Empty(DiscardArea.Instance.discardedCards);
+        Assert.Empty(H.Discard.discardedCards);
         Assert.Equal(0.2f, button.alpha);
         Assert.False(Gm.canMove);
         Assert.Equal(5, Hand.Count);
@@ -37,7 +37,7 @@ public class PilesTests : SceneTest
     }
 
     [Fact]
-    public void A_discard_needs_as_many_cards_on_the_deck_pile()
+    public void ADiscardNeedsAsManyCardsOnTheDeckPile()
     {
         H.SetDeck(("squire", 10));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);
@@ -46,11 +46,11 @@ public class PilesTests : SceneTest
         H.Tap("DiscardButton");
 
         Assert.Equal(2, Gm.discardsLeft);
-        Assert.Equal(3, DiscardArea.Instance.discardedCards.Count);
+        Assert.Equal(3, H.Discard.discardedCards.Count);
     }
 
     [Fact]
-    public void The_deck_refill_takes_the_hand_then_the_pile_then_the_area_and_lands_after_0_4_s()
+    public void TheDeckRefillTakesTheHandThenThePileThenTheAreaAndLandsAfterFourTenthsOfASecond()
     {
         H.SetDeck(("squire", 8));
         H.SetRound(bossHp: 1000, hands: 1, discards: 2);
@@ -60,7 +60,7 @@ public class PilesTests : SceneTest
         H.DragCard(Hand[0].name, "DiscardArea");
         var handOrder = Hand.ToList();
         var played = new[] { Gm.equippedCards[0]!, Gm.equippedCards[1]! };
-        var waiting = DiscardArea.Instance.discardedCards[0];
+        var waiting = H.Discard.discardedCards[0];
         H.Step(0.25f);
         H.Tap("AttackButton");
 
@@ -83,7 +83,7 @@ public class PilesTests : SceneTest
     [InlineData(8, new[] { -400.45f, -286.99f, -172.57f, -57.59f, 57.59f, 172.57f, 286.99f, 400.45f },
         new[] { -40.5f, -20.7f, -7.46f, -0.83f, -0.83f, -7.46f, -20.7f, -40.5f },
         new[] { 11.55f, 8.25f, 4.95f, 1.65f, -1.65f, -4.95f, -8.25f, -11.55f })]
-    public void The_hand_fans_its_cards_on_the_arc(int cards, float[] x, float[] y, float[] degrees)
+    public void TheHandFansItsCardsOnTheArc(int cards, float[] x, float[] y, float[] degrees)
     {
         H.SetDeck(("squire", cards));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);
@@ -102,7 +102,7 @@ public class PilesTests : SceneTest
     }
 
     [Fact]
-    public void A_deck_of_three_lies_on_a_short_staircase()
+    public void ADeckOfThreeLiesOnAShortStaircase()
     {
         H.SetDeck(("squire", 3));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);
@@ -123,7 +123,7 @@ public class PilesTests : SceneTest
     }
 
     [Fact]
-    public void A_hand_card_lifts_under_the_mouse_without_moving_the_card()
+    public void AHandCardLiftsUnderTheMouseWithoutMovingTheCard()
     {
         H.SetDeck(("squire", 3));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);
@@ -146,7 +146,7 @@ public class PilesTests : SceneTest
     }
 
     [Fact]
-    public void A_tapped_card_rises_with_its_popup_and_a_second_tap_lowers_it()
+    public void ATappedCardRisesWithItsPopupAndASecondTapLowersIt()
     {
         H.SetDeck(("squire", 1));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);

@@ -63,7 +63,7 @@ public class ScoringTests
     [InlineData("Wizard 2, Priest 1, -, -, -", false, "6,1,0,0,0", "0,0,0,0,0", 3, 7)]
     [InlineData("Knight 1, -, Mime 3, -, -", false, "1,0,3,0,0", "0,0,0,0,0", 4, 4)]
     [InlineData("Sorceress 1x1, Knight 1, Knight 1, Knight 1, Warlock 2x4", false, "1,1,1,1,2", "5,0,0,0,0", 6, 36)]
-    public void Lineups_score_as_the_worked_examples(string lineupText, bool lastHand, string powers, string mults, int totalBefore, int finalNumber)
+    public void LineupsScoreAsTheWorkedExamples(string lineupText, bool lastHand, string powers, string mults, int totalBefore, int finalNumber)
     {
         var lineup = Lineup(lineupText);
 
@@ -88,7 +88,7 @@ public class ScoringTests
 
     // Copies of one card share one definition; each copy is still a card of its own.
     [Fact]
-    public void Two_copies_of_one_dark_knight_count_as_two()
+    public void TwoCopiesOfOneDarkKnightCountAsTwo()
     {
         var knight = new CardData { type = CardType.DarkKnight, basePower = 5 };
         var lineup = new CardData?[] { knight, null, knight, null, null };
@@ -105,7 +105,7 @@ public class ScoringTests
     [InlineData("Wizard 2, Mime 4, Mime 1, -, -", "6,6,6,0,0")]
     [InlineData("Knight 3, Wizard 2, Mime 4, Wizard 1, Mime 5", "3,6,6,6,6")]
     [InlineData("Mime 4, Wizard 2, Mime 3, -, -", "4,5,5,0,0")]
-    public void A_wizard_before_a_mime_terminates_with_the_loop_cut_at_the_mime(string lineupText, string powers)
+    public void AWizardBeforeAMimeTerminatesWithTheLoopCutAtTheMime(string lineupText, string powers)
     {
         Assert.Equal(powers, string.Join(",", Powers(Lineup(lineupText), false)));
     }
@@ -116,7 +116,7 @@ public class ScoringTests
     [InlineData("Knight 2, Mime 2, -, -, -", 1, 2, 3, 6)]
     [InlineData("DarkKnight -2, -, -, -, -", 0, -4, 1, 0)]
     [InlineData("DarkKnight -2, -, -, -, -", 0, -4, 5, 0)]
-    public void A_card_strikes_for_the_multiplier_times_its_computed_power_and_never_below_nothing(string lineupText, int slot, int computed, int multiplier, int strike)
+    public void ACardStrikesForTheMultiplierTimesItsComputedPowerAndNeverBelowNothing(string lineupText, int slot, int computed, int multiplier, int strike)
     {
         int power = CardData.GetCardPower(slot, Lineup(lineupText), false);
 
@@ -127,11 +127,11 @@ public class ScoringTests
     [Theory]
     [InlineData(int.MaxValue, 2, int.MaxValue)]
     [InlineData(int.MinValue, 2, 0)]
-    public void A_strike_too_large_for_the_counter_stays_at_its_largest(int power, int multiplier, int strike) =>
+    public void AStrikeTooLargeForTheCounterStaysAtItsLargest(int power, int multiplier, int strike) =>
         Assert.Equal(strike, GameManager.StrikeDamage(multiplier, power));
 
     [Fact]
-    public void Removing_one_of_two_dark_knights_doubles_the_other()
+    public void RemovingOneOfTwoDarkKnightsDoublesTheOther()
     {
         var lineup = Lineup("DarkKnight 5, DarkKnight 4, -, -, -");
         Assert.Equal("5,4,0,0,0", string.Join(",", Powers(lineup, false)));

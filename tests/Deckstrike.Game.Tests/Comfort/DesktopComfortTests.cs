@@ -26,12 +26,12 @@ public sealed class DesktopComfortTests
         using var h = HeadlessGame.Start();
         h.SetDeck(("squire", 12));
         h.StartMatchAndDeal();
-        var gm = GameManager.Instance;
+        var gm = h.Match;
         int before = gm.discardsLeft;
-        var card = PlayerHandController.Instance.playerCards[0];
+        var card = h.Hand.playerCards[0];
         h.DragTo(card.sceneObject, HeadlessGame.CentreOf(h.Find("DiscardArea")));
         h.Step(0.5f);
-        Assert.Single(DiscardArea.Instance.discardedCards);
+        Assert.Single(h.Discard.discardedCards);
         h.PressKey(Key.D);
         h.Step(0.1f);
         Assert.Equal(before - 1, gm.discardsLeft);
@@ -55,9 +55,9 @@ public sealed class DesktopComfortTests
     {
         using var h = HeadlessGame.Start();
         PlayPreferences.SetScreenShake(h.World.Platform.Preferences, false);
-        var area = GameManager.Instance.transform;
+        var area = h.Match.transform;
         var rest = area.anchoredPosition;
-        GameManager.Instance.ShakeEffect();
+        h.Match.ShakeEffect();
         h.Step(0.1f);
         Assert.Equal(rest, area.anchoredPosition);
         Assert.False(h.World.Tweens.IsTweening(area));

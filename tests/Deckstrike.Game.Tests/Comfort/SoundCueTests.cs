@@ -19,7 +19,7 @@ public sealed class SoundCueTests
             h.Step(0.3f);
         }
         h.Tap("AttackButton");
-        Assert.True(h.StepUntil(() => GameManager.Instance.roundEnded));
+        Assert.True(h.StepUntil(() => h.Match.roundEnded));
         h.Step(1f);
 
         int Count(string clip) => audio.Played.Count(p => p.clip == clip);

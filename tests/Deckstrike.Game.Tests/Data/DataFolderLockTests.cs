@@ -14,8 +14,8 @@ public sealed class DataFolderLockTests
         using (var first = HeadlessGame.Start(firstFrame: false, dataFolder: folder))
         {
             first.StepFrames(2);
-            SaveLoadManager.Instance.playerData.currentRoundIndex = 3;
-            SaveLoadManager.Instance.SetDirty();
+            first.Save.playerData.currentRoundIndex = 3;
+            first.Save.SetDirty();
             first.StepFrames(1);
             byte[] save = File.ReadAllBytes(Path.Combine(folder, "playerData.dat"));
             string log = File.ReadAllText(Path.Combine(folder, "player.log"));
@@ -26,11 +26,11 @@ public sealed class DataFolderLockTests
 
             Assert.Equal(save, File.ReadAllBytes(Path.Combine(folder, "playerData.dat")));
             Assert.StartsWith(log, File.ReadAllText(Path.Combine(folder, "player.log")), StringComparison.Ordinal);
-            Assert.Equal(3, SaveLoadManager.Instance.playerData.currentRoundIndex);
+            Assert.Equal(3, first.Save.playerData.currentRoundIndex);
             first.StepFrames(1);
         }
         using (var after = HeadlessGame.Start(firstFrame: false, dataFolder: folder))
-            Assert.Equal(3, SaveLoadManager.Instance.playerData.currentRoundIndex);
+            Assert.Equal(3, after.Save.playerData.currentRoundIndex);
         Directory.Delete(folder, recursive: true);
     }
 

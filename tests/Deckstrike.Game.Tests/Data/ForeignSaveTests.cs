@@ -79,7 +79,7 @@ public sealed class ForeignSaveTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_save_from_another_writer_loads_whole_and_the_next_save_keeps_it(string name)
+    public void ASaveFromAnotherWriterLoadsWholeAndTheNextSaveKeepsIt(string name)
     {
         var record = Make(name);
         string expected = Describe(record);
@@ -94,7 +94,7 @@ public sealed class ForeignSaveTests
             TestBuild = true,
             ThrowOnComponentException = true,
         });
-        var save = SaveLoadManager.Instance;
+        var save = SaveLoadManager.Of(app.World);
         Assert.Equal(SaveLoadOutcome.LoadedMain, save.lastLoad!.Outcome);
         Assert.Equal(expected, SaveSamples.Describe(save.playerData));
 
@@ -108,7 +108,7 @@ public sealed class ForeignSaveTests
     }
 
     [Fact]
-    public void The_warning_for_skipped_entries_names_their_guids()
+    public void TheWarningForSkippedEntriesNamesTheirGuids()
     {
         var folder = HeadlessGame.NewFolder();
         var record = Make("a card that is gone");
@@ -126,7 +126,7 @@ public sealed class ForeignSaveTests
     [InlineData("currentRoundIndex", "currentRoundIndey")]
     [InlineData("settingsState", "settingsStatf")]
     [InlineData("KeyValuePairs", "KeyValuePairt")]
-    public void A_foreign_record_whose_members_differ_is_still_damaged(string member, string renamed)
+    public void AForeignRecordWhoseMembersDifferIsStillDamaged(string member, string renamed)
     {
         byte[] bytes = mirror::MirrorSave.ToBytes(Make("mid-run round"));
         byte[] from = System.Text.Encoding.UTF8.GetBytes(member), to = System.Text.Encoding.UTF8.GetBytes(renamed);

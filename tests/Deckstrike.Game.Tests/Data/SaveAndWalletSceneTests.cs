@@ -10,7 +10,7 @@ public sealed class SaveAndWalletSceneTests
     public void FirstRunWritesAtOnceThenTheFullRecordAtTheEndOfTheFirstFrame()
     {
         using var game = HeadlessGame.Start(firstFrame: false);
-        var save = SaveLoadManager.Instance;
+        var save = game.Save;
         var file = Path.Combine(game.DataFolder, "playerData.dat");
         Assert.True(File.Exists(file));
         // The file is never without the starting deck, however early the process dies.
@@ -19,7 +19,7 @@ public sealed class SaveAndWalletSceneTests
 
         game.StepFrames(1);
         var written = PlayerDataCodec.Read(File.ReadAllBytes(file));
-        var config = GameDesign.Config;
+        var config = game.Design;
         Assert.Equal(3, written.deck[config.cardDatas[0].GetSave()]);
         Assert.Equal(2, written.deck[config.cardDatas[1].GetSave()]);
         Assert.Equal(new[] { config.cardDatas[0].GetSave(), config.cardDatas[1].GetSave() }, written.discoveredCards);
@@ -32,7 +32,7 @@ public sealed class SaveAndWalletSceneTests
     {
         using var game = HeadlessGame.Start(firstFrame: false);
         game.StepFrames(2);
-        var save = SaveLoadManager.Instance;
+        var save = game.Save;
         int before = save.writeCount;
         save.SetDirty();
         save.SetDirty();
@@ -51,10 +51,10 @@ public sealed class SaveAndWalletSceneTests
         Action<Texts.KeyedText> onNotice = notices.Add;
         {
             using var game = HeadlessGame.Start(firstFrame: false, dataFolder: folder);
-            SaveLoadManager.OnPlayerNotice += onNotice;
+            SaveLoadManager.OnPlayerNotice.In(game.World).Subscribe(onNotice);
             game.StepFrames(1);
             Assert.True(File.Exists(Path.Combine(folder, "playerData.dat.corrupt")));
-            Assert.Equal(5, SaveLoadManager.Instance.playerData.deck.Values.Sum());
+            Assert.Equal(5, game.Save.playerData.deck.Values.Sum());
             Assert.Single(notices);
         }
     }
@@ -64,19 +64,19 @@ public sealed class SaveAndWalletSceneTests
     {
         using var game = HeadlessGame.Start(firstFrame: false);
         game.StepFrames(2);
-        var coin = GameDesign.Config.resources[0];
-        var wallet = ResourcesManager.Instance;
+        var coin = game.Design.resources[0];
+        var wallet = game.Wallet;
         wallet.ShowResourcesFrame();
         var frame = wallet.resourcesFrames[coin];
         int updates = 0;
         Action onUpdated = () => updates++;
-        ResourcesManager.OnResourcesUpdated += onUpdated;
+        var listening = ResourcesManager.OnResourcesUpdated.In(game.World).Subscribe(onUpdated);
         try
         {
             int icons = IconCopies(game, frame);
             bool completed = false;
             wallet.AddResource(coin, 25, null, true, () => completed = true);
-            Assert.Equal(25, ResourcesManager.Amount(coin));
+            Assert.Equal(25, ResourcesManager.Amount(game.World, coin));
             Assert.Equal(1, updates);
             game.StepFrames(1);
             Assert.Equal(icons + 10, IconCopies(game, frame));
@@ -90,7 +90,7 @@ public sealed class SaveAndWalletSceneTests
             game.StepSeconds(2.05f);
             Assert.DoesNotContain(AddedTexts(game), t => t == "+25");
         }
-        finally { ResourcesManager.OnResourcesUpdated -= onUpdated; }
+        finally { listening.Dispose(); }
     }
 
     [Fact]
@@ -98,8 +98,8 @@ public sealed class SaveAndWalletSceneTests
     {
         using var game = HeadlessGame.Start(firstFrame: false);
         game.StepFrames(2);
-        var coin = GameDesign.Config.resources[0];
-        var wallet = ResourcesManager.Instance;
+        var coin = game.Design.resources[0];
+        var wallet = game.Wallet;
         wallet.ShowResourcesFrame();
         var frame = wallet.resourcesFrames[coin];
         int icons = IconCopies(game, frame);

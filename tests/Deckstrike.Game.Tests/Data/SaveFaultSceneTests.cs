@@ -16,11 +16,11 @@ public sealed class SaveFaultSceneTests
         Action<Texts.KeyedText> onNotice = notices.Add;
         {
             using var game = HeadlessGame.Start(firstFrame: false, dataFolder: folder);
-            SaveLoadManager.OnPlayerNotice += onNotice;
+            SaveLoadManager.OnPlayerNotice.In(game.World).Subscribe(onNotice);
             game.StepFrames(1);
             for (int i = 0; i < 3; i++)
             {
-                SaveLoadManager.Instance.SetDirty();
+                game.Save.SetDirty();
                 game.StepFrames(2);
             }
             Assert.Single(notices);
@@ -40,8 +40,8 @@ public sealed class SaveFaultSceneTests
     public void AFailedSaveToastNamesTheRealCause(string fault, Action<string, SaveFileStore> breakDisk, string cause)
     {
         using var game = HeadlessGame.Start();
-        breakDisk(game.DataFolder, SaveLoadManager.Instance.Store);
-        SaveLoadManager.Instance.SetDirty();
+        breakDisk(game.DataFolder, game.Save.Store);
+        game.Save.SetDirty();
         game.StepFrames(2);
         var toast = game.FindComponent<Game.Meta.ToastMessageUI>();
         Assert.True(toast.toastMessage.sceneObject.activeSelf, fault);
@@ -61,9 +61,9 @@ public sealed class SaveFaultSceneTests
             Assert.Equal("Your save file could not be opened, so it was left as it is and this session will not be saved.",
                 toast.toastMessageText.text);
             game.StartMatchAndDeal();
-            SaveLoadManager.Instance.SetDirty();
+            game.Save.SetDirty();
             game.StepFrames(2);
-            Assert.Equal(0, SaveLoadManager.Instance.writeCount);
+            Assert.Equal(0, game.Save.writeCount);
         }
         Assert.Equal(["keep"], Directory.GetFileSystemEntries(Path.Combine(folder, "playerData.dat")).Select(Path.GetFileName));
         Assert.Equal(["playerData.dat"],

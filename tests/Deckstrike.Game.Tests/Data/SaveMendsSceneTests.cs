@@ -12,7 +12,7 @@ public sealed class SaveMendsSceneTests
         var folder = HeadlessGame.NewFolder();
         string knownGuid;
         using (var first = HeadlessGame.Start(firstFrame: false, dataFolder: folder))
-            knownGuid = GameDesign.Config.cardDatas[2].guid;
+            knownGuid = first.Design.cardDatas[2].guid;
         var data = new PlayerData { currentRoundIndex = 1 };
         data.deck.Add(new SaveScriptable<CardData>("gone-card"), 4);
         data.deck.Add(new SaveScriptable<CardData>(knownGuid), 2);
@@ -21,7 +21,7 @@ public sealed class SaveMendsSceneTests
         WriteSave(folder, data);
 
         using var game = HeadlessGame.Start(firstFrame: false, dataFolder: folder);
-        var loaded = SaveLoadManager.Instance.playerData;
+        var loaded = game.Save.playerData;
         Assert.Equal(1, loaded.currentRoundIndex);
         Assert.Single(loaded.deck);
         Assert.Equal(2, loaded.deck[new SaveScriptable<CardData>(knownGuid)]);
@@ -36,8 +36,8 @@ public sealed class SaveMendsSceneTests
     {
         using var game = HeadlessGame.Start(firstFrame: false);
         game.StepFrames(1);
-        var save = SaveLoadManager.Instance;
-        var config = GameDesign.Config;
+        var save = game.Save;
+        var config = game.Design;
         var lone = config.cardDatas[5];
         config.newRunCards = new SDictionary<CardData, int> { [lone] = poolCopies };
         save.playerData.discoveredCards.Clear();

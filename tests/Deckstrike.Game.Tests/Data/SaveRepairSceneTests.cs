@@ -93,7 +93,7 @@ public sealed class SaveRepairSceneTests
 
         using (var h = HeadlessGame.Start(dataFolder: folder))
         {
-            damage.Check(SaveLoadManager.Instance.playerData, design);
+            damage.Check(h.Save.playerData, design);
             var toast = h.FindComponent<ToastMessageUI>();
             if (damage.Notice is null) Assert.False(toast.toastMessage.sceneObject.activeSelf, toast.toastMessageText.text);
             else
@@ -105,7 +105,7 @@ public sealed class SaveRepairSceneTests
             Assert.True(h.Find("Menu").GetComponent<RoadmapMinimal>()!.CanPlay);
             h.StartMatchAndDeal();
             Assert.NotEmpty(h.FindComponent<Game.Cards.PlayerHandController>().playerCards);
-            Assert.InRange(GameManager.Instance.currentRoundIndex, 0, design.PlayedRun.rounds.Count - 1);
+            Assert.InRange(h.Match.currentRoundIndex, 0, design.PlayedRun.rounds.Count - 1);
         }
 
         string dropped = store.MainPath + SaveFileStore.DroppedSuffix;
@@ -129,11 +129,11 @@ public sealed class SaveRepairSceneTests
         using (var first = HeadlessGame.Start(firstFrame: false, dataFolder: folder))
         {
             first.StepFrames(1);
-            SaveLoadManager.Instance.playerData.currentRoundIndex = 4;
+            first.Save.playerData.currentRoundIndex = 4;
             // Twice, so the backup holds round 4 too.
-            SaveLoadManager.Instance.SetDirty();
+            first.Save.SetDirty();
             first.StepFrames(1);
-            SaveLoadManager.Instance.SetDirty();
+            first.Save.SetDirty();
             first.StepFrames(1);
         }
         var store = new SaveFileStore(folder);
@@ -145,7 +145,7 @@ public sealed class SaveRepairSceneTests
             using var h = HeadlessGame.Start(dataFolder: folder);
             var toast = h.FindComponent<ToastMessageUI>();
             if (toast.toastMessage.sceneObject.activeSelf) notices.Add(toast.toastMessageText.text);
-            Assert.Equal(4, SaveLoadManager.Instance.playerData.currentRoundIndex);
+            Assert.Equal(4, h.Save.playerData.currentRoundIndex);
         }
         Assert.Equal(["Your last save was damaged; the one before it was restored."], notices);
         Assert.Equal(SaveLoadOutcome.LoadedMain, new SaveFileStore(folder).Load().Outcome);
@@ -164,11 +164,11 @@ public sealed class SaveRepairSceneTests
         {
             first.StepFrames(1);
             design = first.App.Design;
-            var data = SaveLoadManager.Instance.playerData;
-            for (int i = 2; i < 7; i++) SaveLoadManager.Instance.AddNewCard(design.cardDatas[i], i);
+            var data = first.Save.playerData;
+            for (int i = 2; i < 7; i++) first.Save.AddNewCard(design.cardDatas[i], i);
             data.resources[design.resources[0].GetSave()] = 37;
             data.currentRoundIndex = 6;
-            SaveLoadManager.Instance.SetDirty();
+            first.Save.SetDirty();
             first.StepFrames(1);
             played = File.ReadAllBytes(Path.Combine(source, "playerData.dat"));
         }
@@ -185,7 +185,7 @@ public sealed class SaveRepairSceneTests
             File.WriteAllBytes(Path.Combine(folder, "playerData.dat"), bytes);
             using (var h = HeadlessGame.Start(dataFolder: folder))
             {
-                var live = SaveLoadManager.Instance.playerData;
+                var live = h.Save.playerData;
                 Assert.True(h.Find("Menu").GetComponent<RoadmapMinimal>()!.CanPlay, kind);
                 Assert.InRange(live.currentRoundIndex, 0, design.PlayedRun.rounds.Count - 1);
                 Assert.All(live.deck.Values, n => Assert.InRange(n, int.MinValue, SaveRepair.MaxCopies));

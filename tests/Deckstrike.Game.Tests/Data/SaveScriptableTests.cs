@@ -4,7 +4,7 @@ using Deckstrike.Game.Data;
 
 namespace Deckstrike.Game.Tests.Data;
 
-// The registry in use belongs to the running world, so each test runs one of its own.
+// The registry in use belongs to a world, so each test builds one in a world of its own.
 public sealed class SaveScriptableTests : IDisposable
 {
     private readonly PlatformServices platform = new(Path.Combine(Path.GetTempPath(), "deckstrike-registry-" + Guid.NewGuid().ToString("N")), new ResourceStore(AppContext.BaseDirectory), new Log(null, console: false));
@@ -13,12 +13,10 @@ public sealed class SaveScriptableTests : IDisposable
     public SaveScriptableTests()
     {
         world = new World(platform, seed: 1);
-        world.MakeCurrent();
     }
 
     public void Dispose()
     {
-        world.ReleaseCurrent();
         platform.Dispose();
     }
 
@@ -54,21 +52,21 @@ public sealed class SaveScriptableTests : IDisposable
     {
         CardData card = Card("card-1");
         ResourceDataSO coin = Resource("coin");
-        new ScriptableSaveManager().Build([card, coin]);
+        new ScriptableSaveManager().Build(world, [card, coin]);
 
-        Assert.Same(card, card.GetSave<CardData>().Value);
-        Assert.Same(coin, new SaveScriptable<ResourceDataSO>("coin").Value);
-        Assert.Throws<InvalidCastException>(() => new SaveScriptable<CardData>("coin").Value);
-        Assert.Throws<KeyNotFoundException>(() => new SaveScriptable<CardData>("nobody").Value);
-        Assert.Throws<KeyNotFoundException>(() => new SaveScriptable<CardData>(null).Value);
-        Assert.False(new SaveScriptable<CardData>("coin").TryGetValue(out _));
-        Assert.True(new SaveScriptable<CardData>("card-1").TryGetValue(out CardData? found) && found == card);
+        Assert.Same(card, card.GetSave<CardData>().Value(world));
+        Assert.Same(coin, new SaveScriptable<ResourceDataSO>("coin").Value(world));
+        Assert.Throws<InvalidCastException>(() => new SaveScriptable<CardData>("coin").Value(world));
+        Assert.Throws<KeyNotFoundException>(() => new SaveScriptable<CardData>("nobody").Value(world));
+        Assert.Throws<KeyNotFoundException>(() => new SaveScriptable<CardData>(null).Value(world));
+        Assert.False(new SaveScriptable<CardData>("coin").TryGetValue(world, out _));
+        Assert.True(new SaveScriptable<CardData>("card-1").TryGetValue(world, out CardData? found) && found == card);
         Assert.Throws<InvalidCastException>(() => coin.GetSave<CardData>());
 
         var reloaded = new ScriptableSaveManager();
-        reloaded.Build([Card("card-2")]);
-        Assert.Same(reloaded, ScriptableSaveManager.instance);
-        Assert.Throws<KeyNotFoundException>(() => card.GetSave<CardData>().Value);
+        reloaded.Build(world, [Card("card-2")]);
+        Assert.Same(reloaded, ScriptableSaveManager.Of(world));
+        Assert.Throws<KeyNotFoundException>(() => card.GetSave<CardData>().Value(world));
     }
 
     [Theory]
@@ -80,10 +78,10 @@ public sealed class SaveScriptableTests : IDisposable
         var registry = new ScriptableSaveManager();
         SavableAsset[] assets = [Card("a"), Resource("b"), Card(badGuid!), Card("d")];
 
-        var error = Assert.Throws<InvalidDataException>(() => registry.Build(assets));
+        var error = Assert.Throws<InvalidDataException>(() => registry.Build(world, assets));
 
         Assert.Contains("cards/", error.Message);
         Assert.Equal(["a", "b"], registry.guidToScriptable.Keys);
-        Assert.Same(registry, ScriptableSaveManager.instance);
+        Assert.Same(registry, ScriptableSaveManager.Of(world));
     }
 }

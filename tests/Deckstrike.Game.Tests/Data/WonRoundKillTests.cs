@@ -19,7 +19,7 @@ public sealed class WonRoundKillTests
     {
         h.SetRound(bossHp: 8, hands: 3, discards: 1);
         h.StartMatchAndDeal();
-        var hand = PlayerHandController.Instance.playerCards;
+        var hand = h.Hand.playerCards;
         for (int slot = 0; slot < 5 && hand.Count > 0; slot++)
         {
             h.DragTo(hand[0].sceneObject, HeadlessGame.CentreOf(h.Slot(slot)));
@@ -141,7 +141,7 @@ public sealed class WonRoundKillTests
             h.SetDeck(("squire", 12));
             h.SetRound(bossHp: 8, hands: 3, discards: 1);
             h.StartMatchAndDeal();
-            var hand = PlayerHandController.Instance.playerCards;
+            var hand = h.Hand.playerCards;
             for (int slot = 0; slot < 5 && hand.Count > 0; slot++)
             {
                 h.DragTo(hand[0].sceneObject, HeadlessGame.CentreOf(h.Slot(slot)));

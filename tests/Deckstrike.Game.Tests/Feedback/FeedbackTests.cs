@@ -16,7 +16,7 @@ public sealed class FeedbackTests
     {
         using var game = HeadlessGame.Start(firstFrame: false);
         game.StepFrames(1);
-        var audio = AudioManager.Instance;
+        var audio = game.Sounds;
         Assert.Equal(0f, audio.maxVolumeAttenuation);
         audio.SetVolumeMaster(volume);
         Assert.True(audio.audioSource.outputMixer.GetFloat(AudioMixer.MainVolume, out float set));
@@ -32,7 +32,7 @@ public sealed class FeedbackTests
     {
         using var game = HeadlessGame.Start(firstFrame: false);
         game.StepFrames(1);
-        var audio = AudioManager.Instance;
+        var audio = game.Sounds;
         audio.coins = new AudioClipData(audio.coins.audioClip, 0.5f, delay);
         int before = game.Audio.Played.Count;
         // Asked for from inside a frame, as the game's own callers do.
@@ -54,11 +54,11 @@ public sealed class FeedbackTests
     {
         using var game = HeadlessGame.Start(firstFrame: false);
         game.StepFrames(1);
-        string coin = AudioManager.Instance.coins.audioClip!.name;
+        string coin = game.Sounds.coins.audioClip!.name;
         int before = game.Audio.Played.Count(p => p.clip == coin);
-        AudioManager.Instance.PlayCoinsSound();
+        game.Sounds.PlayCoinsSound();
         game.StepFrames(1);
-        AudioManager.Instance.PlayCoinsSound();
+        game.Sounds.PlayCoinsSound();
         Assert.Equal(before + 2, game.Audio.Played.Count(p => p.clip == coin));
     }
 
@@ -67,7 +67,7 @@ public sealed class FeedbackTests
     {
         using var game = HeadlessGame.Start(firstFrame: false);
         game.StepFrames(1);
-        var audio = AudioManager.Instance;
+        var audio = game.Sounds;
         audio.summoning = new AudioClipData(audio.summonStart.audioClip, 0.8f);
         audio.PlaySummoningSound();
         Assert.Equal(audio.summoning.audioClip!.name, game.Audio.Looping);
@@ -87,10 +87,10 @@ public sealed class FeedbackTests
     {
         using var game = HeadlessGame.Start(firstFrame: false);
         game.StepFrames(1);
-        SaveLoadManager.Instance.playerData.gameSettings.settingsState[GameSettings.SettingsType.haptics] = on;
+        game.Save.playerData.gameSettings.settingsState[GameSettings.SettingsType.haptics] = on;
         var haptics = (RecordingHaptics)game.App.Platform.Haptics;
         haptics.Effects.Clear();
-        HapticFeedback.Impact(impact);
+        HapticFeedback.Impact(game.World, impact);
         Assert.Equal(effect == null ? Array.Empty<string>() : new[] { effect }, haptics.Effects);
     }
 
@@ -101,10 +101,10 @@ public sealed class FeedbackTests
     {
         using var game = HeadlessGame.Start(firstFrame: false);
         game.StepFrames(1);
-        SaveLoadManager.Instance.playerData.gameSettings.settingsState[GameSettings.SettingsType.haptics] = on;
+        game.Save.playerData.gameSettings.settingsState[GameSettings.SettingsType.haptics] = on;
         var haptics = (RecordingHaptics)game.App.Platform.Haptics;
         haptics.Effects.Clear();
-        HapticFeedback.Notification(NotificationFeedback.Error);
+        HapticFeedback.Notification(game.World, NotificationFeedback.Error);
         Assert.Equal(count, haptics.Effects.Count(e => e == HapticFeedback.DoubleClick));
     }
 

@@ -133,18 +133,18 @@ public sealed class FocusScreenTests
         h.Step(0.5f);
         p.Use("ServicesButton");
         h.Step(0.5f);
-        var services = Vantor.Pilotkit.VNManager.instance!.settingManager!;
+        var services = h.Hub!.settingManager!;
         Assert.True(services.isShown);
         p.Use("Lang");
         h.Step(0.5f);
         var choices = services.langSelectors.Where(s => s.sceneObject.activeInHierarchy).ToList();
         Assert.True(choices.Count >= 2);
-        string before = Texts.Texts.Get("game_settings_done");
+        string before = Texts.Texts.Get(h.World, "game_settings_done");
         var other = choices.First(c => !c.isCurrent);
         p.GoTo(other.sceneObject);
         p.Confirm();
         h.Step(0.5f);
-        Assert.NotEqual(before, Texts.Texts.Get("game_settings_done"));
+        Assert.NotEqual(before, Texts.Texts.Get(h.World, "game_settings_done"));
 
         // Back closes the service panel, then the settings, as Esc always has.
         for (int i = 0; i < 4 && services.isShown; i++) p.Back();
@@ -203,7 +203,7 @@ public sealed class FocusScreenTests
         using var h = Fight();
         var p = new FocusPlayer(h, InputDevice.Controller);
         // One card in the discard area and one in the lineup, so both discarding and attacking can happen.
-        var cards = PlayerHandController.Instance.playerCards.ToList();
+        var cards = h.Hand.playerCards.ToList();
         p.GoTo(cards[0].sceneObject);
         p.Confirm();
         p.GoTo(h.Find("DiscardArea"));
@@ -211,7 +211,7 @@ public sealed class FocusScreenTests
         h.PressKey(Key.Digit1);
         h.Step(0.5f);
         int discards = h.Match.discardsLeft;
-        using var events = new Harness.MatchEventLog();
+        using var events = new Harness.MatchEventLog(h.World);
 
         h.PressButton(button);
         h.Step(0.2f);

@@ -13,7 +13,7 @@ public sealed class NoMouseJourneyTests
 {
     public static TheoryData<InputDevice> Devices() => new() { InputDevice.Keyboard, InputDevice.Controller };
 
-    private static int Coins() => ResourcesManager.Amount(GameDesign.Config.resources[0]);
+    private static int Coins(HeadlessGame h) => ResourcesManager.Amount(h.World, h.Design.resources[0]);
 
     private static void AssertNoPointer(HeadlessGame h) => Assert.False(h.World.Pointer.present, "a pointer event reached the game");
 
@@ -27,7 +27,7 @@ public sealed class NoMouseJourneyTests
         var t = new TutorialDriver(h);
         var hand = h.FindComponent<PlayerHandController>();
 
-        while (t.Current != null && TutorialDriver.Manager.tutorialStarted)
+        while (t.Current != null && h.Tutorial.tutorialStarted)
         {
             int before = t.Index;
             switch (t.Current)
@@ -56,24 +56,24 @@ public sealed class NoMouseJourneyTests
                     }
                     break;
             }
-            Assert.True(h.StepUntil(() => t.Index != before || !TutorialDriver.Manager.tutorialStarted, 20f), $"phase {before} ({t.Current?.GetType().Name}) never ended with {device}");
+            Assert.True(h.StepUntil(() => t.Index != before || !h.Tutorial.tutorialStarted, 20f), $"phase {before} ({t.Current?.GetType().Name}) never ended with {device}");
         }
 
         // The rest of round 1: the number keys with a keyboard, picking up and placing with a controller.
-        Assert.True(h.StepUntil(() => GameManager.Instance.canMove));
-        while (GameManager.Instance.equippedCards.Count(c => c != null) < 5 && hand.playerCards.Count > 0)
+        Assert.True(h.StepUntil(() => h.Match.canMove));
+        while (h.Match.equippedCards.Count(c => c != null) < 5 && hand.playerCards.Count > 0)
         {
-            int before = GameManager.Instance.equippedCards.Count(c => c != null);
+            int before = h.Match.equippedCards.Count(c => c != null);
             if (device == InputDevice.Keyboard) h.PressKey(Key.Digit1);
             else
             {
-                p.GoTo(FightShortcutsHand()[0].sceneObject);
+                p.GoTo(FightShortcutsHand(h)[0].sceneObject);
                 p.Confirm();
                 p.GoTo(FirstEnabledEmptySlot(h));
                 p.Confirm();
             }
             h.Step(0.3f);
-            Assert.Equal(before + 1, GameManager.Instance.equippedCards.Count(c => c != null));
+            Assert.Equal(before + 1, h.Match.equippedCards.Count(c => c != null));
         }
         p.Attack();
         Assert.True(h.StepUntil(() => h.Find("NextRoundButton").activeInHierarchy), "round 1 was not won");
@@ -81,7 +81,7 @@ public sealed class NoMouseJourneyTests
         AssertNoPointer(h);
     }
 
-    private static List<Card> FightShortcutsHand() => Scene.FightShortcuts.HandFromLeft();
+    private static List<Card> FightShortcutsHand(HeadlessGame h) => Scene.FightShortcuts.HandFromLeft(h.World);
 
     private static Card? CardUnderFinger(HeadlessGame h, TutorialDriver t)
     {
@@ -104,13 +104,13 @@ public sealed class NoMouseJourneyTests
         p.Confirm();
         Assert.True(h.StepUntil(() => h.Find("PackCell").activeInHierarchy));
         h.Step(1f);
-        int coins = Coins();
+        int coins = Coins(h);
         var focusedPack = p.Focused?.GetComponent<CardPackCell>();
         Assert.NotNull(focusedPack);
         Assert.True(focusedPack!.CanAfford);
         p.Confirm();
-        Assert.True(Coins() < coins, "confirm on the pack bought nothing");
-        var shop = ShopUI.Instance;
+        Assert.True(Coins(h) < coins, "confirm on the pack bought nothing");
+        var shop = h.Shop;
         // The reveal holds on each new card until confirm.
         Assert.True(h.StepUntil(() =>
         {
@@ -120,7 +120,7 @@ public sealed class NoMouseJourneyTests
         Assert.True(h.StepUntil(() => p.Focused?.name == "ContinueButton", 5f), $"the focus rests on {p.Focused?.name}, {p.Focused?.parent?.name} after the reveal");
         Assert.Equal("ContinueButton", p.Focused?.name);
         p.Confirm();
-        Assert.True(h.StepUntil(() => h.FindComponent<RoadmapMinimal>().CanPlay && !GameManager.Instance.sceneObject.activeSelf));
+        Assert.True(h.StepUntil(() => h.FindComponent<RoadmapMinimal>().CanPlay && !h.Match.sceneObject.activeSelf));
         Assert.Equal("PlayButton", p.Focused?.name);
     }
 }

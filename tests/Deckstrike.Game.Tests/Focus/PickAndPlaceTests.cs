@@ -25,7 +25,7 @@ public sealed class PickAndPlaceTests
     public void ConfirmPicksUpTheCardWhichFollowsTheFocusAndConfirmPlacesIt(InputDevice device)
     {
         using var h = Fight();
-        using var events = new MatchEventLog();
+        using var events = new MatchEventLog(h.World);
         var p = new FocusPlayer(h, device);
         var card = p.Focused!;
         Assert.Equal(Card.CardState.PlayerHand, card.GetComponent<Card>()!.cardState);
@@ -54,14 +54,14 @@ public sealed class PickAndPlaceTests
     {
         using var h = Fight();
         var p = new FocusPlayer(h, InputDevice.Keyboard);
-        var card = PlayerHandController.Instance.playerCards[1];
+        var card = h.Hand.playerCards[1];
         if (from == "slot") h.DragTo(card.sceneObject, HeadlessGame.CentreOf(h.Slot(2)));
         if (from == "discard") h.DragTo(card.sceneObject, HeadlessGame.MiddleOf(h.Find("DiscardArea")));
         h.Step(0.5f);
         var state = card.cardState;
         var parent = card.sceneObject.parent;
         int equipped = Equipped(h);
-        using var events = new MatchEventLog();
+        using var events = new MatchEventLog(h.World);
 
         p.GoTo(card.sceneObject);
         p.Confirm();
@@ -93,7 +93,7 @@ public sealed class PickAndPlaceTests
         h.Step(0.5f);
         Assert.Null(h.World.Focus.Held);
         Assert.Equal(Card.CardState.PlayerHand, card.cardState);
-        Assert.Contains(card, PlayerHandController.Instance.playerCards);
+        Assert.Contains(card, h.Hand.playerCards);
         Assert.Equal(0, Equipped(h));
 
         // Plugged in again, it plays on without a restart.
@@ -107,10 +107,10 @@ public sealed class PickAndPlaceTests
     public void NumberKeysPlaceTheHandsCardFromTheLeftAndBackspaceTakesTheLastOneBack()
     {
         using var h = Fight();
-        var third = Scene.FightShortcuts.HandFromLeft()[2];
+        var third = Scene.FightShortcuts.HandFromLeft(h.World)[2];
         h.PressKey(Key.Digit3);
         Assert.Same(third, h.Match.equippedCards[0]);
-        var first = Scene.FightShortcuts.HandFromLeft()[0];
+        var first = Scene.FightShortcuts.HandFromLeft(h.World)[0];
         h.PressKey(Key.Digit1);
         Assert.Same(first, h.Match.equippedCards[1]);
         h.Step(0.5f);
@@ -145,8 +145,8 @@ public sealed class PickAndPlaceTests
     public void AClickPicksACardAndAClickOnASlotOrTheDiscardAreaPlacesIt(string target)
     {
         using var h = Fight();
-        using var events = new MatchEventLog();
-        var card = PlayerHandController.Instance.playerCards[0];
+        using var events = new MatchEventLog(h.World);
+        var card = h.Hand.playerCards[0];
         h.Tap(card.sceneObject);
         h.Step(0.3f);
         Assert.True(card.Highlighted);
@@ -164,7 +164,7 @@ public sealed class PickAndPlaceTests
         }
         h.Step(0.5f);
         if (target == "slot") Assert.Same(card, h.Match.equippedCards[1]);
-        else Assert.Contains(card, DiscardArea.Instance.discardedCards);
+        else Assert.Contains(card, h.Discard.discardedCards);
         Assert.False(card.Highlighted);
         Assert.Equal(1, events.Entries.Count(e => e.StartsWith("LineupChanged", StringComparison.Ordinal)));
     }

@@ -11,7 +11,7 @@ public abstract class SceneTest : IDisposable
     protected SceneTest(int seed = 7, bool tutorial = false, Action<GameApp>? beforeFirstFrame = null)
     {
         H = HeadlessGame.Start(seed, tutorial, beforeFirstFrame: beforeFirstFrame);
-        Events = new MatchEventLog();
+        Events = new MatchEventLog(H.World);
     }
 
     protected HeadlessGame H { get; }

@@ -29,10 +29,10 @@ public sealed class DeckViewJourneyTests
     /// <summary>Opens the view with Tab, checks each group against where the cards really are, and closes it again.</summary>
     private static void OpenAndCheck(HeadlessGame h, int spentExpected)
     {
-        var deck = DeckController.Instance;
+        var deck = h.Deck;
         var pile = deck.cardsContainer.sceneObject.Children.Select(o => o.GetComponent<Card>());
-        var inPlay = PlayerHandController.Instance.playerCards.Concat(h.Match.equippedCards).Concat(DiscardArea.Instance.discardedCards);
-        var spent = DiscardedContainer.Instance.discardedCards;
+        var inPlay = h.Hand.playerCards.Concat(h.Match.equippedCards).Concat(h.Discard.discardedCards);
+        var spent = h.Discarded.discardedCards;
         Assert.Equal(spentExpected, spent.Count);
 
         h.PressKey(Key.Tab);
@@ -57,11 +57,11 @@ public sealed class DeckViewJourneyTests
     {
         using var h = StartFight();
         var gm = h.Match;
-        Assert.Equal(14, DeckController.Instance.DeckCards.Count);
+        Assert.Equal(14, h.Deck.DeckCards.Count);
         OpenAndCheck(h, 0);
 
         // The hand's list is replaced as it sorts itself, so it is read again for every card.
-        static List<Card> Hand() => PlayerHandController.Instance.playerCards;
+        List<Card> Hand() => h.Hand.playerCards;
         h.DragTo(Hand()[0].sceneObject, HeadlessGame.CentreOf(h.Slot(0)));
         h.DragTo(Hand()[0].sceneObject, HeadlessGame.CentreOf(h.Slot(1)));
         h.Step(0.5f);
@@ -76,12 +76,12 @@ public sealed class DeckViewJourneyTests
         h.DragTo(Hand()[^1].sceneObject, HeadlessGame.CentreOf(h.Find("DiscardArea")));
         h.DragTo(Hand()[^1].sceneObject, HeadlessGame.CentreOf(h.Find("DiscardArea")));
         h.Step(0.5f);
-        Assert.Equal(2, DiscardArea.Instance.discardedCards.Count);
+        Assert.Equal(2, h.Discard.discardedCards.Count);
         OpenAndCheck(h, 2);
         h.PressKey(Key.D);
         // Mid-flight to the discarded pile the two cards already count as spent.
         h.Step(0.2f);
-        Assert.Equal(2, DiscardedContainer.Instance.discardedCards.Count);
+        Assert.Equal(2, h.Discarded.discardedCards.Count);
         h.PressKey(Key.Tab);
         Assert.Equal((4, 14), (View(h).spent.count, View(h).drawPile.count + View(h).inPlay.count + View(h).spent.count));
         h.PressKey(Key.Tab);
@@ -102,7 +102,7 @@ public sealed class DeckViewJourneyTests
     {
         using var h = StartFight();
         var gm = h.Match;
-        var hand = PlayerHandController.Instance.playerCards.ToList();
+        var hand = h.Hand.playerCards.ToList();
         h.Tap("DeckViewButton");
         Assert.True(View(h).IsOpen);
         float time = h.World.Time.time;

@@ -25,7 +25,7 @@ public sealed class FirstHourJourneyTests
         h.Find("Menu").activeInHierarchy && h.FindComponent<RoadmapMinimal>().CanPlay && !h.Match.sceneObject.activeSelf;
 
     [Fact]
-    public void The_coin_counter_stands_over_the_menu_after_a_cold_start_and_after_quitting_to_it()
+    public void TheCoinCounterStandsOverTheMenuAfterAColdStartAndAfterQuittingToIt()
     {
         using var h = HeadlessGame.Start(seed: 3);
         h.Coins = 9;
@@ -45,7 +45,7 @@ public sealed class FirstHourJourneyTests
     private static ShopUI OpenPack(HeadlessGame h)
     {
         h.Coins = 6;
-        var shop = ShopUI.Instance;
+        var shop = h.Shop;
         shop.OpenShop();
         h.StepSeconds(0.7f);
         h.Tap(shop.packsContainer.sceneObject.Children.First(c => c.activeSelf && c != shop.packCellTemplate));
@@ -53,7 +53,7 @@ public sealed class FirstHourJourneyTests
     }
 
     [Fact]
-    public void A_game_closed_during_a_packs_reveal_names_the_packs_cards_at_the_next_start()
+    public void AGameClosedDuringAPackRevealNamesThePackCardsAtTheNextStart()
     {
         var folder = HeadlessGame.NewFolder();
         try
@@ -65,7 +65,7 @@ public sealed class FirstHourJourneyTests
                 // Closed on the first new card: the two after it were never shown.
                 Assert.True(h.StepUntil(() => shop.packOpenPopup.IsWaitingForTap, 20f));
                 drawn = shop.packOpenPopup.sceneObject.Children.Select(c => c.GetComponent<Card>()).OfType<Card>()
-                    .Select(c => Texts.Texts.CardName(c.cardData)).ToList();
+                    .Select(c => Texts.Texts.CardName(h.World, c.cardData)).ToList();
                 Assert.Equal(3, drawn.Count);
                 h.StepFrames(1);
             }
@@ -73,7 +73,7 @@ public sealed class FirstHourJourneyTests
             using (var again = HeadlessGame.Start(seed: 3, dataFolder: folder))
             {
                 again.StepSeconds(0.5f);
-                var toast = ToastMessageUI.Instance;
+                var toast = again.Toasts;
                 Assert.True(toast.toastMessage.sceneObject.activeSelf, "nothing told the player of the cards never revealed");
                 Assert.All(drawn, name => Assert.Contains(name, toast.toastMessageText.text));
                 Assert.False(again.App.Platform.Preferences.HasKey(UnrevealedPack.CardsKey));
@@ -82,7 +82,7 @@ public sealed class FirstHourJourneyTests
             // Told once: the start after that is a quiet one.
             using var third = HeadlessGame.Start(seed: 3, dataFolder: folder);
             third.StepSeconds(0.5f);
-            Assert.False(ToastMessageUI.Instance.toastMessage.sceneObject.activeSelf);
+            Assert.False(third.Toasts.toastMessage.sceneObject.activeSelf);
         }
         finally
         {
@@ -91,7 +91,7 @@ public sealed class FirstHourJourneyTests
     }
 
     [Fact]
-    public void A_reveal_seen_to_its_end_is_not_told_again()
+    public void ARevealSeenToItsEndIsNotToldAgain()
     {
         var folder = HeadlessGame.NewFolder();
         try
@@ -108,7 +108,7 @@ public sealed class FirstHourJourneyTests
             }
             using var again = HeadlessGame.Start(seed: 3, dataFolder: folder);
             again.StepSeconds(0.5f);
-            Assert.False(ToastMessageUI.Instance.toastMessage.sceneObject.activeSelf);
+            Assert.False(again.Toasts.toastMessage.sceneObject.activeSelf);
         }
         finally
         {

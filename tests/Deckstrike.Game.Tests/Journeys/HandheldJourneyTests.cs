@@ -17,13 +17,13 @@ public sealed class HandheldJourneyTests
         Assert.Equal(h.Match.CurrentRoundData.bossHp - 7, h.Match.boss!.HpLeft);
         // The rest of the round is the player's own: the three cards left are enough.
         Assert.True(h.StepUntil(() => h.Match.canMove));
-        var hand = Game.Cards.PlayerHandController.Instance.playerCards;
+        var hand = h.Hand.playerCards;
         for (int slot = 0; slot < 3; slot++) h.DragCard(hand[0].name, "Slot" + slot);
         h.Tap("AttackButton");
         Assert.True(h.StepUntil(() => h.Find("NextRoundButton").activeInHierarchy, 30f), "the round was not won");
         h.Step(2f);
         h.Tap("NextRoundButton");
         Assert.True(h.StepUntil(() => h.Find("PackCell").activeInHierarchy), "the shop did not open");
-        Assert.False(TutorialDriver.Manager.tutorialStarted, "the tutorial is still running");
+        Assert.False(h.Tutorial.tutorialStarted, "the tutorial is still running");
     }
 }

@@ -31,7 +31,7 @@ public sealed class PauseJourneyTests
     public void EscClosesAnOpenCardsDetailsBeforeItPauses(bool inTheLineup)
     {
         using var h = StartFight();
-        var card = PlayerHandController.Instance.playerCards[0];
+        var card = h.Hand.playerCards[0];
         if (inTheLineup)
         {
             h.DragTo(card.sceneObject, HeadlessGame.CentreOf(h.Slot(2)));
@@ -55,7 +55,7 @@ public sealed class PauseJourneyTests
     {
         using var h = StartFight();
         var gm = h.Match;
-        var hand = PlayerHandController.Instance.playerCards.ToList();
+        var hand = h.Hand.playerCards.ToList();
         // A card dropped just before the pause.
         h.DragTo(hand[0].sceneObject, HeadlessGame.CentreOf(h.Slot(0)));
         h.StepFrames(3);
@@ -82,7 +82,7 @@ public sealed class PauseJourneyTests
         Assert.Equal(slotted, gm.equippedCards.Count(c => c != null));
         Assert.Equal(resting, hand[1].transform.position);
         Assert.Equal(flying, hand[0].transform.position);
-        Assert.Empty(DiscardArea.Instance.discardedCards);
+        Assert.Empty(h.Discard.discardedCards);
         Assert.Equal((handsLeft, discardsLeft, bossHp), (gm.handsLeft, gm.discardsLeft, gm.boss!.HpLeft));
 
         // Esc again: the fight goes on from where it stood and takes input again.
@@ -135,7 +135,7 @@ public sealed class PauseJourneyTests
             {
                 int round = h.Save.playerData.currentRoundIndex;
                 h.StartMatchAndDeal();
-                h.DragTo(PlayerHandController.Instance.playerCards[0].sceneObject, HeadlessGame.CentreOf(h.Slot(0)));
+                h.DragTo(h.Hand.playerCards[0].sceneObject, HeadlessGame.CentreOf(h.Slot(0)));
                 h.Step(0.3f);
                 h.Tap("AttackButton");
                 Assert.True(h.StepUntil(() => h.Match.handsLeft < h.Match.TotalHands - 1 && h.Match.canMove));

@@ -13,7 +13,7 @@ public sealed class RunLoopJourneyTests
         PlayerDataCodec.Read(File.ReadAllBytes(Path.Combine(h.DataFolder, "playerData.dat")));
 
     private static int Coins(HeadlessGame h) =>
-        ResourcesManager.Amount(GameDesign.Config.resources[0]);
+        ResourcesManager.Amount(h.World, h.Design.resources[0]);
 
     private static int DeckSize(PlayerData d) => d.deck.Values.Sum();
 
@@ -33,7 +33,7 @@ public sealed class RunLoopJourneyTests
     private static void OpenPackAndContinue(HeadlessGame h)
     {
         h.Tap("PackCell");
-        var shop = ShopUI.Instance;
+        var shop = h.Shop;
         Assert.True(h.StepUntil(() =>
         {
             if (shop.packOpenPopup.IsWaitingForTap) shop.packOpenPopup.TapToContinueButton();
@@ -46,8 +46,8 @@ public sealed class RunLoopJourneyTests
     public void WinRewardsShopPackRoadmapAndTheNextRound()
     {
         using var h = HeadlessGame.Start();
-        int price = GameDesign.Config.cardPackSO.cost.First().Value;
-        int reward = GameDesign.Config.runsData[0].rounds[0].rewards.First().Value;
+        int price = h.Design.cardPackSO.cost.First().Value;
+        int reward = h.Design.runsData[0].rounds[0].rewards.First().Value;
         WinFirstRound(h);
         Assert.Equal(reward, Coins(h));
 
@@ -58,15 +58,15 @@ public sealed class RunLoopJourneyTests
         Assert.Equal(reward - price, Coins(h));
 
         // Back on the menu, the roadmap moves on to round 2 and play starts it.
-        Assert.True(h.StepUntil(() => h.FindComponent<RoadmapMinimal>().CanPlay && !GameManager.Instance.sceneObject.activeSelf));
+        Assert.True(h.StepUntil(() => h.FindComponent<RoadmapMinimal>().CanPlay && !h.Match.sceneObject.activeSelf));
         var saved = Saved(h);
         Assert.Equal(1, saved.currentRoundIndex);
         Assert.Equal(5 + 3, DeckSize(saved));
-        Assert.Equal(1, GameManager.Instance.currentRoundIndex);
-        Assert.Equal(8, DeckController.Instance.CardsLeft);
+        Assert.Equal(1, h.Match.currentRoundIndex);
+        Assert.Equal(8, h.Deck.CardsLeft);
 
         h.StartMatchAndDeal();
-        Assert.Equal(GameDesign.Config.runsData[0].rounds[1].bossHp, GameManager.Instance.boss!.HpLeft);
+        Assert.Equal(h.Design.runsData[0].rounds[1].bossHp, h.Match.boss!.HpLeft);
     }
 
     /// <summary>
@@ -82,7 +82,7 @@ public sealed class RunLoopJourneyTests
         Assert.True(h.StepUntil(() => h.Find("PackCell").activeInHierarchy));
         h.Step(1f);
         h.Tap("PackCell");
-        var shop = ShopUI.Instance;
+        var shop = h.Shop;
         Assert.True(h.StepUntil(() =>
         {
             if (shop.packOpenPopup.IsWaitingForTap) shop.packOpenPopup.TapToContinueButton();
@@ -90,10 +90,10 @@ public sealed class RunLoopJourneyTests
         }), "the pack never finished opening");
         var bought = shop.boughtCards!.Select(o => o.GetComponent<Card>()!).ToList();
         h.Tap("ContinueButton");
-        Assert.True(h.StepUntil(() => h.FindComponent<RoadmapMinimal>().CanPlay && !GameManager.Instance.sceneObject.activeSelf));
+        Assert.True(h.StepUntil(() => h.FindComponent<RoadmapMinimal>().CanPlay && !h.Match.sceneObject.activeSelf));
 
         h.StartMatchAndDeal();
-        var hand = PlayerHandController.Instance.playerCards.ToList();
+        var hand = h.Hand.playerCards.ToList();
         Assert.Equal(8, hand.Count);
         Assert.Equal(3, hand.Count(bought.Contains));
         foreach (var card in hand)
@@ -125,8 +125,8 @@ public sealed class RunLoopJourneyTests
         {
             using (var h = HeadlessGame.Start(dataFolder: folder))
             {
-                reward = GameDesign.Config.runsData[0].rounds[0].rewards.First().Value;
-                price = GameDesign.Config.cardPackSO.cost.First().Value;
+                reward = h.Design.runsData[0].rounds[0].rewards.First().Value;
+                price = h.Design.cardPackSO.cost.First().Value;
                 if (moment == "in the shop")
                 {
                     WinFirstRound(h);
@@ -156,8 +156,8 @@ public sealed class RunLoopJourneyTests
                 Assert.False(again.Find("PlayButton").activeInHierarchy);
                 Assert.Equal(reward, Coins(again));
                 Assert.Equal(reward, Saved(again).resources.Values.Sum());
-                Assert.Equal(0, GameManager.Instance.currentRoundIndex);
-                Assert.Equal(5, DeckSize(SaveLoadManager.Instance.playerData));
+                Assert.Equal(0, again.Match.currentRoundIndex);
+                Assert.Equal(5, DeckSize(again.Save.playerData));
             }
 
             using (var last = HeadlessGame.Start(dataFolder: folder))
@@ -165,21 +165,21 @@ public sealed class RunLoopJourneyTests
                 Assert.True(last.StepUntil(() => last.Find("PackCell").activeInHierarchy));
                 last.Step(1f);
                 OpenPackAndContinue(last);
-                Assert.True(last.StepUntil(() => last.FindComponent<RoadmapMinimal>().CanPlay && !GameManager.Instance.sceneObject.activeSelf),
+                Assert.True(last.StepUntil(() => last.FindComponent<RoadmapMinimal>().CanPlay && !last.Match.sceneObject.activeSelf),
                     "leaving the resumed shop did not lead to the menu");
                 Assert.Equal(reward - price, Coins(last));
                 Assert.Equal(1, Saved(last).currentRoundIndex);
-                Assert.Equal(8, DeckController.Instance.CardsLeft);
+                Assert.Equal(8, last.Deck.CardsLeft);
                 last.StartMatchAndDeal();
-                Assert.Equal(GameDesign.Config.runsData[0].rounds[1].bossHp, GameManager.Instance.boss!.HpLeft);
+                Assert.Equal(last.Design.runsData[0].rounds[1].bossHp, last.Match.boss!.HpLeft);
             }
 
             // The visit is over: the next start is the menu of round 2.
             using var after = HeadlessGame.Start(dataFolder: folder);
             after.Step(0.5f);
             Assert.True(after.FindComponent<RoadmapMinimal>().CanPlay);
-            Assert.False(ShopUI.Instance.sceneObject.activeSelf);
-            Assert.Equal(1, GameManager.Instance.currentRoundIndex);
+            Assert.False(after.Shop.sceneObject.activeSelf);
+            Assert.Equal(1, after.Match.currentRoundIndex);
             Assert.Equal(reward - price, Coins(after));
         }
         finally
@@ -205,7 +205,7 @@ public sealed class RunLoopJourneyTests
         Assert.True(h.StepUntil(() => h.World.SceneLoadCount > loads));
         h.Step(0.5f);
 
-        var save = SaveLoadManager.Instance.playerData;
+        var save = h.Save.playerData;
         Assert.Equal(0, save.currentRoundIndex);
         Assert.DoesNotContain(save.resources, r => r.Value != 0);
         Assert.Equal(5, DeckSize(save));
@@ -216,9 +216,9 @@ public sealed class RunLoopJourneyTests
         Assert.NotSame(oldScene, GameEvents.Of(h.World));
         Engine.Scene.Component?[] singletons =
         [
-            GameManager.Instance, DeckController.Instance, PlayerHandController.Instance, DiscardArea.Instance,
-            Game.Feedback.AudioManager.Instance, DiscardedContainer.Instance, Game.Tutorial.TutorialManager.Instance,
-            ToastMessageUI.Instance, ShopUI.Instance, SaveLoadManager.Instance, ResourcesManager.Instance,
+            h.Match, h.Deck, h.Hand, h.Discard,
+            h.Sounds, h.Discarded, h.Tutorial,
+            h.Toasts, h.Shop, h.Save, h.Wallet,
         ];
         Assert.All(singletons, c => Assert.False(c is { IsDestroyed: true }, $"{c} is a singleton of the scene before"));
         Assert.Empty(GameEvents.WithListeners(oldScene.Listeners()));
@@ -229,12 +229,12 @@ public sealed class RunLoopJourneyTests
     public void AfterTheLastRoundTheRunWrapsToRoundOne()
     {
         using var h = HeadlessGame.Start();
-        var rounds = GameDesign.Config.runsData[0].rounds;
-        SaveLoadManager.Instance.playerData.currentRoundIndex = rounds.Count - 1;
-        GameManager.Instance.currentRoundIndex = rounds.Count - 1;
-        GameManager.Instance.PackCardReceved();
-        Assert.Equal(0, GameManager.Instance.currentRoundIndex);
-        Assert.Equal(0, SaveLoadManager.Instance.playerData.currentRoundIndex);
+        var rounds = h.Design.runsData[0].rounds;
+        h.Save.playerData.currentRoundIndex = rounds.Count - 1;
+        h.Match.currentRoundIndex = rounds.Count - 1;
+        h.Match.PackCardReceved();
+        Assert.Equal(0, h.Match.currentRoundIndex);
+        Assert.Equal(0, h.Save.playerData.currentRoundIndex);
     }
 
     private static IEnumerable<object> SubscriberTargets(HeadlessGame h) =>

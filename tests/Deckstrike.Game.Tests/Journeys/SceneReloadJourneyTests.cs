@@ -40,7 +40,7 @@ public sealed class SceneReloadJourneyTests
     private static void AssertAFreshFight(HeadlessGame h, List<string> errors)
     {
         var kept = Game.Run.FightKeeper.Of(h.World)!.Pending;
-        using var events = new MatchEventLog();
+        using var events = new MatchEventLog(h.World);
         h.Tap("PlayButton");
         Assert.True(h.StepUntil(() => h.Match.canMove), "no hand was dealt");
         h.Step(4f);
@@ -62,9 +62,9 @@ public sealed class SceneReloadJourneyTests
         Assert.Equal(h.Match.TotalHands - 1, h.Match.handsLeft);
         Assert.Equal(h.Match.TotalDiscards, h.Match.discardsLeft);
         Assert.Equal(h.Match.CurrentRoundData.bossHp, h.Match.boss!.HpLeft);
-        var hand = PlayerHandController.Instance;
-        Assert.Equal(Math.Min(hand.playerHandMaxSize, DeckController.Instance.DeckCards.Count), hand.playerCards.Count);
-        Assert.Equal(DeckController.Instance.DeckCards.Count - hand.playerCards.Count, DeckController.Instance.CardsLeft);
+        var hand = h.Hand;
+        Assert.Equal(Math.Min(hand.playerHandMaxSize, h.Deck.DeckCards.Count), hand.playerCards.Count);
+        Assert.Equal(h.Deck.DeckCards.Count - hand.playerCards.Count, h.Deck.CardsLeft);
         Assert.Empty(errors);
     }
 
@@ -91,7 +91,7 @@ public sealed class SceneReloadJourneyTests
         h.SetRound(bossHp: 20, hands: 4, discards: 2);
         h.Tap("PlayButton");
         Assert.True(h.StepUntil(() => h.Match.canMove), "no hand was dealt");
-        h.DragTo(PlayerHandController.Instance.playerCards[0].sceneObject, HeadlessGame.CentreOf(h.Slot(0)));
+        h.DragTo(h.Hand.playerCards[0].sceneObject, HeadlessGame.CentreOf(h.Slot(0)));
         h.Step(0.2f);
         h.PressKey(Key.Space);
         var ui = h.FindComponent<RoundCompletedUI>();
@@ -99,7 +99,7 @@ public sealed class SceneReloadJourneyTests
         {
             Assert.True(h.StepUntil(() => h.Match.canMove || h.Match.roundEnded), "the next hand never came");
             if (h.Match.roundEnded) break;
-            var hand = PlayerHandController.Instance.playerCards;
+            var hand = h.Hand.playerCards;
             for (int slot = 0; slot < 5 && hand.Count > 0; slot++)
             {
                 h.DragTo(hand[0].sceneObject, HeadlessGame.CentreOf(h.Slot(slot)));
@@ -195,7 +195,7 @@ public sealed class SceneReloadJourneyTests
         h.SetDeck(("squire", 12));
         h.SetRound(bossHp: 3, hands: 3, discards: 1);
         h.StartMatchAndDeal();
-        h.DragTo(PlayerHandController.Instance.playerCards[0].sceneObject, HeadlessGame.CentreOf(h.Slot(0)));
+        h.DragTo(h.Hand.playerCards[0].sceneObject, HeadlessGame.CentreOf(h.Slot(0)));
         h.Step(0.2f);
         h.PressKey(Key.Space);
         Assert.True(h.StepUntil(() => h.Match.boss is { HpLeft: <= 0 }), "the boss never fell");
@@ -210,15 +210,15 @@ public sealed class SceneReloadJourneyTests
     {
         using var h = HeadlessGame.Start();
         var old = h.Match;
-        Assert.NotNull(GameEvents.Of(old).OnDeckRefilled);
+        Assert.True(GameEvents.Of(old).OnDeckRefilled.HasListeners);
         h.World.ReloadScene();
         h.StepFrames(1);
         var now = h.Match;
         Assert.NotSame(old, now);
         // The new scene's match listens; what the old one raises goes nowhere.
-        Assert.NotNull(GameEvents.Of(now).OnDeckRefilled);
-        Assert.Null(GameEvents.Of(old).OnDeckRefilled);
-        Assert.Null(GameEvents.Of(old).OnRoundGameOver);
+        Assert.True(GameEvents.Of(now).OnDeckRefilled.HasListeners);
+        Assert.False(GameEvents.Of(old).OnDeckRefilled.HasListeners);
+        Assert.False(GameEvents.Of(old).OnRoundGameOver.HasListeners);
         // Components kept across loads (the save) still raise into the scene that is loaded.
         Assert.Same(GameEvents.Of(h.World), GameEvents.Of(h.Save));
     }

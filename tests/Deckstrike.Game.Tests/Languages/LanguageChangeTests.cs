@@ -9,7 +9,7 @@ namespace Deckstrike.Game.Tests.Languages;
 /// <summary>What is already on screen, and what is told later, reads in the language the player has just picked.</summary>
 public sealed class LanguageChangeTests
 {
-    private static void Choose(string code) => VNManager.instance!.i18nManager!.SetLanguage(code);
+    private static void Choose(HeadlessGame h, string code) => h.Hub.i18nManager!.SetLanguage(code);
 
     [Fact]
     public void CardsInTheHandTheirOpenPopupAndTheBossFollowAChangeOfLanguage()
@@ -17,9 +17,9 @@ public sealed class LanguageChangeTests
         using var h = HeadlessGame.Start();
         h.Step(0.5f);
         // A hand of Dread Knights: their description takes a line more in German than in English.
-        var save = SaveLoadManager.Instance;
+        var save = h.Save;
         save.playerData.deck.Clear();
-        save.AddNewCard(GameDesign.Config.cardDatas.Single(c => c.assetId == "dread_knight"), 5);
+        save.AddNewCard(h.Design.cardDatas.Single(c => c.assetId == "dread_knight"), 5);
         h.StartMatchAndDeal();
         var knight = h.CardNamed("Card0");
         Assert.Equal("Dread Knight", knight.cardNameText.text);
@@ -28,7 +28,7 @@ public sealed class LanguageChangeTests
         Assert.True(knight.cardInfo.activeSelf, "the card's popup did not open");
         float englishHeight = knight.cardInfo.transform.sizeDelta.Y;
 
-        Choose("DE");
+        Choose(h, "DE");
         h.StepFrames(1);
 
         var de = LanguageFileTests.Table("DE");
@@ -51,7 +51,7 @@ public sealed class LanguageChangeTests
     {
         using var h = HeadlessGame.Start();
         h.Step(0.5f);
-        Choose(code);
+        Choose(h, code);
         h.Tap("SettingsButton");
         h.Step(1f);
         Assert.Equal(oneAndAHalf, h.Find("Speed1").FindDeep("Label")!.GetComponent<Label>()!.text);
@@ -79,7 +79,7 @@ public sealed class LanguageChangeTests
         Assert.True(toast.toastMessage.sceneObject.activeSelf, fault);
         Assert.Equal(notice(LanguageFileTests.Table("DE")), toast.toastMessageText.text);
 
-        Choose("FR");
+        Choose(h, "FR");
         h.StepFrames(1);
         Assert.Equal(notice(LanguageFileTests.Table("FR")), toast.toastMessageText.text);
     }

@@ -99,7 +99,7 @@ public sealed partial class LanguageFileTests
             Assert.Equal(boss.GetProperty("bossName").GetString(), english.GetValueOrDefault(Game.Texts.Texts.BossKey(boss.GetProperty("id").GetString()!)));
     }
 
-    [GeneratedRegex(@"(?:Texts\.(?:Get|Format)|KeyedText)\(""([^""]+)""")]
+    [GeneratedRegex(@"(?:Texts\.(?:Get|Format)\((?:[\w.]+, )?|KeyedText\()""([^""]+)""")]
     private static partial Regex Lookup();
 
     [Fact]

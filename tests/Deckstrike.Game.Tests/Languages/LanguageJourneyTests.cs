@@ -18,7 +18,7 @@ public sealed class LanguageJourneyTests : SceneTest
         H.Step(1f);
         H.Tap("ServicesButton");
         H.Step(0.3f);
-        var panel = VNManager.instance!.settingManager!;
+        var panel = H.Hub!.settingManager!;
         Assert.True(panel.isShown, "the service panel never opened");
         H.Tap(panel.bLang!.sceneObject);
         H.Step(0.3f);
@@ -38,7 +38,7 @@ public sealed class LanguageJourneyTests : SceneTest
 
         ChooseLanguage("FR");
 
-        var panel = VNManager.instance!.settingManager!;
+        var panel = H.Hub!.settingManager!;
         Assert.Equal(["FR"], panel.langSelectors.Where(s => s.isCurrent).Select(s => s.lang));
         Assert.Equal("JOUER", TextOf("PlayButton", "Label"));
         Assert.Equal("PROGRESSION", TextOf("RunProgress", "Caption"));

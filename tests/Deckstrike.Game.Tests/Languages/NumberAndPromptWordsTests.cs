@@ -8,7 +8,7 @@ namespace Deckstrike.Game.Tests.Languages;
 /// <summary>Numbers written as each language writes them, and prompts worded for the device the game is played on.</summary>
 public sealed class NumberAndPromptWordsTests
 {
-    private static void Choose(string code) => VNManager.instance!.i18nManager!.SetLanguage(code);
+    private static void Choose(HeadlessGame h, string code) => h.Hub.i18nManager!.SetLanguage(code);
 
     public static TheoryData<string, long, string> Wholes => new()
     {
@@ -31,8 +31,8 @@ public sealed class NumberAndPromptWordsTests
     public void WholeNumbersAreGroupedTheLanguagesWay(string code, long value, string written)
     {
         using var h = HeadlessGame.Start();
-        Choose(code);
-        Assert.Equal(written, Texts.Texts.Whole(value));
+        Choose(h, code);
+        Assert.Equal(written, Texts.Texts.Whole(h.World, value));
     }
 
     // The run's thirteenth boss has 1150 hit points; the first is given 10800 for the bar.
@@ -45,11 +45,11 @@ public sealed class NumberAndPromptWordsTests
     {
         using var h = HeadlessGame.Start();
         h.Step(0.5f);
-        Choose(code);
+        Choose(h, code);
         h.StepFrames(1);
         var stages = h.World.FindObjectsOfType<Label>(includeInactive: true).Where(l => l.name == "EnemyText").Select(l => l.text).ToList();
         Assert.Contains(roadmap, stages);
-        Game.Match.GameManager.Instance.CurrentRoundData.bossHp = 10800;
+        h.Match.CurrentRoundData.bossHp = 10800;
         h.StartMatchAndDeal();
         Assert.Equal(bar, h.Find("HpText").GetComponent<Label>()!.text);
     }
@@ -63,7 +63,7 @@ public sealed class NumberAndPromptWordsTests
     {
         using var h = HeadlessGame.Start();
         h.Step(0.5f);
-        Choose(code);
+        Choose(h, code);
         h.Tap("SettingsButton");
         h.Step(1f);
         Assert.Equal(full, h.Find("Setting_masterVolume").FindDeep("Value")!.GetComponent<Label>()!.text);
@@ -79,7 +79,7 @@ public sealed class NumberAndPromptWordsTests
     public void TheTutorialsPromptSaysWhatThePlayerDoesOnTheirDevice(DeviceKind device, string code, string prompt)
     {
         using var h = HeadlessGame.Start(tutorial: true, platform: p => p.Device = device);
-        Choose(code);
+        Choose(h, code);
         h.Step(9f);
         var caption = h.Find("TutorialTapToContinue").FindDeep("Caption")!.GetComponent<Label>()!;
         Assert.True(caption.sceneObject.activeInHierarchy, "the tutorial did not ask to continue");

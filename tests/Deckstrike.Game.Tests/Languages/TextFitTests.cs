@@ -31,7 +31,7 @@ public sealed class TextFitTests
     {
         using var h = HeadlessGame.Start();
         h.Step(0.3f);
-        VNManager.instance!.i18nManager!.SetLanguage(code);
+        h.Hub!.i18nManager!.SetLanguage(code);
         h.Step(0.1f);
         var keyed = h.World.FindObjectsOfType<TextKey>(includeInactive: true);
         Assert.Contains(keyed, k => k.key == "result_no_hands");

@@ -11,7 +11,7 @@ public sealed class TextFloorTests
 {
     public static TheoryData<string> Languages => new(LanguageFileTests.Languages);
 
-    private static void Choose(string code) => VNManager.instance!.i18nManager!.SetLanguage(code);
+    private static void Choose(HeadlessGame h, string code) => h.Hub.i18nManager!.SetLanguage(code);
 
     public static TheoryData<string, float, float, int, bool> Breaks => new()
     {
@@ -61,7 +61,7 @@ public sealed class TextFloorTests
     {
         using var h = HeadlessGame.Start();
         h.Step(0.5f);
-        Choose(code);
+        Choose(h, code);
         h.Tap("SettingsButton");
         h.Step(1f);
         SameSize(h.Find("SettingsPopup").GetComponentsInChildren<Label>().Where(l => l.name == "Caption"), "settings rows");
@@ -73,9 +73,9 @@ public sealed class TextFloorTests
         var view = h.FindComponent<DeckViewPanel>();
         SameSize(view.sceneObject.GetComponentsInChildren<Label>(includeInactive: true).Where(l => l.name == "Caption" && l.sceneObject.parent?.name == "Header"), "deck view headers");
 
-        ShopUI.Instance.OpenShop();
+        h.Shop.OpenShop();
         h.StepSeconds(0.7f);
-        var cells = ShopUI.Instance.packsContainer.sceneObject.Children.Where(c => c.activeSelf && c != ShopUI.Instance.packCellTemplate).ToList();
+        var cells = h.Shop.packsContainer.sceneObject.Children.Where(c => c.activeSelf && c != h.Shop.packCellTemplate).ToList();
         SameSize(cells.Select(c => c.FindDeep("PackName")!.GetComponent<Label>()!), "pack names");
         SameSize(cells.Select(c => c.FindDeep("PackHint")!.GetComponent<Label>()!), "pack hints");
     }
@@ -86,7 +86,7 @@ public sealed class TextFloorTests
     {
         using var h = HeadlessGame.Start();
         h.Step(0.3f);
-        Choose(code);
+        Choose(h, code);
         h.StartMatchAndDeal();
         Label Caption(string box) => h.Find(box).FindDeep("Caption")!.GetComponent<Label>()!;
         SameSize([Caption("HandsCounter"), Caption("DiscardsCounter")], "counter captions");
@@ -111,15 +111,15 @@ public sealed class TextFloorTests
     {
         using var h = HeadlessGame.Start();
         h.Step(0.3f);
-        Choose(code);
-        var kinds = GameDesign.Config.cardDatas.Skip(batch * 5).Take(5).ToList();
+        Choose(h, code);
+        var kinds = h.Design.cardDatas.Skip(batch * 5).Take(5).ToList();
         if (kinds.Count == 0) return;
-        var save = SaveLoadManager.Instance;
+        var save = h.Save;
         save.playerData.deck.Clear();
         foreach (var card in kinds) save.AddNewCard(card, 1);
         h.StartMatchAndDeal();
         h.Step(1f);
-        var hand = PlayerHandController.Instance.playerCards;
+        var hand = h.Hand.playerCards;
         Assert.Equal(kinds.Count, hand.Count);
         foreach (var card in hand)
         {

@@ -59,9 +59,9 @@ public sealed class CardInfoLayoutTests
     {
         using var h = HeadlessGame.Start(seed: 3);
         OpenAPackAfterTheFirstRound(h);
-        var overlay = ShopUI.Instance.packOpenPopup;
+        var overlay = h.Shop.packOpenPopup;
         int paused = 0;
-        while (h.StepUntil(() => overlay.IsWaitingForTap || ShopUI.Instance.continueButton.activeSelf) && overlay.IsWaitingForTap)
+        while (h.StepUntil(() => overlay.IsWaitingForTap || h.Shop.continueButton.activeSelf) && overlay.IsWaitingForTap)
         {
             h.Step(0.3f);
             var details = Box(overlay.newCardUnlocked!.cardInfo.transform);
@@ -69,7 +69,7 @@ public sealed class CardInfoLayoutTests
             var prompt = Box(overlay.tapToContinue.FindDeep("Prompt")!.transform);
             Assert.True(details.max.Y < heading.min.Y, "the details cover the NEW CARD! heading");
             Assert.True(details.min.Y > prompt.max.Y, "the details cover the prompt");
-            Assert.False(ShopUI.Instance.continueButton.activeSelf, "the continue button shows beside the prompt");
+            Assert.False(h.Shop.continueButton.activeSelf, "the continue button shows beside the prompt");
             h.TapAt(h.GrabPoint(overlay.tapToContinue));
             paused++;
         }
@@ -81,20 +81,20 @@ public sealed class CardInfoLayoutTests
     {
         using var h = HeadlessGame.Start(seed: 3);
         OpenAPackAfterTheFirstRound(h);
-        var overlay = ShopUI.Instance.packOpenPopup;
-        while (h.StepUntil(() => overlay.IsWaitingForTap || ShopUI.Instance.continueButton.activeSelf) && overlay.IsWaitingForTap)
+        var overlay = h.Shop.packOpenPopup;
+        while (h.StepUntil(() => overlay.IsWaitingForTap || h.Shop.continueButton.activeSelf) && overlay.IsWaitingForTap)
         {
             h.Step(0.3f);
             h.TapAt(h.GrabPoint(overlay.tapToContinue));
         }
-        var bought = ShopUI.Instance.boughtCards!.Select(o => o.GetComponent<Card>()!).ToList();
+        var bought = h.Shop.boughtCards!.Select(o => o.GetComponent<Card>()!).ToList();
         h.Step(0.5f);
         h.Tap("ContinueButton");
         Assert.True(h.StepUntil(() => h.Find("PlayButton").activeInHierarchy));
         h.Step(1f);
         h.Tap("PlayButton");
-        var hand = PlayerHandController.Instance;
-        Assert.True(h.StepUntil(() => GameManager.Instance.canMove && hand.playerCards.Count == 8));
+        var hand = h.Hand;
+        Assert.True(h.StepUntil(() => h.Match.canMove && hand.playerCards.Count == 8));
         h.Step(1f);
 
         var fromPack = hand.playerCards.Where(bought.Contains).ToList();

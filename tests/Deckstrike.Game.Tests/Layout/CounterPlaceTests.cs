@@ -25,11 +25,11 @@ public sealed class CounterPlaceTests
         using var h = HeadlessGame.Start(seed: 3);
         GoTo(h, screen);
         // The counter shows from a round's end on; before that its place is kept free all the same.
-        ResourcesManager.Instance.ShowResourcesFrame();
+        h.Wallet.ShowResourcesFrame();
         h.Step(0.1f);
 
         var place = CounterPlace(h.World);
-        var panel = ResourcesManager.Instance.sceneObject;
+        var panel = h.Wallet.sceneObject;
         h.World.Draw.Build();
         var intruders = new List<string>();
         foreach (var c in h.World.Draw.Commands)
@@ -50,13 +50,13 @@ public sealed class CounterPlaceTests
     public void ThePillWidensWithItsAmountAndStaysInItsPlace(int coins)
     {
         using var h = HeadlessGame.Start(seed: 3);
-        var coin = GameDesign.Config.resources[0];
-        SaveLoadManager.Instance.playerData.resources[coin.GetSave()] = coins;
-        ResourcesManager.Instance.ShowResourcesFrame();
-        ResourcesManager.Instance.resourcesFrames[coin].RefreshText();
+        var coin = h.Design.resources[0];
+        h.Save.playerData.resources[coin.GetSave()] = coins;
+        h.Wallet.ShowResourcesFrame();
+        h.Wallet.resourcesFrames[coin].RefreshText();
         h.Step(0.1f);
 
-        var frame = ResourcesManager.Instance.resourcesFrames[coin];
+        var frame = h.Wallet.resourcesFrames[coin];
         var amount = frame.resourceText;
         Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), amount.text);
         var pill = WorldBox(frame.transform);
@@ -80,7 +80,7 @@ public sealed class CounterPlaceTests
     public void ANoticeFitsItsToastUnderTheCounter(string notice)
     {
         using var h = HeadlessGame.Start(seed: 3);
-        var toast = ToastMessageUI.Instance;
+        var toast = h.Toasts;
         toast.ScheduleToastMessage(notice, ToastMessageUI.Type.warning);
         h.Step(0.6f);
 
@@ -125,7 +125,7 @@ public sealed class CounterPlaceTests
                 h.Step(1f);
                 if (screen == "shop") break;
                 h.Tap("PackCell");
-                Assert.True(h.StepUntil(() => ShopUI.Instance.packOpenPopup.IsWaitingForTap), "the reveal never paused on a new card");
+                Assert.True(h.StepUntil(() => h.Shop.packOpenPopup.IsWaitingForTap), "the reveal never paused on a new card");
                 h.Step(0.3f);
                 break;
         }

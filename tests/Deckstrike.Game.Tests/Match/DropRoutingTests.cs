@@ -8,9 +8,9 @@ namespace Deckstrike.Game.Tests.Match;
 
 public class DropRoutingTests : SceneTest
 {
-    private GameManager Gm => GameManager.Instance;
-    private List<Card> Hand => PlayerHandController.Instance.playerCards;
-    private DiscardArea Area => DiscardArea.Instance;
+    private GameManager Gm => H.Match;
+    private List<Card> Hand => H.Hand.playerCards;
+    private DiscardArea Area => H.Discard;
 
     private void Deal(int discards = 2)
     {
@@ -30,7 +30,7 @@ public class DropRoutingTests : SceneTest
     [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
-    public void Each_row_of_the_routing_table_puts_the_card_where_it_belongs(int row)
+    public void EachRowOfTheRoutingTablePutsTheCardWhereItBelongs(int row)
     {
         Deal();
         var a = Hand[0];
@@ -116,7 +116,7 @@ public class DropRoutingTests : SceneTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_multiplier_card_back_in_the_hand_loses_its_glow(bool knockedOut)
+    public void AMultiplierCardBackInTheHandLosesItsGlow(bool knockedOut)
     {
         H.SetDeck(("seeress", 1), ("squire", 2), ("acolyte", 2));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);
@@ -163,7 +163,7 @@ public class DropRoutingTests : SceneTest
     }
 
     [Fact]
-    public void A_card_dropped_back_on_its_own_slot_changes_nothing()
+    public void ACardDroppedBackOnItsOwnSlotChangesNothing()
     {
         Deal();
         var a = Hand[0];
@@ -176,7 +176,7 @@ public class DropRoutingTests : SceneTest
     }
 
     [Fact]
-    public void A_dragged_card_over_a_slot_highlights_it_until_it_leaves()
+    public void ADraggedCardOverASlotHighlightsItUntilItLeaves()
     {
         Deal();
         var card = Hand[0];
@@ -193,7 +193,7 @@ public class DropRoutingTests : SceneTest
     }
 
     [Fact]
-    public void The_discard_area_refuses_a_sixth_card()
+    public void TheDiscardAreaRefusesASixthCard()
     {
         Deal();
         for (int i = 0; i < 5; i++) H.DragCard(HandCard(0), "DiscardArea");
@@ -207,7 +207,7 @@ public class DropRoutingTests : SceneTest
     }
 
     [Fact]
-    public void With_no_discard_left_nothing_enters_the_area_and_a_slot_card_goes_back_to_its_slot()
+    public void WithNoDiscardLeftNothingEntersTheAreaAndASlotCardGoesBackToItsSlot()
     {
         Deal(discards: 0);
         var a = Hand[0];
@@ -223,14 +223,14 @@ public class DropRoutingTests : SceneTest
     }
 
     [Fact]
-    public void Drags_and_taps_are_ignored_while_input_is_closed()
+    public void DragsAndTapsAreIgnoredWhileInputIsClosed()
     {
         Deal();
         var a = Hand[0];
         Gm.canMove = false;
         int clicks = 0;
         Action<Card> onClick = _ => clicks++;
-        CardDragHandler.OnCardClick += onClick;
+        var listening = CardDragHandler.OnCardClick.In(H.World).Subscribe(onClick);
         try
         {
             H.DragCard(a.name, "Slot0");
@@ -238,7 +238,7 @@ public class DropRoutingTests : SceneTest
         }
         finally
         {
-            CardDragHandler.OnCardClick -= onClick;
+            listening.Dispose();
         }
 
         Assert.All(Gm.equippedCards, e => Assert.Null(e));

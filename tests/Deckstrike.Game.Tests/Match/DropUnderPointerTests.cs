@@ -27,7 +27,7 @@ public sealed class DropUnderPointerTests : SceneTest
     [InlineData(4, 0.5f)]
     [InlineData(3, 0.05f)]
     [InlineData(0, 0.05f)]
-    public void A_card_let_go_on_the_middle_of_a_slot_lands_there_while_attack_shows(int slot, float grabHeight)
+    public void ACardLetGoOnTheMiddleOfASlotLandsThereWhileAttackShows(int slot, float grabHeight)
     {
         H.SetDeck(("squire", 8));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);
@@ -40,11 +40,11 @@ public sealed class DropUnderPointerTests : SceneTest
         var card = H.Find("Card" + placed);
         DropWithFingerAt(card.name, HeadlessGame.MiddleOf(H.Find("Slot" + slot)), grabHeight);
         H.Step(0.5f);
-        Assert.Same(card, GameManager.Instance.equippedCards[slot]?.sceneObject);
+        Assert.Same(card, H.Match.equippedCards[slot]?.sceneObject);
     }
 
     [Fact]
-    public void A_card_let_go_beside_the_slots_goes_to_the_nearest_that_takes_it()
+    public void ACardLetGoBesideTheSlotsGoesToTheNearestThatTakesIt()
     {
         H.SetDeck(("squire", 8));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);
@@ -56,6 +56,6 @@ public sealed class DropUnderPointerTests : SceneTest
         var beside = Vector2.Transform(new Vector2(r.x + r.width + 12f, r.y + r.height / 2f), slot.transform.localToWorldMatrix);
         DropWithFingerAt("Card4", beside);
         H.Step(0.5f);
-        Assert.Same(H.Find("Card4"), GameManager.Instance.equippedCards[4]?.sceneObject);
+        Assert.Same(H.Find("Card4"), H.Match.equippedCards[4]?.sceneObject);
     }
 }

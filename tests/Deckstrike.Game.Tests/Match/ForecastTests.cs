@@ -18,11 +18,11 @@ public sealed class ForecastTests : SceneTest
 
     private bool ForecastShown => H.Find("Forecast").activeInHierarchy;
 
-    private static string Shows(int damage) => Texts.Texts.Format("hud_forecast", damage.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private string Shows(int damage) => Texts.Texts.Format(H.World, "hud_forecast", damage.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     private void Place(CardData?[] slots)
     {
-        var inHand = PlayerHandController.Instance.playerCards.ToList();
+        var inHand = H.Hand.playerCards.ToList();
         for (int i = 0; i < slots.Length; i++)
             if (slots[i] != null) H.DragCard(inHand.First(c => c.cardData == slots[i]).name, "Slot" + i);
     }
@@ -57,7 +57,7 @@ public sealed class ForecastTests : SceneTest
 
         Assert.True(ForecastShown);
         Assert.Equal(Shows(damage), ForecastText.text);
-        var boss = GameManager.Instance.boss!;
+        var boss = H.Match.boss!;
         H.Tap("AttackButton");
         Assert.True(H.StepUntil(() => Events.Count("AttackCompleted") == 1, 20f));
         Assert.Equal(damage, BossHp - boss.HpLeft);
@@ -71,8 +71,8 @@ public sealed class ForecastTests : SceneTest
         ForecastOn();
         H.StartMatchAndDeal();
         Assert.False(ForecastShown);
-        var knight = PlayerHandController.Instance.playerCards.First(c => c.cardData == slots[0]);
-        var priest = PlayerHandController.Instance.playerCards.First(c => c.cardData == slots[1]);
+        var knight = H.Hand.playerCards.First(c => c.cardData == slots[0]);
+        var priest = H.Hand.playerCards.First(c => c.cardData == slots[1]);
 
         H.DragCard(knight.name, "Slot0");
         Assert.True(ForecastShown);

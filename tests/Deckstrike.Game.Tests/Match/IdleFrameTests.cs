@@ -15,7 +15,7 @@ public class IdleFrameTests : SceneTest
     }
 
     [Fact]
-    public void A_steady_idle_frame_allocates_nothing_while_the_hand_sways()
+    public void ASteadyIdleFrameAllocatesNothingWhileTheHandSways()
     {
         DealAndSettle();
         // One idle spell unmeasured first: with tests side by side, this one may be the process's
@@ -36,10 +36,10 @@ public class IdleFrameTests : SceneTest
     }
 
     [Fact]
-    public void An_idle_hand_card_swings_between_two_degrees_either_way()
+    public void AnIdleHandCardSwingsBetweenTwoDegreesEitherWay()
     {
         DealAndSettle();
-        var visual = PlayerHandController.Instance.playerCards[0].sceneObject.GetChild(0).transform;
+        var visual = H.Hand.playerCards[0].sceneObject.GetChild(0).transform;
         float min = float.MaxValue, max = float.MinValue;
         for (int i = 0; i < 600; i++)
         {

@@ -32,12 +32,12 @@ public sealed class LineupMarkTests : SceneTest
     }
 
     [Fact]
-    public void A_raised_card_and_a_multiplier_card_in_the_lineup_carry_marks_that_read_at_a_glance()
+    public void ARaisedCardAndAMultiplierCardInTheLineupCarryMarksThatReadAtAGlance()
     {
         H.SetDeck(("seeress", 1), ("squire", 2), ("acolyte", 2));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);
         H.StartMatchAndDeal();
-        var hand = PlayerHandController.Instance.playerCards;
+        var hand = H.Hand.playerCards;
         Card InHand(string id) => hand.First(c => c.cardData.assetId == id);
         var squire = InHand("squire");
         var seeress = InHand("seeress");

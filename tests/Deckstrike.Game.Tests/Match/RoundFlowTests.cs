@@ -7,7 +7,7 @@ namespace Deckstrike.Game.Tests.Match;
 
 public class RoundFlowTests : SceneTest
 {
-    private GameManager Gm => GameManager.Instance;
+    private GameManager Gm => H.Match;
 
     private void Attack()
     {
@@ -20,7 +20,7 @@ public class RoundFlowTests : SceneTest
         Assert.True(H.StepUntil(() => Events.Entries.Any(e => e.StartsWith("Round", StringComparison.Ordinal)), 40f));
 
     [Fact]
-    public void A_round_won_in_one_hand_raises_the_events_in_order()
+    public void ARoundWonInOneHandRaisesTheEventsInOrder()
     {
         H.SetDeck(("squire", 3), ("acolyte", 2));
         H.SetRound(bossHp: 15, hands: 3, discards: 2);
@@ -52,14 +52,14 @@ public class RoundFlowTests : SceneTest
     }
 
     [Fact]
-    public void A_round_lost_by_hands_counts_the_hands_down_to_zero()
+    public void ARoundLostByHandsCountsTheHandsDownToZero()
     {
         H.SetDeck(("squire", 5));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);
         H.StartMatchAndDeal();
         for (int hand = 0; hand < 3; hand++)
         {
-            var card = PlayerHandController.Instance.playerCards[0];
+            var card = H.Hand.playerCards[0];
             H.DragCard(card.name, "Slot2");
             Attack();
             if (hand < 2) Assert.True(H.StepUntil(() => Events.Count("NewHandStart") == hand + 2 && Gm.canMove, 20f));
@@ -76,7 +76,7 @@ public class RoundFlowTests : SceneTest
     }
 
     [Fact]
-    public void A_round_lost_by_cards_ends_without_a_deck_refill()
+    public void ARoundLostByCardsEndsWithoutADeckRefill()
     {
         H.SetDeck(("squire", 3));
         H.SetRound(bossHp: 1000, hands: 4, discards: 2);
@@ -90,11 +90,11 @@ public class RoundFlowTests : SceneTest
         int completed = Events.Entries.IndexOf("AttackCompleted");
         Assert.Equal(new[] { "AttackCompleted", "RoundGameOver noCards" }, Events.Entries.Skip(completed));
         Assert.Equal(1, Events.Count("DeckRefilled"));
-        Assert.Equal(3, DiscardedContainer.Instance.discardedCards.Count);
+        Assert.Equal(3, H.Discarded.discardedCards.Count);
     }
 
     [Fact]
-    public void The_mercenary_triples_only_in_the_last_hand()
+    public void TheMercenaryTriplesOnlyInTheLastHand()
     {
         H.SetDeck(("sellsword", 3));
         H.SetRound(bossHp: 1000, hands: 3, discards: 0);
@@ -103,7 +103,7 @@ public class RoundFlowTests : SceneTest
         for (int hand = 0; hand < 3; hand++)
         {
             int before = Gm.boss!.HpLeft;
-            H.DragCard(PlayerHandController.Instance.playerCards[0].name, "Slot2");
+            H.DragCard(H.Hand.playerCards[0].name, "Slot2");
             Attack();
             Assert.True(H.StepUntil(() => Events.Count("AttackCompleted") == hand + 1, 20f));
             damage.Add(before - Gm.boss.HpLeft);
@@ -114,7 +114,7 @@ public class RoundFlowTests : SceneTest
     }
 
     [Fact]
-    public void A_boss_killed_by_the_first_strike_takes_the_rest_and_the_round_is_won()
+    public void ABossKilledByTheFirstStrikeTakesTheRestAndTheRoundIsWon()
     {
         H.SetDeck(("squire", 3));
         H.SetRound(bossHp: 3, hands: 3, discards: 2);
@@ -127,7 +127,7 @@ public class RoundFlowTests : SceneTest
         Action count = () => numbers.AddRange(boss.sceneObject.Children
             .Where(c => c.name == "DamageText" && c.activeSelf)
             .Select(c => c.GetComponentInChildren<Engine.UI.Label>()!.text));
-        GameManager.OnAttackCompleted += count;
+        var listening = GameManager.OnAttackCompleted.In(H.World).Subscribe(count);
         try
         {
             Attack();
@@ -135,7 +135,7 @@ public class RoundFlowTests : SceneTest
         }
         finally
         {
-            GameManager.OnAttackCompleted -= count;
+            listening.Dispose();
         }
 
         Assert.Equal(new[] { "-3", "-3", "-3" }, numbers);
@@ -144,7 +144,7 @@ public class RoundFlowTests : SceneTest
     }
 
     [Fact]
-    public void Pressing_attack_twice_or_with_space_starts_one_attack()
+    public void PressingAttackTwiceOrWithSpaceStartsOneAttack()
     {
         H.SetDeck(("squire", 5));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);
@@ -164,7 +164,7 @@ public class RoundFlowTests : SceneTest
     }
 
     [Fact]
-    public void Space_presses_the_attack_button()
+    public void SpacePressesTheAttackButton()
     {
         H.SetDeck(("squire", 5));
         H.SetRound(bossHp: 1000, hands: 3, discards: 2);
@@ -185,20 +185,20 @@ public class RoundFlowTests : SceneTest
     [InlineData(new[] { "squire", "squire", "squire" }, 3, 0, 0)]
     [InlineData(new[] { "squire", "acolyte" }, 2, 1, 0)]
     [InlineData(new[] { "seeress", "squire", "acolyte" }, 3, 1, 1)]
-    public void The_attack_lasts_by_its_cards_raises_and_multipliers(string[] lineup, int n, int r, int m)
+    public void TheAttackLengthFollowsItsCardsRaisesAndMultipliers(string[] lineup, int n, int r, int m)
     {
         H.SetDeck(lineup.GroupBy(x => x).Select(g => (g.Key, g.Count())).ToArray());
         H.SetRound(bossHp: 100000, hands: 3, discards: 2);
         H.StartMatchAndDeal();
-        var hand = PlayerHandController.Instance.playerCards.ToList();
+        var hand = H.Hand.playerCards.ToList();
         for (int i = 0; i < lineup.Length; i++)
             H.DragCard(hand.First(c => c.cardData.assetId == lineup[i] && c.cardState == Card.CardState.PlayerHand).name, "Slot" + i);
         H.Step(0.25f);
         int startFrame = 0, endFrame = 0, frame = 0;
         Action started = () => startFrame = frame;
         Action completed = () => endFrame = frame;
-        GameManager.OnAttackStarted += started;
-        GameManager.OnAttackCompleted += completed;
+        var listeningStart = GameManager.OnAttackStarted.In(H.World).Subscribe(started);
+        var listeningEnd = GameManager.OnAttackCompleted.In(H.World).Subscribe(completed);
         try
         {
             var at = HeadlessGame.CentreOf(H.Find("AttackButton"));
@@ -214,8 +214,8 @@ public class RoundFlowTests : SceneTest
         }
         finally
         {
-            GameManager.OnAttackStarted -= started;
-            GameManager.OnAttackCompleted -= completed;
+            listeningStart.Dispose();
+            listeningEnd.Dispose();
         }
 
         float seconds = (endFrame - startFrame) / 60f;

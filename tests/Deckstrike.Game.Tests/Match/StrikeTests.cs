@@ -14,7 +14,7 @@ public class StrikeTests : SceneTest
 {
     private const int BossHp = 500;
 
-    private GameManager Gm => GameManager.Instance;
+    private GameManager Gm => H.Match;
 
     [Theory]
     // A Mime copies the weaker card on its left and is revealed at that lower power.
@@ -29,12 +29,12 @@ public class StrikeTests : SceneTest
     [InlineData("DarkKnight -2x2, -, -, -, -", "0", -12, "-4", 0)]
     [InlineData("Knight 3, DarkKnight -2, -, -, -", "3,0", -1, "3,-4", 3)]
     [InlineData("Knight 2, Mime -3, -, -, -", "2,2", 4, "2,2", 4)]
-    public void Every_card_strikes_for_the_multiplier_times_its_power(string lineup, string strikes, int finalNumber, string faces, int hpLost)
+    public void EveryCardStrikesForTheMultiplierTimesItsPower(string lineup, string strikes, int finalNumber, string faces, int hpLost)
     {
         var slots = LineupDeck(lineup);
         H.SetRound(bossHp: BossHp, hands: 3, discards: 0);
         H.StartMatchAndDeal();
-        var inHand = PlayerHandController.Instance.playerCards.ToList();
+        var inHand = H.Hand.playerCards.ToList();
         var placed = new List<Card>();
         for (int i = 0; i < slots.Length; i++)
         {
@@ -70,7 +70,7 @@ public class StrikeTests : SceneTest
     }
 
     [Fact]
-    public void A_negative_hit_leaves_the_hit_points_where_they_are()
+    public void ANegativeHitLeavesTheHitPointsWhereTheyAre()
     {
         LineupDeck("Knight 1, Knight 1, Knight 1, Knight 1, Knight 1");
         H.SetRound(bossHp: 40, hands: 3, discards: 0);

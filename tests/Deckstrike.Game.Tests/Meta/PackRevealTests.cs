@@ -27,7 +27,7 @@ public sealed class PackRevealTests
     private static ShopUI OpenPack(HeadlessGame h)
     {
         h.Coins = 6;
-        var shop = ShopUI.Instance;
+        var shop = h.Shop;
         shop.OpenShop();
         h.StepSeconds(0.7f);
         h.Tap(shop.packsContainer.sceneObject.Children.First(c => c.activeSelf && c != shop.packCellTemplate));
@@ -38,7 +38,7 @@ public sealed class PackRevealTests
     [InlineData(1)]
     [InlineData(3)]
     [InlineData(5)]
-    public void A_new_cards_details_cover_no_other_card_and_the_cards_before_it_step_back_under_its_heading(int seed)
+    public void TheDetailsOfANewCardCoverNoOtherCardAndTheCardsBeforeItStepBackUnderItsHeading(int seed)
     {
         using var h = HeadlessGame.Start(seed: seed);
         var shop = OpenPack(h);
@@ -63,7 +63,7 @@ public sealed class PackRevealTests
     }
 
     [Fact]
-    public void A_quick_second_tap_on_the_last_prompt_does_not_leave_the_shop()
+    public void AQuickSecondTapOnTheLastPromptDoesNotLeaveTheShop()
     {
         using var h = HeadlessGame.Start(seed: 3);
         var shop = OpenPack(h);

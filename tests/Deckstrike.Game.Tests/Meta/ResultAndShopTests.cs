@@ -11,24 +11,24 @@ public sealed class ResultAndShopTests
     private static RoundCompletedUI Result(HeadlessGame h) => h.Find("RoundCompleted").GetComponent<RoundCompletedUI>()!;
 
     private static List<CardPackCell> Cells(HeadlessGame h) =>
-        ShopUI.Instance.packsContainer.sceneObject.Children
-            .Where(c => c.activeSelf && c != ShopUI.Instance.packCellTemplate)
+        h.Shop.packsContainer.sceneObject.Children
+            .Where(c => c.activeSelf && c != h.Shop.packCellTemplate)
             .Select(c => c.GetComponent<CardPackCell>()!).ToList();
 
     private static void OpenShop(HeadlessGame h, int coins)
     {
         h.Coins = coins;
-        ShopUI.Instance.OpenShop();
+        h.Shop.OpenShop();
         h.StepSeconds(0.7f);
     }
 
     [Theory]
     [InlineData(0, 1.0f)]
     [InlineData(1, 1.4f)]
-    public void Won_panel_shows_continue_once_every_reward_is_credited(int rewards, float continueAt)
+    public void TheWonPanelShowsContinueOnceEveryRewardIsCredited(int rewards, float continueAt)
     {
         using var h = HeadlessGame.Start(seed: 1);
-        var round = GameManager.Instance.CurrentRoundData;
+        var round = h.Match.CurrentRoundData;
         round.rewards = new SDictionary<ResourceDataSO, int>();
         if (rewards == 1) round.rewards[h.Coin] = 6;
         var result = Result(h);
@@ -44,13 +44,13 @@ public sealed class ResultAndShopTests
 
         h.Tap(result.continueButton);
         Assert.False(result.sceneObject.activeSelf);
-        Assert.True(ShopUI.Instance.sceneObject.activeSelf);
+        Assert.True(h.Shop.sceneObject.activeSelf);
     }
 
     [Theory]
     [InlineData(GameManager.GameOverReason.noHands)]
     [InlineData(GameManager.GameOverReason.noCards)]
-    public void Lost_panel_names_the_reason_and_offers_only_the_retry(GameManager.GameOverReason reason)
+    public void TheLostPanelNamesTheReasonAndOffersOnlyTheRetry(GameManager.GameOverReason reason)
     {
         using var h = HeadlessGame.Start(seed: 1);
         var result = Result(h);
@@ -69,10 +69,10 @@ public sealed class ResultAndShopTests
     [InlineData(1, -1, false)]
     [InlineData(2, 0, true)]
     [InlineData(2, -1, false)]
-    public void Buying_a_pack_takes_exactly_its_price_or_only_shows_the_toast(int cellIndex, int shortBy, bool opens)
+    public void BuyingAPackTakesExactlyItsPriceOrOnlyShowsTheToast(int cellIndex, int shortBy, bool opens)
     {
         using var h = HeadlessGame.Start(seed: 1);
-        int round = GameManager.Instance.currentRoundIndex;
+        int round = h.Match.currentRoundIndex;
         int price = h.App.Design.shopPacks[cellIndex].Price!.Value.amount;
         int coins = price + shortBy;
         OpenShop(h, coins);
@@ -80,16 +80,16 @@ public sealed class ResultAndShopTests
         int deckBefore = h.Player.deck.Values.Sum();
 
         h.Tap(Cells(h)[cellIndex].sceneObject);
-        Assert.Equal(opens, ShopUI.Instance.IsOpening);
+        Assert.Equal(opens, h.Shop.IsOpening);
         Assert.Equal(opens ? 0 : coins, h.Coins);
         Assert.Equal(opens ? deckBefore + 3 : deckBefore, h.Player.deck.Values.Sum());
-        Assert.Equal(!opens, ToastMessageUI.Instance.toastMessage.sceneObject.activeSelf);
-        Assert.Equal(opens ? (round + 1) % GameManager.Instance.CurrentRun.rounds.Count : round, GameManager.Instance.currentRoundIndex);
-        if (!opens) Assert.Equal(Texts.Texts.Get(CardPackCell.NotEnoughCoins), ToastMessageUI.Instance.toastMessageText.text);
+        Assert.Equal(!opens, h.Toasts.toastMessage.sceneObject.activeSelf);
+        Assert.Equal(opens ? (round + 1) % h.Match.CurrentRun.rounds.Count : round, h.Match.currentRoundIndex);
+        if (!opens) Assert.Equal(Texts.Texts.Get(h.World, CardPackCell.NotEnoughCoins), h.Toasts.toastMessageText.text);
     }
 
     [Fact]
-    public void The_three_cells_offer_the_three_packs_each_with_its_name_hint_price_and_picture()
+    public void TheThreeCellsOfferTheThreePacksEachWithItsNameHintPriceAndPicture()
     {
         using var h = HeadlessGame.Start(seed: 1);
         OpenShop(h, 12);
@@ -99,8 +99,8 @@ public sealed class ResultAndShopTests
         Assert.Same(h.App.Design.cardPackSO, cells[0].cardPackSO);
         for (int i = 0; i < cells.Count; i++)
         {
-            Assert.Equal(Texts.Texts.Get(packs[i].nameKey), cells[i].nameText!.text);
-            Assert.Equal(Texts.Texts.Get(packs[i].hintKey), cells[i].hintText!.text);
+            Assert.Equal(Texts.Texts.Get(h.World, packs[i].nameKey), cells[i].nameText!.text);
+            Assert.Equal(Texts.Texts.Get(h.World, packs[i].hintKey), cells[i].hintText!.text);
             Assert.Equal(packs[i].Price!.Value.amount.ToString(), cells[i].resourceCellUI.amountText.text);
             Assert.All(cells[i].packFaces, face => Assert.Same(packs[i].packImage, face.sprite));
         }
@@ -116,7 +116,7 @@ public sealed class ResultAndShopTests
     [InlineData(1, 6)]
     [InlineData(2, 5)]
     [InlineData(2, 6)]
-    public void A_dearer_pack_draws_only_from_its_own_pool(int cellIndex, int seed)
+    public void ADearerPackDrawsOnlyFromItsOwnPool(int cellIndex, int seed)
     {
         using var h = HeadlessGame.Start(seed: seed);
         var pack = h.App.Design.shopPacks[cellIndex];
@@ -126,16 +126,16 @@ public sealed class ResultAndShopTests
         h.Tap(Cells(h)[cellIndex].sceneObject);
         Assert.True(h.StepUntil(() =>
         {
-            if (ShopUI.Instance.packOpenPopup.IsWaitingForTap) ShopUI.Instance.packOpenPopup.TapToContinueButton();
-            return ShopUI.Instance.continueButton.activeSelf;
+            if (h.Shop.packOpenPopup.IsWaitingForTap) h.Shop.packOpenPopup.TapToContinueButton();
+            return h.Shop.continueButton.activeSelf;
         }, 20f));
-        var drawn = ShopUI.Instance.boughtCards!.Select(c => c.GetComponent<Deckstrike.Game.Cards.Card>()!.cardData).ToList();
+        var drawn = h.Shop.boughtCards!.Select(c => c.GetComponent<Deckstrike.Game.Cards.Card>()!.cardData).ToList();
         Assert.Equal(3, drawn.Count);
         Assert.All(drawn, card => Assert.Contains(card, pool));
     }
 
     [Fact]
-    public void The_overlay_of_an_opening_keeps_a_second_pack_from_opening()
+    public void TheOverlayOfAnOpeningKeepsASecondPackFromOpening()
     {
         using var h = HeadlessGame.Start(seed: 1);
         OpenShop(h, 3 * (int)Price);
@@ -148,13 +148,13 @@ public sealed class ResultAndShopTests
     }
 
     [Fact]
-    public void Reveal_pauses_on_each_never_owned_card_until_tapped()
+    public void TheRevealPausesOnEachNeverOwnedCardUntilTapped()
     {
         using var h = HeadlessGame.Start(seed: 1);
         h.Player.discoveredCards.Clear();
         OpenShop(h, (int)Price);
         h.Tap(Cells(h)[0].sceneObject);
-        var overlay = ShopUI.Instance.packOpenPopup;
+        var overlay = h.Shop.packOpenPopup;
         int newCards = h.Player.discoveredCards.Count;
         Assert.InRange(newCards, 1, 3);
 
@@ -162,7 +162,7 @@ public sealed class ResultAndShopTests
         int taps = 0;
         while (overlay.IsWaitingForTap && taps < 5)
         {
-            Assert.False(ShopUI.Instance.continueButton.activeSelf);
+            Assert.False(h.Shop.continueButton.activeSelf);
             h.StepSeconds(1f);
             Assert.True(overlay.IsWaitingForTap, "the reveal holds until the tap");
             h.Tap(overlay.tapToContinue);
@@ -171,12 +171,12 @@ public sealed class ResultAndShopTests
         }
         Assert.Equal(newCards, taps);
         h.StepSeconds(0.5f);
-        Assert.True(ShopUI.Instance.continueButton.activeSelf);
-        Assert.Equal(3, ShopUI.Instance.boughtCards!.Count);
+        Assert.True(h.Shop.continueButton.activeSelf);
+        Assert.Equal(3, h.Shop.boughtCards!.Count);
     }
 
     [Fact]
-    public void Reveal_of_owned_cards_runs_through_without_a_pause()
+    public void TheRevealOfOwnedCardsRunsThroughWithoutAPause()
     {
         using var h = HeadlessGame.Start(seed: 1);
         foreach (var card in h.App.Design.cardDatas)
@@ -185,12 +185,12 @@ public sealed class ResultAndShopTests
         h.Tap(Cells(h)[0].sceneObject);
         h.StepSeconds(3.05f);
         h.StepFrames(1);
-        Assert.False(ShopUI.Instance.packOpenPopup.IsWaitingForTap);
-        Assert.True(ShopUI.Instance.continueButton.activeSelf);
+        Assert.False(h.Shop.packOpenPopup.IsWaitingForTap);
+        Assert.True(h.Shop.continueButton.activeSelf);
 
-        h.Tap(ShopUI.Instance.continueButton);
-        Assert.False(ShopUI.Instance.sceneObject.activeSelf);
-        Assert.DoesNotContain(ShopUI.Instance.packsContainer.sceneObject.Children, c => c != ShopUI.Instance.packCellTemplate);
+        h.Tap(h.Shop.continueButton);
+        Assert.False(h.Shop.sceneObject.activeSelf);
+        Assert.DoesNotContain(h.Shop.packsContainer.sceneObject.Children, c => c != h.Shop.packCellTemplate);
     }
 
     [Theory]
@@ -198,39 +198,39 @@ public sealed class ResultAndShopTests
     [InlineData(5)]
     [InlineData(6)]
     [InlineData(40)]
-    public void Skip_is_offered_until_a_pack_is_bought_and_keeps_the_coins(int coins)
+    public void SkipIsOfferedUntilAPackIsBoughtAndKeepsTheCoins(int coins)
     {
         using var h = HeadlessGame.Start(seed: 1);
-        int round = GameManager.Instance.currentRoundIndex;
+        int round = h.Match.currentRoundIndex;
         OpenShop(h, coins);
-        Assert.True(ShopUI.Instance.skipButton.activeSelf, "no way out of the shop without buying");
+        Assert.True(h.Shop.skipButton.activeSelf, "no way out of the shop without buying");
 
-        h.Tap(ShopUI.Instance.skipButton);
-        Assert.False(ShopUI.Instance.sceneObject.activeSelf);
+        h.Tap(h.Shop.skipButton);
+        Assert.False(h.Shop.sceneObject.activeSelf);
         Assert.True(h.Find("Menu").activeSelf);
         Assert.Equal(coins, h.Coins);
         // As continue with nothing bought: the next round is the one to play.
-        Assert.Equal(round + 1, GameManager.Instance.currentRoundIndex);
+        Assert.Equal(round + 1, h.Match.currentRoundIndex);
     }
 
     [Fact]
-    public void Once_a_pack_is_bought_skip_is_gone_and_continue_leads_out()
+    public void OnceAPackIsBoughtSkipIsGoneAndContinueLeadsOut()
     {
         using var h = HeadlessGame.Start(seed: 1);
         OpenShop(h, 20);
-        Assert.True(ShopUI.Instance.skipButton.activeSelf);
+        Assert.True(h.Shop.skipButton.activeSelf);
         h.Tap(Cells(h)[0].sceneObject);
-        Assert.False(ShopUI.Instance.skipButton.activeSelf);
+        Assert.False(h.Shop.skipButton.activeSelf);
         // A press that reaches skip during the opening does nothing either.
-        ShopUI.Instance.SkipButton();
-        Assert.True(ShopUI.Instance.sceneObject.activeSelf);
+        h.Shop.SkipButton();
+        Assert.True(h.Shop.sceneObject.activeSelf);
         Assert.True(h.StepUntil(() =>
         {
-            if (ShopUI.Instance.packOpenPopup.IsWaitingForTap) ShopUI.Instance.packOpenPopup.TapToContinueButton();
-            Assert.False(ShopUI.Instance.skipButton.activeSelf);
-            return ShopUI.Instance.continueButton.activeSelf;
+            if (h.Shop.packOpenPopup.IsWaitingForTap) h.Shop.packOpenPopup.TapToContinueButton();
+            Assert.False(h.Shop.skipButton.activeSelf);
+            return h.Shop.continueButton.activeSelf;
         }, 20f));
-        Assert.False(ShopUI.Instance.skipButton.activeSelf);
+        Assert.False(h.Shop.skipButton.activeSelf);
         Assert.Equal(20 - 6, h.Coins);
     }
 }

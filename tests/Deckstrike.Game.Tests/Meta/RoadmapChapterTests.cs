@@ -21,7 +21,7 @@ public sealed class RoadmapChapterTests
     [InlineData(4)]
     [InlineData(2)]
     [InlineData(1)]
-    public void A_tab_lights_when_its_chapter_is_in_view(int chapter)
+    public void ATabLightsWhenItsChapterIsInView(int chapter)
     {
         using var h = HeadlessGame.Start(seed: 1);
         h.StepSeconds(0.3f);
@@ -37,7 +37,7 @@ public sealed class RoadmapChapterTests
     }
 
     [Fact]
-    public void Every_round_on_the_roadmap_carries_its_chapters_label()
+    public void EveryRoundOnTheRoadmapCarriesTheLabelOfItsChapter()
     {
         using var h = HeadlessGame.Start(seed: 1);
         h.StepSeconds(0.3f);
@@ -49,7 +49,7 @@ public sealed class RoadmapChapterTests
             Assert.NotNull(label);
             Assert.True(label!.sceneObject.activeInHierarchy);
             string numeral = RoadmapMinimal.ChapterNumeral(i / RoadmapMinimal.ChapterSize);
-            Assert.Equal(Texts.Texts.Format("roadmap_chapter", numeral), label.text);
+            Assert.Equal(Texts.Texts.Format(h.World, "roadmap_chapter", numeral), label.text);
             Assert.EndsWith(" " + numeral, label.text);
         }
         // The tabs and the labels use the same numerals.

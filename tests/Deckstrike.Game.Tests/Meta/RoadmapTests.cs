@@ -12,24 +12,24 @@ public sealed class RoadmapTests
     private static string CurrentRoundText(RoadmapMinimal r) => r.currentStage!.GetComponent<RoadmapStageUI>()!.roundText.text;
 
     [Fact]
-    public void First_open_shows_the_saved_round_as_current_and_the_play_button()
+    public void TheFirstOpenShowsTheSavedRoundAsCurrentAndThePlayButton()
     {
         using var h = HeadlessGame.Start(seed: 1);
         var roadmap = Roadmap(h);
         Assert.True(roadmap.CanPlay);
         var stage = roadmap.currentStage!.GetComponent<RoadmapStageUI>()!;
         Assert.Equal("Round 1", stage.roundText.text);
-        Assert.Equal(GameManager.Instance.CurrentRun.rounds[0].bossHp + " HP", stage.enemyText.text);
-        Assert.Same(GameManager.Instance.CurrentRun.rounds[0].bossDataSO.bossImage, stage.enemyIcon.sprite);
+        Assert.Equal(h.Match.CurrentRun.rounds[0].bossHp + " HP", stage.enemyText.text);
+        Assert.Same(h.Match.CurrentRun.rounds[0].bossDataSO.bossImage, stage.enemyIcon.sprite);
     }
 
     [Fact]
-    public void After_a_won_round_the_roadmap_fills_then_moves_to_the_new_round()
+    public void AfterAWonRoundTheRoadmapFillsThenMovesToTheNewRound()
     {
         using var h = HeadlessGame.Start(seed: 1);
         var roadmap = Roadmap(h);
-        int steps = GameManager.Instance.CurrentRun.rounds.Count - 1;
-        GameManager.Instance.currentRoundIndex = 5;
+        int steps = h.Match.CurrentRun.rounds.Count - 1;
+        h.Match.currentRoundIndex = 5;
         h.Find("Menu").GetComponent<MenuUI>()!.ShopCardCollected();
 
         Assert.Equal("Round 5", CurrentRoundText(roadmap));
@@ -50,11 +50,11 @@ public sealed class RoadmapTests
     }
 
     [Fact]
-    public void A_run_that_wraps_to_round_one_shows_every_stage_coming_then_round_one()
+    public void ARunThatWrapsToRoundOneShowsEveryStageComingThenRoundOne()
     {
         using var h = HeadlessGame.Start(seed: 1);
         var roadmap = Roadmap(h);
-        GameManager.Instance.currentRoundIndex = 0;
+        h.Match.currentRoundIndex = 0;
         h.Find("Menu").GetComponent<MenuUI>()!.ShopCardCollected();
 
         Assert.Null(roadmap.currentStage);
@@ -71,10 +71,10 @@ public sealed class RoadmapTests
     [InlineData(2, 0)]
     [InlineData(3, 1)]
     [InlineData(14, 4)]
-    public void The_match_backdrop_follows_the_round_in_groups_of_three(int roundIndex, int shown)
+    public void TheMatchBackdropFollowsTheRoundInGroupsOfThree(int roundIndex, int shown)
     {
         using var h = HeadlessGame.Start(seed: 1);
-        GameManager.Instance.currentRoundIndex = roundIndex;
+        h.Match.currentRoundIndex = roundIndex;
         h.Tap("PlayButton");
         var backdrops = h.Find("Backgrounds");
         for (int i = 0; i < backdrops.childCount; i++)
@@ -87,7 +87,7 @@ public sealed class RoadmapTests
     [InlineData(4, 13)]
     [InlineData(2, 7)]
     [InlineData(0, 1)]
-    public void A_chapter_tab_glides_the_roadmap_to_its_rounds(int chapter, int centredRound)
+    public void AChapterTabGlidesTheRoadmapToItsRounds(int chapter, int centredRound)
     {
         using var h = HeadlessGame.Start(seed: 1);
         var roadmap = Roadmap(h);
@@ -107,7 +107,7 @@ public sealed class RoadmapTests
     }
 
     [Fact]
-    public void The_mouse_wheel_scrolls_the_roadmap_under_the_pointer()
+    public void TheMouseWheelScrollsTheRoadmapUnderThePointer()
     {
         using var h = HeadlessGame.Start(seed: 1);
         var scroll = Roadmap(h).scrollRect;

@@ -7,17 +7,17 @@ namespace Deckstrike.Game.Tests.Meta;
 public sealed class ToastAndSettingsTests
 {
     [Fact]
-    public void Toast_slides_in_holds_and_leaves_after_two_point_one_seconds()
+    public void AToastSlidesInHoldsAndLeavesAfterTwoPointOneSeconds()
     {
         using var h = HeadlessGame.Start(seed: 1);
-        var banner = ToastMessageUI.Instance.toastMessage;
+        var banner = h.Toasts.toastMessage;
         Assert.False(banner.sceneObject.activeSelf);
 
-        ToastMessageUI.Instance.ScheduleToastMessage("Not enough coins!", ToastMessageUI.Type.warning);
+        h.Toasts.ScheduleToastMessage("Not enough coins!", ToastMessageUI.Type.warning);
         h.StepSeconds(0.5f);
         Assert.Equal(-400f, banner.anchoredPosition.Y, 1f);
-        Assert.Equal("Not enough coins!", ToastMessageUI.Instance.toastMessageText.text);
-        Assert.Equal(Scene.Ui.Gold, ToastMessageUI.Instance.toastMessageImage!.color);
+        Assert.Equal("Not enough coins!", h.Toasts.toastMessageText.text);
+        Assert.Equal(Scene.Ui.Gold, h.Toasts.toastMessageImage!.color);
         h.StepSeconds(1.5f);
         Assert.True(banner.sceneObject.activeSelf);
         h.StepSeconds(0.1f);
@@ -26,10 +26,10 @@ public sealed class ToastAndSettingsTests
     }
 
     [Fact]
-    public void A_second_toast_replaces_the_first_and_runs_its_full_time()
+    public void ASecondToastReplacesTheFirstAndRunsItsFullTime()
     {
         using var h = HeadlessGame.Start(seed: 1);
-        var toast = ToastMessageUI.Instance;
+        var toast = h.Toasts;
         toast.ScheduleToastMessage("first", ToastMessageUI.Type.error);
         h.StepSeconds(1f);
         toast.ScheduleToastMessage("second", ToastMessageUI.Type.success);
@@ -46,7 +46,7 @@ public sealed class ToastAndSettingsTests
     }
 
     [Fact]
-    public void Gear_opens_rows_with_stored_states_and_a_tap_flips_and_saves_one()
+    public void TheGearOpensRowsWithStoredStatesAndATapFlipsAndSavesOne()
     {
         using var h = HeadlessGame.Start(seed: 1);
         h.Player.gameSettings.settingsState[GameSettings.SettingsType.haptics] = false;
@@ -69,7 +69,7 @@ public sealed class ToastAndSettingsTests
     [Theory]
     [InlineData("Speed1", 1.5f)]
     [InlineData("Speed2", 2f)]
-    public void Game_speed_is_kept_in_stored_preferences(string segment, float expected)
+    public void GameSpeedIsKeptInStoredPreferences(string segment, float expected)
     {
         using var h = HeadlessGame.Start(seed: 1);
         var prefs = h.World.Platform.Preferences;

@@ -7,9 +7,9 @@ namespace Deckstrike.Game.Tests.Meta;
 
 public sealed class VolumeAndTogglesTests
 {
-    private static float MixerDb()
+    private static float MixerDb(HeadlessGame h)
     {
-        Assert.True(AudioManager.Instance.audioSource.outputMixer.GetFloat(AudioMixer.MainVolume, out float db));
+        Assert.True(h.Sounds.audioSource.outputMixer.GetFloat(AudioMixer.MainVolume, out float db));
         return db;
     }
 
@@ -37,17 +37,17 @@ public sealed class VolumeAndTogglesTests
         {
             using (var h = OpenSettings(folder))
             {
-                Assert.Equal(0f, MixerDb(), 0.01f);
+                Assert.Equal(0f, MixerDb(h), 0.01f);
                 Assert.Equal("100%", h.Find("Setting_masterVolume").GetComponent<MasterVolumeCell>()!.valueText.text);
                 h.TapAt(Along(h, 0.25f));
                 // 0 dB authored: a quarter of the way is a quarter of the 80 dB range above silence.
-                Assert.Equal(-60f, MixerDb(), 0.5f);
+                Assert.Equal(-60f, MixerDb(h), 0.5f);
                 Assert.Equal("25%", h.Find("Setting_masterVolume").GetComponent<MasterVolumeCell>()!.valueText.text);
                 h.Step(0.1f);
             }
 
             using var again = OpenSettings(folder);
-            Assert.Equal(-60f, MixerDb(), 0.5f);
+            Assert.Equal(-60f, MixerDb(again), 0.5f);
             Assert.Equal(0.25f, again.Find("VolumeSlider").GetComponent<Slider>()!.value, 0.01f);
             Assert.Equal("25%", again.Find("Setting_masterVolume").GetComponent<MasterVolumeCell>()!.valueText.text);
         }
@@ -62,13 +62,13 @@ public sealed class VolumeAndTogglesTests
     {
         using var h = OpenSettings();
         h.TapAt(Along(h, 0.5f));
-        Assert.Equal(-40f, MixerDb(), 0.5f);
+        Assert.Equal(-40f, MixerDb(h), 0.5f);
         h.Tap("Setting_sfx");
-        Assert.Equal(-80f, MixerDb(), 0.01f);
+        Assert.Equal(-80f, MixerDb(h), 0.01f);
         h.TapAt(Along(h, 0.75f));
-        Assert.Equal(-80f, MixerDb(), 0.01f);
+        Assert.Equal(-80f, MixerDb(h), 0.01f);
         h.Tap("Setting_sfx");
-        Assert.Equal(-20f, MixerDb(), 0.5f);
+        Assert.Equal(-20f, MixerDb(h), 0.5f);
     }
 
     [Theory]
@@ -88,7 +88,7 @@ public sealed class VolumeAndTogglesTests
         h.Tap(row);
         Assert.False(on.activeSelf);
         Assert.True(off.activeSelf);
-        Assert.Equal(Deckstrike.Game.Texts.Texts.Get("game_settings_off"), off.GetComponentInChildren<Label>()!.text);
+        Assert.Equal(Deckstrike.Game.Texts.Texts.Get(h.World, "game_settings_off"), off.GetComponentInChildren<Label>()!.text);
         h.Tap(row);
         Assert.True(on.activeSelf);
         Assert.False(off.activeSelf);

@@ -12,13 +12,13 @@ public class CachedLayerTests : SceneTest
         H.SetDeck(("squire", 3), ("acolyte", 3));
         H.StartMatchAndDeal();
         H.Step(3f);
-        return PlayerHandController.Instance.playerCards[0];
+        return H.Hand.playerCards[0];
     }
 
     private static CachedLayer FaceOf(Card card) => card.sceneObject.GetChild(0).GetComponent<CachedLayer>()!;
 
     [Fact]
-    public void A_swaying_card_keeps_its_face_and_a_new_power_is_a_new_version()
+    public void ASwayingCardKeepsItsFaceAndANewPowerIsANewVersion()
     {
         var card = DealAndSettle();
         var face = FaceOf(card);
@@ -44,7 +44,7 @@ public class CachedLayerTests : SceneTest
     }
 
     [Fact]
-    public void A_layer_is_one_command_in_front_of_its_primitives_which_still_take_presses()
+    public void ALayerIsOneCommandInFrontOfItsPrimitivesWhichStillTakePresses()
     {
         var card = DealAndSettle();
         var face = FaceOf(card);
@@ -64,7 +64,7 @@ public class CachedLayerTests : SceneTest
     }
 
     [Fact]
-    public void The_match_hides_the_menu_backdrop_it_covers_but_not_its_hand()
+    public void TheMatchHidesTheMenuBackdropItCoversButNotItsHand()
     {
         var card = DealAndSettle();
         H.World.Draw.Build();

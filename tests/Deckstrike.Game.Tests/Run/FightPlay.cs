@@ -77,7 +77,6 @@ internal static class FightPlay
     /// <summary>The fight as its keeper would write it now, as text to compare.</summary>
     public static string State(HeadlessGame h)
     {
-        h.World.MakeCurrent();
         var fight = FightKeeper.Of(h.World)!.Capture();
         Assert.NotNull(fight);
         return JsonSerializer.Serialize(fight, RunJsonContext.Default.FightRecord);

@@ -23,7 +23,7 @@ public sealed class InstantSpeedTests
             h.SetDeck(("acolyte", 6), ("squire", 6), ("scout", 4));
             h.Save.SetDirty();
             h.StepFrames(1);
-            using var events = new MatchEventLog();
+            using var events = new MatchEventLog(h.World);
             long start = h.World.Time.frameCount;
             h.StartMatchAndDeal();
             var hp = new List<int>();
@@ -60,7 +60,7 @@ public sealed class InstantSpeedTests
             Assert.True(h.StepUntil(() => h.Find("NextRoundButton").activeInHierarchy, 20f), "the round was not won");
             long frames = h.World.Time.frameCount - start;
             h.StepFrames(2);
-            int coins = ResourcesManager.Amount(GameDesign.Config.resources[0]);
+            int coins = ResourcesManager.Amount(h.World, h.Design.resources[0]);
             return new Outcome(hp, coins, File.ReadAllBytes(Path.Combine(folder, "playerData.dat")), events.Entries.ToList(), frames);
         }
         finally
@@ -107,7 +107,7 @@ public sealed class InstantSpeedTests
         h.Tap("NextRoundButton");
         Assert.True(h.StepUntil(() => h.Find("PackCell").activeInHierarchy));
         h.Step(1f);
-        var shop = ShopUI.Instance;
+        var shop = h.Shop;
         long start = h.World.Time.frameCount;
         h.Tap("PackCell");
         Assert.True(h.StepUntil(() =>

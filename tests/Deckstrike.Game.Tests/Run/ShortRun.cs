@@ -49,7 +49,7 @@ internal static class ShortRun
         Assert.True(h.StepUntil(() => h.Find("PackCell").activeInHierarchy));
         h.Step(1f);
         h.Tap("PackCell");
-        var shop = ShopUI.Instance;
+        var shop = h.Shop;
         Assert.True(h.StepUntil(() =>
         {
             if (shop.packOpenPopup.IsWaitingForTap) shop.packOpenPopup.TapToContinueButton();

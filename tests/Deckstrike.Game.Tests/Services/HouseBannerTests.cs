@@ -40,7 +40,7 @@ public sealed class HouseBannerTests
                 var words = banner.GetComponentsInChildren<Label>().Select(l => l.text).ToList();
                 Assert.Contains(HouseBannerTexts.Title, words);
                 Assert.Contains("New card packs in the shop", words);
-                VNManager.instance!.i18nManager!.SetLanguage("DE");
+                h.Hub!.i18nManager!.SetLanguage("DE");
                 Assert.Contains("Neue Kartenpakete im\u00A0Shop", banner.GetComponentsInChildren<Label>().Select(l => l.text));
                 Assert.DoesNotContain(words, w => w.Contains("TEST", StringComparison.OrdinalIgnoreCase));
                 Assert.Equal(LocalMediationSdk.GameScale(h.World.CanvasSize), canvas.localScale.X, 4);

@@ -77,11 +77,11 @@ public sealed class HubAndCountersTests
     public void LevelMilestonesFollowWonLevels(int level, bool won, string? expected)
     {
         using var h = ServiceLayer.Start().WaitForAds();
-        GameAnalytics.LevelStartedEvent(level);
+        GameAnalytics.LevelStartedEvent(h.World, level);
         h.Step(0.5f);
-        GameAnalytics.LevelFinishedEvent(won);
-        GameAnalytics.LevelStartedEvent(level);
-        GameAnalytics.LevelFinishedEvent(won);
+        GameAnalytics.LevelFinishedEvent(h.World, won);
+        GameAnalytics.LevelStartedEvent(h.World, level);
+        GameAnalytics.LevelFinishedEvent(h.World, won);
 
         var reached = h.AttributionEvents().Where(e => e.EndsWith("_level_reached", StringComparison.Ordinal)).ToList();
         Assert.Equal(expected == null ? [] : [expected], reached);
@@ -93,9 +93,9 @@ public sealed class HubAndCountersTests
     {
         using var h = ServiceLayer.Start();
         h.Step(0.1f);
-        GameAnalytics.LevelFinishedEvent(true);
-        GameAnalytics.LevelStartedEvent(1);
-        GameAnalytics.LevelStartedEvent(2);
+        GameAnalytics.LevelFinishedEvent(h.World, true);
+        GameAnalytics.LevelStartedEvent(h.World, 1);
+        GameAnalytics.LevelStartedEvent(h.World, 2);
         var session = h.Hub.analyticsManager!.GetSession();
         Assert.Equal(1, h.Data.GetPlayerGameCount());
         Assert.Single(session.games);
@@ -110,8 +110,8 @@ public sealed class HubAndCountersTests
         int played = AnalyticsManager.MaxSessionRecords * 3 + 7;
         for (int level = 0; level < played; level++)
         {
-            GameAnalytics.LevelStartedEvent(level);
-            GameAnalytics.LevelFinishedEvent(level % 2 == 0);
+            GameAnalytics.LevelStartedEvent(h.World, level);
+            GameAnalytics.LevelFinishedEvent(h.World, level % 2 == 0);
         }
         var session = h.Hub.analyticsManager!.GetSession();
         Assert.Equal(AnalyticsManager.MaxSessionRecords, session.games.Count);

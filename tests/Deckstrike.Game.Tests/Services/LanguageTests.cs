@@ -41,7 +41,7 @@ public sealed class LanguageTests
     {
         using var h = ServiceLayer.Start();
         h.Step(0.1f);
-        SettingManager.ShowPanel();
+        SettingManager.ShowPanel(h.World);
         var title = h.Settings.content!.FindDeep("Title")!.GetComponent<Deckstrike.Engine.UI.Label>()!;
         Assert.Equal("Services", title.text);
         int changes = 0;
@@ -136,7 +136,7 @@ public sealed class LanguageTests
     {
         using var h = ServiceLayer.Start(services: c => c.dataPrivacyUrl = address);
         h.Step(0.1f);
-        SettingManager.ShowPanel();
+        SettingManager.ShowPanel(h.World);
         Assert.Equal(shown, h.Settings.bDataPrivacy!.sceneObject.activeSelf);
     }
 
@@ -145,7 +145,7 @@ public sealed class LanguageTests
     {
         using var h = ServiceLayer.Start(earlierPrefs: new() { ["LANGUAGE1"] = "DE" });
         h.Step(0.1f);
-        SettingManager.ShowPanel();
+        SettingManager.ShowPanel(h.World);
         Assert.Equal(["DE"], h.Settings.langSelectors.Where(s => s.isCurrent).Select(s => s.lang));
         h.Settings.bLang!.Click();
         h.Settings.langSelectors.Single(s => s.lang == "ES").bLang!.Click();

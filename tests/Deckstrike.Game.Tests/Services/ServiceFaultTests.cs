@@ -58,7 +58,7 @@ public sealed class ServiceFaultTests
             using var server = new BadServer(hang);
             using var h = ServiceLayer.Start(c => c.serviceApiBaseUrl = server.BaseAddress);
             // The world's own setting: no other test's world sees it.
-            RequestManager.RequestTimeout = TimeSpan.FromSeconds(1);
+            h.World.FindObjectOfType<RequestManager>()!.RequestTimeout = TimeSpan.FromSeconds(1);
             h.Step(0.2f);
             h.World.SetApplicationPaused(true);
             Assert.Equal(1, h.Hub.requestManager!.PendingCount);

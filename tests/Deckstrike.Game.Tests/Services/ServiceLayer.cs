@@ -40,7 +40,7 @@ public static class ServiceLayer
 
     extension(HeadlessGame game)
     {
-        public VNManager Hub => VNManager.instance!;
+        public VNManager Hub => game.Hub!;
         public AdsManager Ads => game.Hub.adsManager!;
         public LocalMediationSdk Mediation => (LocalMediationSdk)game.Ads.mediationSdk!;
         public VNDataManager Data => game.Hub.dataManager!;

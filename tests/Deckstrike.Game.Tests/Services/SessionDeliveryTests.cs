@@ -53,7 +53,7 @@ public sealed class SessionDeliveryTests
     private static HeadlessGame Start(string serviceAddress)
     {
         var game = HeadlessGame.Start(firstFrame: false);
-        RequestManager.PRODUCTION_URL = serviceAddress;
+        game.World.FindObjectOfType<RequestManager>()!.PRODUCTION_URL = serviceAddress;
         return game;
     }
 
@@ -63,7 +63,7 @@ public sealed class SessionDeliveryTests
     }
 
     [Fact]
-    public void Quitting_delivers_the_session_before_it_returns()
+    public void QuittingDeliversTheSessionBeforeItReturns()
     {
         using var server = new LoopbackService();
         using var game = Start(server.BaseAddress);
@@ -84,7 +84,7 @@ public sealed class SessionDeliveryTests
     }
 
     [Fact]
-    public void A_pause_and_a_resume_deliver_two_sessions_and_the_frame_rate_counts_only_the_foreground()
+    public void APauseAndAResumeDeliverTwoSessionsAndTheFrameRateCountsOnlyTheForeground()
     {
         using var server = new LoopbackService();
         using var game = Start(server.BaseAddress);
@@ -123,7 +123,7 @@ public sealed class SessionDeliveryTests
     }
 
     [Fact]
-    public void A_service_that_never_answers_holds_the_quit_only_for_the_bounded_wait()
+    public void AServiceThatNeverAnswersHoldsTheQuitOnlyForTheBoundedWait()
     {
         var silent = new TcpListener(IPAddress.Loopback, 0);
         silent.Start();

@@ -32,9 +32,9 @@ public sealed class SessionPostTests
         using var server = new LoopbackService();
         using var h = ServiceLayer.Start(c => c.serviceApiBaseUrl = server.BaseAddress + "api/v");
         h.WaitForAds();
-        GameAnalytics.LevelStartedEvent(4);
+        GameAnalytics.LevelStartedEvent(h.World, 4);
         h.Step(2f);
-        GameAnalytics.LevelFinishedEvent(true);
+        GameAnalytics.LevelFinishedEvent(h.World, true);
         h.Step(0.5f);
         var firstKey = h.Hub.analyticsManager!.GetSession().key;
 

@@ -9,7 +9,7 @@ public sealed class SettingsPanelTests
     private static HeadlessGame OpenPanel(HeadlessGame h)
     {
         h.Step(0.1f);
-        SettingManager.ShowPanel();
+        SettingManager.ShowPanel(h.World);
         h.Step(0.1f);
         return h;
     }

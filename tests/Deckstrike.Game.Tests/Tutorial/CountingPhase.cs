@@ -20,7 +20,7 @@ public sealed class CountingPhase : TutorialPhaseSO
     public override void StartPhase()
     {
         base.StartPhase();
-        ButtonClicked += EndPhase;
+        Listen(ButtonClicked, EndPhase);
     }
 
     public override List<RectTransform>? GetTargetObjects() => targets == null ? null : CachedTargets(targets);
@@ -32,6 +32,4 @@ public sealed class CountingPhase : TutorialPhaseSO
         Dispose();
         base.EndPhase();
     }
-
-    public override void Dispose() => ButtonClicked -= EndPhase;
 }

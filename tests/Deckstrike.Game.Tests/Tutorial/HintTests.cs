@@ -11,11 +11,11 @@ namespace Deckstrike.Game.Tests.Tutorial;
 /// <summary>The hints after the tutorial, played as a player meets them.</summary>
 public sealed class HintTests
 {
-    private static HintManager Hints => HintManager.Instance!;
+    private static HintManager Hints(HeadlessGame h) => h.Hints!;
 
-    private static bool Showing => HintManager.Instance is { IsShowing: true, currentHintUI: { } ui } && ui.FindDeep("TutorialContainer")!.activeSelf;
+    private static bool Showing(HeadlessGame h) => h.Hints is { IsShowing: true, currentHintUI: { } ui } && ui.FindDeep("TutorialContainer")!.activeSelf;
 
-    private static Label Message => Hints.currentHintUI!.FindDeep("TutorialMessage")!.GetComponent<Label>()!;
+    private static Label Message(HeadlessGame h) => Hints(h).currentHintUI!.FindDeep("TutorialMessage")!.GetComponent<Label>()!;
 
     /// <summary>A player done with the tutorial who has not had the hints yet.</summary>
     private static HeadlessGame Start(string? folder = null) => HeadlessGame.Start(dataFolder: folder, hints: true);
@@ -26,13 +26,13 @@ public sealed class HintTests
         h.SetDeck(deck);
         h.SetRound(bossHp, hands, discards);
         h.Tap("PlayButton");
-        Assert.True(h.StepUntil(() => h.Match.canMove || Showing), "the first hand was never dealt");
+        Assert.True(h.StepUntil(() => h.Match.canMove || Showing(h)), "the first hand was never dealt");
     }
 
     /// <summary>Closes the hint on screen as a player does: once its tap to continue shows.</summary>
     private static void Close(HeadlessGame h)
     {
-        Assert.True(h.StepUntil(() => Hints.currentHintUI?.FindDeep("TutorialTapToContinue")?.activeInHierarchy == true), "the hint never offered to go on");
+        Assert.True(h.StepUntil(() => Hints(h).currentHintUI?.FindDeep("TutorialTapToContinue")?.activeInHierarchy == true), "the hint never offered to go on");
         h.Step(TutorialUI_Base.TapGuard);
         h.Tap("TutorialTapToContinue");
     }
@@ -43,17 +43,17 @@ public sealed class HintTests
         bool decided = false;
         Action won = () => decided = true;
         Action<GameManager.GameOverReason> lost = _ => decided = true;
-        GameManager.OnRoundCompleted += won;
-        GameManager.OnRoundGameOver += lost;
+        var listeningWon = GameManager.OnRoundCompleted.In(h.World).Subscribe(won);
+        var listeningLost = GameManager.OnRoundGameOver.In(h.World).Subscribe(lost);
         try
         {
             for (int attacks = 0; !decided && attacks < 10; attacks++)
             {
-                Assert.True(h.StepUntil(() => decided || h.Match.canMove || Showing, 20f), "the round stopped with no way on");
-                if (Showing) Close(h);
+                Assert.True(h.StepUntil(() => decided || h.Match.canMove || Showing(h), 20f), "the round stopped with no way on");
+                if (Showing(h)) Close(h);
                 if (decided) break;
                 Assert.True(h.StepUntil(() => h.Match.canMove, 5f), "no input after the hint");
-                h.DragCard(PlayerHandController.Instance.playerCards[0].name, "Slot2");
+                h.DragCard(h.Hand.playerCards[0].name, "Slot2");
                 h.Step(0.25f);
                 h.Tap("AttackButton");
                 h.StepUntil(() => decided || !h.Match.canMove, 2f);
@@ -62,8 +62,8 @@ public sealed class HintTests
         }
         finally
         {
-            GameManager.OnRoundCompleted -= won;
-            GameManager.OnRoundGameOver -= lost;
+            listeningWon.Dispose();
+            listeningLost.Dispose();
         }
     }
 
@@ -90,19 +90,19 @@ public sealed class HintTests
         if (expected is not Hint hint)
         {
             h.Step(1f);
-            Assert.False(Hints.IsShowing, moment);
+            Assert.False(Hints(h).IsShowing, moment);
             Assert.True(h.Match.canMove);
         }
         else
         {
-            Assert.True(h.StepUntil(() => Showing), moment);
-            Assert.Equal(hint, Hints.currentHint!.hint);
-            if (mentions != null) Assert.Contains(mentions, Message.text);
+            Assert.True(h.StepUntil(() => Showing(h)), moment);
+            Assert.Equal(hint, Hints(h).currentHint!.hint);
+            if (mentions != null) Assert.Contains(mentions, Message(h).text);
             // Nothing moves on under the hint.
             Assert.False(h.Match.canMove);
             Assert.True(HintPreferences.WasShown(h.World.Platform.Preferences, hint));
             Close(h);
-            Assert.False(Hints.IsShowing);
+            Assert.False(Hints(h).IsShowing);
             Assert.True(h.Match.canMove);
         }
         PlayTheRoundOut(h);
@@ -115,14 +115,14 @@ public sealed class HintTests
         using var h = Start();
         // Eight Seeresses: the pile is empty and a multiplier card is in hand.
         Deal(h, [("seeress", 8)], 1000);
-        Assert.True(h.StepUntil(() => Showing));
-        Assert.Equal(Hint.cardsStaySpent, Hints.currentHint!.hint);
+        Assert.True(h.StepUntil(() => Showing(h)));
+        Assert.Equal(Hint.cardsStaySpent, Hints(h).currentHint!.hint);
         Close(h);
-        Assert.True(h.StepUntil(() => Showing));
-        Assert.Equal(Hint.multiplierCard, Hints.currentHint!.hint);
+        Assert.True(h.StepUntil(() => Showing(h)));
+        Assert.Equal(Hint.multiplierCard, Hints(h).currentHint!.hint);
         Close(h);
         h.Step(1f);
-        Assert.False(Hints.IsShowing);
+        Assert.False(Hints(h).IsShowing);
         Assert.True(h.Match.canMove);
     }
 
@@ -135,22 +135,22 @@ public sealed class HintTests
             using (var h = Start(folder))
             {
                 Deal(h, [("squire", 8)], 1000);
-                Assert.True(h.StepUntil(() => Showing));
+                Assert.True(h.StepUntil(() => Showing(h)));
                 Close(h);
                 // The next hand finds the pile as low, and says nothing.
-                h.DragCard(PlayerHandController.Instance.playerCards[0].name, "Slot2");
+                h.DragCard(h.Hand.playerCards[0].name, "Slot2");
                 h.Step(0.25f);
                 h.Tap("AttackButton");
                 Assert.True(h.StepUntil(() => h.Match.canMove, 20f));
                 h.Step(1f);
-                Assert.False(Hints.IsShowing);
+                Assert.False(Hints(h).IsShowing);
                 h.Step(0.1f);
             }
 
             using var again = Start(folder);
             Deal(again, [("squire", 8)], 1000);
             again.Step(1f);
-            Assert.False(Hints.IsShowing);
+            Assert.False(Hints(again).IsShowing);
             Assert.True(again.Match.canMove);
         }
         finally
@@ -174,7 +174,7 @@ public sealed class HintTests
 
         Deal(h, [("seeress", 8)], 1000);
         h.Step(1f);
-        Assert.False(Hints.IsShowing);
+        Assert.False(Hints(h).IsShowing);
         Assert.True(h.Match.canMove);
         Assert.False(HintPreferences.WasShown(h.World.Platform.Preferences, Hint.cardsStaySpent));
     }
@@ -184,7 +184,7 @@ public sealed class HintTests
     {
         using var h = HeadlessGame.Start(tutorial: true, hints: true);
         bool seen = false;
-        h.AfterFrame = () => seen |= HintManager.Instance?.IsShowing == true;
+        h.AfterFrame = () => seen |= h.Hints?.IsShowing == true;
         var t = new TutorialDriver(h);
         // The tutorial's hand of five empties its deck of five, a moment that would call for a hint,
         // and its fight goes on after its last step.
@@ -202,19 +202,19 @@ public sealed class HintTests
         HintPreferences.MarkShown(h.World.Platform.Preferences, Hint.discarding);
         // Fourteen cards leave six on the pile after the deal; discarding two leaves four, short of a lineup.
         Deal(h, [("squire", 14)], 1000);
-        Assert.False(Hints.IsShowing);
-        var hand = PlayerHandController.Instance.playerCards;
+        Assert.False(Hints(h).IsShowing);
+        var hand = h.Hand.playerCards;
         h.DragCard(hand[0].name, "Slot2");
         h.DragCard(hand[0].name, "DiscardArea");
         h.DragCard(hand[0].name, "DiscardArea");
         h.Tap("DiscardButton");
-        Assert.True(h.StepUntil(() => Showing));
-        Assert.Equal(Hint.cardsStaySpent, Hints.currentHint!.hint);
-        Assert.Contains("4", Message.text);
+        Assert.True(h.StepUntil(() => Showing(h)));
+        Assert.Equal(Hint.cardsStaySpent, Hints(h).currentHint!.hint);
+        Assert.Contains("4", Message(h).text);
 
         int attacks = 0;
         Action attacked = () => attacks++;
-        GameManager.OnAttackStarted += attacked;
+        var listening = GameManager.OnAttackStarted.In(h.World).Subscribe(attacked);
         // As a finger would, straight through whatever covers the card.
         h.Press(HeadlessGame.CentreOf(hand[0].sceneObject));
         h.Move(HeadlessGame.CentreOf(h.Slot(0)));
@@ -225,13 +225,13 @@ public sealed class HintTests
         Assert.Equal(0, attacks);
 
         h.PressKey(Key.Escape);
-        Assert.False(Hints.IsShowing);
+        Assert.False(Hints(h).IsShowing);
         Assert.False(h.FindComponent<PausePanel>().IsOpen);
         Assert.True(h.Match.canMove);
         h.Step(0.1f);
         Assert.Null(h.World.FindByName("TutorialOverlay"));
         h.PressKey(Key.Space);
-        GameManager.OnAttackStarted -= attacked;
+        listening.Dispose();
         Assert.Equal(1, attacks);
     }
 

@@ -13,7 +13,7 @@ namespace Deckstrike.Game.Tests.Tutorial;
 /// </summary>
 public sealed class TutorialDriver(HeadlessGame h)
 {
-    public static TutorialManager Manager => TutorialManager.Instance;
+    public TutorialManager Manager => h.Tutorial;
 
     public TutorialPhaseSO[] Phases => h.App.Design.tutorialPhases;
 

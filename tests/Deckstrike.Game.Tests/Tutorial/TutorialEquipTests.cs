@@ -11,8 +11,8 @@ public sealed class TutorialEquipTests : SceneTest
 {
     public TutorialEquipTests() : base(tutorial: true) { }
 
-    private static bool[] SlotsEnabled() =>
-        GameManager.Instance.slotsContainer.sceneObject.Children.Select(c => c.GetComponent<SlotDropHandler>()!.slotEnabled).ToArray();
+    private bool[] SlotsEnabled() =>
+        H.Match.slotsContainer.sceneObject.Children.Select(c => c.GetComponent<SlotDropHandler>()!.slotEnabled).ToArray();
 
     [Fact]
     public void OnlySlotTwoTakesTheCardAndTheDropThatEquipsItEndsThePhaseBeforeTheDragEnds()
@@ -23,7 +23,7 @@ public sealed class TutorialEquipTests : SceneTest
         t.WaitShown();
         Assert.Equal(new[] { false, false, true, false, false }, SlotsEnabled());
 
-        var hand = PlayerHandController.Instance;
+        var hand = H.Hand;
         var card = hand.playerCards[2];
         var start = t.Fingertip;
         H.Press(start);
@@ -34,17 +34,17 @@ public sealed class TutorialEquipTests : SceneTest
         Assert.Equal(equip, t.Index);
         Assert.Contains(card, hand.playerCards);
         Assert.True(t.Overlay!.TutorialHand.activeSelf);
-        Assert.All(GameManager.Instance.equippedCards, Assert.Null);
+        Assert.All(H.Match.equippedCards, Assert.Null);
 
         int phaseAtDragEnd = -1;
         bool overlayReplaced = false;
-        var overlay = TutorialDriver.Manager.currentTutorialUI;
+        var overlay = H.Tutorial.currentTutorialUI;
         void EndDrag(Card c)
         {
-            phaseAtDragEnd = TutorialDriver.Manager.currentTutorialPhase;
-            overlayReplaced = TutorialDriver.Manager.currentTutorialUI != overlay && !overlay!.activeSelf;
+            phaseAtDragEnd = H.Tutorial.currentTutorialPhase;
+            overlayReplaced = H.Tutorial.currentTutorialUI != overlay && !overlay!.activeSelf;
         }
-        CardDragHandler.OnCardEndDrag += EndDrag;
+        var listening = CardDragHandler.OnCardEndDrag.In(H.World).Subscribe(EndDrag);
         try
         {
             H.Step(0.5f);
@@ -52,11 +52,11 @@ public sealed class TutorialEquipTests : SceneTest
         }
         finally
         {
-            CardDragHandler.OnCardEndDrag -= EndDrag;
+            listening.Dispose();
         }
         Assert.Equal(equip + 1, phaseAtDragEnd);
         Assert.True(overlayReplaced);
-        Assert.Same(card, GameManager.Instance.equippedCards[2]);
+        Assert.Same(card, H.Match.equippedCards[2]);
         Assert.All(SlotsEnabled(), Assert.True);
         H.Step(0.1f);
         Assert.Null(card.GetComponent<Engine.UI.SortingLayer>());
@@ -69,8 +69,8 @@ public sealed class TutorialEquipTests : SceneTest
         var t = new TutorialDriver(H);
         t.AdvanceTo(Array.FindIndex(t.Phases, p => p is TutorialPhase_Intro3));
         t.WaitShown();
-        var card = PlayerHandController.Instance.playerCards[2];
-        Assert.NotNull(PlayerHandController.Instance.GetComponent<Engine.UI.SortingLayer>());
+        var card = H.Hand.playerCards[2];
+        Assert.NotNull(H.Hand.GetComponent<Engine.UI.SortingLayer>());
         var hits = new List<Engine.UI.Graphic>();
         H.World.Router.RaycastAll(HeadlessGame.CentreOf(card.sceneObject), hits);
         Assert.False(hits[0].sceneObject == card.sceneObject || hits[0].sceneObject.IsChildOf(card.sceneObject));
@@ -92,23 +92,23 @@ public sealed class TutorialEquipBackToBackTests : SceneTest
     public void TheFirstPhasesCleanUpReopensEverySlotButTwoWhileTheSecondRuns()
     {
         H.Tap("PlayButton");
-        Assert.True(H.StepUntil(() => TutorialManager.Instance.currentTutorialPhase == 1));
-        var hand = PlayerHandController.Instance;
+        Assert.True(H.StepUntil(() => H.Tutorial.currentTutorialPhase == 1));
+        var hand = H.Hand;
         H.DragCard(hand.playerCards[2].name, "Slot2");
-        Assert.Equal(2, TutorialManager.Instance.currentTutorialPhase);
+        Assert.Equal(2, H.Tutorial.currentTutorialPhase);
 
         // Slot 3 was meant to be the only open slot; the clean-up that ran after opened all but slot 2.
-        var slots = GameManager.Instance.slotsContainer.sceneObject.Children.Select(c => c.GetComponent<SlotDropHandler>()!.slotEnabled);
+        var slots = H.Match.slotsContainer.sceneObject.Children.Select(c => c.GetComponent<SlotDropHandler>()!.slotEnabled);
         Assert.Equal(new[] { true, true, false, true, true }, slots);
-        var equipped = GameManager.Instance.equippedCards[2]!;
+        var equipped = H.Match.equippedCards[2]!;
         Assert.False(equipped.GetComponent<CardDragHandler>()!.enabled);
         H.DragCardToTable(equipped.name);
-        Assert.Same(equipped, GameManager.Instance.equippedCards[2]);
+        Assert.Same(equipped, H.Match.equippedCards[2]);
 
         H.DragCard(hand.playerCards[0].name, "Slot0");
-        Assert.False(TutorialManager.Instance.tutorialStarted);
+        Assert.False(H.Tutorial.tutorialStarted);
         Assert.True(equipped.GetComponent<CardDragHandler>()!.enabled);
-        Assert.All(GameManager.Instance.slotsContainer.sceneObject.Children, c => Assert.True(c.GetComponent<SlotDropHandler>()!.slotEnabled));
+        Assert.All(H.Match.slotsContainer.sceneObject.Children, c => Assert.True(c.GetComponent<SlotDropHandler>()!.slotEnabled));
     }
 }
 
@@ -124,16 +124,16 @@ public sealed class TutorialEquipSpecialCountTests : SceneTest
     public void EquippingAThirdCardDoesNotEndIt()
     {
         H.Tap("PlayButton");
-        Assert.True(H.StepUntil(() => TutorialManager.Instance.currentTutorialPhase == 1));
-        var hand = PlayerHandController.Instance;
+        Assert.True(H.StepUntil(() => H.Tutorial.currentTutorialPhase == 1));
+        var hand = H.Hand;
         H.DragCard(hand.playerCards[0].name, "Slot2");
         H.DragCard(hand.playerCards[0].name, "Slot0");
-        TutorialPhaseSO.RaiseButtonClicked();
-        Assert.Equal(2, TutorialManager.Instance.currentTutorialPhase);
+        GameEvents.Of(H.World).ButtonClicked.Raise();
+        Assert.Equal(2, H.Tutorial.currentTutorialPhase);
 
         H.DragCard(hand.playerCards[2].name, "Slot3");
-        Assert.Equal(3, GameManager.Instance.lineupStats.equippedCardsCount);
-        Assert.Equal(2, TutorialManager.Instance.currentTutorialPhase);
-        Assert.True(TutorialManager.Instance.tutorialStarted);
+        Assert.Equal(3, H.Match.lineupStats.equippedCardsCount);
+        Assert.Equal(2, H.Tutorial.currentTutorialPhase);
+        Assert.True(H.Tutorial.tutorialStarted);
     }
 }

@@ -24,7 +24,7 @@ public sealed class TutorialJourneyTests : SceneTest
     [Fact]
     public void ANewPlayerFollowsTheTutorialAsShownToTheEndOfTheFirstRound()
     {
-        Assert.True(TutorialDriver.Manager.tutorialStarted);
+        Assert.True(H.Tutorial.tutorialStarted);
         Assert.IsType<TutorialPhase_Intro>(t.Current);
         t.WaitFullyShown();
         Assert.Equal(t.Current!.GetTutorialText(), t.Message.text);
@@ -45,7 +45,7 @@ public sealed class TutorialJourneyTests : SceneTest
         var third = hand.playerCards[2];
         var first = t.FollowSwipe();
         Assert.Same(third.sceneObject, first);
-        Assert.Same(third, GameManager.Instance.equippedCards[2]);
+        Assert.Same(third, H.Match.equippedCards[2]);
         Assert.IsType<TutorialPhase_Intro2>(t.Current);
         t.Advance();
 
@@ -53,7 +53,7 @@ public sealed class TutorialJourneyTests : SceneTest
         var acolyte = hand.playerCards[2];
         Assert.Equal("acolyte", acolyte.cardData.assetId);
         Assert.Same(acolyte.sceneObject, t.FollowSwipe());
-        Assert.Same(acolyte, GameManager.Instance.equippedCards[3]);
+        Assert.Same(acolyte, H.Match.equippedCards[3]);
 
         Assert.IsType<TutorialPhase_CardPower>(t.Current);
         t.WaitFullyShown();
@@ -69,19 +69,19 @@ public sealed class TutorialJourneyTests : SceneTest
         t.Advance();
         t.Advance(); // the attack plays out
         // Squire doubled by the Acolyte, and the Acolyte: the boss stands for the lesson on hit points.
-        Assert.Equal(GameManager.Instance.CurrentRoundData.bossHp - 7, GameManager.Instance.boss!.HpLeft);
-        Assert.True(GameManager.Instance.boss.HpLeft > 0);
+        Assert.Equal(H.Match.CurrentRoundData.bossHp - 7, H.Match.boss!.HpLeft);
+        Assert.True(H.Match.boss.HpLeft > 0);
 
         Assert.IsType<TutorialPhase_BossHp>(t.Current);
         t.Advance();
-        Assert.False(TutorialDriver.Manager.tutorialStarted);
-        Assert.Equal(t.Phases.Length, TutorialDriver.Manager.currentTutorialPhase);
+        Assert.False(H.Tutorial.tutorialStarted);
+        Assert.Equal(t.Phases.Length, H.Tutorial.currentTutorialPhase);
         H.Step(0.1f);
         Assert.Null(H.World.FindByName("TutorialOverlay"));
         Assert.Equal(t.Phases.Length, new SaveFileStore(H.DataFolder).Load().Data!.currentTutorialPhase);
 
         // The rest of the round is the player's own: the three cards left are enough.
-        Assert.True(H.StepUntil(() => GameManager.Instance.canMove));
+        Assert.True(H.StepUntil(() => H.Match.canMove));
         H.DragCard(hand.playerCards[0].name, "Slot0");
         H.DragCard(hand.playerCards[0].name, "Slot1");
         H.DragCard(hand.playerCards[0].name, "Slot2");
@@ -123,7 +123,7 @@ public sealed class TutorialJourneyTests : SceneTest
         }
         H.Step(0.5f);
         Assert.NotEmpty(t.PhaseSubscriptions());
-        H.World.DestroyImmediate(TutorialDriver.Manager.sceneObject);
+        H.World.DestroyImmediate(H.Tutorial.sceneObject);
         Assert.Empty(t.PhaseSubscriptions());
     }
 }

@@ -15,8 +15,8 @@ public sealed class TutorialKeysTests : SceneTest
     public TutorialKeysTests() : base(tutorial: true) => t = new TutorialDriver(H);
 
     private (int phase, int hands, int discards, int attacks, int discarded, bool deckView, bool pause, float timeScale) State() =>
-        (t.Index, GameManager.Instance.handsLeft, GameManager.Instance.discardsLeft, Events.Count("AttackStarted"),
-            DiscardArea.Instance.discardedCards.Count, H.FindComponent<DeckViewPanel>().IsOpen, H.FindComponent<PausePanel>().IsOpen,
+        (t.Index, H.Match.handsLeft, H.Match.discardsLeft, Events.Count("AttackStarted"),
+            H.Discard.discardedCards.Count, H.FindComponent<DeckViewPanel>().IsOpen, H.FindComponent<PausePanel>().IsOpen,
             H.World.Time.timeScale);
 
     // The one phase that asks for a key's own action: the attack, which Space gives as the button does.
@@ -46,7 +46,7 @@ public sealed class TutorialKeysTests : SceneTest
     [InlineData(Key.Escape)]
     public void AKeyAtEveryTutorialPhaseDoesNothingUnlessThePhaseAsksForItAndTheTutorialStillCompletes(Key key)
     {
-        Assert.True(TutorialDriver.Manager.tutorialStarted);
+        Assert.True(H.Tutorial.tutorialStarted);
         var seen = new List<string>();
         while (t.Current is { } phase)
         {
@@ -64,8 +64,8 @@ public sealed class TutorialKeysTests : SceneTest
             }
             t.Advance();
         }
-        Assert.False(TutorialDriver.Manager.tutorialStarted);
-        Assert.Equal(t.Phases.Length, TutorialDriver.Manager.currentTutorialPhase);
+        Assert.False(H.Tutorial.tutorialStarted);
+        Assert.Equal(t.Phases.Length, H.Tutorial.currentTutorialPhase);
         Assert.Equal(t.Phases.Length, seen.Count);
         Assert.Equal(1, Events.Count("AttackStarted"));
         // Once the tutorial is over, the keys are the fight's again.

@@ -25,7 +25,7 @@ public sealed class TutorialLayoutTests : SceneTest
     }
 
     [Fact]
-    public void Every_tap_to_continue_leaves_the_bosss_name_plate_in_view()
+    public void EveryTapToContinueLeavesTheBossNamePlateInView()
     {
         bool sawAFight = false;
         for (int i = 0; i < t.Phases.Length; i++)
@@ -42,7 +42,7 @@ public sealed class TutorialLayoutTests : SceneTest
     }
 
     [Fact]
-    public void The_box_that_points_at_play_leaves_the_run_progress_bar_in_view()
+    public void TheBoxThatPointsAtPlayLeavesTheRunProgressBarInView()
     {
         int play = Array.FindIndex(t.Phases, p => p is TutorialPhase_PlayButton);
         t.AdvanceTo(play);

@@ -23,7 +23,7 @@ public sealed class TutorialOverlayTests : SceneTest
         Assert.Equal(40, Forty.Length);
     }
 
-    private TutorialUI_Speech Overlay => TutorialManager.Instance.currentTutorialUI!.GetComponent<TutorialUI_Speech>()!;
+    private TutorialUI_Speech Overlay => H.Tutorial.currentTutorialUI!.GetComponent<TutorialUI_Speech>()!;
     private Label Message => Overlay.tutorialText.sceneObject.GetComponentInChildren<Label>(true)!;
     private int Ticks => ((RecordingHaptics)H.App.Platform.Haptics).Effects.Count(e => e == HapticFeedback.Tick);
 
@@ -57,7 +57,7 @@ public sealed class TutorialOverlayTests : SceneTest
         Assert.Equal(1, phase.allTextShown);
         H.Step(TutorialUI_Base.TapGuard);
         H.Tap("TutorialTapToContinue");
-        Assert.Equal(1, TutorialManager.Instance.currentTutorialPhase);
+        Assert.Equal(1, H.Tutorial.currentTutorialPhase);
     }
 
     /// <summary>
@@ -74,18 +74,18 @@ public sealed class TutorialOverlayTests : SceneTest
         H.StepFrames(6);
         H.TapAt(anywhere);
         Assert.True(Message.maxVisibleCharacters >= 40, "the first click did not finish the reveal");
-        Assert.Equal(0, TutorialManager.Instance.currentTutorialPhase);
+        Assert.Equal(0, H.Tutorial.currentTutorialPhase);
 
         FramesUntil(() => Overlay.tapToContinue.activeSelf);
         H.TapAt(anywhere);
-        Assert.Equal(0, TutorialManager.Instance.currentTutorialPhase);
+        Assert.Equal(0, H.Tutorial.currentTutorialPhase);
         H.Press(anywhere);
         H.Step(TutorialUI_Base.TapGuard + 0.1f);
         H.Release(anywhere);
-        Assert.Equal(0, TutorialManager.Instance.currentTutorialPhase);
+        Assert.Equal(0, H.Tutorial.currentTutorialPhase);
 
         H.TapAt(anywhere);
-        Assert.Equal(1, TutorialManager.Instance.currentTutorialPhase);
+        Assert.Equal(1, H.Tutorial.currentTutorialPhase);
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public sealed class TutorialHighlightTests : SceneTest
     [Fact]
     public void TheDimFadesInAfterTheDelayAndTheTargetIsLiftedAboveIt()
     {
-        var ui = TutorialManager.Instance.currentTutorialUI!.GetComponent<TutorialUI_Base>()!;
+        var ui = H.Tutorial.currentTutorialUI!.GetComponent<TutorialUI_Base>()!;
         var dim = ui.background.GetComponent<Image>()!;
         Assert.True(ui.background.activeSelf);
         Assert.Equal(0f, dim.color.a);
@@ -159,7 +159,7 @@ public sealed class TutorialHighlightTests : SceneTest
         Assert.Equal(new System.Numerics.Vector3(10f, -20f, 0f), p);
 
         phase.EndPhase();
-        Assert.False(TutorialManager.Instance.tutorialStarted);
+        Assert.False(H.Tutorial.tutorialStarted);
         H.Step(0.1f);
         Assert.Null(play.GetComponent<SortingLayer>());
         Assert.Null(play.GetComponent<CanvasGroup>() is { blocksRaycasts: false } ? play : null);
@@ -169,6 +169,7 @@ public sealed class TutorialHighlightTests : SceneTest
     public void ResettingTheHighlightOfUntouchedTargetsChangesNothing()
     {
         var stranger = new CountingPhase { targets = () => [H.Find("SettingsButton").transform] };
+        stranger.RunIn(H.World);
         stranger.StartPhase();
         var gear = H.Find("SettingsButton");
         var before = gear.Components.ToList();

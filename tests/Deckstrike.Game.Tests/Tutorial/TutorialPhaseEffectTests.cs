@@ -29,14 +29,14 @@ public sealed class TutorialPhaseEffectTests : SceneTest
         t.Advance();
         H.StepFrames(1);
         Assert.Equal(1, SavedIndex());
-        Assert.Equal(1, SaveLoadManager.Instance.playerData.currentTutorialPhase);
+        Assert.Equal(1, H.Save.playerData.currentTutorialPhase);
     }
 
     [Fact]
     public void ThePulsingTargetsGetBackExactlyTheirScalesFromThePhaseStart()
     {
         t.AdvanceTo(IndexOf<TutorialPhase_BossHp>());
-        var bar = GameManager.Instance.boss!.HpBar!;
+        var bar = H.Match.boss!.HpBar!;
         var counter = H.FindComponent<Hud>().HandsCountContainer.transform;
         var (barScale, counterScale) = (bar.localScale, counter.localScale);
         H.Step(t.Current!.GetUIShowDelay() + 0.35f);
@@ -53,7 +53,7 @@ public sealed class TutorialPhaseEffectTests : SceneTest
     public void TheArrowOnTheRaisedCardShowsOnlyOnceTheMessageIsReadAndBounces()
     {
         t.AdvanceTo(IndexOf<TutorialPhase_CardPower>());
-        var card = GameManager.Instance.equippedCards.First(c => c != null)!;
+        var card = H.Match.equippedCards.First(c => c != null)!;
         var arrow = card.GetComponentInChildren<TutorialArrow>(includeInactive: true)!;
         t.WaitShown();
         Assert.False(arrow.sceneObject.activeSelf);

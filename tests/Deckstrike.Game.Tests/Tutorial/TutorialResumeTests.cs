@@ -27,10 +27,10 @@ public sealed class TutorialResumeTests
             {
                 var r = new TutorialDriver(again);
                 Assert.Equal(saved, r.Index);
-                Assert.True(TutorialDriver.Manager.tutorialStarted);
+                Assert.True(again.Tutorial.tutorialStarted);
                 Assert.IsType<TutorialPhase_PlayButton>(r.Current);
                 r.AdvanceTo(r.Phases.Length);
-                Assert.False(TutorialDriver.Manager.tutorialStarted);
+                Assert.False(again.Tutorial.tutorialStarted);
             }
             Assert.Empty(again.LeakedListeners());
         }

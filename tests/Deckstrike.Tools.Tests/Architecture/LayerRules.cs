@@ -3,9 +3,10 @@ using System.Xml.Linq;
 namespace Deckstrike.Tools.Tests.Architecture;
 
 /// <summary>
-/// Which of our layers and libraries each layer may use: the engine nothing, the publisher's
-/// services the engine, the game both and the save reader. The platform's own assemblies are
-/// always allowed; raylib is for the desktop host alone.
+/// Which of our layers and libraries each project in src may use: the engine nothing, the
+/// publisher's services the engine, the game both and the save reader; the desktop host the game
+/// and raylib, the headless driver the game, the tools the game and the driver. The platform's own
+/// assemblies are always allowed; raylib is for the desktop host alone.
 /// </summary>
 public static class LayerRules
 {
@@ -14,6 +15,10 @@ public static class LayerRules
         ["Deckstrike.Engine"] = [],
         ["Deckstrike.Services"] = ["Deckstrike.Engine"],
         ["Deckstrike.Game"] = ["Deckstrike.Engine", "Deckstrike.Services", "System.Formats.Nrbf"],
+        // The shipped program: the game and raylib, never the headless driver nor the tools.
+        ["Deckstrike.Desktop"] = ["Deckstrike.Engine", "Deckstrike.Services", "Deckstrike.Game", "Raylib-cs"],
+        ["Deckstrike.Headless"] = ["Deckstrike.Engine", "Deckstrike.Services", "Deckstrike.Game"],
+        ["Deckstrike.Tools"] = ["Deckstrike.Engine", "Deckstrike.Services", "Deckstrike.Game", "Deckstrike.Headless", "System.Formats.Nrbf"],
     };
 
     private static bool IsPlatform(string name) =>
@@ -38,6 +43,12 @@ public static class LayerRules
             .Select(i => i.EndsWith(".csproj", StringComparison.Ordinal) ? Path.GetFileNameWithoutExtension(i.Replace('\\', '/')) : i)
             .ToList();
     }
+
+    /// <summary>The projects in src, by assembly name: every one of them is checked, a new one included.</summary>
+    public static List<string> SourceProjects() =>
+        Directory.GetDirectories(Path.Combine(RepositoryRoot(), "src"))
+            .Where(d => File.Exists(Path.Combine(d, Path.GetFileName(d) + ".csproj")))
+            .Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal).ToList();
 
     public static string RepositoryRoot()
     {

@@ -1,25 +1,24 @@
 using System.Reflection;
-using Deckstrike.Engine.Scene;
-using Deckstrike.Game.Data;
-using Vantor.Pilotkit;
 
 namespace Deckstrike.Tools.Tests.Architecture;
 
-/// <summary>The layers the build must keep apart: engine → game, services or raylib, game → raylib, services → game.</summary>
+/// <summary>
+/// The layers the build must keep apart: engine → game, services or raylib, game → raylib, services →
+/// game, the shipped program → the headless driver.
+/// </summary>
 public class LayerTests
 {
     public static TheoryData<string> Layers => new(LayerRules.Allowed.Keys);
 
-    private static readonly Dictionary<string, Assembly> Assemblies = new[]
-    {
-        typeof(World).Assembly, typeof(VNManager).Assembly, typeof(CardData).Assembly,
-    }.ToDictionary(a => a.GetName().Name!);
+    [Fact]
+    public void EveryProjectInSrcHasARule() =>
+        Assert.Equal(LayerRules.SourceProjects(), LayerRules.Allowed.Keys.Order(StringComparer.Ordinal));
 
     [Theory]
     [MemberData(nameof(Layers))]
     public void TheCompiledLayerUsesOnlyWhatItsRuleAllows(string layer)
     {
-        var references = Assemblies[layer].GetReferencedAssemblies().Select(a => a.Name!);
+        var references = Assembly.Load(layer).GetReferencedAssemblies().Select(a => a.Name!);
         Assert.Empty(LayerRules.Forbidden(layer, references));
     }
 
@@ -38,6 +37,8 @@ public class LayerTests
     [InlineData("Deckstrike.Game", "Raylib-cs")]
     [InlineData("Deckstrike.Game", "Deckstrike.Desktop")]
     [InlineData("Deckstrike.Services", "Deckstrike.Game")]
+    [InlineData("Deckstrike.Desktop", "Deckstrike.Headless")]
+    [InlineData("Deckstrike.Headless", "Raylib-cs")]
     public void AForbiddenReferenceIsCaught(string layer, string reference) =>
         Assert.Equal([reference], LayerRules.Forbidden(layer, ["System.Runtime", "Microsoft.Win32.Primitives", reference]));
 }

@@ -3,9 +3,12 @@ using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Match;
 
-namespace Deckstrike.Game.Meta;
+namespace Deckstrike.Game.Unused;
 
-/// <summary>The simpler roadmap: boss portraits in rows of three and a dotted path that draws itself to the current round.</summary>
+/// <summary>
+/// The simpler roadmap: boss portraits in rows of three and a dotted path that draws itself to the current round.
+/// Kept for the names the design gives it; the menu shows <see cref="Meta.RoadmapMinimal"/> and nothing builds this one.
+/// </summary>
 public sealed class Roadmap : Component
 {
     public SceneObject enemiesParent = null!;
@@ -23,7 +26,7 @@ public sealed class Roadmap : Component
     public void Setup()
     {
         playButton.SetActive(false);
-        var manager = GameManager.Instance;
+        var manager = GameManager.Of(World);
         var rounds = manager.CurrentRun.rounds;
         for (int i = 0; i < rounds.Count; i++)
         {

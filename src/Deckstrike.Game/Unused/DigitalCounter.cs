@@ -4,9 +4,12 @@ using System.Numerics;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Engine.Tweening;
 
-namespace Deckstrike.Game.Meta;
+namespace Deckstrike.Game.Unused;
 
-/// <summary>A number shown as rolling digit strips, one strip per column, the most significant first.</summary>
+/// <summary>
+/// A number shown as rolling digit strips, one strip per column, the most significant first.
+/// Kept for the names the design gives it, ready for a screen that wants one; no screen shows it yet.
+/// </summary>
 public sealed class DigitalCounter : Component
 {
     public RectTransform columnsContainer = null!;
