@@ -14,9 +14,6 @@ namespace Deckstrike.Desktop;
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
-    /// <summary>The environment variable that picks the render mode (see <see cref="RenderMode.Variable"/>).</summary>
-    public const string CacheVariable = RenderMode.Variable;
-
     private readonly TextRenderer text;
     private readonly List<RenderTexture2D> spriteTextures = new();
     private readonly CommandDrawer drawer;
