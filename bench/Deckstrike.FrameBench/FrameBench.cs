@@ -76,7 +76,7 @@ internal sealed class FrameBench : IDisposable
         public double spritesMs, spritesCpu, windows;
         public long drawn, drawnInPart, drawnPlain;
         /// <summary>The canvas the part's last frame was laid out on.</summary>
-        public System.Numerics.Vector2 canvas;
+        public System.Numerics.Vector2 Canvas;
     }
 
     public int Run()
@@ -193,7 +193,7 @@ internal sealed class FrameBench : IDisposable
             part.drawn += renderer.FramesDrawn - drawnBefore;
             part.drawnInPart += renderer.FramesDrawnInPart - inPartBefore;
             part.drawnPlain += renderer.FramesDrawnPlain - plainBefore;
-            part.canvas = world.CanvasSize;
+            part.Canvas = world.CanvasSize;
             part.today.Add(Ms(t0, t2) + Ms(d0, d1), (c1 - c0) + (c3 - c2));
 
             // Recording is outside the timed frames.
@@ -288,7 +288,7 @@ internal sealed class FrameBench : IDisposable
         foreach (var p in parts)
         {
             if (p.cached.frames == 0) continue;
-            Console.WriteLine($"{p.name}: laid out on the {p.canvas.X:F0}x{p.canvas.Y:F0} canvas; sprites rasterised in {p.spritesMs:F0} ms ({p.spritesCpu:F2} processor s), left out of every way above; the cached renderer drew {p.drawn} of its {p.cached.frames} frames ({p.drawnInPart} of them in part, {p.drawnPlain} of those without multisampling), {p.windows:F0} windows' worth of pixels, and presented the rest again");
+            Console.WriteLine($"{p.name}: laid out on the {p.Canvas.X:F0}x{p.Canvas.Y:F0} canvas; sprites rasterised in {p.spritesMs:F0} ms ({p.spritesCpu:F2} processor s), left out of every way above; the cached renderer drew {p.drawn} of its {p.cached.frames} frames ({p.drawnInPart} of them in part, {p.drawnPlain} of those without multisampling), {p.windows:F0} windows' worth of pixels, and presented the rest again");
         }
         if (verbose)
         {

@@ -14,6 +14,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly TextRenderer text;
     private readonly InputScript? script;
     private readonly DesktopInput input = new();
+    private readonly ProbeChannel? probe = ProbeChannel.Open();
     private bool paused;
 
     public DesktopHost(HostOptions options, GameApp app, InputScript? script)
@@ -139,6 +140,7 @@ internal sealed class DesktopHost : IDisposable
                 firstFrameDrawn = true;
                 app.Platform.Log.Info($"first frame drawn at unix time {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} ms");
             }
+            probe?.Answer(world, renderer);
 
             if (options.Hold && !holding && options.ScreenshotFile == null && (script == null || script.Done))
             {

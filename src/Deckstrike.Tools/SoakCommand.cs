@@ -96,6 +96,10 @@ public static class SoakCommand
             if (secondMax > firstMax * 1.25 + 4 * 1024 * 1024)
                 r.problems.Add($"managed memory keeps growing: at most {firstMax / 1024} KiB in the first half, {secondMax / 1024} KiB in the second");
         }
+        // Bounded is not enough: a short history of destroyed objects once kept whole torn-down screens alive and
+        // took the floor from 10 MB to 38 MB over 150 rounds before it stopped, inside the warm-up the rise check skips.
+        if (WarmFloorGrowth(r.memoryByRound) is (long warm, long late) && late > warm * 2 + 4 * 1024 * 1024)
+            r.problems.Add($"managed memory piles up: its floor is {late / 1024} KiB late in the run, {warm / 1024} KiB after the first rounds");
         // The first third warms up (caches, pools, the log's and recorders' bounded buffers filling); after it, the
         // floor of what the game holds between rounds should not rise.
         if (RisePerRound(r.memoryByRound) is double perRound && perRound > MaxBytesPerRound)
@@ -116,6 +120,18 @@ public static class SoakCommand
         double rounds = last.Average(static s => s.round) - middle.Average(static s => s.round);
         if (rounds < 50) return null;
         return (last.Min(static s => s.bytes) - middle.Min(static s => s.bytes)) / rounds;
+    }
+
+    /// <summary>
+    /// The floor of memory just after the first rounds (rounds 16 to 35, once the first screens, fonts and pools are
+    /// made) and that of the last third of the run; null with too few samples.
+    /// </summary>
+    public static (long warm, long late)? WarmFloorGrowth(IReadOnlyList<(int round, long bytes)> samples)
+    {
+        var early = samples.Where(static s => s.round > 15 && s.round <= 35).ToList();
+        if (early.Count < 10 || samples.Count < 100) return null;
+        var last = samples.Skip(samples.Count - samples.Count / 3).ToList();
+        return (early.Min(static s => s.bytes), last.Min(static s => s.bytes));
     }
 
     private static Dictionary<string, int> Listeners(Engine.Scene.World world) =>

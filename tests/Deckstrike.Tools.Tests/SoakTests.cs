@@ -3,13 +3,13 @@ namespace Deckstrike.Tools.Tests;
 [Collection(AloneCollection.Name)]
 public sealed class SoakTests
 {
-    [Fact]
-    public void FiveHundredRoundsOfPlayLeaveNothingBehind()
+    // Seed 1 plays a long winning streak with few restarts, seed 2 the usual mix of wins and restarts.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void FiveHundredRoundsOfPlayLeaveNothingBehind(int seed)
     {
-        // Seed 1 now plays a long winning streak whose memory waves by about 3 MB after the warm-up (decks of
-        // hundreds of cards come and go with the runs), which the floor comparison over 500 rounds cannot tell from
-        // a slow rise; seeds 2 to 4 play the usual mix of wins and restarts.
-        var report = SoakCommand.Soak(Path.Combine(AppContext.BaseDirectory, "content"), rounds: 500, seed: 2);
+        var report = SoakCommand.Soak(Path.Combine(AppContext.BaseDirectory, "content"), rounds: 500, seed: seed);
         Assert.True(report.Healthy, string.Join("\n", report.problems));
         Assert.True(report.rounds >= 500);
         Assert.True(report.wins > 0 && report.losses > 0 && report.shopVisits > 0);
@@ -35,6 +35,8 @@ public sealed class SoakTests
         { "flat", _ => 4.4e6, false },
         { "a warm-up step, then flat", r => r <= 40 ? 4.0e6 : 4.4e6, false },
         { "a rise that levels off in the first third", r => 4.0e6 + 2048 * Math.Min(r, 150), false },
+        // What the focus's history of destroyed objects cost: whole torn-down screens kept, until the history was full.
+        { "a rise of 200 KiB a round that stops after 150 rounds", r => 8.0e6 + 200 * 1024 * Math.Min(r, 150), true },
     };
 
     [Theory]

@@ -63,6 +63,8 @@ public sealed partial class FocusRouter
             var o = ((Component)f).sceneObject;
             if (o != held && (held == null || !o.IsChildOf(held)) && Reachable(o)) into.Add(o);
         }
+        // Scratch only: kept, it would hold the controls of a screen torn down since.
+        candidates.Clear();
         return into;
     }
 
@@ -109,6 +111,7 @@ public sealed partial class FocusRouter
                 bestCentre = c;
             }
         }
+        eligible.Clear();
         return best;
     }
 
@@ -150,6 +153,7 @@ public sealed partial class FocusRouter
                 best = o;
             }
         }
+        eligible.Clear();
         return best;
     }
 
@@ -238,6 +242,16 @@ public sealed partial class FocusRouter
     {
         var to = pickOrigin + new Vector2(0f, lift);
         return new Rect(to.X - b.width / 2f, to.Y - b.height / 2f, b.width, b.height);
+    }
+
+    /// <summary>
+    /// Lets go of an object being destroyed: a destroyed object still holds its old parent and children,
+    /// so one kept in the history would keep a whole torn-down screen, or a scene before a reload, alive.
+    /// </summary>
+    internal void Forget(SceneObject o)
+    {
+        history.Remove(o);
+        if (focused == o) focused = null;
     }
 
     private void Remember(SceneObject o)

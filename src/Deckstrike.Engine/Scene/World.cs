@@ -284,6 +284,7 @@ public sealed partial class World
         foreach (var c in o.ComponentList.ToArray()) DestroyComponentCore(c);
         Tweens.Kill(o.transform);
         Tweens.Kill(o);
+        Focus.Forget(o);
         o.destroyed = true;
     }
 

@@ -105,53 +105,12 @@ public sealed class InputScript
         }
     }
 
-    // A point where a press reaches the object: its centre when nothing covers it, else the first
-    // uncovered spot of a grid over it (cards in a fanned hand overlap).
+    // A point where a press reaches the object; its middle when it is covered everywhere, so the press shows what covers it.
     private static Vector2 Center(World world, string name)
     {
-        var o = FindActive(world, name) ?? throw new InvalidOperationException($"the script names '{name}', which is not in the scene");
+        var o = SceneProbe.FindActive(world, name) ?? throw new InvalidOperationException($"the script names '{name}', which is not in the scene");
+        if (SceneProbe.PressPoint(world, o) is { } p) return p;
         var c = o.transform.GetWorldCorners();
-        var centre = new Vector2((c[0].X + c[2].X) * 0.5f, (c[0].Y + c[2].Y) * 0.5f);
-        var hits = new List<Engine.UI.Graphic>();
-        if (Reaches(world, o, centre, hits)) return centre;
-        for (int gy = 1; gy < 8; gy++)
-            for (int gx = 1; gx < 8; gx++)
-            {
-                var a = Vector2.Lerp(new Vector2(c[0].X, c[0].Y), new Vector2(c[3].X, c[3].Y), gx / 8f);
-                var b = Vector2.Lerp(new Vector2(c[1].X, c[1].Y), new Vector2(c[2].X, c[2].Y), gx / 8f);
-                var p = Vector2.Lerp(a, b, gy / 8f);
-                if (Reaches(world, o, p, hits)) return p;
-            }
-        return centre;
-    }
-
-    private static bool Reaches(World world, SceneObject target, Vector2 point, List<Engine.UI.Graphic> hits)
-    {
-        world.Router.RaycastAll(point, hits);
-        if (hits.Count == 0) return false;
-        var top = hits[0].sceneObject;
-        return top == target || top.IsChildOf(target);
-    }
-
-    private static SceneObject? FindActive(World world, string name)
-    {
-        foreach (var r in world.Roots)
-        {
-            var f = Find(r, name);
-            if (f != null) return f;
-        }
-        return null;
-    }
-
-    private static SceneObject? Find(SceneObject o, string name)
-    {
-        if (!o.activeInHierarchy) return null;
-        if (o.name == name) return o;
-        foreach (var c in o.Children)
-        {
-            var f = Find(c, name);
-            if (f != null) return f;
-        }
-        return null;
+        return new Vector2((c[0].X + c[2].X) * 0.5f, (c[0].Y + c[2].Y) * 0.5f);
     }
 }

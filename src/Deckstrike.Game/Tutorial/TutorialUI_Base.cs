@@ -118,6 +118,9 @@ public class TutorialUI_Base : Component
 
     private float tapShownAt = float.PositiveInfinity;
 
+    /// <summary>The tap-to-continue control shows and has shown long enough for a press on it to count.</summary>
+    internal bool TapTakesPresses => tapToContinue.activeInHierarchy && Time.unscaledTime - tapShownAt >= TapGuard;
+
     /// <summary>Bound to the tap-to-continue control.</summary>
     public void TapToContinueButton()
     {

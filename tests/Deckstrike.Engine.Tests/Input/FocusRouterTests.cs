@@ -126,6 +126,40 @@ public sealed class FocusRouterTests
         Assert.Equal("two", FocusedName(w));
     }
 
+    // A screen whose button had the focus before a popup took it, then the screen torn down under the popup.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference FocusedThenDestroyed(TestWorld t)
+    {
+        var w = t.World;
+        var screen = w.CreateObject("screen");
+        ButtonAt(w, "old", Vector2.Zero, screen);
+        Assert.Equal("old", FocusedName(w));
+        var popup = w.CreateObject("popup");
+        popup.transform.anchorMin = Vector2.Zero;
+        popup.transform.anchorMax = Vector2.One;
+        popup.transform.sizeDelta = Vector2.Zero;
+        popup.AddComponent<Image>();
+        ButtonAt(w, "ok", new Vector2(0f, -300f), popup);
+        Assert.Equal("ok", FocusedName(w));
+        w.Destroy(screen);
+        t.Frames(1);
+        return new WeakReference(screen);
+    }
+
+    [Fact]
+    public void ATornDownScreenIsNotKeptAliveByTheFocusItOnceHad()
+    {
+        using var t = new TestWorld();
+        var screen = FocusedThenDestroyed(t);
+        t.World.Draw.Build();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(screen.IsAlive, "the focus still holds the destroyed screen");
+        // The popup still gives the focus back to what is left when it closes, never to the destroyed button.
+        Assert.Equal("ok", FocusedName(t.World));
+    }
+
     [Fact]
     public void EnterClicksTheFocusedButtonOnce()
     {

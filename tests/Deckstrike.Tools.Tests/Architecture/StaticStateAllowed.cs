@@ -11,7 +11,6 @@ public static class StaticStateAllowed
     {
         ["Deckstrike.Engine: ComponentTraits.cache"] = "which frame calls a component class overrides: a fact about the code, the same for every world",
         ["Deckstrike.Engine: ServiceTable.nextSlot"] = "numbers each service type once per process; the tables that hold the services are per world",
-        ["Deckstrike.Engine: World.current"] = "the world the thread stepped last, behind the named Instance adapters; goes with the last use of World.Current",
         ["Deckstrike.Services: FlagSprites.cache"] = "each language's flag is painted once and the picture shared, as the sound bank is",
         ["Deckstrike.Services: RequestManager.client"] = "one HTTP client per process, so connections are pooled rather than opened per request",
         ["Deckstrike.Game: DisplayNumberFormat.cached"] = "the number format of the thread's culture, derived from it and never game state",

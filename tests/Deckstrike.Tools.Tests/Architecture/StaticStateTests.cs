@@ -58,7 +58,7 @@ public class StaticStateTests
         else Assert.Equal(why, Assert.Single(found).Why);
     }
 
-#pragma warning disable CS0067, CS0169, CS0649, CA2211 // The fields are read by reflection only.
+#pragma warning disable CS0067, CS0169, CS0649, CA2211, IDE1006 // Read by reflection only, and named like the fields the check must catch.
     private static class Fixture
     {
         public static int counter;
@@ -87,5 +87,5 @@ public class StaticStateTests
 
         public sealed record Immutable(int Value);
     }
-#pragma warning restore CS0067, CS0169, CS0649, CA2211
+#pragma warning restore CS0067, CS0169, CS0649, CA2211, IDE1006
 }
