@@ -62,8 +62,7 @@ public sealed class GameApp : IDisposable
         GameDesignSO design;
         try
         {
-            var phases = new Tutorial.TutorialPhaseReader(TutorialScene.Overlays(sprites));
-            design = new ContentLoader(platform.Resources, sprites.Resolve, platform.Log, phases.Read).Load();
+            design = GameContent.Load(platform.Resources, sprites, platform.Log);
         }
         catch
         {
@@ -73,7 +72,6 @@ public sealed class GameApp : IDisposable
         }
         var world = new World(platform, options.Seed);
         if (options.Window is { } window) world.FitCanvas(window.width, window.height);
-        world.Services.Set(design);
         if (!options.ThrowOnComponentException) world.ExceptionHandler = platform.Log.Exception;
         var app = new GameApp(platform, design, sprites, world, folderLock) { HintsHeldBack = options.HoldBackHints, StartSeed = options.Seed };
         try

@@ -131,7 +131,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Naming", "IDE1006", Scope = "member", Target = "~P:Vantor.Pilotkit.VNManager.analyticsManager", Justification = "Named by the game's design")]
 [assembly: SuppressMessage("Naming", "IDE1006", Scope = "member", Target = "~P:Vantor.Pilotkit.VNManager.dataManager", Justification = "Named by the game's design")]
 [assembly: SuppressMessage("Naming", "IDE1006", Scope = "member", Target = "~P:Vantor.Pilotkit.VNManager.i18nManager", Justification = "Named by the game's design")]
-[assembly: SuppressMessage("Naming", "IDE1006", Scope = "member", Target = "~P:Vantor.Pilotkit.VNManager.instance", Justification = "Named by the game's design")]
 [assembly: SuppressMessage("Naming", "IDE1006", Scope = "member", Target = "~P:Vantor.Pilotkit.VNManager.mmpManager", Justification = "Named by the game's design")]
 [assembly: SuppressMessage("Naming", "IDE1006", Scope = "member", Target = "~P:Vantor.Pilotkit.VNManager.requestManager", Justification = "Named by the game's design")]
 [assembly: SuppressMessage("Naming", "IDE1006", Scope = "member", Target = "~P:Vantor.Pilotkit.VNManager.settingManager", Justification = "Named by the game's design")]

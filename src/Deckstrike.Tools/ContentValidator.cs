@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Deckstrike.Engine.Platform;
+using Deckstrike.Game;
 using Deckstrike.Game.Data;
 using Deckstrike.Game.Scene;
 
@@ -232,8 +233,7 @@ public sealed class ContentValidator
     // The game's own readers, so that what passes here is what the game starts with.
     private void GameLoader()
     {
-        var phases = new Game.Tutorial.TutorialPhaseReader(TutorialScene.Overlays(sprites));
-        var loader = new ContentLoader(new ResourceStore(folder), sprites.Resolve, phaseReader: phases.Read);
+        var loader = GameContent.Loader(new ResourceStore(folder), sprites);
         try
         {
             loader.Load();

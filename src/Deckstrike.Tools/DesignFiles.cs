@@ -1,4 +1,5 @@
 using Deckstrike.Engine.Platform;
+using Deckstrike.Game;
 using Deckstrike.Game.Data;
 using Deckstrike.Game.Scene;
 
@@ -8,5 +9,5 @@ namespace Deckstrike.Tools;
 public static class DesignFiles
 {
     public static GameDesignSO Load(string contentFolder) =>
-        new ContentLoader(new ResourceStore(contentFolder), new SpriteCatalog().Resolve).Load();
+        GameContent.Load(new ResourceStore(contentFolder), new SpriteCatalog());
 }

@@ -130,6 +130,18 @@ public sealed class GameAgreesWithValidatorTests : IDisposable
         }
     }
 
+    [Fact]
+    public void TheToolsReadTheDesignAsTheGameDoesItsTutorialIncluded()
+    {
+        using var app = Start(ContentFolder.Shipped);
+        var tools = DesignFiles.Load(ContentFolder.Shipped);
+
+        Assert.NotEmpty(tools.tutorialPhases);
+        Assert.Equal(app.Design.tutorialPhases.Select(p => (p.GetType(), p.assetId)), tools.tutorialPhases.Select(p => (p.GetType(), p.assetId)));
+        Assert.Equal(app.Design.cardDatas.Select(c => c.assetId), tools.cardDatas.Select(c => c.assetId));
+        Assert.Same(app.Design, GameDesign.Of(app.World));
+    }
+
     private GameApp Start(string content)
     {
         var data = Path.Combine(Path.GetTempPath(), "deckstrike-agree-" + Guid.NewGuid().ToString("N"));

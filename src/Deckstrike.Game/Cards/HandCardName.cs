@@ -28,12 +28,12 @@ public sealed class HandCardName : Component
 
     public override void Start()
     {
-        var t = card.cardNameText.transform;
-        fullSize = card.cardNameText.fontSize;
+        var t = card.View.cardNameText.transform;
+        fullSize = card.View.cardNameText.fontSize;
         fullWidth = t.sizeDelta.X;
         plateHeight = t.sizeDelta.Y;
         fullPosition = t.anchoredPosition;
-        if (card.cardNamePlate is { } plate)
+        if (card.View.cardNamePlate is { } plate)
         {
             plateSize = plate.sizeDelta;
             platePosition = plate.anchoredPosition;
@@ -42,7 +42,7 @@ public sealed class HandCardName : Component
 
     public override void Update()
     {
-        var label = card.cardNameText;
+        var label = card.View.cardNameText;
         var hand = PlayerHandController.Of(World);
         bool isCovered = card.cardState == Card.CardState.PlayerHand && !card.IsInFront && hand != null
             && hand.playerCards.IndexOf(card) is int i && i >= 0 && i < hand.playerCards.Count - 1;
@@ -78,7 +78,7 @@ public sealed class HandCardName : Component
             t.anchoredPosition = fullPosition + new Vector2(0f, grow / 2f);
             label.outlineWidth = 0f;
         }
-        if (card.cardNamePlate is { } plate)
+        if (card.View.cardNamePlate is { } plate)
         {
             plate.sizeDelta = plateSize + new Vector2(0f, grow);
             plate.anchoredPosition = platePosition + new Vector2(0f, grow / 2f);

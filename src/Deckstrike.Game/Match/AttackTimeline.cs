@@ -42,7 +42,7 @@ public sealed class AttackTimeline
         seq.AppendInterval(1.5f);
         AppendStrikes(seq);
         var target = manager.boss;
-        seq.OnComplete(() => manager.CompleteAttack(target));
+        seq.OnComplete(() => Complete(target));
         return seq;
     }
 
@@ -93,5 +93,35 @@ public sealed class AttackTimeline
             seq.Append(card.transform.AnchorTo(Vector2.Zero, 0.2f));
             seq.AppendCallback(() => card.SetStriking(false));
         }
+    }
+
+    /// <summary>The attack's last strike landed: a beaten boss dies, the lineup goes to the pile.</summary>
+    private void Complete(Enemy? target)
+    {
+        GameEvents.Of(manager).OnAttackCompleted.Raise();
+        if (target != null && target.HpLeft <= 0)
+        {
+            manager.KeepWonRound();
+            target.DeathAnimation();
+        }
+        CleanLineup();
+    }
+
+    /// <summary>The lineup's cards fly to the discarded pile, turning face down; then the next hand.</summary>
+    private void CleanLineup()
+    {
+        var world = manager.World;
+        var pile = DiscardedContainer.Of(world).container.position;
+        var seq = world.Tweens.Sequence();
+        foreach (var card in manager.equippedCards)
+        {
+            if (card == null) continue;
+            var root = DiscardArea.FlightRoot(card.sceneObject);
+            seq.InsertCallback(0f, () => card.sceneObject.SetParent(root, true));
+            seq.Insert(0.1f, card.transform.MoveTo(new Vector3(pile.X, pile.Y, 0f), 0.3f)
+                .OnComplete(() => DiscardedContainer.Of(world).AddCardToContainer(card)));
+            seq.Insert(0f, card.transform.ScaleXTo(-1f, 0.3f));
+        }
+        seq.OnComplete(manager.NextHand);
     }
 }

@@ -16,6 +16,8 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
     public CanvasGroup raycastGroup = null!;
     public RectTransform cardRect = null!;
     public SceneObject? beforeDragParent;
+    /// <summary>Where the card lay when the drag picked it up: where a drop routes it from.</summary>
+    public Card.CardState BeforeDragState;
     public SceneObject dragCardParent = null!;
     public Card card = null!;
 
@@ -42,7 +44,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
         dragStarted = false;
         lastHitTarget?.UnhighlightDropArea();
         lastHitTarget = null;
-        GameManager.Of(World).ReturnCard(card, beforeDragParent);
+        GameManager.Of(World).Drops.Return(card, BeforeDragState);
         raycastGroup.blocksRaycasts = true;
         GameEvents.Of(World).OnCardEndDrag.Raise(card);
     }
@@ -63,6 +65,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
         dragDelta = e.position - new Vector2(p.X, p.Y);
         dragStarted = true;
         beforeDragParent = sceneObject.parent;
+        BeforeDragState = card.cardState;
         sceneObject.SetParent(dragCardParent, true);
         raycastGroup.blocksRaycasts = false;
         World.Tweens.Kill(cardRect);
@@ -96,14 +99,11 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
     {
         if (!dragStarted) return false;
         dragStarted = false;
-        SceneObject? newParent = null;
-        if (lastHitTarget != null)
-        {
-            newParent = lastHitTarget.GetSceneObject();
-            lastHitTarget.UnhighlightDropArea();
-            lastHitTarget = null;
-        }
-        GameManager.Of(World).OnCardReleased(card, newParent, beforeDragParent);
+        // The card lands on the last highlighted target, not on a fresh probe.
+        var target = lastHitTarget;
+        target?.UnhighlightDropArea();
+        lastHitTarget = null;
+        GameManager.Of(World).Drops.Route(card, target, BeforeDragState);
         Feedback.AudioManager.Of(World)?.PlayDropSound();
         raycastGroup.blocksRaycasts = true;
         GameEvents.Of(this).OnCardEndDrag.Raise(card);

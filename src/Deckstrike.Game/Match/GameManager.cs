@@ -11,7 +11,11 @@ using Deckstrike.Game.Tutorial;
 
 namespace Deckstrike.Game.Match;
 
-/// <summary>The match controller: one round against one boss, from the intro to the result.</summary>
+/// <summary>
+/// The match controller: one round against one boss, from the intro to the result. Its parts do
+/// the rest: <see cref="AttackTimeline"/> plays an attack, <see cref="LineupScore"/> scores the lineup,
+/// <see cref="DropRouter"/> routes dropped cards and <see cref="FightResume"/> takes a kept fight up again.
+/// </summary>
 public sealed partial class GameManager : Component
 {
     /// <summary>The design's <c>GameManager.Instance</c>: the match of the given world (never the thread's).</summary>
@@ -19,6 +23,8 @@ public sealed partial class GameManager : Component
     public int slotsCount = 5;
     public RectTransform bossParent = null!;
     public RectTransform slotsContainer = null!;
+    /// <summary>The lineup's slots in order, given by the scene builder.</summary>
+    public SlotDropHandler[] Slots = [];
     public RectTransform discardArea = null!;
     public RectTransform deck = null!;
     public RunDataSO currentRun = null!;
@@ -105,7 +111,7 @@ public sealed partial class GameManager : Component
         AnalyticsManager.LevelStartedEvent(World, currentRoundIndex);
     }
 
-    private void SpawnBoss()
+    internal void SpawnBoss()
     {
         if (bossParent.childCount > 0) World.Destroy(bossParent.sceneObject.GetChild(0));
         var template = bossTemplates[CurrentRoundData.bossTemplate];
@@ -290,7 +296,7 @@ public sealed partial class GameManager : Component
     }
 
     /// <summary>The fight's pieces come in one after another: deck, discard area, boss, then the slots slide in.</summary>
-    private Engine.Tweening.Sequence PlayIntro()
+    internal Engine.Tweening.Sequence PlayIntro()
     {
         bossParent.localScale = Vector3.Zero;
         slotsContainer.anchoredPosition = new Vector2(-slotsContainer.rect.width, slotsContainer.anchoredPosition.Y);
@@ -304,4 +310,86 @@ public sealed partial class GameManager : Component
         intro.Append(slotsContainer.AnchorXTo(0f, 0.3f));
         return intro;
     }
+
+    // ---- the attack ----
+
+    public bool AttackEnemy()
+    {
+        if (!canMove) return false;
+        GameEvents.Of(this).OnAttackStarted.Raise();
+        canMove = false;
+        new AttackTimeline(this).Build();
+        return true;
+    }
+
+    // Whether this round's win is written down already.
+    private bool wonRoundKept;
+
+    /// <summary>The boss has fallen this round: it is won, even while the attack still plays out.</summary>
+    public bool BossFallen => wonRoundKept;
+
+    /// <summary>
+    /// The boss has no hit points left: the round is won from this frame on, whatever ends the process
+    /// before its reward is counted.
+    /// </summary>
+    internal void KeepWonRound()
+    {
+        if (wonRoundKept) return;
+        wonRoundKept = true;
+        SaveLoadManager.Of(World).BeginWonRound(currentRoundIndex, CurrentRoundData);
+    }
+
+    /// <summary>A reveal of the attack counted a card's bonus in: rescore and show the new totals.</summary>
+    internal void RevealLineupChange()
+    {
+        RefreshLineupStats();
+        GameEvents.Of(this).OnLineupChanged.Raise(lineupStats, true);
+    }
+
+    // ---- the lineup's numbers ----
+
+    /// <inheritdoc cref="LineupScore.StrikeDamage"/>
+    public static int StrikeDamage(int totalMultiplier, int power) => LineupScore.StrikeDamage(totalMultiplier, power);
+
+    /// <inheritdoc cref="LineupScore.LineupDamage"/>
+    public static int LineupDamage<TLineup>(TLineup lineup, bool isLastHand) where TLineup : IScoredLineup =>
+        LineupScore.LineupDamage(lineup, isLastHand);
+
+    /// <summary>What attacking with the lineup as it stands now would deal to the boss.</summary>
+    public int ForecastDamage() => LineupScore.LineupDamage(new CardLineup(equippedCards), IsLastHand);
+
+    internal void RefreshLineupStats() => LineupScore.Refresh(equippedCards, handsLeft == 0, ref lineupStats);
+
+    // ---- drops ----
+
+    private DropRouter? drops;
+
+    /// <summary>The routing of dropped cards between hand, slots and discard area.</summary>
+    public DropRouter Drops => drops ??= new DropRouter(this);
+
+    /// <summary>
+    /// Routes a released card: the design's entry, given the scene object it was dropped into (that
+    /// object's drop target is the one routed to) and the one it came out of. Where it came from is
+    /// what its state says, or for a card under a drag, where that drag picked it up.
+    /// </summary>
+    public void OnCardReleased(Card draggedCard, SceneObject? newParent, SceneObject? oldParent) =>
+        Drops.Route(draggedCard, newParent?.GetComponentInParent<ICardDroppable>(includeInactive: true), PlaceBeforeDrag(draggedCard));
+
+    /// <summary>A card picked up and then let go of without a drop goes back to the container it came from.</summary>
+    public void ReturnCard(Card card, SceneObject? oldParent) => Drops.Return(card, PlaceBeforeDrag(card));
+
+    private static Card.CardState PlaceBeforeDrag(Card card) =>
+        card.cardState == Card.CardState.Dragging && card.GetComponent<CardDragHandler>() is { } drag ? drag.BeforeDragState : card.cardState;
+
+    /// <summary>The lineup changed by a drop: rescore it and tell the HUD and the cards.</summary>
+    internal void LineupChanged()
+    {
+        RefreshLineupStats();
+        GameEvents.Of(this).OnLineupChanged.Raise(lineupStats, false);
+    }
+
+    // ---- a kept fight ----
+
+    /// <inheritdoc cref="FightResume"/>
+    public void ResumeFight(Run.FightRecord fight, Func<string, CardData> card) => new FightResume(this).Resume(fight, card);
 }

@@ -104,7 +104,7 @@ public sealed class CardPackCell : Component
             card.Setup(data);
             card.cardState = Card.CardState.ND;
             // The reveal's heading stands above the cards; a new card's details open below them.
-            card.infoPopupBelow = true;
+            card.Info.infoPopupBelow = true;
             cardObject.SetAsFirstSibling();
             cards.Add(cardObject);
             cardObject.SetActive(false);

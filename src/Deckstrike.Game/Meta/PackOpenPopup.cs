@@ -54,7 +54,7 @@ public sealed class PackOpenPopup : Component
     /// </summary>
     private void KeepClearOfTheOtherCards(Card card)
     {
-        var info = card.cardInfo.transform;
+        var info = card.Info.cardInfo.transform;
         var popup = Rect(info);
         float lowest = float.MaxValue;
         foreach (var other in OtherCards(card))
@@ -73,7 +73,7 @@ public sealed class PackOpenPopup : Component
     {
         if (prompt == null) return;
         var local = prompt.anchoredPosition;
-        float bottom = Rect(card.cardInfo.transform).min.Y;
+        float bottom = Rect(card.Info.cardInfo.transform).min.Y;
         var at = prompt.position;
         float half = Rect(prompt).Size.Y / 2f;
         prompt.position = new Vector3(at.X, bottom - Gap - half, at.Z);
@@ -85,7 +85,7 @@ public sealed class PackOpenPopup : Component
 
     private void Dim(Card held, float alpha)
     {
-        foreach (var other in OtherCards(held)) other.hitGroup.alpha = alpha;
+        foreach (var other in OtherCards(held)) other.View.hitGroup.alpha = alpha;
     }
 
     private IEnumerable<Card> OtherCards(Card card)

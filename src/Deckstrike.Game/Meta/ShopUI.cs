@@ -105,7 +105,7 @@ public sealed class ShopUI : Component
             {
                 card.SetParent(matchArea, true);
                 // Out of the reveal, a bought card is a card of the deck: its details open above it again.
-                if (card.GetComponent<Card>() is { } c) c.infoPopupBelow = false;
+                if (card.GetComponent<Card>() is { } c) c.Info.infoPopupBelow = false;
             }
         GameManager.Of(World).ContinueAfterOpenPack(boughtCards != null && boughtCards.Count > 0);
         ShopVisit.End(World.Platform.Preferences);

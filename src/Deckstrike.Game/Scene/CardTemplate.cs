@@ -38,10 +38,10 @@ public static class CardTemplate
         var hoverInfo = o.AddComponent<CardHoverInfo>();
         hoverInfo.card = card;
         hoverInfo.hover = hover;
-        card.hitGroup = group;
+        card.View.hitGroup = group;
         // A striking card flies above the HUD; a hovered hand card comes to the front.
-        card.hoverOrder = MatchScene.HoverOrder;
-        card.strikeOrder = MatchScene.StrikeOrder;
+        card.View.hoverOrder = MatchScene.HoverOrder;
+        card.View.strikeOrder = MatchScene.StrikeOrder;
         o.AddComponent<HandCardName>().card = card;
 
         var visual = Ui.Stretched(w, "Container", o);
@@ -49,30 +49,30 @@ public static class CardTemplate
         visual.AddComponent<CachedLayer>();
         var front = Ui.Stretched(w, "Front", visual);
         Shadow(w, front, Size);
-        card.raisedHalo = Halo(w, front, "HaloRaised", RaisedGlow);
-        card.multHalo = Halo(w, front, "HaloMult", MultGlow);
-        card.cardOutline = Ui.Image(Ui.Node(w, "Outline", front, Size), Color.White, Ui.Radius);
+        card.View.raisedHalo = Halo(w, front, "HaloRaised", RaisedGlow);
+        card.View.multHalo = Halo(w, front, "HaloMult", MultGlow);
+        card.View.cardOutline = Ui.Image(Ui.Node(w, "Outline", front, Size), Color.White, Ui.Radius);
         Deco(Ui.Node(w, "Inner", front, Size - new Vector2(16f, 16f)), Ui.Navy, Ui.Radius - 8f);
-        card.cardImage = Deco(Ui.Node(w, "Art", front, new Vector2(172f, 150f), new Vector2(0f, 46f)), Color.White, 18f);
-        card.cardNamePlate = Deco(Ui.Node(w, "NamePlate", front, new Vector2(184f, 42f), new Vector2(0f, -52f)), Ui.Panel, 10f).transform;
-        card.cardNameText = Ui.Label(w, "Name", front, "", 26f, Ui.Text, new Vector2(180f, 40f), new Vector2(0f, -52f));
-        card.cardNameText.kind = TextKind.Name;
+        card.View.cardImage = Deco(Ui.Node(w, "Art", front, new Vector2(172f, 150f), new Vector2(0f, 46f)), Color.White, 18f);
+        card.View.cardNamePlate = Deco(Ui.Node(w, "NamePlate", front, new Vector2(184f, 42f), new Vector2(0f, -52f)), Ui.Panel, 10f).transform;
+        card.View.cardNameText = Ui.Label(w, "Name", front, "", 26f, Ui.Text, new Vector2(180f, 40f), new Vector2(0f, -52f));
+        card.View.cardNameText.kind = TextKind.Name;
         // A touch larger on a wide window, where the name has to read at a handheld's size.
-        Ui.Land(card.cardNameText.sceneObject, new Vector2(0f, -52f), scale: LandscapeNameScale);
+        Ui.Land(card.View.cardNameText.sceneObject, new Vector2(0f, -52f), scale: LandscapeNameScale);
         var plate = Ui.Node(w, "PowerPlate", front, new Vector2(76f, 76f), new Vector2(0f, -106f));
         Deco(Ui.Node(w, "PlateShadow", plate, new Vector2(76f, 76f), new Vector2(0f, -5f)), new Color(0f, 0f, 0f, 0.4f), 0f).shape = ImageShape.Circle;
-        card.cardPowerBackground = Deco(plate, Color.White, 0f);
-        card.cardPowerBackground.shape = ImageShape.Circle;
-        card.cardPowerText = Ui.Label(w, "Power", plate, "0", 44f, Color.White, new Vector2(76f, 76f));
-        card.buffed_cardPowerTextColor = Ui.Gold;
-        card.raisedGlow = RaisedGlowFrame(w, front);
-        card.multGlow = MultGlowFrame(w, front);
-        card.cardPowerTextDiff = Ui.Label(w, "PowerDiff", front, "", 40f, Ui.Green, new Vector2(120f, 50f), new Vector2(64f, -70f));
-        card.positive_cardPowerTextDiffColor = Ui.Green;
-        card.negative_cardPowerTextDiffColor = Ui.Red;
-        card.multPowerText = Ui.Label(w, "MultPop", front, "", 48f, MultGlow, new Vector2(120f, 56f), new Vector2(0f, 160f));
-        card.newBadge = NewBadge(w, front);
-        card.cardFront = front;
+        card.View.cardPowerBackground = Deco(plate, Color.White, 0f);
+        card.View.cardPowerBackground.shape = ImageShape.Circle;
+        card.View.cardPowerText = Ui.Label(w, "Power", plate, "0", 44f, Color.White, new Vector2(76f, 76f));
+        card.View.buffed_cardPowerTextColor = Ui.Gold;
+        card.View.raisedGlow = RaisedGlowFrame(w, front);
+        card.View.multGlow = MultGlowFrame(w, front);
+        card.View.cardPowerTextDiff = Ui.Label(w, "PowerDiff", front, "", 40f, Ui.Green, new Vector2(120f, 50f), new Vector2(64f, -70f));
+        card.View.positive_cardPowerTextDiffColor = Ui.Green;
+        card.View.negative_cardPowerTextDiffColor = Ui.Red;
+        card.View.multPowerText = Ui.Label(w, "MultPop", front, "", 48f, MultGlow, new Vector2(120f, 56f), new Vector2(0f, 160f));
+        card.View.newBadge = NewBadge(w, front);
+        card.View.cardFront = front;
 
         var back = Ui.Stretched(w, "Back", visual);
         Shadow(w, back, Size);
@@ -80,7 +80,7 @@ public static class CardTemplate
         var rim = Deco(Ui.Node(w, "BackRim", back, Size), Ui.Gold, Ui.Radius);
         rim.outline = 6f;
         back.SetActive(false);
-        card.cardBack = back;
+        card.View.cardBack = back;
 
         BuildInfoPopup(w, o, card);
 
@@ -202,29 +202,29 @@ public static class CardTemplate
         var rim = Ui.Image(Ui.Stretched(w, "Rim", popup), Ui.Gold, Ui.Radius);
         rim.outline = 4f;
         rim.raycastTarget = false;
-        card.cardInfoNameText = Ui.Label(w, "InfoName", popup, "", 44f, Ui.Gold, new Vector2(400f, 56f), new Vector2(0f, 158f));
-        card.cardInfoNameText.kind = TextKind.Name;
+        card.Info.cardInfoNameText = Ui.Label(w, "InfoName", popup, "", 44f, Ui.Gold, new Vector2(400f, 56f), new Vector2(0f, 158f));
+        card.Info.cardInfoNameText.kind = TextKind.Name;
         var desc = Ui.Label(w, "InfoDescription", popup, "", 28f, Ui.Text, new Vector2(392f, 110f), new Vector2(0f, 80f));
         desc.wrap = true;
-        card.cardDescription1Text = desc;
+        card.Info.cardDescription1Text = desc;
         var basePower = Ui.Node(w, "BasePower", popup, new Vector2(400f, 40f), new Vector2(0f, 8f));
         var basePowerCaption = Ui.Label(w, "BasePowerCaption", basePower, "", 28f, Ui.Grey, new Vector2(240f, 40f), new Vector2(-70f, 0f), Engine.Rendering.TextAlign.Left);
         basePowerCaption.kind = TextKind.Caption;
         Ui.Keyed(basePowerCaption, "card_base_power");
-        card.cardDescription2Text = Ui.Label(w, "InfoBasePower", basePower, "", 36f, Ui.Text, new Vector2(100f, 40f), new Vector2(150f, 0f));
+        card.Info.cardDescription2Text = Ui.Label(w, "InfoBasePower", basePower, "", 36f, Ui.Text, new Vector2(100f, 40f), new Vector2(150f, 0f));
         var rows = Ui.Node(w, "Traits", popup, new Vector2(400f, 160f), new Vector2(0f, -104f));
         var layout = rows.AddComponent<LayoutGroup>();
         layout.spacing = 6f;
-        card.traitRowTemplate = new Template("Trait", parent => TraitRow(parent.World, parent));
-        card.traitTemplate = card.traitRowTemplate.Instantiate(rows);
+        card.Info.traitRowTemplate = new Template("Trait", parent => TraitRow(parent.World, parent));
+        card.Info.traitTemplate = card.Info.traitRowTemplate.Instantiate(rows);
         var stack = popup.AddComponent<CardInfoLayout>();
-        stack.nameText = card.cardInfoNameText;
+        stack.nameText = card.Info.cardInfoNameText;
         stack.description = desc;
         stack.basePowerRow = basePower.transform;
         stack.traits = rows.transform;
         stack.traitSpacing = layout.spacing;
         popup.SetActive(false);
-        card.cardInfo = popup;
+        card.Info.cardInfo = popup;
     }
 
     private static SceneObject TraitRow(World w, SceneObject parent)

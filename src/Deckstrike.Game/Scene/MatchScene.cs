@@ -48,7 +48,8 @@ public static class MatchScene
         var row = Ui.Node(w, "LineupRow", area, new Vector2(1080f, 300f), LineupPosition);
         var slots = Ui.Node(w, "SlotsContainer", row, new Vector2(1080f, 300f));
         slots.AddComponent<CachedLayer>();
-        for (int i = 0; i < gm.slotsCount; i++) Slot(w, slots, i, gm.slotsCount);
+        gm.Slots = new SlotDropHandler[gm.slotsCount];
+        for (int i = 0; i < gm.slotsCount; i++) gm.Slots[i] = Slot(w, slots, i, gm.slotsCount);
         gm.slotsContainer = slots.transform;
 
         // The piles' captions share one size.
@@ -106,17 +107,18 @@ public static class MatchScene
         band.raycastTarget = false;
     }
 
-    private static void Slot(World w, SceneObject slots, int index, int count)
+    private static SlotDropHandler Slot(World w, SceneObject slots, int index, int count)
     {
         float x = (index - (count - 1) / 2f) * SlotSpacing;
         var slot = Ui.Node(w, "Slot" + index, slots, SlotSize, new Vector2(x, 0f));
-        slot.AddComponent<SlotDropHandler>();
+        var handler = slot.AddComponent<SlotDropHandler>();
         Ui.Image(slot, Ui.Blue.WithAlpha(0.12f), Ui.Radius);
         var rim = Ui.Image(Ui.Node(w, "Rim", slot, SlotSize), Ui.Blue.WithAlpha(0.55f), Ui.Radius);
         rim.outline = 4f;
         rim.raycastTarget = false;
         var mark = Ui.Label(w, "Number", slot, (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 64f, Ui.Blue.WithAlpha(0.35f), new Vector2(120f, 90f));
         _ = mark;
+        return handler;
     }
 
     private static SceneObject Deck(World w, SceneObject area, GameApp app, Template cardTemplate, TextSizeGroup captions)

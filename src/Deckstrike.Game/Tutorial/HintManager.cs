@@ -123,9 +123,9 @@ public sealed class HintManager : Component
         var services = Vantor.Pilotkit.VNManager.Of(World)?.settingManager;
         if (services is { isShown: true } || services?.debugWindow is { sceneObject.activeInHierarchy: true }) return false;
         foreach (var card in PlayerHandController.Of(World).playerCards)
-            if (card.cardInfo.activeSelf) return false;
+            if (card.Info.cardInfo.activeSelf) return false;
         foreach (var card in match.equippedCards)
-            if (card != null && card.cardInfo.activeSelf) return false;
+            if (card != null && card.Info.cardInfo.activeSelf) return false;
         return true;
     }
 

@@ -26,7 +26,7 @@ public sealed class HoverInfoTests
 
     private static List<Card> Hand(HeadlessGame h) => h.Hand.playerCards;
 
-    private static bool Open(Card card) => card.cardInfo.activeSelf;
+    private static bool Open(Card card) => card.Info.cardInfo.activeSelf;
 
     /// <summary>Rests the mouse on the card from a spot of empty table, one frame to get there.</summary>
     private static void RestOn(HeadlessGame h, Card card)

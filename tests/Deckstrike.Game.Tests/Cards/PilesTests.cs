@@ -156,13 +156,13 @@ public class PilesTests : SceneTest
         H.Tap(card.name);
         H.Step(0.3f);
         Assert.True(card.Highlighted);
-        Assert.True(card.cardInfo.activeSelf);
-        Assert.Equal("3", card.cardDescription2Text.text);
-        Assert.Equal(new[] { "melee", "armored" }, card.traitTemplate.parent!.Children
+        Assert.True(card.Info.cardInfo.activeSelf);
+        Assert.Equal("3", card.Info.cardDescription2Text.text);
+        Assert.Equal(new[] { "melee", "armored" }, card.Info.traitTemplate.parent!.Children
             .Where(c => c.activeSelf).Select(c => c.GetComponentInChildren<Engine.UI.Label>()!.text));
 
         H.Tap(card.name);
         Assert.False(card.Highlighted);
-        Assert.False(card.cardInfo.activeSelf);
+        Assert.False(card.Info.cardInfo.activeSelf);
     }
 }

@@ -190,16 +190,16 @@ public sealed class PickAndPlaceTests
         h.PressKey(Key.Left);
         Assert.Same(first.sceneObject, p.Focused);
         h.Step(CardHoverInfo.Delay + 0.1f);
-        Assert.True(first.cardInfo.activeSelf, "the resting focus did not open the card's details");
+        Assert.True(first.Info.cardInfo.activeSelf, "the resting focus did not open the card's details");
 
         p.Move(FocusDirection.Right);
         h.Step(0.2f);
-        Assert.False(first.cardInfo.activeSelf);
+        Assert.False(first.Info.cardInfo.activeSelf);
         // Picked up, the card shows no details; placed, it lands as ever.
         p.Confirm();
         h.Step(CardHoverInfo.Delay + 0.1f);
         var held = h.World.Focus.Held!.GetComponent<Card>()!;
-        Assert.False(held.cardInfo.activeSelf);
+        Assert.False(held.Info.cardInfo.activeSelf);
         p.GoTo(h.Slot(2));
         p.Confirm();
         Assert.Same(held, h.Match.equippedCards[2]);

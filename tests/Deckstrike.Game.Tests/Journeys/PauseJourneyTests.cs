@@ -39,11 +39,11 @@ public sealed class PauseJourneyTests
         }
         h.Tap(card.sceneObject);
         h.Step(0.3f);
-        Assert.True(card.cardInfo.activeSelf);
+        Assert.True(card.Info.cardInfo.activeSelf);
 
         h.PressKey(Key.Escape);
         h.Step(0.3f);
-        Assert.False(card.cardInfo.activeSelf);
+        Assert.False(card.Info.cardInfo.activeSelf);
         Assert.False(Pause(h).IsOpen);
 
         h.PressKey(Key.Escape);

@@ -101,8 +101,8 @@ public sealed class RunLoopJourneyTests
             string what = card.cardData.cardName + (bought.Contains(card) ? " from the pack" : "");
             h.Tap(card.sceneObject);
             h.Step(0.3f);
-            Assert.True(card.cardInfo.activeSelf, $"{what}: no details");
-            Assert.True(card.cardInfo.transform.position.Y > card.transform.position.Y, $"{what} shows its details below it");
+            Assert.True(card.Info.cardInfo.activeSelf, $"{what}: no details");
+            Assert.True(card.Info.cardInfo.transform.position.Y > card.transform.position.Y, $"{what} shows its details below it");
             h.Tap(card.sceneObject);
             h.Step(0.3f);
         }

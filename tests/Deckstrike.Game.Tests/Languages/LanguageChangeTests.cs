@@ -22,24 +22,24 @@ public sealed class LanguageChangeTests
         save.AddNewCard(h.Design.cardDatas.Single(c => c.assetId == "dread_knight"), 5);
         h.StartMatchAndDeal();
         var knight = h.CardNamed("Card0");
-        Assert.Equal("Dread Knight", knight.cardNameText.text);
+        Assert.Equal("Dread Knight", knight.View.cardNameText.text);
         h.Tap(knight.sceneObject);
         h.Step(0.5f);
-        Assert.True(knight.cardInfo.activeSelf, "the card's popup did not open");
-        float englishHeight = knight.cardInfo.transform.sizeDelta.Y;
+        Assert.True(knight.Info.cardInfo.activeSelf, "the card's popup did not open");
+        float englishHeight = knight.Info.cardInfo.transform.sizeDelta.Y;
 
         Choose(h, "DE");
         h.StepFrames(1);
 
         var de = LanguageFileTests.Table("DE");
-        Assert.Equal(de["card_dread_knight_name"], knight.cardNameText.text);
-        Assert.Equal(de["card_dread_knight_name"], knight.cardInfoNameText.text);
-        Assert.Equal(de["card_dread_knight_description"], knight.cardDescription1Text.text);
-        var traits = knight.cardInfo.GetComponentsInChildren<Label>().Where(l => l.name == "TraitName" && l.sceneObject.activeInHierarchy).Select(l => l.text);
+        Assert.Equal(de["card_dread_knight_name"], knight.View.cardNameText.text);
+        Assert.Equal(de["card_dread_knight_name"], knight.Info.cardInfoNameText.text);
+        Assert.Equal(de["card_dread_knight_description"], knight.Info.cardDescription1Text.text);
+        var traits = knight.Info.cardInfo.GetComponentsInChildren<Label>().Where(l => l.name == "TraitName" && l.sceneObject.activeInHierarchy).Select(l => l.text);
         Assert.Equal(knight.cardData.traits.Select(t => de[Texts.Texts.TraitKey(t)]), traits);
         Assert.Equal(de["boss_goblin_king_name"], h.Find("BossName").GetComponent<Label>()!.text);
         // The open popup is laid out again, so the longer description does not run over the rows below it.
-        Assert.True(knight.cardInfo.transform.sizeDelta.Y > englishHeight, "the popup kept its English height");
+        Assert.True(knight.Info.cardInfo.transform.sizeDelta.Y > englishHeight, "the popup kept its English height");
     }
 
     [Theory]

@@ -48,7 +48,7 @@ public sealed class LanguageJourneyTests : SceneTest
         Assert.True(H.StepUntil(() => H.Find("HandsCounter").activeInHierarchy, 10f), "the match never started");
         Assert.Equal("MAINS", TextOf("HandsCounter", "Caption"));
         Assert.Equal("DÉFAUSSES", TextOf("DiscardsCounter", "Caption"));
-        Assert.True(H.StepUntil(() => H.World.FindObjectsOfType<Card>().Any(c => c.cardNameText.text == "Écuyer"), 10f),
+        Assert.True(H.StepUntil(() => H.World.FindObjectsOfType<Card>().Any(c => c.View.cardNameText.text == "Écuyer"), 10f),
             "no Squire in the hand is named in French");
         Assert.Equal("Grikk, le Roi gobelin", H.Find("BossName").GetComponent<Label>()!.text);
     }

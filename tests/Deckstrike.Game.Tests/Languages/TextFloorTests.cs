@@ -123,7 +123,7 @@ public sealed class TextFloorTests
         Assert.Equal(kinds.Count, hand.Count);
         foreach (var card in hand)
         {
-            var name = card.cardNameText;
+            var name = card.View.cardNameText;
             var box = name.transform.rect;
             string what = $"{code} \"{name.text}\" at {name.fontSize} in {box.width:0} x {box.height:0}";
             Assert.False(TextFit.BreaksWord(name.text, name.fontSize, box.width), what + " breaks a word");

@@ -17,7 +17,7 @@ public sealed class CardInfoLayoutTests
         using var h = HeadlessGame.Start(seed: 3);
         h.StartMatchAndDeal();
         var card = h.CardNamed("Card0");
-        var popup = card.cardInfo;
+        var popup = card.Info.cardInfo;
         foreach (var data in h.App.Design.cardDatas)
         {
             card.Setup(data);
@@ -29,7 +29,7 @@ public sealed class CardInfoLayoutTests
             for (int i = 0; i + 1 < rows.Length; i++)
                 Assert.True(rows[i].min.Y >= rows[i + 1].max.Y - 0.5f, $"{data.cardName}: row {i} runs into row {i + 1}: {string.Join(" ", rows.Select(r => $"{r.min.Y:F0}..{r.max.Y:F0}"))} popup {panel.min.Y:F0}..{panel.max.Y:F0}");
             Assert.True(rows[0].max.Y <= panel.max.Y && rows[^1].min.Y >= panel.min.Y - 0.5f, $"{data.cardName}: the rows leave the popup");
-            var desc = card.cardDescription1Text;
+            var desc = card.Info.cardDescription1Text;
             var size = desc.transform.rect;
             Assert.True(TextFit.Lines(desc.text, desc.fontSize, size.width) * desc.fontSize * TextFit.LineHeight <= size.height + 0.5f,
                 $"{data.cardName}: the description does not fit its box");
@@ -64,7 +64,7 @@ public sealed class CardInfoLayoutTests
         while (h.StepUntil(() => overlay.IsWaitingForTap || h.Shop.continueButton.activeSelf) && overlay.IsWaitingForTap)
         {
             h.Step(0.3f);
-            var details = Box(overlay.newCardUnlocked!.cardInfo.transform);
+            var details = Box(overlay.newCardUnlocked!.Info.cardInfo.transform);
             var heading = Box(overlay.tapToContinue.FindDeep("NewCard")!.transform);
             var prompt = Box(overlay.tapToContinue.FindDeep("Prompt")!.transform);
             Assert.True(details.max.Y < heading.min.Y, "the details cover the NEW CARD! heading");
@@ -103,8 +103,8 @@ public sealed class CardInfoLayoutTests
         {
             h.Tap(card.sceneObject);
             h.Step(0.3f);
-            Assert.True(card.cardInfo.activeSelf, $"{card.cardData.cardName}: a tap opened no details");
-            var details = Box(card.cardInfo.transform);
+            Assert.True(card.Info.cardInfo.activeSelf, $"{card.cardData.cardName}: a tap opened no details");
+            var details = Box(card.Info.cardInfo.transform);
             var face = Box(card.transform);
             Assert.True(details.min.Y > face.max.Y, $"{card.cardData.cardName}: its details open below it, off the bottom of the screen");
             // A press on the empty table below the hand closes it.

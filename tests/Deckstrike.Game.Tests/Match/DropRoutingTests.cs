@@ -42,7 +42,7 @@ public class DropRoutingTests : SceneTest
                 H.DragCard(b.name, "Slot0");
                 Assert.Same(b, Gm.equippedCards[0]);
                 Assert.Contains(a, Hand);
-                Assert.Equal(a.cardData.basePower.ToString(), a.cardPowerText.text);
+                Assert.Equal(a.cardData.basePower.ToString(), a.View.cardPowerText.text);
                 break;
             case 2: // hand to the discard area
                 H.DragCard(a.name, "DiscardArea");
@@ -127,7 +127,7 @@ public class DropRoutingTests : SceneTest
         H.DragCard(InHand("squire").name, "Slot1");
         H.DragCard(InHand("acolyte").name, "Slot2");
         Assert.True(seeress.isMultBuff, "the lineup gives the seeress no multiplier");
-        Assert.True(seeress.multGlow!.activeSelf);
+        Assert.True(seeress.View.multGlow!.activeSelf);
 
         if (knockedOut) H.DragCard(InHand("squire").name, "Slot0");
         else H.DragCardToTable(seeress.name);
@@ -135,9 +135,9 @@ public class DropRoutingTests : SceneTest
 
         Assert.Contains(seeress, Hand);
         Assert.False(seeress.isMultBuff);
-        Assert.False(seeress.multGlow.activeSelf);
-        Assert.False(seeress.multHalo!.activeSelf);
-        Assert.Null(seeress.cardOutline.material);
+        Assert.False(seeress.View.multGlow.activeSelf);
+        Assert.False(seeress.View.multHalo!.activeSelf);
+        Assert.Null(seeress.View.cardOutline.material);
     }
 
     [Theory]
@@ -243,5 +243,40 @@ public class DropRoutingTests : SceneTest
 
         Assert.All(Gm.equippedCards, e => Assert.Null(e));
         Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void ADropIsRoutedByItsTargetAndWhereTheCardLayNotByTheObjectsAroundIt()
+    {
+        Deal();
+        var a = Hand[0];
+        var b = Hand[1];
+
+        // Given the slot itself and the place the card came from, with no drag and no parent to read.
+        Gm.Drops.Route(a, Gm.Slots[3], Card.CardState.PlayerHand);
+        Assert.Same(a, Gm.equippedCards[3]);
+        Assert.Equal(Card.CardState.Equipped, a.cardState);
+        Assert.DoesNotContain(a, Hand);
+
+        // From that slot to the discard area, then from the discard area to nothing: back in the hand.
+        Gm.Drops.Route(a, Area, Card.CardState.Equipped);
+        Assert.Null(Gm.equippedCards[3]);
+        Assert.Equal(new[] { a }, Area.discardedCards);
+        Gm.Drops.Route(a, null, Card.CardState.DiscardArea);
+        Assert.Empty(Area.discardedCards);
+        Assert.Contains(a, Hand);
+
+        // Onto an occupied slot from another: the two swap, both stay in the lineup.
+        Gm.Drops.Route(a, Gm.Slots[0], Card.CardState.PlayerHand);
+        Gm.Drops.Route(b, Gm.Slots[1], Card.CardState.PlayerHand);
+        Gm.Drops.Route(b, Gm.Slots[0], Card.CardState.Equipped);
+        Assert.Same(b, Gm.equippedCards[0]);
+        Assert.Same(a, Gm.equippedCards[1]);
+        Assert.Same(H.Slot(1), a.sceneObject.parent);
+
+        // A pick put back goes where its state says it lay.
+        Gm.Drops.Return(b, Card.CardState.Equipped);
+        Assert.Same(b, Gm.equippedCards[0]);
+        Assert.Same(H.Slot(0), b.sceneObject.parent);
     }
 }

@@ -46,10 +46,10 @@ public sealed class LineupMarkTests : SceneTest
         H.DragCard(seeress.name, "Slot2");
         H.Step(0.5f);
 
-        Assert.True(squire.raisedGlow!.activeSelf, "the squire before the acolyte shows no raise");
-        Assert.True(seeress.multGlow!.activeSelf, "the seeress shows no multiplier");
-        var arrow = Mark(squire.raisedGlow, "Arrow");
-        var times = Mark(seeress.multGlow, "Times");
+        Assert.True(squire.View.raisedGlow!.activeSelf, "the squire before the acolyte shows no raise");
+        Assert.True(seeress.View.multGlow!.activeSelf, "the seeress shows no multiplier");
+        var arrow = Mark(squire.View.raisedGlow, "Arrow");
+        var times = Mark(seeress.View.multGlow, "Times");
         // Both sit on the card's face, within its corner.
         foreach (var (badge, card) in new[] { (arrow, squire), (times, seeress) })
         {

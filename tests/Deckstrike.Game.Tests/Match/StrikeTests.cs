@@ -64,7 +64,7 @@ public class StrikeTests : SceneTest
         var hud = H.FindComponent<Hud>();
         Assert.Equal(finalNumber.ToString(System.Globalization.CultureInfo.InvariantCulture),
             hud.finalAttackPower.GetComponentInChildren<Label>(includeInactive: true)!.text);
-        Assert.Equal(faces, string.Join(",", placed.Select(c => c.cardPowerText.text)));
+        Assert.Equal(faces, string.Join(",", placed.Select(c => c.View.cardPowerText.text)));
         Assert.Equal(hpLost, BossHp - boss.HpLeft);
         Assert.Equal($"{BossHp - hpLost}/{BossHp}", boss.hpText.text);
     }

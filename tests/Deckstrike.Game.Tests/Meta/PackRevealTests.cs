@@ -48,18 +48,18 @@ public sealed class PackRevealTests
         {
             holds++;
             var held = popup.newCardUnlocked!;
-            Assert.True(held.cardInfo.activeInHierarchy);
+            Assert.True(held.Info.cardInfo.activeInHierarchy);
             foreach (var other in Revealed(shop).Where(c => c != held))
             {
-                Assert.False(Overlap(held.cardInfo, other.sceneObject), $"{held.cardData.assetId}'s details cover {other.cardData.assetId}");
-                Assert.True(other.hitGroup.alpha < 0.5f, $"{other.cardData.assetId} shows as brightly as the new card under the heading");
+                Assert.False(Overlap(held.Info.cardInfo, other.sceneObject), $"{held.cardData.assetId}'s details cover {other.cardData.assetId}");
+                Assert.True(other.View.hitGroup.alpha < 0.5f, $"{other.cardData.assetId} shows as brightly as the new card under the heading");
             }
-            Assert.Equal(1f, held.hitGroup.alpha);
-            Assert.False(Overlap(held.cardInfo, h.Find("Prompt")), $"the details {Bounds(held.cardInfo)} run over the prompt {Bounds(h.Find("Prompt"))}, continue {Bounds(shop.continueButton)}");
+            Assert.Equal(1f, held.View.hitGroup.alpha);
+            Assert.False(Overlap(held.Info.cardInfo, h.Find("Prompt")), $"the details {Bounds(held.Info.cardInfo)} run over the prompt {Bounds(h.Find("Prompt"))}, continue {Bounds(shop.continueButton)}");
             popup.TapToContinueButton();
         }
         Assert.True(holds >= 2, $"only {holds} new cards: the case proves little");
-        Assert.All(Revealed(shop), c => Assert.Equal(1f, c.hitGroup.alpha));
+        Assert.All(Revealed(shop), c => Assert.Equal(1f, c.View.hitGroup.alpha));
     }
 
     [Fact]

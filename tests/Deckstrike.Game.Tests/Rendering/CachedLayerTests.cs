@@ -36,7 +36,7 @@ public class CachedLayerTests : SceneTest
         Assert.True(turned > 0.5f, "the card did not sway");
         Assert.Equal(version, face.version);
 
-        card.cardPowerText.text = "99";
+        card.View.cardPowerText.text = "99";
         H.World.Draw.Build();
         Assert.Equal(version + 1, face.version);
         H.World.Draw.Build();
@@ -60,7 +60,7 @@ public class CachedLayerTests : SceneTest
         for (int i = header + 1; i <= header + count; i++)
             outline |= list[i].source?.sceneObject.name == "Outline" && list[i].source!.sceneObject.IsChildOf(card.sceneObject);
         Assert.True(outline, "the card's outline is not inside its layer");
-        Assert.True(H.World.Draw.IsDrawn(card.cardOutline.sceneObject));
+        Assert.True(H.World.Draw.IsDrawn(card.View.cardOutline.sceneObject));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public class CachedLayerTests : SceneTest
         var card = DealAndSettle();
         H.World.Draw.Build();
         Assert.True(HiddenOf(H.World.FindByName("Background")!), "the backdrop under the match is still drawn");
-        Assert.False(HiddenOf(card.cardOutline.sceneObject), "a hand card is hidden");
+        Assert.False(HiddenOf(card.View.cardOutline.sceneObject), "a hand card is hidden");
     }
 
     private bool HiddenOf(SceneObject o)
