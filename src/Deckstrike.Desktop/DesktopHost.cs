@@ -23,11 +23,11 @@ internal sealed class DesktopHost : IDisposable
         this.app = app;
         this.script = script;
         text = new TextRenderer(FontAtlas.Take());
-        renderer = new RaylibRenderer(text) { ActualSize = DrawableSize.Current, SpriteCache = SpriteCache.Open(app.Platform.DataFolder) };
+        renderer = new RaylibRenderer(text, options.Render) { ActualSize = DrawableSize.Current, SpriteCache = SpriteCache.Open(app.Platform.DataFolder) };
         if (options.ScreenshotFile != null) renderer.KeepFrames();
         app.Platform.Log.Info($"font: {text.FontName}");
         // Both need raylib's exported GL entry points: a release that cannot find its library's exports says so here.
-        app.Platform.Log.Info($"renderer: antialiased {(SceneTarget.Used ? "in a framebuffer of its own" : "by the window")}, sprite cache {(renderer.SpriteCache != null ? "on" : "off")}");
+        app.Platform.Log.Info($"renderer: antialiased {(options.Render.Antialiases ? "in a framebuffer of its own" : "by the window")}, sprite cache {(renderer.SpriteCache != null ? "on" : "off")}");
         app.Platform.App.QuitHandler = () => quitRequested = true;
     }
 
@@ -49,7 +49,7 @@ internal sealed class DesktopHost : IDisposable
         bool fast = options.ScreenshotFile != null || unpaced;
         // Minimised, the window library would wait for events unless told to keep running: the loop must go
         // on to pause the game, post the session at once and see a close.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (RaylibRenderer.Antialiases ? 0 : ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (options.Render.Antialiases ? 0 : ConfigFlags.Msaa4xHint);
         if (!fast) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Clamp(w, 200, 8000), Math.Clamp(h, 200, 8000), "Deckstrike");
@@ -172,7 +172,7 @@ internal sealed class DesktopHost : IDisposable
     private void DrawAtWindowSize()
     {
         renderer.Draw(app.World.Draw);
-        for (int tries = 0; renderer.Stale; tries++)
+        for (int tries = 0; renderer.OvertakenByResize; tries++)
         {
             var (w, h) = DrawableSize.Current();
             renderer.Layout(w, h, app.World.CanvasSize);

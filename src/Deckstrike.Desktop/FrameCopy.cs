@@ -10,22 +10,23 @@ namespace Deckstrike.Desktop;
 /// draw the same is presented again by one copy. The back buffer itself cannot be trusted to
 /// still hold it after the swap.
 /// </summary>
-internal sealed class FrameCopy : IDisposable
+/// <param name="windowSingleSampled">The window has no samples of its own (frames are antialiased in the renderer's framebuffer): a copy goes into it by a plain blit.</param>
+internal sealed class FrameCopy(bool windowSingleSampled) : IDisposable
 {
     private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColorBit = 0x4000;
-    private readonly List<DrawCommand> last = new();
+    private readonly List<DrawCommand> keptList = new();
     private RenderTexture2D target;
-    private bool loaded, valid;
+    private bool loaded, holdsFrame;
     private int width, height;
 
     /// <summary>The draw list of the copy.</summary>
-    public ReadOnlySpan<DrawCommand> Last => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(last);
+    public ReadOnlySpan<DrawCommand> Last => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(keptList);
 
     /// <summary>Takes this frame's draw list as the copy's, once it is drawn.</summary>
     public void Remember(ReadOnlySpan<DrawCommand> commands)
     {
-        last.Clear();
-        for (int i = 0; i < commands.Length; i++) last.Add(commands[i]);
+        keptList.Clear();
+        for (int i = 0; i < commands.Length; i++) keptList.Add(commands[i]);
     }
 
     /// <summary>
@@ -36,7 +37,7 @@ internal sealed class FrameCopy : IDisposable
     public void Fit(int w, int h)
     {
         if (loaded && w == width && h == height) return;
-        valid = false;
+        holdsFrame = false;
         if (loaded) Raylib.UnloadRenderTexture(target);
         target = Raylib.LoadRenderTexture(w, h);
         loaded = target.Id != 0;
@@ -47,13 +48,13 @@ internal sealed class FrameCopy : IDisposable
     /// <summary>Copies the frame just drawn (from the window, or from <paramref name="from"/> resolved); call before EndDrawing.</summary>
     public void Keep(int w, int h, SceneTarget? from = null, Rectangle? part = null)
     {
-        bool fresh = !valid;
+        bool fresh = !holdsFrame;
         Fit(w, h);
         if (from != null)
         {
             // The rest of the copy is the last frame's already.
-            from.End(loaded ? target.Id : 0, fresh || !valid ? null : part);
-            valid = loaded;
+            from.End(loaded ? target.Id : 0, fresh || !holdsFrame ? null : part);
+            holdsFrame = loaded;
             return;
         }
         if (!loaded) return;
@@ -62,7 +63,7 @@ internal sealed class FrameCopy : IDisposable
         Rlgl.BindFramebuffer(DrawFramebuffer, target.Id);
         BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
-        valid = true;
+        holdsFrame = true;
     }
 
     // The binding that Raylib-cs ships for this call has lost its arguments.
@@ -72,7 +73,7 @@ internal sealed class FrameCopy : IDisposable
     /// <summary>Directs drawing into the copy itself, over the frame it holds; false when it holds none.</summary>
     public bool BeginDrawing()
     {
-        if (!loaded || !valid) return false;
+        if (!loaded || !holdsFrame) return false;
         Raylib.BeginTextureMode(target);
         return true;
     }
@@ -81,13 +82,13 @@ internal sealed class FrameCopy : IDisposable
     public Texture2D Texture => target.Texture;
 
     /// <summary>The next frame draws in full.</summary>
-    public void Forget() => valid = false;
+    public void Forget() => holdsFrame = false;
 
     /// <summary>Puts the copy on the back buffer as it is, alpha included.</summary>
     public void Present(int w, int h)
     {
         if (!loaded) return;
-        if (SceneTarget.Used && GlExtras.Available)
+        if (windowSingleSampled && GlExtras.Available)
         {
             // The window is single-sampled: a plain copy.
             Rlgl.DrawRenderBatchActive();

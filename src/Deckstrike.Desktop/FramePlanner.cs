@@ -19,16 +19,18 @@ namespace Deckstrike.Desktop;
 internal sealed class FramePlanner(Damage damage, bool caching, bool multisampled, bool layers)
 {
     /// <summary>The layout of the frame the copy holds; null when it holds none.</summary>
-    private FrameView? kept;
+    private FrameView? copyHolds;
     /// <summary>The size the buffers were made at, and the layout of the last frame planned.</summary>
-    private FrameView? sized, laidOut;
-    /// <summary>Where the multisampled framebuffer lags behind the copy: parts drawn straight into the copy since.</summary>
-    private Rectangle? behind;
-    private bool sceneHoldsLast, settling;
+    private FrameView? buffersSizedFor, lastLayout;
+    /// <summary>
+    /// The last frame was drawn into the multisampled framebuffer, so a part can be drawn there.
+    /// Parts drawn straight into the copy since need no catching up: a part drawn multisampled is
+    /// cleared and drawn whole inside its bounds, and only that is resolved into the copy.
+    /// </summary>
+    private bool framebufferHoldsLast;
+    /// <summary>Layers were rendered for the last frame drawn, or it followed a new layout: they may render again where they rest.</summary>
+    private bool layersSettling;
     private FrameView view;
-
-    /// <summary>Where the multisampled framebuffer lags behind the copy; null when it does not.</summary>
-    public Rectangle? Behind => behind;
 
     /// <summary>
     /// The first step, before the layers are prepared: present the copy again when it holds this
@@ -41,47 +43,49 @@ internal sealed class FramePlanner(Damage damage, bool caching, bool multisample
     {
         view = now;
         var refit = FrameRefit.None;
-        if (sized is not FrameView s || !s.SameSize(now)) refit |= FrameRefit.Buffers;
-        if (kept is FrameView k && k != now) refit |= FrameRefit.KeptFrame;
-        if (layers && laidOut is FrameView l && l != now) refit |= FrameRefit.LayerTextures;
-        if ((refit & FrameRefit.Buffers) != 0) sized = now;
-        laidOut = now;
+        if (buffersSizedFor is not FrameView s || !s.SameSize(now)) refit |= FrameRefit.Buffers;
+        if (copyHolds is FrameView k && k != now) refit |= FrameRefit.KeptFrame;
+        if (layers && lastLayout is FrameView l && l != now) refit |= FrameRefit.LayerTextures;
+        if ((refit & FrameRefit.Buffers) != 0) buffersSizedFor = now;
+        lastLayout = now;
         if ((refit & (FrameRefit.Buffers | FrameRefit.KeptFrame)) != 0)
         {
-            kept = null;
-            behind = null;
-            sceneHoldsLast = false;
+            copyHolds = null;
+            framebufferHoldsLast = false;
         }
         var whole = new Rectangle(0, 0, now.Width, now.Height);
-        if (!caching) return new FramePlan(FrameWork.DrawDirect, whole, refit);
-        if (kept == now && !settling && !freshShown && Same(commands, last)) return new FramePlan(FrameWork.PresentAgain, default, refit);
-        return new FramePlan(FrameWork.DrawWhole, whole, refit);
+        var drawnInto = multisampled ? FrameTarget.Scene : FrameTarget.Window;
+        if (!caching) return new FramePlan(FrameWork.DrawDirect, whole, refit, drawnInto);
+        if (copyHolds == now && !layersSettling && !freshShown && Same(commands, last)) return new FramePlan(FrameWork.PresentAgain, default, refit, FrameTarget.None);
+        return new FramePlan(FrameWork.DrawWhole, whole, refit, drawnInto);
     }
 
     /// <summary>
     /// The second step, once the layers are prepared: over the last frame, still held in the
     /// multisampled framebuffer, only the part that changed is drawn again, however large, short of
-    /// the whole window. A part that shows only layers drawn from their textures and square-cut quads
-    /// is drawn without multisampling, straight into the copy; a part drawn multisampled also draws
-    /// again where the framebuffer fell behind.
+    /// the whole window, and changes far apart each on its own. A part that shows only layers drawn from
+    /// their textures and square-cut quads is drawn without multisampling, straight into the copy.
     /// </summary>
     /// <param name="fresh">Sprites that got their texture for this frame.</param>
-    public FramePlan Plan(in FramePlan begun, ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<DrawCommand> last, List<Sprite>? fresh)
+    /// <param name="lastDrawn">The stamp of the last frame drawn into the window's picture; null while none was.</param>
+    public FramePlan Plan(in FramePlan begun, ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<DrawCommand> last, List<Sprite>? fresh, long? lastDrawn = null)
     {
-        if (begun.Work != FrameWork.DrawWhole || kept != view || !sceneHoldsLast) return begun;
+        if (begun.Work != FrameWork.DrawWhole || copyHolds != view || !framebufferHoldsLast) return begun;
         int w = view.Width, h = view.Height;
-        var area = damage.Find(commands, last, w, h, fresh);
-        if (area.Width <= 0 || area.Height <= 0) return begun with { Work = FrameWork.Unchanged, Area = new Rectangle(0, 0, 0, 0) };
+        var area = damage.Find(commands, last, view.ToScreen, w, h, lastDrawn, fresh);
+        if (area.Width <= 0 || area.Height <= 0) return begun with { Work = FrameWork.Unchanged, Area = new Rectangle(0, 0, 0, 0), Into = FrameTarget.None };
         if (area.Width * area.Height >= w * h) return begun;
-        if (multisampled && Plain(commands, area)) return begun with { Work = FrameWork.DrawPlainPart, Area = area };
-        if (behind is Rectangle b) area = Union(area, b);
-        return area.Width * area.Height < w * h ? begun with { Work = FrameWork.DrawPart, Area = area } : begun;
+        if (Plain(commands, area)) return begun with { Work = FrameWork.DrawPlainPart, Area = area, Into = FrameTarget.Copy };
+        // Changes far apart are drawn each on its own when that leaves out enough of what lies between
+        // them to pay for drawing the list once more.
+        var parts = damage.Parts;
+        bool apart = parts.Count > 1 && parts.Area <= area.Width * area.Height * ApartShare;
+        return begun with { Work = FrameWork.DrawPart, Area = area, Parts = apart ? parts : default };
     }
 
     /// <summary>The frame reached the window as planned.</summary>
     /// <param name="layersRendered">A layer was rendered into its texture for it: the same list may render it again where it rests.</param>
-    /// <param name="intoScene">It was drawn into the multisampled framebuffer, which now holds it.</param>
-    public void Drawn(in FramePlan plan, bool layersRendered, bool intoScene)
+    public void Drawn(in FramePlan plan, bool layersRendered)
     {
         if (plan.Work == FrameWork.PresentAgain)
         {
@@ -89,30 +93,20 @@ internal sealed class FramePlanner(Damage damage, bool caching, bool multisample
             return;
         }
         if (plan.Work == FrameWork.DrawDirect) return;
-        kept = view;
-        switch (plan.Work)
-        {
-            case FrameWork.DrawPlainPart:
-                behind = behind is Rectangle was ? Union(was, plan.Area) : plan.Area;
-                break;
-            case FrameWork.DrawPart or FrameWork.DrawWhole:
-                behind = null;
-                sceneHoldsLast = multisampled && intoScene;
-                break;
-        }
+        copyHolds = view;
+        if (plan.Work is FrameWork.DrawPart or FrameWork.DrawWhole) framebufferHoldsLast = plan.Into == FrameTarget.Scene;
         // After a new layout the layers render again where they rest, which takes a frame drawn.
-        settling = layersRendered || (plan.Refit & FrameRefit.LayerTextures) != 0;
+        layersSettling = layersRendered || (plan.Refit & FrameRefit.LayerTextures) != 0;
     }
 
     /// <summary>The copy was presented again.</summary>
-    public void Presented() => settling = false;
+    public void Presented() => layersSettling = false;
 
     /// <summary>The frame never reached the window (it was resized meanwhile): nothing kept is to be trusted.</summary>
     public void Abandoned()
     {
-        kept = null;
-        behind = null;
-        sceneHoldsLast = false;
+        copyHolds = null;
+        framebufferHoldsLast = false;
     }
 
     /// <summary>Would this list draw what the last one drew?</summary>
@@ -122,13 +116,6 @@ internal sealed class FramePlanner(Damage damage, bool caching, bool multisample
         for (int i = 0; i < now.Length; i++)
             if (!DrawCommand.SameDrawing(in now[i], in last[i]) || now[i].hidden != last[i].hidden) return false;
         return true;
-    }
-
-    private static Rectangle Union(Rectangle a, Rectangle b)
-    {
-        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
-        float x1 = MathF.Max(a.X + a.Width, b.X + b.Width), y1 = MathF.Max(a.Y + a.Height, b.Y + b.Height);
-        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
     /// <summary>
@@ -182,4 +169,7 @@ internal sealed class FramePlanner(Damage damage, bool caching, bool multisample
         edge <= from || edge >= to || MathF.Abs(edge - MathF.Round(edge)) < EdgeSlack;
 
     private const float EdgeSlack = 0.12f;
+
+    /// <summary>Parts are drawn apart when they cover at most this share of the rectangle around them all.</summary>
+    private const float ApartShare = 0.8f;
 }

@@ -22,6 +22,8 @@ public sealed class HostOptions
     public string? Script;
     /// <summary>After the script and --after, the moment stays on screen with the game's clock stopped until the window closes.</summary>
     public bool Hold;
+    /// <summary>How frames are drawn; from the environment (<see cref="RenderMode.Variable"/>), for comparing with the ways they were drawn before.</summary>
+    public RenderMode Render = RenderMode.Cached;
 
     /// <summary>The --help text; <paramref name="dataFolder"/> says where the save and log live without --data-dir.</summary>
     public static string Usage(string dataFolder) => $"""
@@ -47,9 +49,10 @@ public sealed class HostOptions
           {dataFolder}
         """;
 
-    public static HostOptions Parse(string[] args)
+    /// <param name="renderMode">The value of <see cref="RenderMode.Variable"/>, if any.</param>
+    public static HostOptions Parse(string[] args, string? renderMode = null)
     {
-        var o = new HostOptions();
+        var o = new HostOptions { Render = RenderMode.Parse(renderMode) };
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];

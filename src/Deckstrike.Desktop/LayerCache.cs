@@ -11,10 +11,9 @@ namespace Deckstrike.Desktop;
 /// while only its own transform moves, and rendered again where it comes to rest, so a layer at
 /// rest shows exactly the pixels that drawing it directly would.
 /// </summary>
-internal sealed class LayerCache(RaylibRenderer renderer, IRenderTargets? targets = null) : IDisposable
+internal sealed class LayerCache(CommandDrawer drawer, IRenderTargets? targets = null) : IDisposable
 {
     private readonly IRenderTargets targets = targets ?? new GpuRenderTargets("a cached layer");
-    private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Zero = 0;
     /// <summary>Texture scale against the layer's scale on screen that still draws crisply.</summary>
     private const float ScaleTolerance = 0.02f;
     /// <summary>Frames a texture is kept unused before it is given back.</summary>
@@ -28,14 +27,19 @@ internal sealed class LayerCache(RaylibRenderer renderer, IRenderTargets? target
     private bool usable;
     private uint scratch, scratchColour;
     private int scratchW, scratchH;
+    /// <summary>Canvas units to window pixels for the frame being prepared.</summary>
+    private Matrix3x2 screen;
 
     public bool RenderedThisFrame { get; private set; }
     /// <summary>Layer renders and layer draws from a texture since the start.</summary>
     public long Renders { get; private set; }
     public long Hits { get; private set; }
 
-    public void Prepare(ReadOnlySpan<DrawCommand> commands, int screenW, int screenH, int sceneSamples)
+    /// <param name="view">The window's layout, which the layers are rendered for.</param>
+    /// <param name="sceneSamples">The samples per pixel of the renderer's own framebuffer; -1 when frames go straight into the window.</param>
+    public void Prepare(ReadOnlySpan<DrawCommand> commands, in FrameView view, int sceneSamples)
     {
+        int screenW = view.Width, screenH = view.Height;
         frame++;
         RenderedThisFrame = false;
         if (samples < 0)
@@ -53,7 +57,8 @@ internal sealed class LayerCache(RaylibRenderer renderer, IRenderTargets? target
             scratchW = screenW;
             scratchH = screenH;
         }
-        var toScreen = renderer.ScreenMatrix;
+        var toScreen = view.ToScreen;
+        screen = toScreen;
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
@@ -126,7 +131,7 @@ internal sealed class LayerCache(RaylibRenderer renderer, IRenderTargets? target
         int cx0 = 0, cy0 = 0, cx1 = screenW, cy1 = screenH;
         if (header.clip.width > 0f)
         {
-            var r = Scissor(header.clip, renderer.ScreenMatrix);
+            var r = CommandDrawer.Scissor(header.clip, screen);
             cx0 = Math.Max(cx0, (int)r.X); cy0 = Math.Max(cy0, (int)r.Y);
             cx1 = Math.Min(cx1, (int)(r.X + r.Width)); cy1 = Math.Min(cy1, (int)(r.Y + r.Height));
         }
@@ -156,10 +161,10 @@ internal sealed class LayerCache(RaylibRenderer renderer, IRenderTargets? target
             Raylib.BeginScissorMode(0, into.Texture.Height - h, w, h);
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
             Raylib.EndScissorMode();
-            try { renderer.Draw(commands, 0, toTarget, true); }
+            try { drawer.Draw(commands, 0, toTarget, true); }
             finally
             {
-                EndBlend();
+                CommandDrawer.EndPremultipliedBlend();
                 Raylib.EndTextureMode();
             }
             if (samples > 0) GlExtras.Blit(scratch, t.target.Id, 0, 0, w, h);
@@ -173,68 +178,12 @@ internal sealed class LayerCache(RaylibRenderer renderer, IRenderTargets? target
         return true;
     }
 
-    private ERect Bounds(in DrawCommand c) => Bounds(in c, renderer.Text);
-
-    /// <summary>Where a primitive may put pixels, in its own space: text past its box, outlines outside their shape.</summary>
-    internal static ERect Bounds(in DrawCommand c, TextRenderer? text)
-    {
-        var r = c.rect;
-        if (c.kind == DrawKind.Text && c.text != null && text != null)
-        {
-            var (ex0, ey0, ex1, ey1) = text.Extent(c.text, c.fontSize, new Vector2(r.width, r.height), c.align, c.wrap);
-            float left = MathF.Min(r.xMin, r.x + ex0), right = MathF.Max(r.xMax, r.x + ex1);
-            float bottom = MathF.Min(r.yMin, r.yMax - ey1), top = MathF.Max(r.yMax, r.yMax - ey0);
-            return new ERect(left, bottom, right - left, top - bottom);
-        }
-        // Outlines are drawn outside the shape.
-        float pad = c.outline;
-        return new ERect(r.x - pad, r.y - pad, r.width + 2 * pad, r.height + 2 * pad);
-    }
+    private ERect Bounds(in DrawCommand c) => PrimitiveBounds.Of(in c, drawer.Text);
 
     private static void Include(Vector2 p, ref float x0, ref float y0, ref float x1, ref float y1)
     {
         x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y);
         x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
-    }
-
-    /// <summary>The texture drawn where the layer is now.</summary>
-    public static RawPrimitive Primitive(LayerTexture t, Matrix3x2 at)
-    {
-        GlNames.Checked?.Used(GlKind.Texture, t.target.Texture.Id, "a cached layer's quad");
-        Matrix3x2.Invert(t.toTexture, out var fromTexture);
-        return new RawPrimitive
-        {
-            kind = RawPrimitiveKind.PremultipliedTexture,
-            matrix = fromTexture * at,
-            texture = t.target.Texture,
-            source = new Rectangle(0, 0, t.width, -t.height),
-            rect = new Rectangle(0, 0, t.width, t.height),
-            color = Color.White,
-        };
-    }
-
-    /// <summary>Blending into a layer's texture that leaves its colours premultiplied by its alpha.</summary>
-    public static void Blend(bool additive)
-    {
-        Rlgl.DrawRenderBatchActive();
-        if (additive) GlExtras.BlendFuncSeparate(SrcAlpha, One, Zero, One);
-        else GlExtras.BlendFuncSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha);
-    }
-
-    /// <summary>Back to the blending raylib believes is set.</summary>
-    private static void EndBlend()
-    {
-        Rlgl.DrawRenderBatchActive();
-        GlExtras.BlendFuncSeparate(SrcAlpha, OneMinusSrcAlpha, SrcAlpha, OneMinusSrcAlpha);
-    }
-
-    /// <summary>A clip rectangle as a scissor box in the target's pixels.</summary>
-    public static Rectangle Scissor(ERect clip, in Matrix3x2 toTarget)
-    {
-        var a = Vector2.Transform(new Vector2(clip.xMin, clip.yMin), toTarget);
-        var b = Vector2.Transform(new Vector2(clip.xMax, clip.yMax), toTarget);
-        float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);
-        return new Rectangle((int)x, (int)y, (int)MathF.Ceiling(MathF.Abs(b.X - a.X)), (int)MathF.Ceiling(MathF.Abs(b.Y - a.Y)));
     }
 
     /// <summary>

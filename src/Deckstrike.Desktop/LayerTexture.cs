@@ -108,6 +108,22 @@ internal sealed class LayerTexture
         ready = false;
     }
 
+    /// <summary>The texture drawn where the layer is now (layer space to the target at <paramref name="at"/>).</summary>
+    public RawPrimitive Quad(Matrix3x2 at)
+    {
+        GlNames.Checked?.Used(GlKind.Texture, target.Texture.Id, "a cached layer's quad");
+        Matrix3x2.Invert(toTexture, out var fromTexture);
+        return new RawPrimitive
+        {
+            kind = RawPrimitiveKind.PremultipliedTexture,
+            matrix = fromTexture * at,
+            texture = target.Texture,
+            source = new Rectangle(0, 0, width, -height),
+            rect = new Rectangle(0, 0, width, height),
+            color = Color.White,
+        };
+    }
+
     public void MarkShown(in Matrix3x2 at, long frame) =>
         shownFrame = QuadBounds(in at, out shownX0, out shownY0, out shownX1, out shownY1) ? frame : -1;
 }

@@ -17,7 +17,7 @@ public static class Program
     {
         NativeLibraries.UseReleaseFolder();
         HostOptions options;
-        try { options = HostOptions.Parse(args); }
+        try { options = HostOptions.Parse(args, Environment.GetEnvironmentVariable(RenderMode.Variable)); }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine($"deckstrike: {e.Message}");

@@ -19,4 +19,7 @@ internal enum RawPrimitiveKind : byte
     EndAdditive,
     /// <summary>A cached layer's texture, whose colours are premultiplied by its alpha.</summary>
     PremultipliedTexture,
+    /// <summary>Blending for textures whose colours are premultiplied, over a run of cached layers' textures drawn as <see cref="Texture"/>.</summary>
+    BeginPremultiplied,
+    EndPremultiplied,
 }

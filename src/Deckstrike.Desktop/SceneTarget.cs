@@ -13,8 +13,11 @@ internal sealed class SceneTarget : IDisposable
     private uint framebuffer, colour;
     private int width, height;
 
-    /// <summary>Whether frames are antialiased here; decided before the window opens, which then goes without.</summary>
-    public static bool Used => GlExtras.Exported && Environment.GetEnvironmentVariable(RaylibRenderer.CacheVariable) != "window";
+    /// <summary>
+    /// Whether frames of the game's own render mode are antialiased here (the bench's bare loop
+    /// draws as they are); a window opened for another mode asks <see cref="RenderMode.Antialiases"/>.
+    /// </summary>
+    public static bool Used => RenderMode.Cached.Antialiases;
 
     public uint Framebuffer => framebuffer;
 

@@ -120,7 +120,42 @@ public sealed class DamageTests
                 break;
             default: throw new ArgumentException(change);
         }
-        var area = new Damage(() => Matrix3x2.Identity, null, () => LastDrawn).Find(now, before, Size, Size, fresh);
+        var area = new Damage(null).Find(now, before, Matrix3x2.Identity, Size, Size, LastDrawn, fresh);
         Assert.Equal(expected, area);
+    }
+
+    /// <summary>
+    /// Changes far apart are kept as parts of their own, each padded as the whole area is; changes
+    /// that touch or overlap are one part; more separate changes than parts go where they grow a part least.
+    /// </summary>
+    [Fact]
+    public void ChangesFarApartAreSeparateParts()
+    {
+        var backdrop = Quad(Backdrop, 0, 0, Size, Size);
+        DrawCommand[] before = [backdrop, Quad(A, 100, 100), Quad(B, 130, 110), Quad(C, 800, 800), Quad(Far, 100, 800)];
+        DrawCommand[] now = [backdrop, Quad(A, 104, 100), Quad(B, 134, 110), Quad(C, 804, 800), Quad(Far, 100, 800)];
+        var damage = new Damage(null);
+        var area = damage.Find(now, before, Matrix3x2.Identity, Size, Size, LastDrawn);
+        Assert.Equal(Around((100, 100, 84, 60), (800, 800, 54, 50)), area);
+        var parts = damage.Parts;
+        Assert.Equal(2, parts.Count);
+        var found = new[] { parts[0], parts[1] }.OrderBy(r => r.X).ToArray();
+        // A and B overlap: one part; C far away: another.
+        Assert.Equal(Around((100, 100, 84, 60)), found[0]);
+        Assert.Equal(Around((800, 800, 54, 50)), found[1]);
+
+        // Six changes in six places: at most four parts, which hold every change.
+        DrawCommand Moved(Graphic g, float x, float y, float by) => Quad(g, x + by, y);
+        var places = new (Graphic g, float x, float y)[] { (A, 50, 50), (B, 400, 50), (C, 800, 50), (Far, 50, 800), (Popup, 400, 800), (Layer, 800, 800) };
+        before = [backdrop, .. places.Select(p => Moved(p.g, p.x, p.y, 0))];
+        now = [backdrop, .. places.Select(p => Moved(p.g, p.x, p.y, 5))];
+        damage.Find(now, before, Matrix3x2.Identity, Size, Size, LastDrawn);
+        parts = damage.Parts;
+        Assert.Equal(FrameParts.Most, parts.Count);
+        foreach (var (_, x, y) in places)
+        {
+            var need = Around((x, y, 55, 50));
+            Assert.Contains(Enumerable.Range(0, parts.Count).Select(i => parts[i]), r => r.X <= need.X && r.Y <= need.Y && r.X + r.Width >= need.X + need.Width && r.Y + r.Height >= need.Y + need.Height);
+        }
     }
 }

@@ -68,6 +68,22 @@ public sealed class FramePlannerTests
         { "overtaken at the same size", "540x960; 540x960 moved overtaken; 540x960 moved", "whole buffers; part; whole" },
         // A layer rendered into its texture may render again where it rests, so the next frame is drawn.
         { "a layer rendered", "540x960 rendered; 540x960; 540x960", "whole buffers; unchanged; again" },
+        // An attack goes on through full screen: each new layout is drawn whole, the changes between in part.
+        {
+            "full screen on and off during an attack",
+            "1280x720; 1280x720 moved; 1920x1080; 1920x1080 moved; 1280x720; 1280x720 moved; 1280x720",
+            "whole buffers; part; whole resized; part; whole resized; part; part"
+        },
+        // The window's only change is its height: the canvas keeps its scale but not its place.
+        { "one pixel taller", "1280x720; 1280x721; 1280x721", "whole buffers; whole resized; unchanged" },
+        // Full screen asked and given up before the frame at the new size reached the window.
+        { "full screen overtaken by its way back", "1280x720; 1920x1080 overtaken; 1280x720; 1280x720", "whole buffers; whole resized; whole buffers layers; unchanged" },
+        // The copy, about to be presented again, met a resize back to its own size: it is drawn anew all the same.
+        { "a presented copy overtaken", "540x960; 540x960; 540x960 overtaken; 540x960", "whole buffers; again; again; whole" },
+        // The window turned landscape and the game switched its canvas in the same frame.
+        { "a resize that switches the canvas", "540x960; 1280x720 landscape; 1280x720 landscape; 1280x720 landscape moved", "whole buffers; whole resized; unchanged; part" },
+        // Made smaller, then larger than ever before: each size makes the buffers again.
+        { "smaller, then larger than the first", "1280x720; 800x600; 2560x1440; 2560x1440", "whole buffers; whole resized; whole resized; unchanged" },
     };
 
     [Theory]
@@ -95,11 +111,31 @@ public sealed class FramePlannerTests
         Assert.True(Play(frames, caching, multisampled, layers) == expected, $"{name}: expected {expected}, planned {Play(frames, caching, multisampled, layers)}");
     }
 
-    /// <summary>Plans the frames one after another as the renderer does, and says what each did.</summary>
-    private static string Play(string frames, bool caching, bool multisampled, bool layers)
+    // Where each frame is drawn: "scene" (the multisampled framebuffer), "window", "copy" (straight
+    // into the kept copy) or "none" (the copy already shows it).
+    public static TheoryData<string, bool, bool, string> Targets => new()
+    {
+        { "the game's own way", true, true, "scene; none; scene; scene; none; scene" },
+        { "no multisampled framebuffer", true, false, "window; none; window; window; window; window" },
+        { "caching off", false, true, "scene; scene; scene; scene; scene; scene" },
+        // As the renderer drew before caching: every primitive into a multisampled window.
+        { "caching off, antialiased by the window", false, false, "window; window; window; window; window; window" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Targets))]
+    public void EachFrameIsDrawnWhereItsPlanSays(string name, bool caching, bool multisampled, string expected)
+    {
+        const string frames = "540x960; 540x960; 540x960 moved; 1280x720 moved; 1280x720 moved; 1280x720";
+        string planned = Play(frames, caching, multisampled, layers: true, targets: true);
+        Assert.True(planned == expected, $"{name}: expected {expected}, planned {planned}");
+    }
+
+    /// <summary>Plans the frames one after another as the renderer does, and says what each did (or, with <paramref name="targets"/>, where it drew).</summary>
+    private static string Play(string frames, bool caching, bool multisampled, bool layers, bool targets = false)
     {
         var current = View(540, 960);
-        var planner = new FramePlanner(new Damage(() => current.ToScreen, null), caching, multisampled, layers);
+        var planner = new FramePlanner(new Damage(null), caching, multisampled, layers);
         DrawCommand[] last = [];
         var planned = new List<string>();
         foreach (var frame in frames.Split(';', StringSplitOptions.TrimEntries))
@@ -111,12 +147,12 @@ public sealed class FramePlannerTests
             var list = words.Contains("moved") ? Moved : Still;
             var plan = planner.Begin(current, list, last, freshShown: false);
             if (plan.Work != FrameWork.PresentAgain) plan = planner.Plan(in plan, list, last, null);
-            planned.Add(Say(plan));
+            planned.Add(targets ? plan.Into.ToString().ToLowerInvariant() : Say(plan));
             if (words.Contains("overtaken")) planner.Abandoned();
             else if (plan.Work == FrameWork.PresentAgain) planner.Presented();
             else
             {
-                planner.Drawn(in plan, layersRendered: words.Contains("rendered"), intoScene: multisampled);
+                planner.Drawn(in plan, layersRendered: words.Contains("rendered"));
                 last = list;
             }
         }
@@ -145,15 +181,16 @@ public sealed class FramePlannerTests
 
     /// <summary>
     /// Over a kept frame of the same layout: nothing to draw when nothing changed, a part that shows only
-    /// square-cut quads straight into the copy, a part with a slanting edge multisampled together with
-    /// where the framebuffer fell behind, and a change as large as the window drawn whole.
+    /// square-cut quads straight into the copy, a part with a slanting edge multisampled (only where it
+    /// changed: a part drawn multisampled is drawn whole inside its bounds, so an earlier plain part
+    /// needs no catching up), and a change as large as the window drawn whole.
     /// </summary>
     [Fact]
-    public void APartIsDrawnPlainOnlyWhereNothingNeedsTheSamplesAndCatchesUpAfter()
+    public void APartIsDrawnPlainOnlyWhereNothingNeedsTheSamples()
     {
         // Scale 1, nothing letterboxed: canvas units are pixels, rows counted from the bottom.
         var view = new FrameView(1000, 1000, 1f, Vector2.Zero, 1000f);
-        var planner = new FramePlanner(new Damage(() => view.ToScreen, null), caching: true, multisampled: true, layers: true);
+        var planner = new FramePlanner(new Damage(null), caching: true, multisampled: true, layers: true);
         DrawCommand backdrop = Quad(Backdrop, 0, 0, 1000, 1000);
         DrawCommand[] first = [backdrop, Quad(A, 100, 100, 100, 100), Quad(B, 600, 600, 100, 100)];
         DrawCommand[] squareMove = [backdrop, Quad(A, 120, 100, 100, 100), Quad(B, 600, 600, 100, 100)];
@@ -164,7 +201,7 @@ public sealed class FramePlannerTests
         {
             var plan = planner.Begin(view, now, before, freshShown: false);
             plan = planner.Plan(in plan, now, before, null);
-            planner.Drawn(in plan, layersRendered: false, intoScene: true);
+            planner.Drawn(in plan, layersRendered: false);
             return plan;
         }
 
@@ -175,14 +212,62 @@ public sealed class FramePlannerTests
         Assert.Equal(FrameWork.DrawPlainPart, plain.Work);
         // Where A was and is, rows from the top, padded for edges.
         Assert.Equal(new Rectangle(97, 797, 126, 106), plain.Area);
-        Assert.Equal(plain.Area, planner.Behind);
 
         var sampled = Frame(slantedMove, squareMove);
         Assert.Equal(FrameWork.DrawPart, sampled.Work);
-        // B's half-pixel edge needs the samples, and the framebuffer still lacks A's move.
-        Assert.Equal(new Rectangle(97, 297, 607, 606), sampled.Area);
-        Assert.Null(planner.Behind);
+        // B's half-pixel edge needs the samples; A's move, drawn plain, is not drawn again.
+        Assert.Equal(new Rectangle(597, 297, 107, 106), sampled.Area);
 
         Assert.Equal(FrameWork.DrawWhole, Frame(everything, slantedMove).Work);
+
+        // After a plain part, a new size draws whole, and the parts after it are the new layout's own.
+        Assert.Equal(FrameWork.DrawWhole, Frame(first, everything).Work);
+        Assert.Equal(FrameWork.DrawPlainPart, Frame(squareMove, first).Work);
+        view = new FrameView(1000, 800, 0.8f, new Vector2(100f, 0f), 1000f);
+        var resized = Frame(first, squareMove);
+        Assert.Equal(FrameWork.DrawWhole, resized.Work);
+        Assert.Equal(FrameRefit.Buffers | FrameRefit.KeptFrame | FrameRefit.LayerTextures, resized.Refit);
+        // A's move at the new scale and place, edges on whole pixels.
+        var after = Frame(squareMove, first);
+        Assert.Equal(FrameWork.DrawPlainPart, after.Work);
+        Assert.Equal(new Rectangle(177, 637, 102, 86), after.Area);
+        var slanted = Frame(slantedMove, squareMove);
+        Assert.Equal(FrameWork.DrawPart, slanted.Work);
+        Assert.True(slanted.Area.X > 500 && slanted.Area.Width < 100, $"only B's change: {slanted}");
+    }
+
+    /// <summary>Two changes far apart, at opposite corners, are drawn as two parts; two side by side as one.</summary>
+    [Fact]
+    public void ChangesFarApartAreDrawnEachOnItsOwn()
+    {
+        var view = new FrameView(1000, 1000, 1f, Vector2.Zero, 1000f);
+        var planner = new FramePlanner(new Damage(null), caching: true, multisampled: true, layers: true);
+        DrawCommand backdrop = Quad(Backdrop, 0, 0, 1000, 1000);
+        DrawCommand[] first = [backdrop, Quad(A, 100.5f, 100, 100, 100), Quad(B, 800.5f, 800, 100, 100)];
+        DrawCommand[] corners = [backdrop, Quad(A, 110.5f, 100, 100, 100), Quad(B, 810.5f, 800, 100, 100)];
+        DrawCommand[] side = [backdrop, Quad(A, 110.5f, 100, 100, 100), Quad(B, 220.5f, 100, 100, 100)];
+        DrawCommand[] together = [backdrop, Quad(A, 120.5f, 100, 100, 100), Quad(B, 215.5f, 100, 100, 100)];
+
+        FramePlan Frame(DrawCommand[] now, DrawCommand[] before)
+        {
+            var plan = planner.Begin(view, now, before, freshShown: false);
+            plan = planner.Plan(in plan, now, before, null);
+            planner.Drawn(in plan, layersRendered: false);
+            return plan;
+        }
+
+        Frame(first, []);
+        var apart = Frame(corners, first);
+        Assert.Equal(FrameWork.DrawPart, apart.Work);
+        Assert.Equal(2, apart.Passes);
+        Assert.True(apart.Drawn < apart.Area.Width * apart.Area.Height * 0.1f, $"planned {apart}");
+        for (int i = 0; i < apart.Passes; i++) Assert.True(apart.Pass(i) is { Width: < 150, Height: < 150 }, $"part {i}: {apart.Pass(i)}");
+
+        Frame(side, corners);
+        // Where A and B were and are overlaps: one part.
+        var near = Frame(together, side);
+        Assert.Equal(FrameWork.DrawPart, near.Work);
+        Assert.Equal(1, near.Passes);
+        Assert.Equal(near.Area, near.Pass(0));
     }
 }

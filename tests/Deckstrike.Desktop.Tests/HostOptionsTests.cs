@@ -26,4 +26,16 @@ public sealed class HostOptionsTests
     [InlineData("--data-dir")]
     public void AnEmptyOrMissingNameIsRefused(params string[] args) =>
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));
+
+    [Theory]
+    [InlineData(null, true, true, true)]
+    [InlineData("1", true, true, true)]
+    [InlineData("frames", true, false, true)]
+    [InlineData("0", false, false, true)]
+    [InlineData("window", false, false, false)]
+    public void TheRenderModeIsReadOnceIntoTheOptions(string? variable, bool caching, bool layers, bool ownFramebuffer)
+    {
+        var options = HostOptions.Parse(["--seed", "3"], variable);
+        Assert.Equal(new RenderMode(caching, layers, ownFramebuffer), options.Render);
+    }
 }
