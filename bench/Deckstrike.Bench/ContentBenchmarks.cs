@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Deckstrike.Engine.Platform;
 using Deckstrike.Game.Data;
-using Deckstrike.Game.Scene;
+using Deckstrike.Game.Screens;
 
 namespace Deckstrike.Bench;
 

@@ -1,5 +1,5 @@
 using Deckstrike.Game;
-using Deckstrike.Game.Tools;
+using Deckstrike.Game.Scripting;
 using Raylib_cs;
 
 namespace Deckstrike.Desktop;

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Deckstrike.Engine.Scene;
-using Deckstrike.Game.Tools;
+using Deckstrike.Game.Scripting;
 
 namespace Deckstrike.Desktop;
 

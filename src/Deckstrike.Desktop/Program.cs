@@ -1,7 +1,7 @@
 using Deckstrike.Engine.Platform;
 using Deckstrike.Game;
 using Deckstrike.Game.Data;
-using Deckstrike.Game.Tools;
+using Deckstrike.Game.Scripting;
 
 namespace Deckstrike.Desktop;
 

@@ -1,7 +1,7 @@
 using Deckstrike.Engine.Platform;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Game.Data;
-using Deckstrike.Game.Scene;
+using Deckstrike.Game.Screens;
 
 namespace Deckstrike.Game;
 

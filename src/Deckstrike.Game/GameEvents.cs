@@ -32,7 +32,7 @@ public sealed class GameEvents : EventHub
         OnCardBeginDrag = new(this, "CardDragHandler.OnCardBeginDrag");
         OnCardEndDrag = new(this, "CardDragHandler.OnCardEndDrag");
         OnCardClick = new(this, "CardDragHandler.OnCardClick");
-        OnRvRewardReceived = new(this, "AdsManager.OnRvRewardReceived");
+        OnRvRewardReceived = new(this, "GameAds.OnRvRewardReceived");
         OnPlayerNotice = new(this, "SaveLoadManager.OnPlayerNotice");
         OnResourcesUpdated = new(this, "ResourcesManager.OnResourcesUpdated");
         OpenServicePanel = new(this, "SettingsPopup.OpenServicePanel");
@@ -55,6 +55,7 @@ public sealed class GameEvents : EventHub
     public GameEvent<Card> OnCardBeginDrag { get; }
     public GameEvent<Card> OnCardEndDrag { get; }
     public GameEvent<Card> OnCardClick { get; }
+    /// <summary>Never raised: the game shows no rewarded ad (see <see cref="Unused.GameAds"/>).</summary>
     public GameEvent OnRvRewardReceived { get; }
     public GameEvent<Texts.KeyedText> OnPlayerNotice { get; }
     public GameEvent OnResourcesUpdated { get; }

@@ -228,7 +228,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Naming", "IDE1006", Scope = "member", Target = "~F:Deckstrike.Game.Run.HistoryEntry.deck", Justification = "Named by the game's design")]
 [assembly: SuppressMessage("Naming", "IDE1006", Scope = "member", Target = "~F:Deckstrike.Game.Run.HistoryEntry.ended", Justification = "Named by the game's design")]
 [assembly: SuppressMessage("Naming", "IDE1006", Scope = "member", Target = "~F:Deckstrike.Game.Run.RunRecord.ended", Justification = "Named by the game's design")]
-[assembly: SuppressMessage("Naming", "IDE1006", Scope = "member", Target = "~F:Deckstrike.Game.Scene.KeyboardShortcuts.settingsPopup", Justification = "Named by the game's design")]
+[assembly: SuppressMessage("Naming", "IDE1006", Scope = "member", Target = "~F:Deckstrike.Game.Screens.KeyboardShortcuts.settingsPopup", Justification = "Named by the game's design")]
 [assembly: SuppressMessage("Naming", "IDE1006", Scope = "member", Target = "~F:Deckstrike.Game.Tutorial.HintManager.settingsPopup", Justification = "Named by the game's design")]
 [assembly: SuppressMessage("Naming", "IDE1006", Scope = "member", Target = "~F:Deckstrike.Game.Tutorial.TutorialHand.handContainer", Justification = "Named by the game's design")]
 [assembly: SuppressMessage("Naming", "IDE1006", Scope = "member", Target = "~F:Deckstrike.Game.Tutorial.TutorialManager.currentTutorialPhase", Justification = "Named by the game's design")]

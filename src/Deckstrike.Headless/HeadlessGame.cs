@@ -6,7 +6,7 @@ using Deckstrike.Game;
 using Deckstrike.Game.Cards;
 using Deckstrike.Game.Data;
 using Deckstrike.Game.Match;
-using Deckstrike.Game.Tools;
+using Deckstrike.Game.Scripting;
 
 namespace Deckstrike.Headless;
 

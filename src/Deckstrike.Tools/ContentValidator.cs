@@ -3,7 +3,7 @@ using System.Text.Json;
 using Deckstrike.Engine.Platform;
 using Deckstrike.Game;
 using Deckstrike.Game.Data;
-using Deckstrike.Game.Scene;
+using Deckstrike.Game.Screens;
 
 namespace Deckstrike.Tools;
 

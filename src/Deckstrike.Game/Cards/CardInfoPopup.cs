@@ -90,7 +90,7 @@ public sealed class CardInfoPopup(Card card)
         float reach = transform.rect.height / 2f + InfoGap * k + t.rect.height * k / 2f;
         Span<Vector3> c = stackalloc Vector3[4];
         root.transform.GetWorldCorners(c);
-        float stripBottom = c[1].Y - Scene.Ui.CounterStripHeight * screenScale;
+        float stripBottom = c[1].Y - Screens.Ui.CounterStripHeight * screenScale;
         float topIfAbove = transform.position.Y + (reach + t.rect.height * k / 2f) * cardScale;
         bool below = infoPopupBelow || topIfAbove > stripBottom;
         t.anchoredPosition = new Vector2(0f, below ? -reach : reach);

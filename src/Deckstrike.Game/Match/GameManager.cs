@@ -107,8 +107,8 @@ public sealed partial class GameManager : Component
         });
         if (TutorialManager.Of(World).tutorialStarted) discardArea.sceneObject.SetActive(false);
         string round = currentRoundIndex.ToString(CultureInfo.InvariantCulture);
-        AnalyticsManager.NewDesignEvent("RoundStarted:" + round, 0f);
-        AnalyticsManager.LevelStartedEvent(World, currentRoundIndex);
+        GameAnalytics.NewDesignEvent("RoundStarted:" + round, 0f);
+        GameAnalytics.LevelStartedEvent(World, currentRoundIndex);
     }
 
     internal void SpawnBoss()
@@ -190,8 +190,8 @@ public sealed partial class GameManager : Component
 
     private IEnumerator RoundCompleted()
     {
-        AnalyticsManager.NewDesignEvent("RoundCompleted:" + currentRoundIndex.ToString(CultureInfo.InvariantCulture), 0f);
-        AnalyticsManager.LevelFinishedEvent(World, true);
+        GameAnalytics.NewDesignEvent("RoundCompleted:" + currentRoundIndex.ToString(CultureInfo.InvariantCulture), 0f);
+        GameAnalytics.LevelFinishedEvent(World, true);
         roundEnded = true;
         yield return new WaitForSeconds(0.8f);
         GameEvents.Of(this).OnRoundCompleted.Raise();
@@ -199,8 +199,8 @@ public sealed partial class GameManager : Component
 
     private IEnumerator RoundGameOver(GameOverReason reason)
     {
-        AnalyticsManager.NewDesignEvent("RoundGameOver:" + currentRoundIndex.ToString(CultureInfo.InvariantCulture) + ":" + reason, 0f);
-        AnalyticsManager.LevelFinishedEvent(World, false);
+        GameAnalytics.NewDesignEvent("RoundGameOver:" + currentRoundIndex.ToString(CultureInfo.InvariantCulture) + ":" + reason, 0f);
+        GameAnalytics.LevelFinishedEvent(World, false);
         roundEnded = true;
         yield return new WaitForSeconds(0.8f);
         GameEvents.Of(this).OnRoundGameOver.Raise(reason);

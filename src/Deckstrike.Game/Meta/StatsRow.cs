@@ -36,7 +36,7 @@ public sealed class StatsRow : Component
         TextKey.Bind(detailText, entry.daily != null ? "stats_row_daily" : "stats_row_detail", day, RunSeed.Format(entry.seed),
             VictoryPanel.Duration(entry.secondsPlayed));
         if (stripe != null)
-            stripe.color = entry.victory ? Scene.Ui.Gold : entry.outcome == RunOutcome.abandoned ? Scene.Ui.Grey : Scene.Ui.Red;
+            stripe.color = entry.victory ? Screens.Ui.Gold : entry.outcome == RunOutcome.abandoned ? Screens.Ui.Grey : Screens.Ui.Red;
     }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{summaryText.text} / {detailText.text}");

@@ -19,7 +19,7 @@ public sealed class SeedLabel : Component
     /// <summary>Adds the line under a screen's parent.</summary>
     public static Label Build(World w, SceneObject parent, float width, System.Numerics.Vector2 position, float size = 32f)
     {
-        var label = Scene.Ui.Label(w, "SeedLabel", parent, "", size, Scene.Ui.Text.WithAlpha(0.6f), new System.Numerics.Vector2(width, size * 1.6f), position);
+        var label = Screens.Ui.Label(w, "SeedLabel", parent, "", size, Screens.Ui.Text.WithAlpha(0.6f), new System.Numerics.Vector2(width, size * 1.6f), position);
         label.kind = TextKind.Caption;
         label.sceneObject.AddComponent<SeedLabel>().label = label;
         return label;

@@ -54,7 +54,7 @@ public sealed class TutorialManager : Component
             currentTutorialUI = ui;
             ui.GetComponent<TutorialUI_Base>()?.Setup(phase);
         }
-        Services.AnalyticsManager.NewDesignEvent("TutorialPhaseStarted:" + phase.assetId, 0f);
+        Services.GameAnalytics.NewDesignEvent("TutorialPhaseStarted:" + phase.assetId, 0f);
     }
 
     public void EndTutorialPhase()

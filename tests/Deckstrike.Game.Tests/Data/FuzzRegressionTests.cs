@@ -1,6 +1,6 @@
 using Deckstrike.Engine.Platform;
 using Deckstrike.Game.Data;
-using Deckstrike.Game.Scene;
+using Deckstrike.Game.Screens;
 
 namespace Deckstrike.Game.Tests.Data;
 

@@ -19,7 +19,7 @@ public sealed class ControlsPageTests
         var p = new FocusPlayer(h, device);
         p.Use("SettingsButton");
         h.Step(0.6f);
-        p.Use(Scene.SettingsScene.ControlsButtonName);
+        p.Use(Screens.SettingsScene.ControlsButtonName);
         var page = h.FindComponent<ControlsPanel>();
         Assert.True(page.IsOpen);
         Assert.Equal(device, page.Shown);
@@ -34,7 +34,7 @@ public sealed class ControlsPageTests
         p.Back();
         Assert.False(page.IsOpen);
         Assert.True(h.FindComponent<SettingsPopup>().sceneObject.activeInHierarchy);
-        Assert.Equal(Scene.SettingsScene.ControlsButtonName, p.Focused?.name);
+        Assert.Equal(Screens.SettingsScene.ControlsButtonName, p.Focused?.name);
     }
 
     [Fact]

@@ -81,7 +81,7 @@ public sealed class NoMouseJourneyTests
         AssertNoPointer(h);
     }
 
-    private static List<Card> FightShortcutsHand(HeadlessGame h) => Scene.FightShortcuts.HandFromLeft(h.World);
+    private static List<Card> FightShortcutsHand(HeadlessGame h) => Screens.FightShortcuts.HandFromLeft(h.World);
 
     private static Card? CardUnderFinger(HeadlessGame h, TutorialDriver t)
     {

@@ -107,10 +107,10 @@ public sealed class PickAndPlaceTests
     public void NumberKeysPlaceTheHandsCardFromTheLeftAndBackspaceTakesTheLastOneBack()
     {
         using var h = Fight();
-        var third = Scene.FightShortcuts.HandFromLeft(h.World)[2];
+        var third = Screens.FightShortcuts.HandFromLeft(h.World)[2];
         h.PressKey(Key.Digit3);
         Assert.Same(third, h.Match.equippedCards[0]);
-        var first = Scene.FightShortcuts.HandFromLeft(h.World)[0];
+        var first = Screens.FightShortcuts.HandFromLeft(h.World)[0];
         h.PressKey(Key.Digit1);
         Assert.Same(first, h.Match.equippedCards[1]);
         h.Step(0.5f);

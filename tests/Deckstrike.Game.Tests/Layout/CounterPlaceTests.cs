@@ -3,7 +3,7 @@ using Deckstrike.Engine.Rendering;
 using Deckstrike.Engine.Scene;
 using Deckstrike.Game.Data;
 using Deckstrike.Game.Meta;
-using Deckstrike.Game.Scene;
+using Deckstrike.Game.Screens;
 using Deckstrike.Game.Tests.Harness;
 
 namespace Deckstrike.Game.Tests.Layout;

@@ -17,7 +17,7 @@ public sealed class ToastAndSettingsTests
         h.StepSeconds(0.5f);
         Assert.Equal(-400f, banner.anchoredPosition.Y, 1f);
         Assert.Equal("Not enough coins!", h.Toasts.toastMessageText.text);
-        Assert.Equal(Scene.Ui.Gold, h.Toasts.toastMessageImage!.color);
+        Assert.Equal(Screens.Ui.Gold, h.Toasts.toastMessageImage!.color);
         h.StepSeconds(1.5f);
         Assert.True(banner.sceneObject.activeSelf);
         h.StepSeconds(0.1f);
@@ -34,7 +34,7 @@ public sealed class ToastAndSettingsTests
         h.StepSeconds(1f);
         toast.ScheduleToastMessage("second", ToastMessageUI.Type.success);
         Assert.Equal("second", toast.toastMessageText.text);
-        Assert.Equal(Scene.Ui.Green, toast.toastMessageImage!.color);
+        Assert.Equal(Screens.Ui.Green, toast.toastMessageImage!.color);
         h.StepFrames(1);
         Assert.True(toast.toastMessage.anchoredPosition.Y > -100f, "the new banner starts again from out of view");
 

@@ -37,7 +37,7 @@ public sealed class HistoryTests
     public void TheStatsScreenShowsTheTotalsAndTheLastRuns()
     {
         using var h = Weak();
-        h.Tap(Scene.MenuScene.StatsOpenButtonName);
+        h.Tap(Screens.MenuScene.StatsOpenButtonName);
         h.Step(0.6f);
         var stats = h.FindComponent<StatsPanel>();
         Assert.True(stats.IsOpen);
@@ -49,7 +49,7 @@ public sealed class HistoryTests
 
         Lose(h);
         var entry = RunHistory.Of(h.World)!.History.entries.Single();
-        h.Tap(Scene.MenuScene.StatsOpenButtonName);
+        h.Tap(Screens.MenuScene.StatsOpenButtonName);
         h.Step(0.6f);
         // The retry built the scene again.
         stats = h.FindComponent<StatsPanel>();
@@ -114,7 +114,7 @@ public sealed class HistoryTests
         var onDisk = JsonSerializer.Deserialize(File.ReadAllBytes(HistoryPath(h.DataFolder)), RunJsonContext.Default.HistoryRecord)!;
         Assert.Equal(HistoryRecord.MaxEntries, onDisk.entries.Count);
 
-        h.Tap(Scene.MenuScene.StatsOpenButtonName);
+        h.Tap(Screens.MenuScene.StatsOpenButtonName);
         h.Step(0.6f);
         var rows = h.FindComponent<StatsPanel>().Rows.ToList();
         Assert.Equal(StatsPanel.ShownRuns, rows.Count);

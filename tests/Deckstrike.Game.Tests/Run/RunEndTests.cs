@@ -155,7 +155,7 @@ public sealed class RunEndTests
         h.PressKey(Key.Escape);
         h.Tap("QuitToMenuButton");
         h.Step(0.5f);
-        h.Tap(Scene.NewRunScene.OpenButtonName);
+        h.Tap(Screens.NewRunScene.OpenButtonName);
         h.Step(0.6f);
         h.World.Keyboard.TypeText("77");
         h.StepFrames(1);
@@ -170,7 +170,7 @@ public sealed class RunEndTests
         Assert.Equal("acolyte", RunHistory.Of(h.World)!.MostPlayedCard());
 
         // A run given up before it was played leaves nothing.
-        h.Tap(Scene.NewRunScene.OpenButtonName);
+        h.Tap(Screens.NewRunScene.OpenButtonName);
         h.Step(0.6f);
         h.World.Keyboard.TypeText("78");
         h.StepFrames(1);

@@ -48,7 +48,7 @@ public sealed class SeedTests
 
     private static void TypeSeed(HeadlessGame h, string text)
     {
-        h.Tap(Scene.NewRunScene.OpenButtonName);
+        h.Tap(Screens.NewRunScene.OpenButtonName);
         h.Step(0.6f);
         Assert.True(h.FindComponent<NewRunPopup>().IsOpen);
         h.World.Keyboard.TypeText(text);
@@ -192,7 +192,7 @@ public sealed class SeedTests
         Assert.Equal(("2027-01-02", RunOutcome.abandoned), (entry.daily, entry.outcome));
         Assert.Equal((1, 1), (history.dailyRuns, history.dailyBestRound));
         Assert.Equal("2027-01-03", RunKeeper.Of(h.World)!.Daily);
-        h.Tap(Scene.MenuScene.StatsOpenButtonName);
+        h.Tap(Screens.MenuScene.StatsOpenButtonName);
         h.Step(0.6f);
         var stats = h.FindComponent<StatsPanel>();
         Assert.Equal("Daily runs: 1 · best round 1", stats.dailyText.text);

@@ -1,5 +1,5 @@
+using Deckstrike.Game.Services;
 using Vantor.Pilotkit;
-using GameAnalytics = Deckstrike.Game.Services.AnalyticsManager;
 
 namespace Deckstrike.Game.Tests.Services;
 

@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
+using Deckstrike.Game.Services;
 using Deckstrike.Tests.Shared;
-using GameAnalytics = Deckstrike.Game.Services.AnalyticsManager;
 
 namespace Deckstrike.Game.Tests.Services;
 

@@ -245,12 +245,12 @@ public sealed class HintTests
         var texts = Languages.LanguageFileTests.Table(code);
         using var h = Start();
         var names = h.App.Design.cardDatas.Where(c => c.baseMult > 0).Select(c => texts[Texts.Texts.CardKey(c.assetId, "name")]);
-        string longest = names.MaxBy(n => TextFit.Width(n, Scene.TutorialScene.MessageFontSize))!;
-        var box = Scene.TutorialScene.HintBubbleSize - Scene.TutorialScene.MessageMargin;
+        string longest = names.MaxBy(n => TextFit.Width(n, Screens.TutorialScene.MessageFontSize))!;
+        var box = Screens.TutorialScene.HintBubbleSize - Screens.TutorialScene.MessageMargin;
         foreach (var (key, value) in new[] { ("hint_cards_stay_spent", "12"), ("hint_multiplier_card", longest), ("hint_discarding", ""), ("hint_discarding_click", "") })
         {
             string text = string.Format(System.Globalization.CultureInfo.InvariantCulture, texts[key], value);
-            float size = Scene.TutorialScene.MessageFontSize;
+            float size = Screens.TutorialScene.MessageFontSize;
             float height = TextFit.Lines(text, size, box.X) * size * TextFit.LineHeight;
             Assert.True(height <= box.Y, $"{code} {key}: {height:0} of {box.Y:0} high");
         }

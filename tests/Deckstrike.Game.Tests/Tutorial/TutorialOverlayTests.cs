@@ -1,7 +1,7 @@
 using Deckstrike.Engine.Platform;
 using Deckstrike.Engine.UI;
 using Deckstrike.Game.Feedback;
-using Deckstrike.Game.Scene;
+using Deckstrike.Game.Screens;
 using Deckstrike.Game.Tests.Harness;
 using Deckstrike.Game.Tutorial;
 
