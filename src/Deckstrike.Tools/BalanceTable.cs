@@ -8,9 +8,29 @@ public static class BalanceTable
 {
     public static void Write(TextWriter o, SimulationSettings s, GameDesignSO design, SimulationResult r, TimeSpan elapsed)
     {
-        var rounds = design.runsData[0].rounds;
         o.WriteLine(Inv($"{s.Runs} runs by {s.Players} players, seed {s.Seed}, {s.Step} s per frame, {s.Profile.ToString().ToLowerInvariant()} profile"));
         o.WriteLine();
+        WriteTables(o, design, r);
+        o.WriteLine();
+        foreach (var line in Totals(design, r)) o.WriteLine(line);
+        double seconds = Math.Max(elapsed.TotalSeconds, 1e-9);
+        o.WriteLine(Inv($"speed: {r.RoundsPlayed} rounds in {elapsed.TotalSeconds:0.0} s = {r.RoundsPlayed / seconds:0.0} rounds/s ({r.framesStepped / seconds:0} frames/s, {r.gameSeconds / seconds:0}x real time, {s.Jobs} threads in one process)"));
+    }
+
+    /// <summary>
+    /// The same report as a block of a documentation page: the tables and the totals, without the speed,
+    /// which changes with the machine, so that a page built from it changes only when the game does.
+    /// </summary>
+    public static void WriteMarkdown(TextWriter o, GameDesignSO design, SimulationResult r)
+    {
+        WriteTables(o, design, r);
+        o.WriteLine();
+        foreach (var line in Totals(design, r)) o.WriteLine("- " + line);
+    }
+
+    private static void WriteTables(TextWriter o, GameDesignSO design, SimulationResult r)
+    {
+        var rounds = design.runsData[0].rounds;
         o.WriteLine("| round | boss | HP | hands | discards | reward | attempts | wins | win rate | hands used (wins) | coins after shop |");
         o.WriteLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         for (int i = 0; i < rounds.Count; i++)
@@ -25,16 +45,21 @@ public static class BalanceTable
         }
         o.WriteLine();
         WriteFirstAndLater(o, rounds.Count, r);
-        o.WriteLine();
+    }
+
+    private static List<string> Totals(GameDesignSO design, SimulationResult r)
+    {
         double runRate = r.runs == 0 ? 0 : 100.0 * r.runsWon / r.runs;
-        o.WriteLine(Inv($"runs won: {r.runsWon} of {r.runs} ({runRate:0.0} %)"));
-        o.WriteLine(Inv($"round 1 with the first-run deck: {r.firstDeckWins} of {r.firstDeckAttempts} won"));
-        if (r.damageMismatches > 0) o.WriteLine(Inv($"WARNING: {r.damageMismatches} attacks dealt other damage than planned"));
+        var lines = new List<string>
+        {
+            Inv($"runs won: {r.runsWon} of {r.runs} ({runRate:0.0} %)"),
+            Inv($"round 1 with the first-run deck: {r.firstDeckWins} of {r.firstDeckAttempts} won"),
+        };
+        if (r.damageMismatches > 0) lines.Add(Inv($"WARNING: {r.damageMismatches} attacks dealt other damage than planned"));
         var packs = design.shopPacks.Select((p, i) => Inv($"{p.assetId} at {p.Price?.amount ?? 0}: {(i < r.packsByCell.Count ? r.packsByCell[i] : 0)}"));
-        o.WriteLine("packs bought: " + string.Join(", ", packs));
-        o.WriteLine(Inv($"discard actions: {r.discards}"));
-        double seconds = Math.Max(elapsed.TotalSeconds, 1e-9);
-        o.WriteLine(Inv($"speed: {r.RoundsPlayed} rounds in {elapsed.TotalSeconds:0.0} s = {r.RoundsPlayed / seconds:0.0} rounds/s ({r.framesStepped / seconds:0} frames/s, {r.gameSeconds / seconds:0}x real time, {s.Jobs} threads in one process)"));
+        lines.Add("packs bought: " + string.Join(", ", packs));
+        lines.Add(Inv($"discard actions: {r.discards}"));
+        return lines;
     }
 
     /// <summary>

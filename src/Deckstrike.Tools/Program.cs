@@ -1,13 +1,17 @@
 namespace Deckstrike.Tools;
 
-/// <summary>The developer command line: balance simulation and content checks.</summary>
+/// <summary>The developer command line: balance simulation, generated documentation and content checks.</summary>
 public static class Program
 {
     public const string Usage = """
         usage: Deckstrike.Tools <verb> [options]
 
-          simulate --runs N [--seed S] [--players P] [--jobs J] [--step SECONDS] [--profile expert|newcomer|casual] [--content DIR]
+          simulate --runs N [--seed S] [--players P] [--jobs J] [--step SECONDS] [--profile expert|newcomer|casual] [--content DIR] [--markdown on]
               plays N runs headlessly with the real scene and a bot, and prints a table per round
+              (--markdown on: the tables and totals only, as a documentation page holds them)
+          docs [--file PAGE] [--check on]
+              writes the generated blocks of PAGE (default docs/balance.md) again from the simulator;
+              --check on only compares, exit code 1 when the page is stale
           validate-content [--content DIR]
               checks every content file; exit code 1 when a problem is found
           soak [--rounds N] [--seed S] [--content DIR]
@@ -41,6 +45,7 @@ public static class Program
             {
                 "simulate" => SimulateCommand.Run(options, Console.Out),
                 "validate-content" => ValidateCommand.Run(options, Console.Out),
+                "docs" => DocsCommand.Run(options, Console.Out),
                 "soak" => SoakCommand.Run(options, Console.Out),
                 "chaos" => ChaosCommand.Run(options, Console.Out),
                 "icon" => IconCommand.Run(options, Console.Out),

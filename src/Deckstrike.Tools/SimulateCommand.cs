@@ -12,13 +12,31 @@ public static class SimulateCommand
     public static int Run(CommandLine line, TextWriter output)
     {
         var settings = SimulationSettings.From(line);
+        bool markdown = line.String("markdown") switch
+        {
+            null or "off" => false,
+            "on" => true,
+            var v => throw new ArgumentException($"--markdown needs on or off, not '{v}'"),
+        };
         line.RejectUnknown();
+        if (markdown)
+        {
+            WriteMarkdown(settings, output);
+            return 0;
+        }
         var clock = Stopwatch.StartNew();
         var result = PlayPlayers(settings, 0, settings.Players);
         clock.Stop();
         var design = DesignFiles.Load(settings.ContentFolder);
         BalanceTable.Write(output, settings, design, result, clock.Elapsed);
         return 0;
+    }
+
+    /// <summary>Plays every player of <paramref name="settings"/> and writes the tables as a documentation block.</summary>
+    public static void WriteMarkdown(SimulationSettings settings, TextWriter output)
+    {
+        var result = PlayPlayers(settings, 0, settings.Players);
+        BalanceTable.WriteMarkdown(output, DesignFiles.Load(settings.ContentFolder), result);
     }
 
     /// <summary>Plays players <paramref name="from"/> to <paramref name="to"/> on <see cref="SimulationSettings.Jobs"/> threads.</summary>
