@@ -52,10 +52,21 @@ public sealed class PausePanel : Component
 
     public void SettingsButton() => settingsPopup?.sceneObject.SetActive(true);
 
+    // A key read in the same frame as the strike that fells the boss opens the pause over a won round:
+    // it closes again at once, so the win plays out rather than waiting under a quit that would replay it.
+    public override void Update()
+    {
+        if (IsOpen && BossFallen) ResumeButton();
+    }
+
+    private bool BossFallen => GameManager.Of(World) is { IsDestroyed: false, BossFallen: true };
+
     /// <summary>Leaves the round as closing the game would: the fight kept after the last action waits on the menu.</summary>
     public void QuitToMenuButton()
     {
+        bool won = BossFallen;
         ResumeButton();
-        GameManager.Of(World).ReloadScene();
+        // A won round is not left for the menu: its fight would be taken up again and the win forgotten.
+        if (!won) GameManager.Of(World).ReloadScene();
     }
 }

@@ -205,6 +205,42 @@ public sealed class SceneReloadJourneyTests
         Assert.True(h.StepUntil(() => h.FindComponent<RoundCompletedUI>().winPopup.activeInHierarchy), "the win was never shown");
     }
 
+    // The pause's key read in the very frame whose strike fells the boss: the frame's input came before its strike.
+    [Fact]
+    public void APauseOpenedInTheFrameTheBossFallsClosesItselfAndItsQuitPlaysNoWonRoundAgain()
+    {
+        static HeadlessGame Attacking()
+        {
+            var h = HeadlessGame.Start(seed: 11);
+            h.SetDeck(("squire", 12));
+            h.SetRound(bossHp: 3, hands: 3, discards: 1);
+            h.StartMatchAndDeal();
+            h.DragTo(h.Hand.playerCards[0].sceneObject, HeadlessGame.CentreOf(h.Slot(0)));
+            h.Step(0.2f);
+            h.PressKey(Key.Space);
+            return h;
+        }
+        int frames = 0;
+        using (var probe = Attacking())
+        {
+            while (probe.Match.boss is { HpLeft: > 0 } && frames < 600) { probe.StepFrame(); frames++; }
+            Assert.True(probe.Match.boss is { HpLeft: <= 0 }, "the boss never fell");
+        }
+
+        using var h = Attacking();
+        h.StepFrames(frames - 1);
+        Assert.True(h.Match.boss is { HpLeft: > 0 }, "the attack is not where the first run had it");
+        h.PressKey(Key.Escape);
+        Assert.True(h.Match.boss is { HpLeft: <= 0 }, "the boss did not fall in the frame of the pause's key");
+        var pause = h.FindComponent<PausePanel>();
+        // Whether or not the key opened it, a pause over a fallen boss neither stays nor leads back into the round.
+        if (pause.IsOpen) pause.QuitToMenuButton();
+        int loads = h.World.SceneLoadCount;
+        Assert.True(h.StepUntil(() => h.FindComponent<RoundCompletedUI>().winPopup.activeInHierarchy, 10f), "the win was never shown");
+        Assert.False(pause.IsOpen, "the pause stayed open over a won round");
+        Assert.Equal(loads, h.World.SceneLoadCount);
+    }
+
     [Fact]
     public void AnEventRaisedByAComponentOfTheOldSceneReachesNoListenerOfTheNewOne()
     {
