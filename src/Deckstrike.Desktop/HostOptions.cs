@@ -31,7 +31,8 @@ public sealed class HostOptions
 
         Usage: Deckstrike [options]
           --data-dir DIR          keep the save, preferences and log in DIR
-          --window WxH            window size in pixels (default 540x960)
+          --window WxH            window size in pixels (default: the size last left, or on a
+                                  first start about three quarters of the screen, wide on a wide one)
           --screenshot FILE.png   take a PNG screenshot, then quit
           --after SECONDS         game time before the screenshot (default 1)
           --script ACTIONS        play scripted input before the screenshot
