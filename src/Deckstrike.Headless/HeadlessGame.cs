@@ -16,7 +16,7 @@ namespace Deckstrike.Headless;
 /// covers, never straight into components. Tests, tools and benchmarks all drive the game through it;
 /// each game is a world of its own, so any number run side by side on different threads.
 /// </summary>
-public sealed class HeadlessGame : IDisposable
+public sealed partial class HeadlessGame : IDisposable
 {
     public const float Frame = 1f / 60f;
 
@@ -326,46 +326,6 @@ public sealed class HeadlessGame : IDisposable
         Tap("PlayButton");
         if (!StepUntil(() => Match.canMove)) throw new InvalidOperationException("the first hand was never dealt");
     }
-
-    // ---- this game's parts: each resolved through this game's world, never the thread's ----
-
-    public GameManager Match => Part(GameManager.Of(World), "match");
-
-    public SaveLoadManager Save => Part(SaveLoadManager.Of(World), "save manager");
-
-    public DeckController Deck => Part(DeckController.Of(World), "deck");
-
-    public PlayerHandController Hand => Part(PlayerHandController.Of(World), "hand");
-
-    public DiscardArea Discard => Part(DiscardArea.Of(World), "discard area");
-
-    public DiscardedContainer Discarded => Part(DiscardedContainer.Of(World), "pile of discarded cards");
-
-    public Game.Tutorial.TutorialManager Tutorial => Part(Game.Tutorial.TutorialManager.Of(World), "tutorial");
-
-    /// <summary>The hints after the tutorial; null in a scene that has none.</summary>
-    public Game.Tutorial.HintManager? Hints => Game.Tutorial.HintManager.Of(World);
-
-    public Game.Meta.ShopUI Shop => Part(Game.Meta.ShopUI.Of(World), "shop");
-
-    public Game.Meta.ToastMessageUI Toasts => Part(Game.Meta.ToastMessageUI.Of(World), "toast banner");
-
-    public ResourcesManager Wallet => Part(ResourcesManager.Of(World), "wallet");
-
-    public Game.Feedback.AudioManager Sounds => Part(Game.Feedback.AudioManager.Of(World), "sound player");
-
-    /// <summary>The run in progress; null before a run exists.</summary>
-    public Game.Run.RunKeeper? Run => Game.Run.RunKeeper.Of(World);
-
-    public GameDesignSO Design => App.Design;
-
-    public ScriptableSaveManager Registry => Part(ScriptableSaveManager.Of(World), "asset registry");
-
-    /// <summary>The publisher layer's hub.</summary>
-    public Vantor.Pilotkit.VNManager Hub => Part(Vantor.Pilotkit.VNManager.Of(World), "service hub");
-
-    private static T Part<T>(T? part, string what) where T : class =>
-        part ?? throw new InvalidOperationException("the game has no " + what);
 
     public Card CardNamed(string name) => Find(name).GetComponent<Card>()!;
 
