@@ -12,12 +12,13 @@ internal sealed unsafe class BareLoop : IDisposable
 {
     private readonly Font font;
     private readonly float* scratch;
-    // Antialiased as the game's frames are.
-    private readonly SceneTarget? scene = SceneTarget.Used ? new SceneTarget() : null;
+    // Antialiased as the frames of the mode it stands beside are.
+    private readonly SceneTarget? scene;
 
-    public BareLoop(Font font)
+    public BareLoop(Font font, RenderMode mode)
     {
         this.font = font;
+        scene = mode.Antialiases ? new SceneTarget() : null;
         scratch = (float*)System.Runtime.InteropServices.NativeMemory.AllocZeroed(16 * sizeof(float));
     }
 
@@ -28,7 +29,7 @@ internal sealed unsafe class BareLoop : IDisposable
         Raylib.BeginDrawing();
         bool intoScene = scene != null && scene.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < primitives.Length; i++) RaylibRenderer.Execute(in primitives[i], font, scratch);
+        for (int i = 0; i < primitives.Length; i++) CommandDrawer.Execute(in primitives[i], font, scratch);
         if (intoScene) scene!.End();
         Raylib.EndDrawing();
         return (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;

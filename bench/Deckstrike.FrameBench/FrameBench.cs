@@ -46,8 +46,8 @@ internal sealed class FrameBench : IDisposable
         this.app = app;
         this.frames = frames;
         text = new TextRenderer(FontAtlas.Take());
-        renderer = new RaylibRenderer(text, caching: true) { SpriteCache = SpriteCache.Open(app.Platform.DataFolder) };
-        direct = new RaylibRenderer(text, caching: false);
+        renderer = new RaylibRenderer(text, RenderMode.Cached) { SpriteCache = SpriteCache.Open(app.Platform.DataFolder) };
+        direct = new RaylibRenderer(text, RenderMode.Direct);
         sinceProcessStartAtBoot = SinceProcessStart();
     }
 
@@ -102,7 +102,7 @@ internal sealed class FrameBench : IDisposable
         // one before (its shaders compiled, its framebuffers made), so it is kept out of the parts;
         // so is the way back to the menu in the next arrangement, and its first frame at the new size.
         var first = new Part("first frame");
-        using var bareLoop = new BareLoop(text.Font);
+        using var bareLoop = new BareLoop(text.Font, RenderMode.Cached);
         using var floor = new FloorLoop();
         long primitives = 0;
         int lastBusy = 0;

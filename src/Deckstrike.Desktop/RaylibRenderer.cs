@@ -42,9 +42,6 @@ internal sealed class RaylibRenderer : IDisposable
         planner = new FramePlanner(new Damage(text), caching, multisampled: framebuffer != null, layers != null);
     }
 
-    /// <summary>The game's own way (cached) or every primitive every frame, antialiased alike; for the bench and the chaos run.</summary>
-    public RaylibRenderer(TextRenderer text, bool caching) : this(text, caching ? RenderMode.Cached : RenderMode.Direct) { }
-
     public bool Caching => caching;
     private readonly bool caching;
     /// <summary>Frames presented again from the copy, and frames drawn, since the start.</summary>
@@ -369,9 +366,6 @@ internal sealed class RaylibRenderer : IDisposable
 
     /// <summary>Adds the commands' raw primitives to <paramref name="into"/> instead of drawing them (the bench's bare loop replays them).</summary>
     public void Record(ReadOnlySpan<DrawCommand> commands, List<RawPrimitive> into) => drawer.Record(commands, into);
-
-    /// <summary>One raw primitive as raylib calls (see <see cref="CommandDrawer.Execute"/>).</summary>
-    internal static unsafe void Execute(in RawPrimitive p, Font font, float* scratch) => CommandDrawer.Execute(in p, font, scratch);
 
     public void Dispose()
     {

@@ -13,12 +13,6 @@ internal sealed class SceneTarget : IDisposable
     private uint framebuffer, colour;
     private int width, height;
 
-    /// <summary>
-    /// Whether frames of the game's own render mode are antialiased here (the bench's bare loop
-    /// draws as they are); a window opened for another mode asks <see cref="RenderMode.Antialiases"/>.
-    /// </summary>
-    public static bool Used => RenderMode.Cached.Antialiases;
-
     public uint Framebuffer => framebuffer;
 
     /// <summary>Directs drawing into the target; false when it cannot be made.</summary>

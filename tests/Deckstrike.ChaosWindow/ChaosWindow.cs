@@ -19,13 +19,13 @@ internal sealed class ChaosWindow : IDisposable
     private readonly TextRenderer text;
     private readonly RaylibRenderer renderer;
 
-    public ChaosWindow(GameApp app, int actions, int seed)
+    public ChaosWindow(GameApp app, int actions, int seed, RenderMode mode)
     {
         this.app = app;
         this.actions = actions;
         this.seed = seed;
         text = new TextRenderer(FontAtlas.Take());
-        renderer = new RaylibRenderer(text, caching: true);
+        renderer = new RaylibRenderer(text, mode);
     }
 
     public int Run()

@@ -32,7 +32,7 @@ public static class Program
         {
             Play = (app, options) =>
             {
-                using var chaos = new ChaosWindow(app, n, options.Seed ?? 1);
+                using var chaos = new ChaosWindow(app, n, options.Seed ?? 1, options.Render);
                 return chaos.Run();
             },
         });
