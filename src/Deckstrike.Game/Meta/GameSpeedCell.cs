@@ -1,30 +1,15 @@
-using Deckstrike.Engine;
-using Deckstrike.Engine.Scene;
-using Deckstrike.Engine.UI;
+using Deckstrike.Engine.Platform;
 
 namespace Deckstrike.Game.Meta;
 
 /// <summary>The settings row that picks the match speed; one segment per speed on offer.</summary>
-public sealed class GameSpeedCell : Component
+public sealed class GameSpeedCell : PreferenceSegmentsCell
 {
-    /// <summary>The segments' faces, in the order of <see cref="PlayPreferences.GameSpeeds"/>.</summary>
-    public List<Image> segments = new();
-    public Color selectedColor = Color.White;
-    public Color idleColor = Color.White;
+    protected override IReadOnlyList<float> Choices => PlayPreferences.GameSpeeds;
 
-    public override void OnEnable() => Refresh();
+    protected override float Stored(Preferences preferences) => PlayPreferences.GameSpeed(preferences);
 
-    public void SelectSpeed(int index)
-    {
-        PlayPreferences.SetGameSpeed(World.Platform.Preferences, PlayPreferences.GameSpeeds[index]);
-        PlayPreferences.Apply(World);
-        Refresh();
-    }
+    protected override void Store(Preferences preferences, float value) => PlayPreferences.SetGameSpeed(preferences, value);
 
-    private void Refresh()
-    {
-        float speed = PlayPreferences.GameSpeed(World.Platform.Preferences);
-        for (int i = 0; i < segments.Count; i++)
-            segments[i].color = PlayPreferences.GameSpeeds[i] == speed ? selectedColor : idleColor;
-    }
+    public void SelectSpeed(int index) => Select(index);
 }

@@ -1,30 +1,15 @@
-using Deckstrike.Engine;
-using Deckstrike.Engine.Scene;
-using Deckstrike.Engine.UI;
+using Deckstrike.Engine.Platform;
 
 namespace Deckstrike.Game.Meta;
 
 /// <summary>The settings row that picks the text size; one segment per size on offer.</summary>
-public sealed class TextSizeCell : Component
+public sealed class TextSizeCell : PreferenceSegmentsCell
 {
-    /// <summary>The segments' faces, in the order of <see cref="PlayPreferences.TextSizes"/>.</summary>
-    public List<Image> segments = new();
-    public Color selectedColor = Color.White;
-    public Color idleColor = Color.White;
+    protected override IReadOnlyList<float> Choices => PlayPreferences.TextSizes;
 
-    public override void OnEnable() => Refresh();
+    protected override float Stored(Preferences preferences) => PlayPreferences.TextSize(preferences);
 
-    public void SelectSize(int index)
-    {
-        PlayPreferences.SetTextSize(World.Platform.Preferences, PlayPreferences.TextSizes[index]);
-        PlayPreferences.Apply(World);
-        Refresh();
-    }
+    protected override void Store(Preferences preferences, float value) => PlayPreferences.SetTextSize(preferences, value);
 
-    private void Refresh()
-    {
-        float size = PlayPreferences.TextSize(World.Platform.Preferences);
-        for (int i = 0; i < segments.Count; i++)
-            segments[i].color = PlayPreferences.TextSizes[i] == size ? selectedColor : idleColor;
-    }
+    public void SelectSize(int index) => Select(index);
 }

@@ -184,13 +184,13 @@ public static class SettingsScene
         Ui.Keyed(captions.Add(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(330f, RowHeight), new Vector2(-205f, 0f), TextAlign.Left)), "game_settings_text_size");
         var cell = row.AddComponent<TextSizeCell>();
         // Blue, as the panel's other choices of look; green marks what changes play.
-        cell.selectedColor = Ui.Blue;
-        cell.idleColor = Ui.Navy;
+        cell.SelectedColor = Ui.Blue;
+        cell.IdleColor = Ui.Navy;
         for (int i = 0; i < PlayPreferences.TextSizes.Length; i++)
         {
             int index = i;
             var seg = Ui.Node(w, "TextSize" + i, row, new Vector2(134f, 84f), new Vector2(48f + i * 144f, 0f));
-            cell.segments.Add(Ui.Image(seg, Ui.Navy, 18f));
+            cell.Segments.Add(Ui.Image(seg, Ui.Navy, 18f));
             var edge = Ui.Image(Ui.Node(w, "Edge", seg, new Vector2(134f, 84f)), Ui.Gold, 18f);
             edge.outline = 3f;
             edge.raycastTarget = false;
@@ -206,8 +206,8 @@ public static class SettingsScene
         Ui.Image(row, Ui.PanelLight, 22f);
         Ui.Keyed(captions.Add(Ui.Label(w, "Caption", row, "", 44f, Ui.Text, new Vector2(290f, RowHeight), new Vector2(-230f, 0f), TextAlign.Left)), "game_settings_speed");
         var cell = row.AddComponent<GameSpeedCell>();
-        cell.selectedColor = Ui.Green;
-        cell.idleColor = Ui.Navy;
+        cell.SelectedColor = Ui.Green;
+        cell.IdleColor = Ui.Navy;
         for (int i = 0; i < PlayPreferences.GameSpeeds.Length; i++)
         {
             int index = i;
@@ -216,7 +216,7 @@ public static class SettingsScene
             var size = new Vector2(instant ? 160f : 92f, 84f);
             float x = instant ? -30f + (i - 1) * 98f + 46f + 6f + 80f : -30f + i * 98f;
             var seg = Ui.Node(w, "Speed" + i, row, size, new Vector2(x, 0f));
-            cell.segments.Add(Ui.Image(seg, Ui.Navy, 18f));
+            cell.Segments.Add(Ui.Image(seg, Ui.Navy, 18f));
             var edge = Ui.Image(Ui.Node(w, "Edge", seg, size), Ui.Gold, 18f);
             edge.outline = 3f;
             edge.raycastTarget = false;
