@@ -27,28 +27,55 @@ internal static class GameWindow
             if (display != null) return display;
             var existing = Environment.GetEnvironmentVariable("DISPLAY");
             if (!string.IsNullOrEmpty(existing)) return display = existing;
-            var xvfbPath = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists)
-                ?? throw new InvalidOperationException("the window tests need a display or Xvfb (install the xvfb package)");
-            // Xvfb picks a free display itself and writes its number to the given descriptor; it also
-            // clears locks that dead servers left behind. Without a reset when the last client leaves, a window
-            // opening just then is not turned away.
-            var p = Process.Start(new ProcessStartInfo(xvfbPath, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -noreset")
-            {
-                UseShellExecute = false,
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            })!;
-            var line = p.StandardOutput.ReadLineAsync();
-            if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out int number))
-            {
-                try { p.Kill(); } catch (InvalidOperationException) { }
-                throw new InvalidOperationException("Xvfb did not start: " + p.StandardError.ReadToEnd());
-            }
+            var (p, started) = StartServer("1280x1024x24");
             xvfb = p;
             // A polite stop lets Xvfb remove its lock file; a hard kill would leave it behind.
             AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(xvfb);
-            return display = $":{number}";
+            return display = started;
         }
+    }
+
+    /// <summary>
+    /// A new X server with one screen of <paramref name="screen"/> (WxHxDEPTH) and its display name.
+    /// Xvfb picks a free display itself and writes its number to the given descriptor; it also clears
+    /// locks that dead servers left behind. Without a reset when the last client leaves, a window
+    /// opening just then is not turned away.
+    /// </summary>
+    public static (Process server, string display) StartServer(string screen)
+    {
+        var xvfbPath = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists)
+            ?? throw new InvalidOperationException("the window tests need a display or Xvfb (install the xvfb package)");
+        var p = Process.Start(new ProcessStartInfo(xvfbPath, $"-displayfd 1 -screen 0 {screen} -nolisten tcp -noreset")
+        {
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        })!;
+        var line = p.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out int number))
+        {
+            try { p.Kill(); } catch (InvalidOperationException) { }
+            throw new InvalidOperationException("Xvfb did not start: " + p.StandardError.ReadToEnd());
+        }
+        return (p, $":{number}");
+    }
+
+    /// <summary>Runs an X tool (xdotool, import, …) on <paramref name="display"/> and returns what it printed.</summary>
+    public static string RunTool(string display, string tool, int seconds, params string[] args)
+    {
+        var psi = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(seconds * 1000))
+        {
+            p.Kill(true);
+            throw new TimeoutException($"{tool} {string.Join(' ', args)} did not finish within {seconds} s");
+        }
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed: {error.Result}");
+        return output.Result;
     }
 
     private static void Stop(Process server)

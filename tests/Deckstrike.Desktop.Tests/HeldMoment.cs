@@ -106,44 +106,11 @@ internal sealed class HeldMoment : IDisposable
 
     private static string X(int v) => v.ToString(CultureInfo.InvariantCulture);
 
-    private string Tool(string tool, int seconds, params string[] args)
-    {
-        var psi = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display;
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(seconds * 1000))
-        {
-            p.Kill(true);
-            throw new TimeoutException($"{tool} {string.Join(' ', args)} did not finish within {seconds} s");
-        }
-        if (p.ExitCode != 0) throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed: {stderr.Result}");
-        return stdout.Result;
-    }
+    private string Tool(string tool, int seconds, params string[] args) => GameWindow.RunTool(display, tool, seconds, args);
 
-    /// <summary>
-    /// An X server for this window alone, with a full-HD screen for full screen to fill: a window that
-    /// another covers could not be read back whole, and nothing else opens windows here.
-    /// </summary>
-    private static (Process server, string display) StartServer()
-    {
-        var path = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.First(File.Exists);
-        var p = Process.Start(new ProcessStartInfo(path, "-displayfd 1 -screen 0 1920x1080x24 -nolisten tcp -noreset")
-        {
-            UseShellExecute = false,
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        })!;
-        var line = p.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out int number))
-        {
-            try { p.Kill(); } catch (InvalidOperationException) { }
-            throw new InvalidOperationException("Xvfb did not start: " + p.StandardError.ReadToEnd());
-        }
-        return (p, $":{number}");
-    }
+    // An X server for this window alone, with a full-HD screen for full screen to fill: a window that
+    // another covers could not be read back whole, and nothing else opens windows here.
+    private static (Process server, string display) StartServer() => GameWindow.StartServer("1920x1080x24");
 
     public void Dispose()
     {

@@ -130,22 +130,7 @@ internal sealed class LiveGame : IDisposable
 
     private void Xdo(params string[] args) => Tool("xdotool", 20, args);
 
-    private string Tool(string tool, int seconds, params string[] args)
-    {
-        var psi = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display;
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var error = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(seconds * 1000))
-        {
-            p.Kill(true);
-            throw new TimeoutException($"{tool} {string.Join(' ', args)} did not finish within {seconds} s");
-        }
-        if (p.ExitCode != 0) throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed: {error.Result}");
-        return output.Result;
-    }
+    private string Tool(string tool, int seconds, params string[] args) => GameWindow.RunTool(display, tool, seconds, args);
 
     public void Dispose()
     {
